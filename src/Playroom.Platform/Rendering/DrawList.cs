@@ -1,0 +1,211 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Playroom.Platform.Mathematics;
+
+namespace Playroom.Platform.Rendering;
+
+/// <summary>
+/// What one frame shows, in draw order. Renderers add items in world space; the list converts them to screen
+/// pixels (top-left origin) and leaves out what is fully transparent or off screen.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawItem> _items = [];
+    private readonly List<Vector2> _points = [];
+    private Camera? _camera;
+    private Vector2 _screen;
+
+    public int Count => _items.Count;
+
+    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
+
+    public ReadOnlySpan<Vector2> Points => CollectionsMarshal.AsSpan(_points);
+
+    public DrawItem this[int index] => _items[index];
+
+    /// <summary>Screen size the list was made for.</summary>
+    public Vector2 ScreenSize => _screen;
+
+    /// <summary>Sorting order stamped on the items added next (set by the engine per renderer).</summary>
+    public int SortingOrder { get; set; }
+
+    internal void Begin(Camera camera, Vector2 screen)
+    {
+        _camera = camera;
+        _screen = screen;
+        _items.Clear();
+        _points.Clear();
+        SortingOrder = 0;
+    }
+
+    /// <summary>World point to screen pixels with the origin at the top-left.</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var s = _camera!.WorldToScreenPoint(world);
+        return new Vector2(s.X, _screen.Y - s.Y);
+    }
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => _camera is { UnitsPerPixel: > 0f } c ? 1f / c.UnitsPerPixel : 0f;
+
+    public void AddPicture(Sprite sprite, in Matrix4x4 world, RectF localRect, Color tint) =>
+        AddBox(DrawItemKind.Picture, sprite, world, localRect, tint, sprite.Uv);
+
+    public void AddPicture(Sprite sprite, in Matrix4x4 world, RectF localRect, Color tint, RectF uv) =>
+        AddBox(DrawItemKind.Picture, sprite, world, localRect, tint, uv);
+
+    public void AddQuad(in Matrix4x4 world, RectF localRect, Color tint) =>
+        AddBox(DrawItemKind.Quad, null, world, localRect, tint, default);
+
+    /// <summary>Adds a text laid out in a local box; <paramref name="fontSize"/> is in the same local units as the box.</summary>
+    public void AddText(string text, in Matrix4x4 world, RectF localRect, float fontSize, Color tint, bool bold, TextAlignment alignment)
+    {
+        if (string.IsNullOrEmpty(text) || !TryBox(world, localRect, out var center, out var size, out var rotation, out var scaleY))
+        {
+            return;
+        }
+
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+
+        _items.Add(new DrawItem
+        {
+            Kind = DrawItemKind.Text,
+            Text = text,
+            Tint = tint,
+            Center = center,
+            Size = size,
+            Rotation = rotation,
+            FontSize = fontSize * scaleY,
+            Bold = bold,
+            Alignment = alignment,
+            SortingOrder = SortingOrder,
+        });
+    }
+
+    /// <summary>Adds a polyline through world points, <paramref name="width"/> world units wide.</summary>
+    public void AddLine(ReadOnlySpan<Vector3> worldPoints, float width, Color start, Color end)
+    {
+        if (worldPoints.Length < 2 || (start.A <= 0f && end.A <= 0f))
+        {
+            return;
+        }
+
+        var first = _points.Count;
+        foreach (var p in worldPoints)
+        {
+            _points.Add(WorldToScreen(p));
+        }
+
+        _items.Add(new DrawItem
+        {
+            Kind = DrawItemKind.Line,
+            Tint = start,
+            EndTint = end,
+            PointStart = first,
+            PointCount = worldPoints.Length,
+            LineWidth = width * PixelsPerUnit,
+            SortingOrder = SortingOrder,
+        });
+    }
+
+    public void AddCircle(Vector3 worldCenter, float worldRadius, Color tint)
+    {
+        if (tint.A <= 0f || worldRadius <= 0f)
+        {
+            return;
+        }
+
+        var c = WorldToScreen(worldCenter);
+        var r = worldRadius * PixelsPerUnit;
+        if (c.X + r < 0f || c.Y + r < 0f || c.X - r > _screen.X || c.Y - r > _screen.Y)
+        {
+            return;
+        }
+
+        _items.Add(new DrawItem
+        {
+            Kind = DrawItemKind.Circle,
+            Tint = tint,
+            Center = c,
+            Size = new Vector2(r * 2f, r * 2f),
+            SortingOrder = SortingOrder,
+        });
+    }
+
+    /// <summary>True when both lists would put the same pixels on screen.</summary>
+    public bool SameAs(DrawList other)
+    {
+        if (other._screen != _screen || other._items.Count != _items.Count || other._points.Count != _points.Count)
+        {
+            return false;
+        }
+
+        var a = Items;
+        var b = other.Items;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!a[i].Equals(b[i]))
+            {
+                return false;
+            }
+        }
+
+        return Points.SequenceEqual(other.Points);
+    }
+
+    private void AddBox(DrawItemKind kind, Sprite? sprite, in Matrix4x4 world, RectF localRect, Color tint, RectF uv)
+    {
+        if (tint.A <= 0f || !TryBox(world, localRect, out var center, out var size, out var rotation, out _))
+        {
+            return;
+        }
+
+        _items.Add(new DrawItem
+        {
+            Kind = kind,
+            Sprite = sprite,
+            Tint = tint,
+            Center = center,
+            Size = size,
+            Rotation = rotation,
+            Uv = uv,
+            SortingOrder = SortingOrder,
+        });
+    }
+
+    private bool TryBox(in Matrix4x4 world, RectF r, out Vector2 center, out Vector2 size, out float rotation, out float scaleY)
+    {
+        var bl = WorldToScreen(Vector3.Transform(new Vector3(r.X, r.Y, 0f), world));
+        var br = WorldToScreen(Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0f), world));
+        var tl = WorldToScreen(Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0f), world));
+        var tr = br + (tl - bl);
+        center = (tl + br) * 0.5f;
+        var w = Vector2.Distance(bl, br);
+        var h = Vector2.Distance(bl, tl);
+        size = new Vector2(w, h);
+        var edge = br - bl;
+        rotation = w > 0f ? MathF.Atan2(edge.Y, edge.X) * (180f / MathF.PI) : 0f;
+        scaleY = r.Height != 0f ? h / MathF.Abs(r.Height) : 0f;
+
+        // Mirrored boxes (negative scale) keep a negative width so the backend can flip the picture.
+        var cross = (edge.X * (tl - bl).Y) - (edge.Y * (tl - bl).X);
+        if (cross > 0f)
+        {
+            size.X = -w;
+        }
+
+        if (w <= 0f || h <= 0f)
+        {
+            return false;
+        }
+
+        var minX = MathF.Min(MathF.Min(bl.X, br.X), MathF.Min(tl.X, tr.X));
+        var maxX = MathF.Max(MathF.Max(bl.X, br.X), MathF.Max(tl.X, tr.X));
+        var minY = MathF.Min(MathF.Min(bl.Y, br.Y), MathF.Min(tl.Y, tr.Y));
+        var maxY = MathF.Max(MathF.Max(bl.Y, br.Y), MathF.Max(tl.Y, tr.Y));
+        return maxX >= 0f && maxY >= 0f && minX <= _screen.X && minY <= _screen.Y;
+    }
+}

@@ -1,0 +1,450 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Playroom.Platform.Scenes;
+
+/// <summary>
+/// Calls the component hooks in their documented order and keeps the lists of components to start and update.
+/// Tree changes made inside a hook are safe: lists are walked by index and compacted afterwards.
+/// </summary>
+internal sealed class LifecycleDriver
+{
+    private static readonly ConcurrentDictionary<Type, bool> UpdatesByType = new();
+    private readonly Engine _engine;
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _startBatch = [];
+    private readonly List<Component?> _updatables = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<SceneObject> _walk = [];
+    private int _buildDepth;
+    private bool _updatablesHaveHoles;
+
+    public LifecycleDriver(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    public int UpdatableCount => _updatables.Count;
+
+    public void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a build batch: creation hooks run for every live component under <paramref name="scanRoot"/> (or all roots).</summary>
+    public void EndBuild(SceneObject? scanRoot)
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        _walk.Clear();
+        if (scanRoot is null)
+        {
+            foreach (var root in _engine.RootList)
+            {
+                Collect(root, _walk);
+            }
+        }
+        else
+        {
+            Collect(scanRoot, _walk);
+        }
+
+        // Hooks may change the tree; the walk is a snapshot taken before any of them ran.
+        var snapshot = _walk.ToArray();
+        _walk.Clear();
+        foreach (var obj in snapshot)
+        {
+            CreatePending(obj);
+        }
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (_buildDepth > 0 || !c.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Create(c);
+        if (c.IsActiveAndEnabled && !c.EnabledCalled)
+        {
+            Enable(c);
+        }
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (_buildDepth > 0 || !c.Created || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.IsActiveAndEnabled && !c.EnabledCalled)
+        {
+            Enable(c);
+        }
+        else if (!c.Enabled && c.EnabledCalled)
+        {
+            Disable(c);
+        }
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy flags below <paramref name="obj"/> and sends the hooks for what changed.</summary>
+    public void RefreshActive(SceneObject obj)
+    {
+        var parentActive = obj.Parent?.ActiveInHierarchy ?? !obj.IsTemplate;
+        var nowActive = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
+        if (nowActive == obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        _walk.Clear();
+        SetActiveFlags(obj, parentActive, _walk);
+        if (_buildDepth > 0)
+        {
+            _walk.Clear();
+            return;
+        }
+
+        var changed = _walk.ToArray();
+        _walk.Clear();
+        if (nowActive)
+        {
+            foreach (var o in changed)
+            {
+                CreatePending(o);
+            }
+        }
+        else
+        {
+            // Children are told before their parents, as on unload.
+            for (var i = changed.Length - 1; i >= 0; i--)
+            {
+                foreach (var c in changed[i].Components.ToArray())
+                {
+                    if (c.EnabledCalled)
+                    {
+                        Disable(c);
+                    }
+                }
+            }
+        }
+    }
+
+    public void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                if (c.Started || !c.EnabledCalled || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                c.Started = true;
+                Guard(c, "before the first frame", static x => x.OnBeforeFirstFrame());
+            }
+        }
+
+        _startBatch.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        var count = _updatables.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c is null || !c.Started || !c.EnabledCalled)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(ex, $"{c} each frame");
+            }
+        }
+
+        if (_updatablesHaveHoles)
+        {
+            Compact();
+        }
+    }
+
+    public void QueueDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending)
+        {
+            return;
+        }
+
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        if (!c.IsDestroyed && !_componentDestroyQueue.Contains(c))
+        {
+            _componentDestroyQueue.Add(c);
+        }
+    }
+
+    public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;
+
+    public void ProcessDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps)
+                {
+                    DestroyComponentNow(c);
+                }
+            }
+
+            if (_destroyQueue.Count > 0)
+            {
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in objs)
+                {
+                    DestroyNow(o);
+                }
+            }
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at once: disabled children first, destroyed parents first.</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        _walk.Clear();
+        Collect(obj, _walk);
+        var all = _walk.ToArray();
+        _walk.Clear();
+        for (var i = all.Length - 1; i >= 0; i--)
+        {
+            foreach (var c in all[i].Components.ToArray())
+            {
+                if (c.EnabledCalled)
+                {
+                    Disable(c);
+                }
+            }
+        }
+
+        foreach (var o in all)
+        {
+            o.IsDestroyed = true;
+            o.ActiveInHierarchy = false;
+            foreach (var c in o.Components.ToArray())
+            {
+                FinishComponent(c);
+            }
+        }
+
+        obj.Detach();
+        _engine.ObjectDestroyed(obj);
+    }
+
+    public void CallAll(Action<Component> hook, string what)
+    {
+        _walk.Clear();
+        foreach (var root in _engine.RootList)
+        {
+            Collect(root, _walk);
+        }
+
+        var all = _walk.ToArray();
+        _walk.Clear();
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.Created && !c.IsDestroyed && o.ActiveInHierarchy)
+                {
+                    Guard(c, what, hook);
+                }
+            }
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.EnabledCalled)
+        {
+            Disable(c);
+        }
+
+        FinishComponent(c);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.Created)
+        {
+            Guard(c, "on destruction", static x => x.OnDestroyed());
+        }
+
+        c.IsDestroyed = true;
+        _engine.Timers.DropOwner(c);
+        RemoveUpdatable(c);
+    }
+
+    private void CreatePending(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (!c.Created)
+            {
+                Create(c);
+            }
+
+            if (c.IsActiveAndEnabled && !c.EnabledCalled)
+            {
+                Enable(c);
+            }
+        }
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        Guard(c, "on creation", static x => x.OnCreated());
+    }
+
+    private void Enable(Component c)
+    {
+        c.EnabledCalled = true;
+        if (OverridesFrame(c.GetType()) && c.UpdateSlot < 0)
+        {
+            c.UpdateSlot = _updatables.Count;
+            _updatables.Add(c);
+        }
+
+        if (!c.Started)
+        {
+            _startQueue.Add(c);
+        }
+
+        Guard(c, "when enabled", static x => x.OnEnabled());
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        RemoveUpdatable(c);
+        Guard(c, "when disabled", static x => x.OnDisabled());
+    }
+
+    private void RemoveUpdatable(Component c)
+    {
+        if (c.UpdateSlot >= 0)
+        {
+            _updatables[c.UpdateSlot] = null;
+            c.UpdateSlot = -1;
+            _updatablesHaveHoles = true;
+        }
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _updatables.Count; r++)
+        {
+            var c = _updatables[r];
+            if (c is null)
+            {
+                continue;
+            }
+
+            c.UpdateSlot = w;
+            _updatables[w++] = c;
+        }
+
+        _updatables.RemoveRange(w, _updatables.Count - w);
+        _updatablesHaveHoles = false;
+    }
+
+    private void Guard(Component c, string what, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            _engine.ReportException(ex, $"{c} {what}");
+        }
+    }
+
+    private static void SetActiveFlags(SceneObject obj, bool parentChainActive, List<SceneObject> changed)
+    {
+        var active = parentChainActive && obj.ActiveSelf && !obj.IsDestroyed;
+        if (active != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = active;
+            changed.Add(obj);
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            SetActiveFlags(child, active, changed);
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.ChildList)
+        {
+            Collect(child, into);
+        }
+    }
+
+    private static bool OverridesFrame(Type type) => UpdatesByType.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+            ?.DeclaringType != typeof(Component));
+}
