@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Synthesises the game's sound effects with sox (our own work) into assets/sounds/.
-# Short sounds (< 0.1 s) stay WAV (smaller than OGG at that length); the rest are OGG Vorbis.
+# Short sounds (< 0.1 s) stay WAV (smaller than OGG at that length), and so does the washing loop
+# (seamless only uncompressed); the rest are OGG Vorbis.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 out="$here/../assets/sounds"
@@ -58,15 +59,16 @@ ogg loading_whoosh "$tmp/a.wav"
 
 # washing loop: 4 s that loop seamlessly (rumble with 1 Hz drum turns, 2 Hz sloshing);
 # made from 5 s whose last second is cross-faded into the first
-sox -n "${R[@]}" "$tmp/r.wav" synth 5 brownnoise lowpass 350 tremolo 1 45 gain -2
-sox -n "${R[@]}" "$tmp/s.wav" synth 5 pinknoise bandpass 900 600 tremolo 2 70 gain -12
+sox -n -r 22050 -c 1 -b 16 "$tmp/r.wav" synth 5 brownnoise lowpass 350 tremolo 1 45 gain -2
+sox -n -r 22050 -c 1 -b 16 "$tmp/s.wav" synth 5 pinknoise bandpass 900 600 tremolo 2 70 gain -12
 sox -m "$tmp/r.wav" "$tmp/s.wav" "$tmp/w.wav"
 sox "$tmp/w.wav" "$tmp/head.wav" trim 0 1 fade t 1 0 0
 sox "$tmp/w.wav" "$tmp/tail.wav" trim 4 1 fade t 0 1 1
 sox "$tmp/w.wav" "$tmp/body.wav" trim 1 3
-sox -m "$tmp/head.wav" "$tmp/tail.wav" "$tmp/x.wav"
+sox -m -v 1 "$tmp/head.wav" -v 1 "$tmp/tail.wav" "$tmp/x.wav"
 sox "$tmp/x.wav" "$tmp/body.wav" "$tmp/a.wav"
-ogg washing_loop "$tmp/a.wav"
+# WAV, not OGG: lossy coding blurs the two ends and the seam would click
+sox "$tmp/a.wav" "$out/washing_loop.wav" norm -1
 
 # door open: latch click then a short rising swing
 sox -n "${R[@]}" "$tmp/1.wav" synth 0.04 whitenoise highpass 2000 fade q 0.001 0.04 0.035
