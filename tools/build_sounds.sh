@@ -9,10 +9,12 @@ tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
 rm -rf "$out"; mkdir -p "$out"
 R=(-r 44100 -c 1 -b 16)
+# -R: repeatable noise and dither, so a rebuild gives the same files
+sox() { command sox -R "$@"; }
 
 ogg() { # ogg NAME WAV
   sox "$2" "$tmp/n.wav" norm -1
-  oggenc -Q -q 3 -o "$out/$1.ogg" "$tmp/n.wav"
+  oggenc -Q -q 3 -s 1 -o "$out/$1.ogg" "$tmp/n.wav"
 }
 
 # tile click: a short woody tick

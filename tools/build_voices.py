@@ -53,16 +53,16 @@ def duration(path):
 def finish(raw, ogg, tmp):
     t = os.path.join(tmp, "t.wav")
     a = os.path.join(tmp, "a.wav")
-    subprocess.run(["sox", raw, "-r", "22050", "-c", "1", t,
+    subprocess.run(["sox", "-R", raw, "-r", "22050", "-c", "1", t,
                     "silence", "1", "0.02", "0.6%", "reverse", "silence", "1", "0.02", "0.6%", "reverse"],
                    check=True)
-    subprocess.run(["sox", t, a, "norm", "-1", "fade", "t", "0.01", "-0", "0.01"], check=True)
+    subprocess.run(["sox", "-R", t, a, "norm", "-1", "fade", "t", "0.01", "-0", "0.01"], check=True)
     d = duration(a)
     if d > MAX_SECONDS:
         b = os.path.join(tmp, "b.wav")
-        subprocess.run(["sox", a, b, "tempo", "-s", f"{d / MAX_SECONDS:.4f}", "norm", "-1"], check=True)
+        subprocess.run(["sox", "-R", a, b, "tempo", "-s", f"{d / MAX_SECONDS:.4f}", "norm", "-1"], check=True)
         a = b
-    subprocess.run(["oggenc", "-Q", "-q", "3", "-o", ogg, a], check=True)
+    subprocess.run(["oggenc", "-Q", "-q", "3", "-s", "1", "-o", ogg, a], check=True)
     return round(duration(ogg), 3), round(d, 3)
 
 
