@@ -186,7 +186,7 @@ public sealed class Preferences
         "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
         "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => f,
         "float" when value.ValueKind == JsonValueKind.String
-            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special) => special,
+            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named) => named,
         "string" when value.ValueKind == JsonValueKind.String => value.GetString(),
         _ => null,
     };
