@@ -13,6 +13,9 @@ public sealed class AudioSystem
     /// <summary>At or below this level a gain is silence.</summary>
     public const float SilenceDecibels = -80f;
 
+    // Delays and lengths are float seconds; frame times summed in floats land a hair short of them.
+    private const double TimeSlack = 1e-6;
+
     private readonly FrameClock _clock;
     private readonly Log _log;
     private readonly List<AudioMixer> _mixers = [];
@@ -123,7 +126,7 @@ public sealed class AudioSystem
     {
         if (!voice.Started)
         {
-            if (now < voice.StartTime)
+            if (now + TimeSlack < voice.StartTime)
             {
                 return;
             }
@@ -143,7 +146,7 @@ public sealed class AudioSystem
             return;
         }
 
-        if (!voice.Loop && now - voice.StartTime >= voice.Clip.Length)
+        if (!voice.Loop && now - voice.StartTime + TimeSlack >= voice.Clip.Length)
         {
             Stop(voice);
             return;
