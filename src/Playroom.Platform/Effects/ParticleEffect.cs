@@ -15,6 +15,9 @@ namespace Playroom.Platform.Effects;
 /// </summary>
 public sealed class ParticleEffect : Renderer, ITickedEffect
 {
+    // Frame times summed in floats fall a hair short of whole particles and cycle ends.
+    private const float Slack = 1e-4f;
+
     private Particle[] _particles = [];
     private int _count;
     private Random? _random;
@@ -130,12 +133,12 @@ public sealed class ParticleEffect : Renderer, ITickedEffect
             var duration = Math.Max(Duration, 0f);
             var step = Math.Min(remaining, Math.Max(0f, duration - _cycleTime));
             _emitDebt += Math.Max(0f, EmissionRate) * step;
-            var whole = (int)_emitDebt;
-            _emitDebt -= whole;
+            var whole = (int)(_emitDebt + Slack);
+            _emitDebt = Math.Max(0f, _emitDebt - whole);
             Emit(whole);
             _cycleTime += step;
             remaining -= step;
-            if (_cycleTime < duration)
+            if (_cycleTime + Slack < duration)
             {
                 break;
             }
