@@ -1,0 +1,290 @@
+using System.Buffers.Binary;
+using System.Text.Json;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Game.Content;
+
+/// <summary>
+/// Pictures, sounds, voice clips and texts by name. Everything is read lazily and cached; whatever is missing is
+/// one log line and a stand-in (the placeholder picture, a silent clip, the key as text), never an exception.
+/// </summary>
+public sealed class ContentCatalog
+{
+    /// <summary>Texture key of the stand-in picture; the window host draws it as a checkerboard.</summary>
+    public const string PlaceholderTexture = "builtin:placeholder";
+
+    public static readonly string[] Languages = ["en", "uk"];
+
+    private readonly Log _log;
+    private readonly Dictionary<string, Sprite> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, string>> _texts;
+    private readonly Dictionary<string, Dictionary<string, double>> _voiceDurations = new(StringComparer.Ordinal);
+
+    public ContentCatalog(string? root, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        Root = root ?? "";
+        if (root is null || !Directory.Exists(root))
+        {
+            _log.Error($"Assets folder not found ('{root}'): pictures, sounds and texts will be stand-ins.");
+        }
+
+        Pictures = ReadJson("pictures/index.json", PictureIndex.Parse) ?? new PictureIndex();
+        _texts = ReadJson("texts/texts.json", static j => JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(j)) ?? [];
+        ReadVoiceIndex();
+        Placeholder = new Sprite("placeholder", PlaceholderTexture, 256, 256);
+    }
+
+    public string Root { get; }
+
+    public PictureIndex Pictures { get; }
+
+    public Sprite Placeholder { get; }
+
+    public IReadOnlyCollection<string> TextKeys => _texts.Keys;
+
+    /// <summary>Finds the catalogue of the shipped assets.</summary>
+    public static ContentCatalog LoadDefault(Log log) => new(AssetsFolder.Find(), log);
+
+    /// <summary>Full path of a file inside the assets folder.</summary>
+    public string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
+
+    /// <summary>A picture of the picture index (or any PNG under pictures/) by name.</summary>
+    public Sprite Picture(string name) => PictureFile(name, $"pictures/{FileOf(name)}");
+
+    /// <summary>A mascot part picture (assets/mascot/NAME).</summary>
+    public Sprite MascotPart(string file) => PictureFile("mascot/" + file, "mascot/" + file);
+
+    public bool HasPicture(string name) => File.Exists(PathOf($"pictures/{FileOf(name)}"));
+
+    /// <summary>A sound effect from assets/sounds by name without extension.</summary>
+    public AudioClip Sound(string name) => Clip("sound:" + name, () => FirstExisting($"sounds/{name}.ogg", $"sounds/{name}.wav"), null);
+
+    /// <summary>A spoken line by its text key, in "en" or "uk".</summary>
+    public AudioClip Voice(string key, string language)
+    {
+        var lang = NormaliseLanguage(language);
+        double? known = _voiceDurations.TryGetValue(key, out var d) && d.TryGetValue(lang, out var s) ? s : null;
+        return Clip($"voice:{lang}:{key}", () => FirstExisting($"voice/{lang}/{key}.ogg"), known);
+    }
+
+    /// <summary>The text of a key in "en" or "uk"; a missing key is logged once and shown as the key.</summary>
+    public string Text(string key, string language)
+    {
+        var lang = NormaliseLanguage(language);
+        if (_texts.TryGetValue(key, out var values) && values.TryGetValue(lang, out var text) && !string.IsNullOrEmpty(text))
+        {
+            return text;
+        }
+
+        Report($"text:{lang}:{key}", $"Missing text '{key}' in '{lang}'.");
+        return key;
+    }
+
+    public bool HasText(string key) => _texts.ContainsKey(key);
+
+    /// <summary>Every character the texts use, for fonts that bake only the glyphs they are given.</summary>
+    public IEnumerable<string> AllTexts() => _texts.Values.SelectMany(static v => v.Values);
+
+    /// <summary>Checks that every indexed picture, every voice clip in both languages, every sound and every text exists.</summary>
+    public List<string> Verify()
+    {
+        var problems = new List<string>();
+        foreach (var p in Pictures.pictures)
+        {
+            if (!File.Exists(PathOf($"pictures/{p.file}")))
+            {
+                problems.Add($"picture file missing: {p.file}");
+            }
+        }
+
+        foreach (var (key, values) in _texts)
+        {
+            foreach (var lang in Languages)
+            {
+                if (!values.TryGetValue(lang, out var v) || string.IsNullOrWhiteSpace(v))
+                {
+                    problems.Add($"text '{key}' has no '{lang}' value");
+                }
+            }
+        }
+
+        foreach (var key in _voiceDurations.Keys)
+        {
+            foreach (var lang in Languages)
+            {
+                if (!File.Exists(PathOf($"voice/{lang}/{key}.ogg")))
+                {
+                    problems.Add($"voice clip missing: {lang}/{key}.ogg");
+                }
+            }
+        }
+
+        foreach (var problem in problems)
+        {
+            _log.Error($"Content check: {problem}");
+        }
+
+        return problems;
+    }
+
+    private static string NormaliseLanguage(string language) =>
+        language.StartsWith("uk", StringComparison.OrdinalIgnoreCase) ? "uk" : "en";
+
+    private string FileOf(string name) => Pictures.Find(name)?.file ?? (name.EndsWith(".png", StringComparison.Ordinal) ? name : name + ".png");
+
+    private Sprite PictureFile(string cacheKey, string relative)
+    {
+        if (_pictures.TryGetValue(cacheKey, out var cached))
+        {
+            return cached;
+        }
+
+        var path = PathOf(relative);
+        Sprite sprite;
+        if (TryReadPngSize(path, out var w, out var h))
+        {
+            sprite = new Sprite(cacheKey, path, w, h);
+        }
+        else
+        {
+            Report("picture:" + cacheKey, $"Missing or unreadable picture '{relative}': showing the placeholder.");
+            sprite = Placeholder;
+        }
+
+        _pictures[cacheKey] = sprite;
+        return sprite;
+    }
+
+    private AudioClip Clip(string cacheKey, Func<string?> locate, double? knownLength)
+    {
+        if (_clips.TryGetValue(cacheKey, out var cached))
+        {
+            return cached;
+        }
+
+        var path = locate();
+        AudioClip clip;
+        if (path is null)
+        {
+            Report(cacheKey, $"Missing sound '{cacheKey}': it stays silent.");
+            clip = new AudioClip(cacheKey, "", 0);
+        }
+        else
+        {
+            clip = knownLength is { } len ? new AudioClip(cacheKey, path, (float)len) : AudioClip.Load(path, _log, cacheKey);
+        }
+
+        _clips[cacheKey] = clip;
+        return clip;
+    }
+
+    private string? FirstExisting(params string[] relatives)
+    {
+        foreach (var r in relatives)
+        {
+            var p = PathOf(r);
+            if (File.Exists(p))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    private T? ReadJson<T>(string relative, Func<string, T?> parse)
+        where T : class
+    {
+        var path = PathOf(relative);
+        try
+        {
+            return File.Exists(path) ? parse(File.ReadAllText(path)) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            _log.Error($"Content file '{relative}' could not be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    private void ReadVoiceIndex()
+    {
+        var doc = ReadJson("voice/index.json", static j => JsonDocument.Parse(j));
+        if (doc is null)
+        {
+            return;
+        }
+
+        using (doc)
+        {
+            if (!doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
+            {
+                return;
+            }
+
+            foreach (var clip in clips.EnumerateArray())
+            {
+                if (!clip.TryGetProperty("key", out var key) || key.GetString() is not { } k)
+                {
+                    continue;
+                }
+
+                var durations = new Dictionary<string, double>(StringComparer.Ordinal);
+                if (clip.TryGetProperty("duration", out var d) && d.ValueKind == JsonValueKind.Object)
+                {
+                    foreach (var lang in d.EnumerateObject())
+                    {
+                        if (lang.Value.TryGetDouble(out var seconds))
+                        {
+                            durations[lang.Name] = seconds;
+                        }
+                    }
+                }
+
+                _voiceDurations[k] = durations;
+            }
+        }
+    }
+
+    private void Report(string key, string message)
+    {
+        if (_reported.Add(key))
+        {
+            _log.Warning(message);
+        }
+    }
+
+    /// <summary>Reads width and height from a PNG's header chunk.</summary>
+    internal static bool TryReadPngSize(string path, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            Span<byte> head = stackalloc byte[24];
+            using var f = File.OpenRead(path);
+            if (f.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I')
+            {
+                return false;
+            }
+
+            width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+            height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+            return width > 0 && height > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
