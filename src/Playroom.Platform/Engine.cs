@@ -407,7 +407,7 @@ public sealed partial class Engine
 
         foreach (var c in obj.Components)
         {
-            if (c is Renderer r && r.Enabled && !r.IsDestroyed && r.Created)
+            if (c is Renderer r && r.Enabled && !r.IsDestroyed && r.HasCreated)
             {
                 _renderers.Add((r, r.EffectiveSortingOrder, index++));
             }

@@ -48,9 +48,9 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     // Lifecycle bookkeeping, owned by the engine's lifecycle driver.
-    internal bool Created;
-    internal bool Started;
-    internal bool EnabledCalled;
+    internal bool HasCreated;
+    internal bool HasStarted;
+    internal bool HasEnabled;
     internal int UpdateSlot = -1;
 
     public T? GetComponent<T>()
@@ -121,9 +121,9 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._sceneObject = null;
-        copy.Created = false;
-        copy.Started = false;
-        copy.EnabledCalled = false;
+        copy.HasCreated = false;
+        copy.HasStarted = false;
+        copy.HasEnabled = false;
         copy.UpdateSlot = -1;
         copy.IsDestroyed = false;
         return copy;

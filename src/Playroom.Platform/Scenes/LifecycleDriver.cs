@@ -69,7 +69,7 @@ internal sealed class LifecycleDriver
         }
 
         Create(c);
-        if (c.IsActiveAndEnabled && !c.EnabledCalled)
+        if (c.IsActiveAndEnabled && !c.HasEnabled)
         {
             Enable(c);
         }
@@ -77,16 +77,16 @@ internal sealed class LifecycleDriver
 
     public void EnabledChanged(Component c)
     {
-        if (_buildDepth > 0 || !c.Created || c.IsDestroyed)
+        if (_buildDepth > 0 || !c.HasCreated || c.IsDestroyed)
         {
             return;
         }
 
-        if (c.IsActiveAndEnabled && !c.EnabledCalled)
+        if (c.IsActiveAndEnabled && !c.HasEnabled)
         {
             Enable(c);
         }
-        else if (!c.Enabled && c.EnabledCalled)
+        else if (!c.Enabled && c.HasEnabled)
         {
             Disable(c);
         }
@@ -126,7 +126,7 @@ internal sealed class LifecycleDriver
             {
                 foreach (var c in changed[i].Components.ToArray())
                 {
-                    if (c.EnabledCalled)
+                    if (c.HasEnabled)
                     {
                         Disable(c);
                     }
@@ -144,12 +144,12 @@ internal sealed class LifecycleDriver
             _startQueue.Clear();
             foreach (var c in _startBatch)
             {
-                if (c.Started || !c.EnabledCalled || !c.IsActiveAndEnabled)
+                if (c.HasStarted || !c.HasEnabled || !c.IsActiveAndEnabled)
                 {
                     continue;
                 }
 
-                c.Started = true;
+                c.HasStarted = true;
                 Guard(c, "before the first frame", static x => x.OnBeforeFirstFrame());
             }
         }
@@ -163,7 +163,7 @@ internal sealed class LifecycleDriver
         for (var i = 0; i < count; i++)
         {
             var c = _updatables[i];
-            if (c is null || !c.Started || !c.EnabledCalled)
+            if (c is null || !c.HasStarted || !c.HasEnabled)
             {
                 continue;
             }
@@ -247,7 +247,7 @@ internal sealed class LifecycleDriver
         {
             foreach (var c in all[i].Components.ToArray())
             {
-                if (c.EnabledCalled)
+                if (c.HasEnabled)
                 {
                     Disable(c);
                 }
@@ -282,7 +282,7 @@ internal sealed class LifecycleDriver
         {
             foreach (var c in o.Components.ToArray())
             {
-                if (c.Created && !c.IsDestroyed && o.ActiveInHierarchy)
+                if (c.HasCreated && !c.IsDestroyed && o.ActiveInHierarchy)
                 {
                     Guard(c, what, hook);
                 }
@@ -297,7 +297,7 @@ internal sealed class LifecycleDriver
             return;
         }
 
-        if (c.EnabledCalled)
+        if (c.HasEnabled)
         {
             Disable(c);
         }
@@ -313,7 +313,7 @@ internal sealed class LifecycleDriver
             return;
         }
 
-        if (c.Created)
+        if (c.HasCreated)
         {
             Guard(c, "on destruction", static x => x.OnDestroyed());
         }
@@ -337,12 +337,12 @@ internal sealed class LifecycleDriver
                 continue;
             }
 
-            if (!c.Created)
+            if (!c.HasCreated)
             {
                 Create(c);
             }
 
-            if (c.IsActiveAndEnabled && !c.EnabledCalled)
+            if (c.IsActiveAndEnabled && !c.HasEnabled)
             {
                 Enable(c);
             }
@@ -351,20 +351,20 @@ internal sealed class LifecycleDriver
 
     private void Create(Component c)
     {
-        c.Created = true;
+        c.HasCreated = true;
         Guard(c, "on creation", static x => x.OnCreated());
     }
 
     private void Enable(Component c)
     {
-        c.EnabledCalled = true;
+        c.HasEnabled = true;
         if (OverridesFrame(c.GetType()) && c.UpdateSlot < 0)
         {
             c.UpdateSlot = _updatables.Count;
             _updatables.Add(c);
         }
 
-        if (!c.Started)
+        if (!c.HasStarted)
         {
             _startQueue.Add(c);
         }
@@ -374,7 +374,7 @@ internal sealed class LifecycleDriver
 
     private void Disable(Component c)
     {
-        c.EnabledCalled = false;
+        c.HasEnabled = false;
         RemoveUpdatable(c);
         Guard(c, "when disabled", static x => x.OnDisabled());
     }

@@ -1,0 +1,169 @@
+#!/usr/bin/env python3
+"""Checks the committed assets against their indexes. Needs python3-pil; soxi (sox) and
+fc-query (fontconfig) for the audio and glyph checks. Prints one line per failure and a
+closing 'N passed, N failed' line; exits 1 on any failure.
+
+Usage: check_assets.py
+"""
+import json
+import os
+import re
+import subprocess
+import sys
+
+from PIL import Image
+
+REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+A = os.path.join(REPO, "assets")
+results = []
+
+
+def check(name, ok, detail=""):
+    results.append(ok)
+    if not ok:
+        print(f"FAIL {name}: {detail}")
+
+
+def load(path):
+    with open(os.path.join(A, path), encoding="utf-8") as f:
+        return json.load(f)
+
+
+def pictures():
+    idx = load("pictures/index.json")
+    names = {p["name"] for p in idx["pictures"]}
+    listed = set()
+    for p in idx["pictures"]:
+        files = [p["file"]] + list(p.get("halves", {}).values())
+        for f in files:
+            listed.add(f)
+            path = os.path.join(A, "pictures", f)
+            if not os.path.exists(path):
+                check("picture exists", False, f)
+                continue
+            im = Image.open(path)
+            check("picture size", im.size == (256, 256), f"{f} is {im.size}")
+            rgba = im.convert("RGBA")
+            alpha = rgba.getchannel("A")
+            check("picture transparent", alpha.getextrema()[0] == 0, f"{f} has no transparent pixel")
+            check("picture not empty", alpha.getbbox() is not None, f"{f} is empty")
+        for ref in ("eats", "eaten_by", "partner"):
+            if ref in p:
+                check("picture reference", p[ref] in names, f"{p['name']}.{ref} -> {p[ref]}")
+    on_disk = {f for f in os.listdir(os.path.join(A, "pictures")) if f.endswith(".png")}
+    check("pictures all indexed", on_disk == listed, f"unlisted {sorted(on_disk - listed)[:5]}")
+    check("slicer fruits", len(idx["slicer"]) == 24, f"{len(idx['slicer'])} of 24 fruit names drawn")
+    refs = [n for pair in idx["feed"] + idx["pairs"] for n in pair]
+    refs += [n for v in idx["colours"].values() for n in v]
+    refs += [n for v in idx["laundry"].values() for n in v.values()]
+    refs += idx["balloons"] + idx["hands"] + list(idx["ui"].values()) + list(idx["machine"].values())
+    refs += [n for v in idx["slicer"].values() for n in v.values() if not n.endswith(("_left", "_right"))]
+    bad = [n for n in refs if n not in names]
+    check("index lists resolve", not bad, f"unknown names {bad[:5]}")
+    for colour in [c["name"] for c in idx["palette"]]:
+        check("colour objects", len(idx["colours"].get(colour, [])) >= 3, f"{colour} has fewer than 3")
+    check("ui icons", {"home", "restart", "next", "sound_on", "sound_off", "settings", "delete", "lock"}
+          <= set(idx["ui"]), "missing a required icon")
+
+
+def font_chars(path):
+    out = subprocess.run(["fc-query", "--format=%{charset}", path], capture_output=True, text=True, check=True).stdout
+    chars = set()
+    for part in out.split():
+        lo, _, hi = part.partition("-")
+        chars.update(range(int(lo, 16), int(hi or lo, 16) + 1))
+    return chars
+
+
+def texts():
+    t = load("texts/texts.json")
+    used = set()
+    for k, v in t.items():
+        check("text key form", re.fullmatch(r"[a-z0-9_]+(\.[a-z0-9_]+)+", k) is not None, k)
+        for lang in ("en", "uk"):
+            s = v.get(lang, "")
+            check("text present", bool(s.strip()), f"{k}.{lang}")
+            used.update(map(ord, s))
+        check("no ASCII apostrophe in Ukrainian", "'" not in v.get("uk", ""), k)
+        check("Ukrainian is Cyrillic", k.startswith("settings.language.") or
+              re.search("[\u0400-\u04ff]", v.get("uk", "")) is not None, k)
+    for key in ("game.sorter.name", "game.guess_color.name", "game.slicer.name", "game.feed_animals.name",
+                "game.connect_pairs.name", "game.washing_machine.name", "menu.coming_soon", "gate.instruction",
+                "voice.gate.prompt", "voice.menu.greeting", "settings.warning"):
+        check("required text", key in t, key)
+    for prefix, n in (("mascot.right.", 4), ("mascot.wrong.", 3), ("mascot.won.", 3)):
+        check("mascot lines", sum(k.startswith(prefix) for k in t) >= n, prefix)
+    for g in ("sorter", "guess_color", "slicer", "feed_animals", "connect_pairs", "washing_machine"):
+        check("game voice lines", f"voice.{g}.tutorial" in t and f"voice.{g}.map" in t, g)
+    for f in ("Nunito-Regular.ttf", "Nunito-Bold.ttf"):
+        missing = sorted(c for c in used - font_chars(os.path.join(A, "fonts", f)) if c > 32)
+        check("font covers texts", not missing, f"{f} lacks {[chr(c) for c in missing]}")
+    return t
+
+
+def voices(t):
+    idx = load("voice/index.json")
+    keys = [k for k in t if k.startswith(("voice.", "mascot."))]
+    check("voice index covers voiced keys", sorted(c["key"] for c in idx["clips"]) == sorted(keys), "")
+    for c in idx["clips"]:
+        for lang in ("en", "uk"):
+            path = os.path.join(A, "voice", lang, c["file"])
+            if not os.path.exists(path):
+                check("voice exists", False, f"{lang}/{c['file']}")
+                continue
+            info = subprocess.run(["soxi", path], capture_output=True, text=True, check=True).stdout
+            check("voice is Vorbis mono", "Vorbis" in info and re.search(r"Channels\s*:\s*1\b", info) is not None,
+                  f"{lang}/{c['file']}")
+            d = float(subprocess.run(["soxi", "-D", path], capture_output=True, text=True, check=True).stdout)
+            check("voice under 3 s", 0.2 < d <= 3.0, f"{lang}/{c['file']} {d:.2f} s")
+            check("voice index duration", abs(d - c["duration"][lang]) < 0.02, f"{lang}/{c['file']}")
+    for lang in ("en", "uk"):
+        files = set(os.listdir(os.path.join(A, "voice", lang)))
+        check("voice folders match", files == {c["file"] for c in idx["clips"]}, lang)
+
+
+def sounds():
+    want = ["tile_click", "spawn_bloop", "correct_drop", "wrong_buzz", "balloon_pop", "slice_swish",
+            "loading_whoosh", "washing_loop", "door_open", "door_close", "level_won", "key_press"]
+    have = {os.path.splitext(f)[0] for f in os.listdir(os.path.join(A, "sounds"))}
+    for w in want:
+        check("sound exists", w in have, w)
+
+
+def mascot():
+    m = load("mascot/mascot.json")
+    names = {p["name"] for p in m["parts"]}
+    orders = [p["draw_order"] for p in m["parts"]]
+    check("mascot draw order unique", len(set(orders)) == len(orders), "")
+    for p in m["parts"]:
+        path = os.path.join(A, "mascot", p["file"])
+        if not os.path.exists(path):
+            check("mascot part exists", False, p["file"])
+            continue
+        w, h = Image.open(path).size
+        check("mascot size", [w, h] == p["size"], p["name"])
+        check("mascot pivot inside", 0 <= p["pivot"][0] <= w and 0 <= p["pivot"][1] <= h, p["name"])
+        check("mascot parent", p["parent"] is None or p["parent"] in names, p["name"])
+    for need in ("head", "body", "eye_left", "eye_right", "mouth_smile", "arm_left", "arm_right",
+                 "foot_left", "foot_right"):
+        check("mascot part", need in names, need)
+
+
+def size():
+    total = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(A) for f in fs)
+    check("assets under 25 MB", total < 25 * 1024 * 1024, f"{total / 1e6:.1f} MB")
+
+
+def main():
+    pictures()
+    voices(texts())
+    sounds()
+    mascot()
+    size()
+    failed = results.count(False)
+    print(f"assets: {len(results) - failed} passed, {failed} failed")
+    sys.exit(1 if failed else 0)
+
+
+if __name__ == "__main__":
+    main()
