@@ -220,7 +220,7 @@ for item, src, shows in CLOTHING:
 # Balloons in the palette colours and a few more.
 BALLOON_EXTRA = [("orange", (255, 140, 0)), ("purple", (140, 60, 220)), ("pink", (255, 120, 190))]
 for colour, _ in PALETTE + BALLOON_EXTRA:
-    add(f"balloon_{colour}", "e:balloon", "balloon", f"a {colour} balloon",
+    add(f"balloon_{colour}", "e:balloon", "balloon", f"{'an' if colour[0] in 'aeiou' else 'a'} {colour} balloon",
         ["level_complete"] + (["guess_color"] if colour in dict(PALETTE) else []), colour=colour, recolour=colour)
 
 # Hint hands.

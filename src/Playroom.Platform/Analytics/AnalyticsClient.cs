@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
+using Playroom.Platform.Timing;
+
+namespace Playroom.Platform.Analytics;
+
+/// <summary>
+/// A local analytics client: events become JSON lines in "analytics.jsonl" in the data directory; nothing leaves
+/// the device. Events logged before <see cref="CreateDefaultApp"/>, or while collection is off, are dropped.
+/// Everything except the start-up check runs on the main thread.
+/// </summary>
+public sealed class AnalyticsClient
+{
+    public const string FileName = "analytics.jsonl";
+    public const string DefaultAppName = "[DEFAULT]";
+
+    private readonly FileStore _files;
+    private readonly Log _log;
+    private readonly MainThreadQueue _mainThread;
+    private readonly TimeProvider _time;
+
+    public AnalyticsClient(FileStore files, Log log, MainThreadQueue mainThread, TimeProvider? time = null)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(mainThread);
+        _files = files;
+        _log = log;
+        _mainThread = mainThread;
+        _time = time ?? TimeProvider.System;
+    }
+
+    /// <summary>Null until <see cref="CreateDefaultApp"/>.</summary>
+    public AnalyticsApp? App { get; private set; }
+
+    public bool CollectionEnabled { get; private set; } = true;
+
+    /// <summary>
+    /// Checks on the thread pool that events can be stored. The task completes off the main thread: post what
+    /// follows to the main thread, or use <see cref="CheckDependencies"/> which does.
+    /// </summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var directory = _files.Directory;
+
+        // No logging here: the log belongs to the main thread.
+        return Task.Run(() => Directory.Exists(directory) ? DependencyStatus.Available : DependencyStatus.UnavailableOther);
+    }
+
+    /// <summary>
+    /// Runs the check on the thread pool and calls <paramref name="onMainThread"/> with its outcome at the start of
+    /// the next frame after it finishes. The returned task completes once the call has been posted.
+    /// </summary>
+    public Task CheckDependencies(Action<DependencyStatus> onMainThread)
+    {
+        ArgumentNullException.ThrowIfNull(onMainThread);
+        return CheckAndFixDependenciesAsync().ContinueWith(
+            check =>
+            {
+                var failure = check.Exception?.GetBaseException();
+                var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+                _mainThread.Post(() =>
+                {
+                    if (failure is not null)
+                    {
+                        _log.Error($"Analytics dependency check failed: {failure.Message}");
+                    }
+
+                    onMainThread(status);
+                });
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Creates (once) and returns the default app; events are stored from now on.</summary>
+    public AnalyticsApp CreateDefaultApp() => App ??= new AnalyticsApp(DefaultAppName);
+
+    public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+
+    /// <summary>Appends the event; false when it was dropped or could not be stored (both logged; never throws).</summary>
+    public bool LogEvent(string name) => Append(name, null, null);
+
+    /// <summary>Appends the event with one string parameter.</summary>
+    public bool LogEvent(string name, string parameterName, string parameterValue)
+    {
+        ArgumentNullException.ThrowIfNull(parameterName);
+        return Append(name, parameterName, parameterValue ?? "");
+    }
+
+    private bool Append(string name, string? parameterName, string? parameterValue)
+    {
+        if (App is null)
+        {
+            _log.Warning($"Analytics event '{name}' dropped: the analytics app has not been created yet.");
+            return false;
+        }
+
+        if (!CollectionEnabled)
+        {
+            return false;
+        }
+
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            _log.Warning("Analytics event without a name dropped.");
+            return false;
+        }
+
+        string line;
+        try
+        {
+            line = FormatLine(name, parameterName, parameterValue);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            _log.Error($"Analytics event '{name}' dropped: {ex.Message}");
+            return false;
+        }
+
+        return _files.AppendAllText(FileName, line);
+    }
+
+    private string FormatLine(string name, string? parameterName, string? parameterValue)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            var time = _time.GetUtcNow().UtcDateTime;
+            writer.WriteString("time", time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            writer.WriteString("event", name);
+            if (parameterName is not null)
+            {
+                writer.WriteStartObject("parameters");
+                writer.WriteString(parameterName, parameterValue);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+}

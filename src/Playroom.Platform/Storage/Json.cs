@@ -1,0 +1,206 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Playroom.Platform.Diagnostics;
+
+namespace Playroom.Platform.Storage;
+
+/// <summary>
+/// JSON of plain records by field: public instance fields (and non-public ones marked [JsonInclude]) under their
+/// exact names, in declaration order; enums as integers; compact unless asked to be pretty. Properties, static,
+/// const and readonly fields, [JsonIgnore] fields, dictionaries and generic types other than List&lt;T&gt; are
+/// skipped. A null string is written as "". Malformed input is logged and gives null, never an exception.
+/// </summary>
+public sealed class Json
+{
+    private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
+    private static readonly JsonSerializerOptions Pretty = CreateOptions(indented: true);
+    private readonly Log _log;
+
+    public Json(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+    }
+
+    /// <summary>The value's fields as a JSON object; "{}" for a bare number, string, enum, array or list.</summary>
+    public string ToJson(object? value, bool pretty = false)
+    {
+        if (value is null)
+        {
+            return "";
+        }
+
+        var options = pretty ? Pretty : Compact;
+        try
+        {
+            var info = options.GetTypeInfo(value.GetType());
+            return info.Kind == JsonTypeInfoKind.Object ? JsonSerializer.Serialize(value, info) : "{}";
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            _log.Error($"Cannot write {value.GetType().Name} as JSON: {ex.Message}");
+            return "{}";
+        }
+    }
+
+    /// <summary>A new T read from a JSON object; missing fields keep their initialisers. Null (logged) when malformed.</summary>
+    public T? FromJson<T>(string? json)
+    {
+        var info = (JsonTypeInfo<T>)Compact.GetTypeInfo(typeof(T));
+        if (!IsObject(json, typeof(T)))
+        {
+            return default;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize(json!, info);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            _log.Error($"Cannot read {typeof(T).Name} from JSON: {ex.Message}");
+            return default;
+        }
+    }
+
+    /// <summary>
+    /// Sets the fields of <paramref name="target"/> that the JSON object names; the others keep their values.
+    /// False (logged, target untouched) when the JSON is malformed or does not fit the fields.
+    /// </summary>
+    public bool FromJsonOverwrite(string? json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var type = target.GetType();
+        if (type.IsValueType)
+        {
+            _log.Error($"Cannot overwrite a boxed {type.Name}: overwrite a class, or read a new value with FromJson.");
+            return false;
+        }
+
+        if (!IsObject(json, type))
+        {
+            return false;
+        }
+
+        var info = Compact.GetTypeInfo(type);
+        try
+        {
+            using var doc = JsonDocument.Parse(json!);
+            var updates = new List<(JsonPropertyInfo Field, object? Value)>();
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var field = info.Properties.FirstOrDefault(p => p.Name == member.Name);
+                if (field?.Set is not null)
+                {
+                    updates.Add((field, member.Value.Deserialize(Compact.GetTypeInfo(field.PropertyType))));
+                }
+            }
+
+            // Applied only once every value has been read, so a bad value leaves the target as it was.
+            foreach (var (field, value) in updates)
+            {
+                field.Set!(target, value);
+            }
+
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            _log.Error($"Cannot read {type.Name} from JSON: {ex.Message}");
+            return false;
+        }
+    }
+
+    private bool IsObject(string? json, Type type)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            _log.Error($"Cannot read {type.Name} from JSON: the text is empty.");
+            return false;
+        }
+
+        try
+        {
+            var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+            });
+            if (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+            {
+                return true;
+            }
+        }
+        catch (JsonException)
+        {
+            // Reported below.
+        }
+
+        _log.Error($"Cannot read {type.Name} from JSON: the top level must be an object.");
+        return false;
+    }
+
+    private static JsonSerializerOptions CreateOptions(bool indented)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(KeepSerializableFieldsOnly);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            IgnoreReadOnlyFields = true,
+            WriteIndented = indented,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            TypeInfoResolver = resolver,
+        };
+        options.Converters.Add(new NullStringAsEmptyConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void KeepSerializableFieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            var member = info.Properties[i];
+            var keep = member.AttributeProvider is FieldInfo field && !field.IsInitOnly && !field.IsStatic && IsSupported(member.PropertyType);
+            if (!keep)
+            {
+                info.Properties.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool IsSupported(Type type)
+    {
+        if (type.IsArray)
+        {
+            return IsSupported(type.GetElementType()!);
+        }
+
+        if (!type.IsGenericType)
+        {
+            return true;
+        }
+
+        return type.GetGenericTypeDefinition() == typeof(List<>) && IsSupported(type.GetGenericArguments()[0]);
+    }
+
+    private sealed class NullStringAsEmptyConverter : JsonConverter<string>
+    {
+        public override bool HandleNull => true;
+
+        public override string? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? "" : reader.GetString();
+
+        public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value ?? "");
+    }
+}
