@@ -1,0 +1,62 @@
+using Playroom.Game.Bridge;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Core.Hints;
+
+/// <summary>
+/// Speaks a hinter's instruction in the player's language and runs a follow-up a fixed time after it starts, and owns
+/// the mini-game's first-tutorial key. The follow-up is not cancelled by <see cref="StopHint"/>.
+/// </summary>
+public abstract class BaseHinter : Component
+{
+    /// <summary>Timer name of the follow-up; nothing cancels it by name.</summary>
+    private const string AfterVoiceActingTimer = "AfterVoiceActing";
+
+    public AudioSource? _voiceActingSource;
+
+    public float _noInputTime;
+
+    public float _hintDuration = 2.0f;
+
+    public string _firstTutorialKey = string.Empty;
+
+    public AudioClip? _localizedVoiceActingClip;
+
+    public bool _canPlayVoiceActingClip;
+
+    public readonly float _afterVoiceActingAudioClipActionDelay = 2.0f;
+
+    protected PreferenceStore Preferences => PreferenceStore.For(Engine);
+
+    public virtual void TryShowHint()
+    {
+    }
+
+    public virtual void StopHint()
+    {
+    }
+
+    /// <summary>Plays the instruction when allowed; <paramref name="afterDelayAction"/> runs 2.0 s later either way.</summary>
+    public virtual void PlayVoiceActingAudioClip(Action? afterDelayAction)
+    {
+        if (_voiceActingSource is null || _voiceActingSource.IsDestroyed)
+        {
+            Engine.Log.Error("Voice Acting Source is missing in " + Name);
+            return;
+        }
+
+        if (_canPlayVoiceActingClip)
+        {
+            _voiceActingSource.Clip = _localizedVoiceActingClip;
+            _voiceActingSource.Play();
+        }
+
+        Invoke(AfterVoiceActingTimer, () => afterDelayAction?.Invoke(), _afterVoiceActingAudioClipActionDelay);
+    }
+
+    public string GetFirstTutorialKey() => _firstTutorialKey;
+
+    public void SetLocalizedVoiceActingClip(AudioClip? clip) => _localizedVoiceActingClip = clip;
+
+    public void CanPlayVoiceActingClip(bool canPlay) => _canPlayVoiceActingClip = canPlay;
+}

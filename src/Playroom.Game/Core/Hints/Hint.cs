@@ -1,0 +1,79 @@
+using System.Numerics;
+using Playroom.Game.Bridge;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Core.Hints;
+
+/// <summary>The visual hint: a copy of a picture that glides to its place, or a hand tapping a button.</summary>
+public sealed class Hint : Component
+{
+    public Image? _clonedImage;
+
+    public Image? _handImage;
+
+    public AuthoredTween? _clickingAnimation;
+
+    /// <summary>Drag form: an inactive copy of <paramref name="sprite"/>, 0.9 of the size of the slot it rests in.</summary>
+    public void Initialize(Sprite? sprite, RectTransform parent)
+    {
+        SceneObject.SetActive(false);
+        _handImage?.SceneObject.SetActive(false);
+        if (_clonedImage is not null)
+        {
+            _clonedImage.Enabled = true;
+            _clonedImage.PreserveAspect = true;
+            _clonedImage.Sprite = sprite;
+        }
+
+        SceneObject.SetParent(parent.SceneObject, worldPositionStays: false);
+        Transform.LocalPosition = Vector3.Zero;
+        TakeSizeOf(parent);
+        Transform.LocalScale = new Vector3(0.9f);
+    }
+
+    /// <summary>Tap form: an inactive hand over <paramref name="parent"/>, which it is not parented to.</summary>
+    public void Initialize(RectTransform parent)
+    {
+        SceneObject.SetActive(false);
+        Transform.Position = parent.Position;
+        TakeSizeOf(parent);
+        if (_clonedImage is not null)
+        {
+            _clonedImage.Enabled = false;
+        }
+
+        _handImage?.SceneObject.SetActive(true);
+    }
+
+    public void PlayClickingAnimation()
+    {
+        _clickingAnimation?.Rewind();
+        _clickingAnimation?.Play();
+    }
+
+    public void SetDisabled(bool isDisabled)
+    {
+        if (_clonedImage is not null)
+        {
+            _clonedImage.Enabled = !isDisabled;
+        }
+
+        if (_handImage is not null)
+        {
+            _handImage.Enabled = !isDisabled;
+        }
+    }
+
+    private void TakeSizeOf(RectTransform parent)
+    {
+        if (Rect is not { } rect)
+        {
+            return;
+        }
+
+        var size = parent.Size;
+        rect.SetSizeWithCurrentAnchors(0, size.X);
+        rect.SetSizeWithCurrentAnchors(1, size.Y);
+    }
+}

@@ -1,0 +1,70 @@
+using Playroom.Game.Core.Flow;
+using Playroom.Platform.Events;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Core.Levels;
+
+/// <summary>
+/// Holds a mini-game's level list and starts levels by raising <see cref="onLevelLoading"/>; everything that reacts
+/// to a level start (generator, progress store, mascot) listens there.
+/// </summary>
+public abstract class BaseLevelLoader : Component
+{
+    public GameEvent<BaseLevelData> onLevelLoading = new();
+
+    public BaseSceneController? _sceneController;
+
+    public BaseLevelData[] _levels = [];
+
+    /// <summary>Index of the level last started or stepped to; may run past the end of the list.</summary>
+    public int _lastLevelIndex;
+
+    public virtual void LoadLevel(BaseLevelData levelData)
+    {
+        if (levelData is null)
+        {
+            Engine.Log.Warning($"{GetType().Name}: asked to load no level; ignored.");
+            return;
+        }
+
+        _lastLevelIndex = levelData.index;
+        onLevelLoading.Invoke(levelData);
+    }
+
+    public virtual void LoadNextLevel()
+    {
+        _lastLevelIndex++;
+        if (_lastLevelIndex >= _levels.Length)
+        {
+            ReturnToLevelMap();
+            return;
+        }
+
+        onLevelLoading.Invoke(_levels[_lastLevelIndex]);
+    }
+
+    public virtual void RestartLevel()
+    {
+        if (_lastLevelIndex >= _levels.Length || _lastLevelIndex < 0)
+        {
+            ReturnToLevelMap();
+            return;
+        }
+
+        onLevelLoading.Invoke(_levels[_lastLevelIndex]);
+    }
+
+    /// <summary>The list itself, not a copy.</summary>
+    public virtual BaseLevelData[] GetLevels() => _levels;
+
+    private void ReturnToLevelMap()
+    {
+        if (_sceneController is null)
+        {
+            Engine.Log.Warning($"{GetType().Name} has no scene controller; can't return to the level map.");
+            return;
+        }
+
+        _sceneController.GoToLevelMap();
+    }
+}

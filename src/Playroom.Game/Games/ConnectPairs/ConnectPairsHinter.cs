@@ -1,0 +1,17 @@
+using Playroom.Game.Core.Hints;
+
+namespace Playroom.Game.Games.ConnectPairs;
+
+/// <summary>The drag hint of this game, with its own tutorial key.</summary>
+public sealed class ConnectPairsHinter : DragPairHinter<ConnectPairsHintPair>
+{
+    private const string _connectPairsFirstTutorialKey = "ConnectPairsFirstTutorial";
+    private const float _connectPairsNoInputTime = 10.0f;
+
+    protected override string TutorialKey => _connectPairsFirstTutorialKey;
+
+    protected override float NoInputTime => _connectPairsNoInputTime;
+
+    /// <summary>A place can be joined while the instruction is spoken; its hint is then dropped.</summary>
+    protected override bool SkipsPairBlockedBeforeMoving => true;
+}

@@ -1,0 +1,8 @@
+using Playroom.Game.Core.Levels;
+
+namespace Playroom.Game.Games.Slicer;
+
+/// <summary>A level of this game; its content fields come with the game's board.</summary>
+public class SlicerLevelData : BaseLevelData
+{
+}

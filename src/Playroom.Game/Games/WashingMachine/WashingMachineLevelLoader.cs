@@ -1,0 +1,11 @@
+using Playroom.Game.Core.Levels;
+
+namespace Playroom.Game.Games.WashingMachine;
+
+/// <summary>The loader this game's generator and level tools hold; it adds nothing to the base.</summary>
+public sealed class WashingMachineLevelLoader : BaseLevelLoader
+{
+    public override void LoadLevel(BaseLevelData levelData) => base.LoadLevel(levelData);
+
+    public override void LoadNextLevel() => base.LoadNextLevel();
+}

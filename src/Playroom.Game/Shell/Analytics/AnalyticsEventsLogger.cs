@@ -1,0 +1,35 @@
+using Playroom.Game.Bridge;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Shell.Analytics;
+
+/// <summary>The one sink for usage events; events before the service is ready are dropped, not queued.</summary>
+public sealed class AnalyticsEventsLogger : Component
+{
+    public static AnalyticsEventsLogger? Instance { get; private set; }
+
+    public bool _allowedToLogAnalytics = true;
+
+    public void TryLoggingEvent(string eventName)
+    {
+        if (!_allowedToLogAnalytics || !FirebaseInitializer.IsInitialized())
+        {
+            return;
+        }
+
+        AnalyticsClient.For(Engine).LogEvent(eventName.Replace(' ', '_'));
+        Engine.Log.Info("Logged an event: " + eventName);
+    }
+
+    protected override void OnCreated()
+    {
+        if (Instance is { IsDestroyed: false } living && living != this && living.Engine == Engine)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        Instance = this;
+        Engine.KeepAcrossScenes(SceneObject);
+    }
+}

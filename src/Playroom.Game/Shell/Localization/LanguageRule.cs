@@ -1,0 +1,58 @@
+using System.Globalization;
+using Playroom.Game.Bridge;
+using Playroom.Platform;
+
+namespace Playroom.Game.Shell.Localization;
+
+/// <summary>
+/// The one rule for the player's language: the stored "Language" string when it is exactly "Ukrainian" or "English",
+/// otherwise Ukrainian on a Ukrainian device and English on any other.
+/// </summary>
+public static class LanguageRule
+{
+    public const string LanguageKey = "Language";
+    public const string UkrainianValue = "Ukrainian";
+    public const string EnglishValue = "English";
+
+    public static Language Resolve(Engine engine) => Resolve(PreferenceStore.For(engine).GetString(LanguageKey), SystemLanguageOf(engine));
+
+    public static Language Resolve(string stored, string? systemLanguage) => stored switch
+    {
+        UkrainianValue => Language.Ukrainian,
+        EnglishValue => Language.English,
+        _ => IsUkrainian(systemLanguage) ? Language.Ukrainian : Language.English,
+    };
+
+    public static string ToStored(Language language) => language == Language.Ukrainian ? UkrainianValue : EnglishValue;
+
+    /// <summary>"uk", "uk-UA", "uk_UA.UTF-8" and the like.</summary>
+    public static bool IsUkrainian(string? cultureName)
+    {
+        if (string.IsNullOrWhiteSpace(cultureName))
+        {
+            return false;
+        }
+
+        var code = cultureName.Trim().Split('-', '_', '.', '@')[0];
+        return code.Equals("uk", StringComparison.OrdinalIgnoreCase) || code.Equals("ukr", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The host's setting, else the OS locale variables, else the UI culture.</summary>
+    public static string SystemLanguageOf(Engine engine)
+    {
+        if (engine.Options.SystemLanguage is { Length: > 0 } configured)
+        {
+            return configured;
+        }
+
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value && value != "C" && value != "POSIX")
+            {
+                return value;
+            }
+        }
+
+        return CultureInfo.CurrentUICulture.Name;
+    }
+}

@@ -1,0 +1,65 @@
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Games.Sorter;
+using Playroom.Platform;
+using Playroom.Platform.Hosting;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Tests.Fixtures;
+
+/// <summary>A mini-game scene cut down to its flow: the four views, the scene controller and a loader.</summary>
+internal sealed class FlowScene
+{
+    public required SorterSceneController Controller { get; init; }
+
+    public required SorterLevelLoader Loader { get; init; }
+
+    public required SceneObject ButtonsPanel { get; init; }
+
+    public required SceneObject LevelMap { get; init; }
+
+    public required SceneObject Game { get; init; }
+
+    public required SceneObject LevelComplete { get; init; }
+
+    public List<string> Journal { get; } = [];
+
+    /// <summary>Indices of the levels the loader raised, in order.</summary>
+    public List<int> Loaded { get; } = [];
+
+    public static FlowScene Build(Engine e, BaseLevelData[] levels)
+    {
+        var root = e.CreateObject("Scene");
+        var scene = new FlowScene
+        {
+            ButtonsPanel = root.CreateChild("ButtonsPanel"),
+            LevelMap = root.CreateChild("LevelMap"),
+            Game = root.CreateChild("Game"),
+            LevelComplete = root.CreateChild("LevelComplete"),
+            Controller = root.CreateChild("SceneController").AddComponent<SorterSceneController>(),
+            Loader = root.CreateChild("LevelLoader").AddComponent<SorterLevelLoader>(),
+        };
+        scene.Controller._buttonsPanel = scene.ButtonsPanel;
+        scene.Controller._levelMap = scene.LevelMap;
+        scene.Controller._game = scene.Game;
+        scene.Controller._levelComplete = scene.LevelComplete;
+        scene.Controller.OnLevelMapEnter.AddListener(() => scene.Journal.Add("map"));
+        scene.Controller.OnGameEnter.AddListener(() => scene.Journal.Add("game"));
+        scene.Controller.OnLevelCompleteEnter.AddListener(() => scene.Journal.Add("complete"));
+        scene.Loader._sceneController = scene.Controller;
+        scene.Loader._levels = levels;
+        scene.Loader.onLevelLoading.AddListener(l => scene.Loaded.Add(l.index));
+        return scene;
+    }
+
+    public static (HeadlessHost Host, FlowScene Scene) Start(BaseLevelData[] levels)
+    {
+        var host = new HeadlessHost();
+        FlowScene? scene = null;
+        host.Start("Flow", e => scene = Build(e, levels));
+        host.Step();
+        return (host, scene!);
+    }
+
+    /// <summary>Active flags in the order buttons panel, level map, game, level complete.</summary>
+    public bool[] Flags => [ButtonsPanel.ActiveSelf, LevelMap.ActiveSelf, Game.ActiveSelf, LevelComplete.ActiveSelf];
+}
