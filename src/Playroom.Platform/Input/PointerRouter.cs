@@ -66,7 +66,7 @@ public sealed class PointerRouter
             var root = roots[i];
             if (root.ActiveInHierarchy && !root.IsDestroyed)
             {
-                Visit(root, 0, null);
+                Visit(root, 0, null, Vector2.Zero);
             }
         }
 
@@ -118,9 +118,10 @@ public sealed class PointerRouter
         _processing.Clear();
     }
 
-    private void Visit(SceneObject obj, int order, Canvas? canvas)
+    // Walks in draw order, carrying the canvas order and the parent's rect size down so nothing is looked up twice.
+    private void Visit(SceneObject obj, int order, Canvas? canvas, Vector2 parentSize)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Canvas { Enabled: true, IsDestroyed: false } c)
@@ -131,15 +132,20 @@ public sealed class PointerRouter
             }
         }
 
-        for (var i = 0; i < components.Count; i++)
+        var rect = obj.Rect;
+        var size = rect is null ? Vector2.Zero : (parentSize * (rect.AnchorMax - rect.AnchorMin)) + rect.SizeDelta;
+        if (rect is not null)
         {
-            if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, Created: true } g)
+            for (var i = 0; i < components.Count; i++)
             {
-                var o = canvas is null ? g.SortingOrder : order;
-                if (o >= _bestOrder && Hits(obj, _rayPoint))
+                if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, Created: true } g)
                 {
-                    _best = g;
-                    _bestOrder = o;
+                    var o = canvas is null ? g.SortingOrder : order;
+                    if (o >= _bestOrder && Hits(rect, size, _rayPoint))
+                    {
+                        _best = g;
+                        _bestOrder = o;
+                    }
                 }
             }
         }
@@ -150,19 +156,14 @@ public sealed class PointerRouter
             var child = children[i];
             if (child.ActiveInHierarchy && !child.IsDestroyed)
             {
-                Visit(child, order, canvas);
+                Visit(child, order, canvas, size);
             }
         }
     }
 
     // Solves the 2×2 part of the world matrix rather than inverting it: what an orthographic camera sees.
-    private static bool Hits(SceneObject obj, Vector2 p)
+    private static bool Hits(RectTransform rect, Vector2 size, Vector2 p)
     {
-        if (obj.Rect is not { } rect)
-        {
-            return false;
-        }
-
         var m = rect.WorldMatrix;
         var det = (m.M11 * m.M22) - (m.M21 * m.M12);
         if (MathF.Abs(det) < 1e-12f)
@@ -170,11 +171,13 @@ public sealed class PointerRouter
             return false;
         }
 
+        var inv = 1f / det;
         var dx = p.X - m.M41;
         var dy = p.Y - m.M42;
-        var lx = ((dx * m.M22) - (m.M21 * dy)) / det;
-        var ly = ((m.M11 * dy) - (m.M12 * dx)) / det;
-        return rect.Rect.Contains(new Vector2(lx, ly));
+        var lx = ((dx * m.M22) - (m.M21 * dy)) * inv;
+        var ly = ((m.M11 * dy) - (m.M12 * dx)) * inv;
+        var min = -rect.Pivot * size;
+        return lx >= min.X && lx <= min.X + size.X && ly >= min.Y && ly <= min.Y + size.Y;
     }
 
     private void Press(Vector2 position)
