@@ -138,7 +138,7 @@ public sealed class PointerRouter
         {
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, Created: true } g)
+                if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, HasCreated: true } g)
                 {
                     var o = canvas is null ? g.SortingOrder : order;
                     if (o >= _bestOrder && Hits(rect, size, _rayPoint))
