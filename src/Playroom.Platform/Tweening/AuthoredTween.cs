@@ -112,6 +112,8 @@ public sealed class AuthoredTween : Component
                 return t.Move(EndValue, Duration);
             case AuthoredTweenKind.LocalMove:
                 return t.LocalMove(EndValue, Duration);
+            case AuthoredTweenKind.LocalMoveX:
+                return t.LocalMoveX(EndValue.X, Duration);
             case AuthoredTweenKind.LocalMoveY:
                 return t.LocalMoveY(EndValue.Y, Duration);
             case AuthoredTweenKind.Scale:

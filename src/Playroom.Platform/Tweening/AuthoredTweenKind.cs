@@ -5,6 +5,7 @@ public enum AuthoredTweenKind
 {
     Move,
     LocalMove,
+    LocalMoveX,
     LocalMoveY,
     Scale,
     Rotate,
