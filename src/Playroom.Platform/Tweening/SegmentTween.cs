@@ -10,6 +10,7 @@ internal sealed class SegmentTween : Tween
     private readonly TransformChannel _channel;
     private readonly SegmentPath _path;
     private readonly Ease _segmentEase;
+    private readonly bool _easeLocked;
     private Vector3 _start;
 
     public SegmentTween(TweenManager manager, Transform transform, TransformChannel channel, SegmentPath path, float duration, Ease segmentEase)
@@ -19,13 +20,12 @@ internal sealed class SegmentTween : Tween
         _channel = channel;
         _path = path;
         _segmentEase = segmentEase;
+        // The whole path runs on linear time; each segment then applies its own fixed curve.
         SetEase(Ease.Linear);
-        Locked = true;
+        _easeLocked = true;
     }
 
-    private bool Locked { get; }
-
-    private protected override bool EaseIsFixed => Locked;
+    private protected override bool EaseIsFixed => _easeLocked;
 
     private protected override void Startup() => _start = TransformAccess.Read(_transform, _channel);
 
