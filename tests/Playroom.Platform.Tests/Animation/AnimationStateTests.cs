@@ -90,6 +90,16 @@ public class AnimationStateTests
         Assert.Equal(1, started);
         state.Apply(skeleton);
         Assert.Equal(100f, skeleton.FindBone("arm")!.Rotation, 4);
+
+        // A positive delay on an empty track holds the start back by that long.
+        var late = state.AddAnimation(2, "c", true, 0.5f)!;
+        state.Update(0.25f);
+        state.Apply(skeleton);
+        Assert.Equal(100f, skeleton.FindBone("arm")!.Rotation, 4);
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        Assert.Equal(120f, skeleton.FindBone("arm")!.Rotation, 4);
+        Assert.Equal(0.25f, late.TrackTime, 4);
     }
 
     [Fact]

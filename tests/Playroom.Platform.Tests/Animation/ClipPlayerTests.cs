@@ -86,6 +86,11 @@ public class ClipPlayerTests
         // Only the uncover clip moves the panel now: 0 → 10 over 0.5 s.
         Assert.Equal(5f, panel.Transform.LocalPosition.X, 4);
         Assert.Equal(0.5f, player.GetLength("uncover"));
+
+        player.Stop(); // holds the pose where it is
+        host.Step(2);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(5f, panel.Transform.LocalPosition.X, 4);
     }
 
     [Fact]
