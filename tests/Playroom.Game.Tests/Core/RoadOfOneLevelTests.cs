@@ -16,6 +16,9 @@ public class RoadOfOneLevelTests
         var flow = hints.Flow;
         var serializer = host.Engine.CreateObject("Serializer").AddComponent<BaseSerializer>();
         var map = flow.LevelMap.AddComponent<Playroom.Game.Core.LevelMap.LevelMapController>();
+
+        // Tiles are placed by hand here; the map's own build before the first frame would replace them.
+        map.Enabled = false;
         serializer._levelLoader = flow.Loader;
         serializer._levelMapController = map;
         foreach (var level in flow.Loader._levels)

@@ -92,17 +92,17 @@ public abstract class LevelCompletePanel : Component
         Balloons?.Stop();
         if (!BalloonsAtEnable)
         {
-            SetActive(_shadowBackgroundImage, false);
+            SetActive(_shadowBackgroundImage?.SceneObject, false);
         }
 
-        SetActive(_panel, false);
+        SetActive(_panel?.SceneObject, false);
     }
 
     private void InitializeObjects()
     {
-        SetActive(_shadowBackgroundImage, false);
-        SetActive(Balloons, false);
-        SetActive(_panel, false);
+        SetActive(_shadowBackgroundImage?.SceneObject, false);
+        SetActive(Balloons?.SceneObject, false);
+        SetActive(_panel?.SceneObject, false);
     }
 
     private void InitializeButtons()
@@ -141,10 +141,10 @@ public abstract class LevelCompletePanel : Component
         if (!BalloonsAtEnable)
         {
             Balloons?.Play();
-            SetActive(_shadowBackgroundImage, true);
+            SetActive(_shadowBackgroundImage?.SceneObject, true);
         }
 
-        SetActive(_panel, true);
+        SetActive(_panel?.SceneObject, true);
         if (Pulse != NextButtonPulse.None)
         {
             PlayNextButtonTween();
@@ -172,11 +172,11 @@ public abstract class LevelCompletePanel : Component
         _nextLevelButtonScaleTween = tween;
     }
 
-    private static void SetActive(Component? component, bool active)
+    private static void SetActive(SceneObject? obj, bool active)
     {
-        if (component is { IsDestroyed: false })
+        if (obj is { IsDestroyed: false })
         {
-            component.SceneObject.SetActive(active);
+            obj.SetActive(active);
         }
     }
 }
