@@ -5,6 +5,7 @@ using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Rendering;
@@ -35,7 +36,7 @@ internal sealed class FixtureGame : Component, IGameGenerationEvents, IGameFinis
 /// <summary>A board with two pieces and their targets, one of the four drag hinters, its hint object and voice.</summary>
 internal sealed class HintScene
 {
-    public static readonly AudioClip Instruction = new("instruction", 3.5f);
+    public static readonly AudioClip Instruction = new("instruction", "instruction.ogg", 3.5f);
 
     public required FlowScene Flow { get; init; }
 
@@ -44,6 +45,9 @@ internal sealed class HintScene
     public required Hint Hint { get; init; }
 
     public required AudioSource Voice { get; init; }
+
+    /// <summary>The device the voice plays on: what reached it, in order.</summary>
+    public required RecordingSpeaker Speaker { get; init; }
 
     public required object Hinter { get; init; }
 
@@ -62,6 +66,7 @@ internal sealed class HintScene
     public static (HeadlessHost Host, HintScene Scene) Start(string game)
     {
         var host = new HeadlessHost();
+        var speaker = RecordingSpeaker.InstallOn(host.Engine);
         HintScene? scene = null;
         host.Start("Hints", e =>
         {
@@ -102,7 +107,7 @@ internal sealed class HintScene
             Wire(hinter, fixture, flow, hint);
             scene = new HintScene
             {
-                Flow = flow, Game = fixture, Hint = hint, Voice = voice, Hinter = hinter, Pieces = pieces, Targets = targets,
+                Flow = flow, Game = fixture, Hint = hint, Voice = voice, Speaker = speaker, Hinter = hinter, Pieces = pieces, Targets = targets,
                 Picture = new Sprite("apple", "apple.png", 256, 256),
             };
         });
@@ -131,7 +136,7 @@ internal sealed class HintScene
     public void RightMove(int piece)
     {
         Pieces[piece].Blocked = true;
-        PreferenceStore.For(Base.Engine).SetInt(Base.GetFirstTutorialKey(), 1);
+        Base.Engine.Preferences.SetInt(Base.GetFirstTutorialKey(), 1);
         Base.StopHint();
         Schedule();
     }

@@ -1,5 +1,6 @@
-using Playroom.Game.Bridge;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Hints;
 
@@ -26,7 +27,7 @@ public abstract class BaseHinter : Component
 
     public readonly float _afterVoiceActingAudioClipActionDelay = 2.0f;
 
-    protected PreferenceStore Preferences => PreferenceStore.For(Engine);
+    protected Preferences Preferences => Engine.Preferences;
 
     public virtual void TryShowHint()
     {
