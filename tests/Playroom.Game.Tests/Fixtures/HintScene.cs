@@ -1,5 +1,4 @@
 using System.Numerics;
-using Playroom.Game.Bridge;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.FeedAnimals;
@@ -10,6 +9,8 @@ using Playroom.Platform.Events;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Fixtures;
 
@@ -92,7 +93,10 @@ internal sealed class HintScene
             var hint = hintObject.AddComponent<Hint>();
             hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
             hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
-            hint._clickingAnimation = hint._handImage.SceneObject.AddComponent<AuthoredTween>();
+            var tapping = hint._handImage.SceneObject.AddComponent<AuthoredTween>();
+            (tapping.Kind, tapping.EndValue, tapping.Duration) = (AuthoredTweenKind.Scale, new Vector3(0.85f), 0.4f);
+            (tapping.Loops, tapping.LoopType, tapping.AutoPlay, tapping.AutoKill) = (-1, LoopType.Yoyo, false, false);
+            hint._clickingAnimation = tapping;
             var hinterObject = e.CreateObject("Hinter");
             var voice = hinterObject.AddComponent<AudioSource>();
             BaseHinter hinter = game switch

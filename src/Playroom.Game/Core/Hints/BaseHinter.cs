@@ -10,9 +10,6 @@ namespace Playroom.Game.Core.Hints;
 /// </summary>
 public abstract class BaseHinter : Component
 {
-    /// <summary>Timer name of the follow-up; nothing cancels it by name.</summary>
-    private const string AfterVoiceActingTimer = "AfterVoiceActing";
-
     public AudioSource? _voiceActingSource;
 
     public float _noInputTime;
@@ -52,7 +49,17 @@ public abstract class BaseHinter : Component
             _voiceActingSource.Play();
         }
 
-        Invoke(AfterVoiceActingTimer, () => afterDelayAction?.Invoke(), _afterVoiceActingAudioClipActionDelay);
+        // StopHint leaves this call running on purpose; only a destroyed hinter skips it.
+        Engine.Tweens.DelayedCall(
+            _afterVoiceActingAudioClipActionDelay,
+            () =>
+            {
+                if (!IsDestroyed)
+                {
+                    afterDelayAction?.Invoke();
+                }
+            },
+            id: this);
     }
 
     public string GetFirstTutorialKey() => _firstTutorialKey;

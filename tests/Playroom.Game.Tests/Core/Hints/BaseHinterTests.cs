@@ -95,7 +95,7 @@ public class BaseHinterTests
         Assert.False(scene.Copy.Enabled);
         Assert.True(scene.Hand.SceneObject.ActiveSelf);
         Assert.False(scene.Hint.SceneObject.ActiveSelf);
-        Assert.True(scene.Hint._clickingAnimation!.IsPlaying);
+        Assert.True(scene.Hint._clickingAnimation!.Tween!.IsPlaying);
     }
 
     private static (LevelMapHinter Hinter, AudioSource Voice) Speaker(HeadlessHost host, AudioClip clip)

@@ -1,10 +1,10 @@
-using Playroom.Game.Bridge;
 using Playroom.Game.Content;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Shell.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Storage;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Shell.Localization;
 
