@@ -168,7 +168,9 @@ public abstract class DragPairHinter<TPair> : BaseHinter
 
     private void PlayAnimation(TPair pair)
     {
+        // Rewound to its start and then let go: a paused movement left in the tween list would outlive its use.
         _hintAnimation?.Rewind();
+        _hintAnimation?.Kill();
         if (SkipsPairBlockedBeforeMoving && pair.IsBlocked)
         {
             return;

@@ -48,6 +48,21 @@ public class BaseHinterTests
     }
 
     [Fact]
+    public void A_follow_up_of_a_destroyed_hinter_is_skipped()
+    {
+        using var host = new HeadlessHost();
+        var (hinter, _) = Speaker(host, new AudioClip("prompt", "prompt.ogg", 1f));
+        var followed = false;
+
+        hinter.PlayVoiceActingAudioClip(() => followed = true);
+        hinter.SceneObject.Destroy();
+        host.RunFor(3);
+
+        Assert.False(followed);
+        Assert.True(hinter.IsDestroyed);
+    }
+
+    [Fact]
     public void Speaking_only_hinters_start_with_the_base_defaults()
     {
         var hinter = new ParentAccessPanelHinter();
