@@ -1,6 +1,5 @@
 using Playroom.Game.Shell.Localization;
 using Playroom.Platform.Audio;
-using LocalizedClip = Playroom.Game.Bridge.AudioClip;
 
 namespace Playroom.Game.Core.Mascot;
 
@@ -29,7 +28,7 @@ public sealed class AnimationData
     public bool IsLooped => isLooped;
 
     /// <summary>Advances the rotation and returns this entry with its next line (or none) in the current language.</summary>
-    public (AnimationClip Clip, AnimationType Type, AudioSource? Sound, LocalizedClip? Line, bool IsLooped) GetData(LocalizationController? localizationController)
+    public (AnimationClip Clip, AnimationType Type, AudioSource? Sound, Playroom.Platform.Audio.AudioClip? Line, bool IsLooped) GetData(LocalizationController? localizationController)
     {
         _currentVoiceActingClipOrder++;
         if (_voiceActingClips.Length == 0)

@@ -10,8 +10,6 @@ using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Services;
-using LocalizedClip = Playroom.Game.Bridge.AudioClip;
-using PlayableClip = Playroom.Platform.Audio.AudioClip;
 
 namespace Playroom.Game.Core.Mascot;
 
@@ -125,8 +123,6 @@ public class MainCharacterController : Component
         }
     }
 
-    private static PlayableClip? Playable(LocalizedClip? line) => line is null ? null : new PlayableClip(line.Name, line.Name, line.Length);
-
     private void ValidatePositiveAnimations(BaseLevelData? levelData)
     {
         int? needed = levelData switch
@@ -151,7 +147,7 @@ public class MainCharacterController : Component
         _numberOfPositiveAnimationsNeeded = correctActionsCount;
     }
 
-    private (AnimationClip Clip, AnimationType Type, AudioSource? Sound, LocalizedClip? Line, bool IsLooped)? GetRandomAnimationOfType(AnimationType type)
+    private (AnimationClip Clip, AnimationType Type, AudioSource? Sound, Playroom.Platform.Audio.AudioClip? Line, bool IsLooped)? GetRandomAnimationOfType(AnimationType type)
     {
         var entry = PickRandom(Array.FindAll(_animationsData, e => e is not null && e.Type == type));
         return entry?.GetData(_localizationController);
@@ -179,7 +175,7 @@ public class MainCharacterController : Component
         return best;
     }
 
-    private void TryPlaySound(AnimationClip clip, AudioSource? sound, LocalizedClip? voiceActingClip)
+    private void TryPlaySound(AnimationClip clip, AudioSource? sound, Playroom.Platform.Audio.AudioClip? voiceActingClip)
     {
         if (clip is AnimationClip.Yes or AnimationClip.YesYesYes)
         {
@@ -217,7 +213,7 @@ public class MainCharacterController : Component
             return;
         }
 
-        source.Clip = Playable(voiceActingClip);
+        source.Clip = voiceActingClip;
         if (hasSound)
         {
             // The line comes in half-way through the sound effect.

@@ -6,7 +6,6 @@ using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
-using LocalizedClip = Playroom.Game.Bridge.AudioClip;
 
 namespace Playroom.Game.Core.Mascot;
 
@@ -77,14 +76,11 @@ public static class MascotBuilder
             var key = prefix + (i + 1);
             lines[i] = new AudioClipLocalizedData
             {
-                _englishAudioClipVariant = Localized(content.Voice(key, "en")),
-                _ukrainianAudioClipVariant = Localized(content.Voice(key, "uk")),
+                _englishAudioClipVariant = content.Voice(key, "en"),
+                _ukrainianAudioClipVariant = content.Voice(key, "uk"),
             };
         }
 
         return lines;
     }
-
-    // The localized records carry the clip's file path as its name; the mascot plays it from there.
-    private static LocalizedClip Localized(Playroom.Platform.Audio.AudioClip clip) => new(clip.Path, clip.Length);
 }
