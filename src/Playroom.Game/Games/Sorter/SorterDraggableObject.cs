@@ -57,6 +57,8 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
 
     public string _firstTutorialKey = string.Empty;
 
+    private Tween? _returnTween;
+
     public void Initialize(
         int queuePlace,
         Sprite? sprite,
@@ -114,6 +116,13 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
             return;
         }
 
+        // A picture taken again while it slides back follows the finger, not the old slide.
+        if (_returnTween is { IsActive: true })
+        {
+            _returnTween.Kill();
+        }
+
+        _returnTween = null;
         var camera = _mainCamera ?? Engine.Camera;
         var world = camera.ScreenToWorldPoint(new Vector3(pointer.Position, 0f));
         _touchPosition = new Vector2(world.X, world.Y);
@@ -142,7 +151,7 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
         }
 
         _onFail?.Invoke();
-        Transform.LocalMove(_spawnPosition, ReturnDuration);
+        _returnTween = Transform.LocalMove(_spawnPosition, ReturnDuration);
     }
 
     protected override void OnCreated()
