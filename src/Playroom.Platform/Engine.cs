@@ -407,7 +407,8 @@ public sealed partial class Engine
             return;
         }
 
-        foreach (var c in obj.Components)
+        // The concrete list: enumerating the read-only interface would box an enumerator per object.
+        foreach (var c in obj.ComponentList)
         {
             if (c is Renderer r && r.Enabled && !r.IsDestroyed && r.HasCreated)
             {

@@ -164,7 +164,7 @@ public sealed class PointerRouter
     // Solves the 2×2 part of the world matrix rather than inverting it: what an orthographic camera sees.
     private static bool Hits(RectTransform rect, Vector2 size, Vector2 p)
     {
-        var m = rect.WorldMatrix;
+        ref readonly var m = ref rect.WorldMatrixRef;
         var det = (m.M11 * m.M22) - (m.M21 * m.M12);
         if (MathF.Abs(det) < 1e-12f)
         {

@@ -1,4 +1,3 @@
-using Playroom.Game.Bridge;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Tests.Fixtures;
@@ -47,7 +46,7 @@ public class RoadOfOneLevelTests
         hints.Game.onGameFinished.Invoke();
         flow.Controller.GoToLevelCompletePanel();
 
-        Assert.Equal(1, PreferenceStore.For(host.Engine).GetInt("SorterFirstTutorial"));
+        Assert.Equal(1, host.Engine.Preferences.GetInt("SorterFirstTutorial"));
         Assert.Equal(LevelState.Passed, map._levelDisplayers[0].CurrentLevelState);
         Assert.Equal(LevelState.Opened, map._levelDisplayers[1].CurrentLevelState);
         Assert.True(File.Exists(Path.Combine(host.DataDirectory, flow.Loader._levels[1].uniqueId + ".json")));
@@ -59,10 +58,10 @@ public class RoadOfOneLevelTests
         flow.Loader.LoadNextLevel();
         Assert.Equal([0, 1], flow.Loaded);
         hints.Game.onCanProceedTutorial.Invoke();
-        var plays = hints.Voice.PlayCount;
+        var plays = hints.Speaker.Starts;
         host.RunFor(9.9);
-        Assert.Equal(plays, hints.Voice.PlayCount);
+        Assert.Equal(plays, hints.Speaker.Starts);
         host.RunFor(0.2);
-        Assert.Equal(plays + 1, hints.Voice.PlayCount);
+        Assert.Equal(plays + 1, hints.Speaker.Starts);
     }
 }
