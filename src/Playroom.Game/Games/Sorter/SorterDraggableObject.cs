@@ -1,5 +1,4 @@
 using System.Numerics;
-using PreferenceStore = Playroom.Game.Bridge.PreferenceStore;
 using Playroom.Game.Core.Hints;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Input;
@@ -141,7 +140,7 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
             _isBlocked = true;
             if (!string.IsNullOrEmpty(_firstTutorialKey))
             {
-                PreferenceStore.For(Engine).SetInt(_firstTutorialKey, 1);
+                Engine.Preferences.SetInt(_firstTutorialKey, 1);
             }
 
             _hinter?.StopHint();

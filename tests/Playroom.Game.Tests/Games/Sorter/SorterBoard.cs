@@ -11,8 +11,6 @@ using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Services;
 using Playroom.Platform.UI;
-using BridgeAudioSource = Playroom.Game.Bridge.AudioSource;
-using BridgeImage = Playroom.Game.Bridge.Image;
 
 namespace Playroom.Game.Tests.Games.Sorter;
 
@@ -141,8 +139,8 @@ internal sealed class SorterBoard
 
         var hintObject = canvasObject.CreateChild("Hint", ui: true);
         var hint = hintObject.AddComponent<Hint>();
-        hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<BridgeImage>();
-        hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<BridgeImage>();
+        hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
+        hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
 
         var logic = e.CreateObject("Logic");
         var generator = logic.AddComponent<SorterGameGenerator>();
@@ -164,7 +162,7 @@ internal sealed class SorterBoard
         hinter._gameController = controller;
         hinter._sceneController = flow.Controller;
         hinter._draggableHint = hint;
-        hinter._voiceActingSource = logic.AddComponent<BridgeAudioSource>();
+        hinter._voiceActingSource = logic.AddComponent<AudioSource>();
 
         var board = new SorterBoard
         {
