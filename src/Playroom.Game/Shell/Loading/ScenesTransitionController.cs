@@ -5,13 +5,13 @@ namespace Playroom.Game.Shell.Loading;
 /// <summary>What the buttons that leave a scene call: cover the screen, then load the target scene by name.</summary>
 public class ScenesTransitionController : Component
 {
-    public const string MainMenuScene = "MainMenuScene";
-    public const string SorterScene = "Sorter";
-    public const string GuessColorScene = "GuessColor";
-    public const string SlicerScene = "Slicer";
-    public const string FeedAnimalsScene = "FeedAnimals";
-    public const string ConnectPairsScene = "ConnectPairs";
-    public const string WashingMachineScene = "WashingMachine";
+    public const string MainMenuScene = GameInfo.MainMenuScene;
+    public const string SorterScene = GameInfo.SorterScene;
+    public const string GuessColorScene = GameInfo.GuessColorScene;
+    public const string SlicerScene = GameInfo.SlicerScene;
+    public const string FeedAnimalsScene = GameInfo.FeedAnimalsScene;
+    public const string ConnectPairsScene = GameInfo.ConnectPairsScene;
+    public const string WashingMachineScene = GameInfo.WashingMachineScene;
 
     public LoadingTransitioner? _loadingTransitioner;
 
