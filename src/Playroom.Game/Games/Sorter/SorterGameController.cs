@@ -1,5 +1,6 @@
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform.Events;
@@ -24,6 +25,8 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
 
     public BaseSerializer? _serializer;
 
+    public MainCharacterController? _mainCharacterController;
+
     /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
     public Image? _blockingImage;
 
@@ -38,6 +41,7 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
     public void TryFinishGame(BaseLevelData levelData)
     {
         _connected++;
+        _mainCharacterController?.SetAnimation(AnimationClip.Yes);
         if (_connected != _connectsToFinish)
         {
             return;
@@ -57,9 +61,7 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
         AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
     }
 
-    public void ShowFailAnimation()
-    {
-    }
+    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
 
     protected override void OnCreated()
     {
@@ -77,6 +79,12 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
 
     private void FinishGame()
     {
+        if (_mainCharacterController is { IsDestroyed: false } mascot)
+        {
+            mascot.SetAnimation(AnimationClip.Jump);
+            mascot.ResetNegativeAnimation();
+        }
+
         onGameFinished.Invoke();
         _connected = 0;
         if (_sceneController is null)

@@ -1,0 +1,68 @@
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.Menu;
+
+/// <summary>
+/// The look of one game-mode button: available (its pictures as drawn, the game's name) or coming soon (pictures
+/// tinted, the coming-soon words). Applied while the menu is authored; the result is what the scene keeps.
+/// </summary>
+public sealed class GameModeDisplayer : Component
+{
+    public Image? _backgroundImageComponent;
+
+    public Image? _gameModeTextLabelBackgroundImage;
+
+    public Color _gameModeTextLabelBackgroundImageColor;
+
+    public Color _comingSoonGameModeTextLabelBackgroundImageColor;
+
+    public Label? _gameModeNameTextLabel;
+
+    public string _comingSoonText = "COMING SOON";
+
+    public Color _comingSoonImageColor;
+
+    public Color _comingSoonTextLabelColor;
+
+    public string _gameModeName = string.Empty;
+
+    public Color _gameModeNameTextLabelColor;
+
+    public void SetComingSoonState() =>
+        Apply(_comingSoonImageColor, _comingSoonText, _comingSoonTextLabelColor, _comingSoonGameModeTextLabelBackgroundImageColor);
+
+    public void SetAvailableState() =>
+        Apply(Color.White, _gameModeName, _gameModeNameTextLabelColor, _gameModeTextLabelBackgroundImageColor);
+
+    private void Apply(Color imageTint, string text, Color textColour, Color plateColour)
+    {
+        // The button's own image comes first and keeps its colour; the background only loses its alpha below.
+        var images = SceneObject.GetComponentsInChildren<Image>();
+        for (var i = 1; i < images.Count; i++)
+        {
+            images[i].Color = imageTint;
+        }
+
+        if (_gameModeNameTextLabel is { } label)
+        {
+            label.Text = text;
+            label.Color = textColour;
+        }
+        else
+        {
+            Engine.Log.Warning($"{nameof(GameModeDisplayer)} on {SceneObject.Path} has no name label.");
+        }
+
+        if (_gameModeTextLabelBackgroundImage is { } plate)
+        {
+            plate.Color = plateColour;
+        }
+
+        if (_backgroundImageComponent is { } background)
+        {
+            background.Color = background.Color.WithAlpha(0f);
+        }
+    }
+}

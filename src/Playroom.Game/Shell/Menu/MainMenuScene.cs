@@ -1,0 +1,148 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Shell.Loading;
+using Playroom.Game.Shell.Localization;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.Menu;
+
+/// <summary>
+/// The main menu: six big game cards, the playable ones leading to their scene through the loading screen, the rest
+/// shown as coming soon; the logo on a cold start and a spoken hello once the menu uncovers.
+/// </summary>
+public static class MainMenuScene
+{
+    public static readonly Vector2 CardSize = new(500f, 440f);
+
+    /// <summary>Text key prefix, picture, scene and whether it can be played yet, in menu order.</summary>
+    public static readonly (string Key, string Picture, string Scene)[] Modes =
+    [
+        ("sorter", "fruit_apple", GameInfo.SorterScene),
+        ("guess_color", "colour_yellow_sun", GameInfo.GuessColorScene),
+        ("slicer", "fruit_watermelon", GameInfo.SlicerScene),
+        ("feed_animals", "animal_rabbit", GameInfo.FeedAnimalsScene),
+        ("connect_pairs", "pair_key", GameInfo.ConnectPairsScene),
+        ("washing_machine", "machine_body", GameInfo.WashingMachineScene),
+    ];
+
+    private static readonly Color PlateColour = new(0.98f, 0.6f, 0.2f, 1f);
+    private static readonly Color ComingSoonPlateColour = new(0.72f, 0.74f, 0.78f, 1f);
+    private static readonly Color ComingSoonTint = new(0.62f, 0.64f, 0.7f, 1f);
+
+    /// <summary>Builds the menu; <paramref name="isAvailable"/> says which scenes exist to be entered.</summary>
+    public static void Build(Engine e, ContentCatalog content, Func<string, bool> isAvailable)
+    {
+        var canvas = UiParts.Canvas(e, "Canvas", 0);
+        UiParts.Backdrop(e, canvas, new Color(0.99f, 0.93f, 0.8f, 1f));
+        var overlay = UiParts.Canvas(e, "Overlay", 10);
+
+        var logic = e.CreateObject("Logic");
+        logic.AddComponent<MainMenuController>();
+        var localization = logic.AddComponent<LocalizationController>();
+        UiParts.Analytics(e);
+
+        var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: true, isScreenHiddenAtStart: true);
+        var transitions = LoadingScreenBuilder.AddTransitions(loading);
+
+        var language = LanguageRule.Resolve(e);
+        var lang = language == Language.Ukrainian ? "uk" : "en";
+        var modes = e.CreateObject("GameModes", canvas, ui: true);
+        modes.Rect!.SizeDelta = new Vector2(1800f, 1000f);
+        for (var i = 0; i < Modes.Length; i++)
+        {
+            var (key, picture, scene) = Modes[i];
+            var position = new Vector2(((i % 3) - 1) * 580f, i < 3 ? 235f : -245f);
+            var displayer = Card(e, modes, content, key, picture, position);
+            displayer._gameModeName = content.Text($"game.{key}.name", lang);
+            displayer._comingSoonText = content.Text("menu.coming_soon", lang);
+            var button = displayer.GetComponent<Button>()!;
+            if (isAvailable(scene))
+            {
+                displayer.SetAvailableState();
+                button.OnClick.AddListener(TransitionTo(transitions, scene));
+            }
+            else
+            {
+                displayer.SetComingSoonState();
+                button.Interactable = false;
+            }
+        }
+
+        var greeting = logic.AddComponent<MenuGreeting>();
+        greeting._loadingTransitioner = loading;
+        greeting._voiceSource = logic.AddComponent<AudioSource>();
+        greeting._greeting = new AudioClipLocalizedData
+        {
+            _englishAudioClipVariant = content.Voice("voice.menu.greeting", "en"),
+            _ukrainianAudioClipVariant = content.Voice("voice.menu.greeting", "uk"),
+        };
+        _ = localization;
+    }
+
+    private static Action TransitionTo(ScenesTransitionController transitions, string scene) => scene switch
+    {
+        GameInfo.SorterScene => transitions.TransitToSorter,
+        GameInfo.GuessColorScene => transitions.TransitToGuessColors,
+        GameInfo.SlicerScene => transitions.TransitToSlicer,
+        GameInfo.FeedAnimalsScene => transitions.TransitToFeedAnimals,
+        GameInfo.ConnectPairsScene => transitions.TransitToConnectPairs,
+        _ => transitions.TransitToWashingMachine,
+    };
+
+    private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture, Vector2 position)
+    {
+        var obj = e.CreateObject($"GameMode_{key}", parent, ui: true);
+        obj.Rect!.SizeDelta = CardSize;
+        obj.Rect.AnchoredPosition = position;
+        var background = obj.AddComponent<Image>();
+        background.Color = new Color(1f, 1f, 1f, 1f);
+        obj.AddComponent<Button>();
+
+        var card = UiParts.Stretched(e, "Card", obj).AddComponent<Image>();
+        card.RaycastTarget = false;
+
+        var art = e.CreateObject("Picture", obj, ui: true);
+        art.Rect!.AnchorMin = new Vector2(0.5f, 1f);
+        art.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        art.Rect.SizeDelta = new Vector2(280f, 280f);
+        art.Rect.AnchoredPosition = new Vector2(0f, -170f);
+        var artImage = art.AddComponent<Image>();
+        artImage.Sprite = content.Picture(picture);
+        artImage.PreserveAspect = true;
+        artImage.RaycastTarget = false;
+
+        var plate = e.CreateObject("NamePlate", obj, ui: true);
+        plate.Rect!.AnchorMin = new Vector2(0.5f, 0f);
+        plate.Rect.AnchorMax = new Vector2(0.5f, 0f);
+        plate.Rect.SizeDelta = new Vector2(CardSize.X - 40f, 100f);
+        plate.Rect.AnchoredPosition = new Vector2(0f, 70f);
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.RaycastTarget = false;
+
+        var name = UiParts.Stretched(e, "Name", plate);
+        name.Rect!.OffsetMin = new Vector2(16f, 8f);
+        name.Rect.OffsetMax = new Vector2(-16f, -8f);
+        var label = name.AddComponent<Label>();
+        label.FontSize = 44f;
+        label.AutoSize = true;
+        label.MinFontSize = 24f;
+        label.MaxFontSize = 48f;
+        label.Bold = true;
+        label.RaycastTarget = false;
+
+        var displayer = obj.AddComponent<GameModeDisplayer>();
+        displayer._backgroundImageComponent = background;
+        displayer._gameModeTextLabelBackgroundImage = plateImage;
+        displayer._gameModeTextLabelBackgroundImageColor = PlateColour;
+        displayer._comingSoonGameModeTextLabelBackgroundImageColor = ComingSoonPlateColour;
+        displayer._gameModeNameTextLabel = label;
+        displayer._comingSoonImageColor = ComingSoonTint;
+        displayer._comingSoonTextLabelColor = new Color(0.35f, 0.36f, 0.42f, 1f);
+        displayer._gameModeNameTextLabelColor = Color.White;
+        return displayer;
+    }
+}
