@@ -1,0 +1,122 @@
+using System.Numerics;
+using Playroom.Game.Core.LevelComplete;
+using Playroom.Game.Core.LevelMap;
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Games.Sorter;
+using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Shell.Loading;
+using Playroom.Game.Tests.Fixtures;
+using Playroom.Platform;
+using Playroom.Platform.Animation;
+using Playroom.Platform.Hosting;
+
+namespace Playroom.Game.Tests.Scenes;
+
+/// <summary>The shipped scenes in a headless host, with the shipped content, and handles on their pieces.</summary>
+internal sealed class SceneRun : IDisposable
+{
+    private TrackEntry? _lastEntry;
+
+    public SceneRun(string scene, int width = 1920, int height = 1080)
+    {
+        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height });
+        GameScenes.Register(Host.Engine, CanvasScene.Content);
+        Host.Engine.Scenes.Load(scene);
+        Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    /// <summary>Names of the mascot's animations in the order they were set (idles included).</summary>
+    public List<string> MascotAnimations { get; } = [];
+
+    public T One<T>()
+        where T : class => Engine.FindAll<T>(includeInactive: true).Single();
+
+    public SorterGameGenerator Generator => One<SorterGameGenerator>();
+
+    public SorterGameController GameController => One<SorterGameController>();
+
+    public SorterSceneController SceneController => One<SorterSceneController>();
+
+    public LevelMapController Map => One<LevelMapController>();
+
+    public SorterLevelComplete LevelComplete => One<SorterLevelComplete>();
+
+    public MainCharacterController Mascot => One<MainCharacterController>();
+
+    public LoadingTransitioner Loading => One<LoadingTransitioner>();
+
+    public bool IsCovered => Loading._screenClickBlockingImage!.SceneObject.ActiveInHierarchy;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            RecordMascot();
+        }
+    }
+
+    public void RunFor(double seconds)
+    {
+        var end = Host.Engine.Clock.TimeAsDouble + seconds - 1e-9;
+        while (Host.Engine.Clock.TimeAsDouble < end)
+        {
+            Step();
+        }
+    }
+
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 30)
+    {
+        var end = Host.Engine.Clock.TimeAsDouble + timeoutSeconds;
+        while (!condition())
+        {
+            if (Host.Engine.Clock.TimeAsDouble >= end)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>Waits, in game time, for the analytics start-up check of the thread pool to come back.</summary>
+    public void WaitForAnalytics() =>
+        Assert.True(RunUntil(() => Engine.FindAll<FirebaseInitializer>().Any(f => f.isInitialized), 60), "the analytics start-up check never came back");
+
+    /// <summary>Taps tile <paramref name="index"/> of the level map once the map has uncovered.</summary>
+    public void TapTile(int index)
+    {
+        Assert.True(RunUntil(() => !IsCovered, 10), "the level map never uncovered");
+        Host.Tap(Map._levelDisplayers[index]._toLevelButton!.SceneObject);
+        Step();
+    }
+
+    public SorterDraggableObject[] Pictures => Generator._draggableObjects;
+
+    /// <summary>Drags a picture through the pointer path onto its own silhouette.</summary>
+    public void DropOnItsSilhouette(SorterDraggableObject picture) =>
+        Host.DragWorld(picture.Transform.Position, picture._staticObject!._imageComponent!.Transform.Position);
+
+    /// <summary>Drags a picture to the empty middle of the board, far from every silhouette.</summary>
+    public void DropInTheMiddle(SorterDraggableObject picture) =>
+        Host.DragWorld(picture.Transform.Position, new Vector3(0f, -0.2f, 0f));
+
+    public void Dispose() => Host.Dispose();
+
+    private void RecordMascot()
+    {
+        var entry = Engine.FindAll<MainCharacterController>().SingleOrDefault()?._animationState?.GetCurrent(0);
+        if (entry is not null && !ReferenceEquals(entry, _lastEntry))
+        {
+            MascotAnimations.Add(entry.Animation.Name);
+        }
+
+        _lastEntry = entry;
+    }
+}
