@@ -93,6 +93,8 @@ internal static class DesktopApp
             return ExitNoDisplay;
         }
 
+        var sinceStart = static () => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var beforeWindow = sinceStart();
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out var windowError);
         if (window is null)
         {
@@ -107,7 +109,9 @@ internal static class DesktopApp
             log.Info("Sound is off (--mute).");
         }
 
+        var afterWindow = sinceStart();
         using var session = new DesktopSession(engine, window, assets);
+        log.Info($"Start-up: host ready {beforeWindow:0} ms, window open {afterWindow:0} ms, fonts baked {sinceStart():0} ms after the process started.");
         MonkeyPlayer? monkey = null;
         if (options.MonkeyEvents is { } events)
         {

@@ -79,11 +79,12 @@ internal sealed class DrawListPainter
         var uv = item.Uv.Width == 0f && item.Uv.Height == 0f ? new Platform.Mathematics.RectF(0f, 0f, 1f, 1f) : item.Uv;
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
 
-        // A negative width is a mirrored box: raylib flips the picture for a negative source width.
+        // A negative width marks a mirrored box. Its rotation already follows the box's bottom edge, which a mirror
+        // turns around, so what is left to undo is a flip across that edge: the picture's rows run the other way.
         var width = MathF.Abs(item.Size.X);
         if (item.Size.X < 0f)
         {
-            source.Width = -source.Width;
+            source.Height = -source.Height;
         }
 
         var dest = new Rectangle(item.Center.X, item.Center.Y, width, item.Size.Y);
