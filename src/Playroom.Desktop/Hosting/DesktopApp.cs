@@ -87,6 +87,9 @@ internal static class DesktopApp
             return ExitFailure;
         }
 
+        // Glyphs are rasterised while the window opens; lines said meanwhile wait in a log of their own.
+        var fontLog = new Log();
+        var fontsAhead = Task.Run(() => DesktopSession.RasterizeFonts(assets, fontLog));
         if (DisplayCheck.MissingDisplayReason() is { } noDisplay)
         {
             log.Error(noDisplay);
@@ -110,7 +113,13 @@ internal static class DesktopApp
         }
 
         var afterWindow = sinceStart();
-        using var session = new DesktopSession(engine, window, assets);
+        var fonts = fontsAhead.GetAwaiter().GetResult();
+        foreach (var e in fontLog.Entries)
+        {
+            log.Write(e.Level, e.Message);
+        }
+
+        using var session = new DesktopSession(engine, window, assets, fonts);
         log.Info($"Start-up: host ready {beforeWindow:0} ms, window open {afterWindow:0} ms, fonts baked {sinceStart():0} ms after the process started.");
         MonkeyPlayer? monkey = null;
         if (options.MonkeyEvents is { } events)

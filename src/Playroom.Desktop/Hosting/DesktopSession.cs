@@ -24,13 +24,15 @@ internal sealed class DesktopSession : IDisposable
     private Letterbox? _lastBox;
     private int _framesSinceDraw;
 
-    public DesktopSession(Engine engine, GameWindow window, string? assetsRoot)
+    /// <param name="fonts">Fonts rasterised ahead (on any thread); made here when null.</param>
+    public DesktopSession(Engine engine, GameWindow window, string? assetsRoot, FontSet? fonts = null)
     {
         _engine = engine;
         _window = window;
         _textures = new TextureCache(assetsRoot, engine.Log);
-        var codePoints = CodePoints.Collect(assetsRoot is null ? null : Path.Combine(assetsRoot, "texts"), engine.Log);
-        _fonts = new FontSet(assetsRoot is null ? null : Path.Combine(assetsRoot, "fonts"), codePoints, engine.Log);
+        _fonts = fonts ?? RasterizeFonts(assetsRoot, engine.Log);
+        _fonts.Log = engine.Log;
+        _fonts.Upload();
         _painter = new DrawListPainter(_textures, _fonts);
         Feed = new PointerFeed(engine.Pointer);
         Source = new RaylibPointerSource();
@@ -86,6 +88,13 @@ internal sealed class DesktopSession : IDisposable
         _lastBox = box;
         _framesSinceDraw = 0;
         return true;
+    }
+
+    /// <summary>The fonts with every code point of the assets' text tables; needs no window, so it can run while one opens.</summary>
+    public static FontSet RasterizeFonts(string? assetsRoot, Platform.Diagnostics.Log log)
+    {
+        var codePoints = CodePoints.Collect(assetsRoot is null ? null : Path.Combine(assetsRoot, "texts"), log);
+        return new FontSet(assetsRoot is null ? null : Path.Combine(assetsRoot, "fonts"), codePoints, log);
     }
 
     public void Dispose()

@@ -33,6 +33,7 @@ internal sealed class DrawListPainter
     public void Paint(DrawList list, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(list);
+        _textures.Prefetch(list);
         Raylib.ClearBackground(BarColor);
         var (x, y, w, h) = box.CanvasPixels;
         Raylib.BeginScissorMode(x, y, w, h);

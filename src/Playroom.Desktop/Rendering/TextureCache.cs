@@ -36,6 +36,54 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Loads every picture of <paramref name="list"/> not loaded yet, decoding the files in parallel (only the GPU
+    /// upload needs the window's thread), so a new scene's first frame does not decode them one by one.
+    /// </summary>
+    public void Prefetch(Playroom.Platform.Rendering.DrawList list)
+    {
+        List<string>? wanted = null;
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Sprite is { } s && !_textures.ContainsKey(s.Texture) && !s.Texture.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
+            {
+                wanted ??= [];
+                if (!wanted.Contains(s.Texture))
+                {
+                    wanted.Add(s.Texture);
+                }
+            }
+        }
+
+        if (wanted is null || wanted.Count < 4)
+        {
+            return;
+        }
+
+        var images = new Image[wanted.Count];
+        Parallel.For(0, wanted.Count, i =>
+        {
+            var path = Resolve(wanted[i]);
+            images[i] = File.Exists(path) ? Raylib.LoadImage(path) : default;
+        });
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            if (!Raylib.IsImageValid(images[i]))
+            {
+                continue;
+            }
+
+            var texture = Raylib.LoadTextureFromImage(images[i]);
+            Raylib.UnloadImage(images[i]);
+            if (Raylib.IsTextureValid(texture))
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                _textures[wanted[i]] = texture;
+            }
+        }
+    }
+
     public string Resolve(string key) =>
         Path.IsPathRooted(key) || _assetsRoot is null ? key : Path.Combine(_assetsRoot, key.Replace('/', Path.DirectorySeparatorChar));
 
