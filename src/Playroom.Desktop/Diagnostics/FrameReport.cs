@@ -21,8 +21,11 @@ internal sealed class FrameReport
 
     public int Skipped => _skipped;
 
+    public bool Started { get; private set; }
+
     public void Start()
     {
+        Started = true;
         _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         _wall.Restart();
     }

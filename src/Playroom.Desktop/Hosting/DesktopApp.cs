@@ -143,7 +143,6 @@ internal static class DesktopApp
         var clock = Stopwatch.StartNew();
         var previous = clock.Elapsed;
         var first = true;
-        report?.Start();
         while (!session.Window.CloseRequested)
         {
             var frameStart = clock.Elapsed;
@@ -161,8 +160,19 @@ internal static class DesktopApp
                 log.Info($"First frame presented {sinceStart.TotalMilliseconds:0} ms after the process started.");
             }
 
+            // The first frame is start-up (textures, fonts, code made ready): the report starts after it.
             var work = (clock.Elapsed - frameStart).TotalMilliseconds;
-            report?.Add(work, session.LastEngineMs, !drawn);
+            if (report is not null)
+            {
+                if (report.Started)
+                {
+                    report.Add(work, session.LastEngineMs, !drawn);
+                }
+                else if (drawn)
+                {
+                    report.Start();
+                }
+            }
 
             if (shot)
             {

@@ -13,16 +13,14 @@ namespace Playroom.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
-    /// <summary>A still screen is drawn again this often anyway, in case the window system lost its pixels.</summary>
-    public const int RefreshEveryFrames = 120;
-
     private readonly Engine _engine;
     private readonly GameWindow _window;
     private readonly DrawListPainter _painter;
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private Letterbox? _lastBox;
-    private int _framesSinceDraw;
+    private bool _wasFocused;
+    private bool _wasMinimized;
 
     /// <param name="fonts">Fonts rasterised ahead (on any thread); made here when null.</param>
     public DesktopSession(Engine engine, GameWindow window, string? assetsRoot, FontSet? fonts = null)
@@ -72,11 +70,15 @@ internal sealed class DesktopSession : IDisposable
         var list = _engine.BuildDrawList();
         LastEngineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-        var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box
-            || _framesSinceDraw >= RefreshEveryFrames;
+        // A window that comes back (focus, restore) may have lost its pixels to the window system: draw it again then.
+        var focused = Raylib.IsWindowFocused();
+        var minimized = Raylib.IsWindowMinimized();
+        var cameBack = focused != _wasFocused || minimized != _wasMinimized;
+        _wasFocused = focused;
+        _wasMinimized = minimized;
+        var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box || cameBack;
         if (!draw)
         {
-            _framesSinceDraw++;
             Raylib.PollInputEvents();
             return false;
         }
@@ -86,7 +88,6 @@ internal sealed class DesktopSession : IDisposable
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _lastBox = box;
-        _framesSinceDraw = 0;
         return true;
     }
 
