@@ -26,10 +26,12 @@ public sealed partial class Engine
     private DrawList _drawList = new();
     private DrawList _previousDrawList = new();
     private Vector2 _screen;
+    private readonly Action<Exception, string> _reportException;
 
     public Engine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        _reportException = ReportException;
         _screen = new Vector2(Options.ScreenWidth, Options.ScreenHeight);
         TargetFrameRate = Options.TargetFrameRate;
         Clock = new FrameClock();
@@ -265,11 +267,11 @@ public sealed partial class Engine
         try
         {
             Clock.Advance(deltaTime);
-            MainThread.Drain(ReportException);
+            MainThread.Drain(_reportException);
             Pointer.Process();
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
-            Timers.Tick(ReportException);
+            Timers.Tick(_reportException);
             Tweens.Tick(Clock.DeltaTime);
             TickMedia(Clock.DeltaTime);
             Lifecycle.RunStarts();
@@ -405,7 +407,8 @@ public sealed partial class Engine
             return;
         }
 
-        foreach (var c in obj.Components)
+        // The concrete list: enumerating the read-only interface would box an enumerator per object.
+        foreach (var c in obj.ComponentList)
         {
             if (c is Renderer r && r.Enabled && !r.IsDestroyed && r.HasCreated)
             {

@@ -20,6 +20,9 @@ public struct DrawItem : IEquatable<DrawItem>
     /// <summary>Normalised texture part (y down), usually the sprite's own.</summary>
     public RectF Uv;
 
+    /// <summary>How the picture is shaded (greyscale and so on); null draws it plainly.</summary>
+    public Material? Material;
+
     public string? Text;
     public float FontSize;
     public bool Bold;
@@ -35,7 +38,7 @@ public struct DrawItem : IEquatable<DrawItem>
 
     public readonly bool Equals(DrawItem o) =>
         Kind == o.Kind && ReferenceEquals(Sprite, o.Sprite) && Tint.Equals(o.Tint) && Center == o.Center && Size == o.Size &&
-        Rotation == o.Rotation && Uv == o.Uv && string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize == o.FontSize &&
+        Rotation == o.Rotation && Uv == o.Uv && ReferenceEquals(Material, o.Material) && string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize == o.FontSize &&
         Bold == o.Bold && Alignment == o.Alignment && PointStart == o.PointStart && PointCount == o.PointCount &&
         LineWidth == o.LineWidth && EndTint.Equals(o.EndTint) && SortingOrder == o.SortingOrder;
 

@@ -54,8 +54,14 @@ public sealed class DrawList
     public void AddPicture(Sprite sprite, in Matrix4x4 world, RectF localRect, Color tint, RectF uv) =>
         AddBox(DrawItemKind.Picture, sprite, world, localRect, tint, uv);
 
+    public void AddPicture(Sprite sprite, in Matrix4x4 world, RectF localRect, Color tint, RectF uv, Material? material) =>
+        AddBox(DrawItemKind.Picture, sprite, world, localRect, tint, uv, material);
+
     public void AddQuad(in Matrix4x4 world, RectF localRect, Color tint) =>
         AddBox(DrawItemKind.Quad, null, world, localRect, tint, default);
+
+    public void AddQuad(in Matrix4x4 world, RectF localRect, Color tint, Material? material) =>
+        AddBox(DrawItemKind.Quad, null, world, localRect, tint, default, material);
 
     /// <summary>Adds a text laid out in a local box; <paramref name="fontSize"/> is in the same local units as the box.</summary>
     public void AddText(string text, in Matrix4x4 world, RectF localRect, float fontSize, Color tint, bool bold, TextAlignment alignment)
@@ -156,7 +162,7 @@ public sealed class DrawList
         return Points.SequenceEqual(other.Points);
     }
 
-    private void AddBox(DrawItemKind kind, Sprite? sprite, in Matrix4x4 world, RectF localRect, Color tint, RectF uv)
+    private void AddBox(DrawItemKind kind, Sprite? sprite, in Matrix4x4 world, RectF localRect, Color tint, RectF uv, Material? material = null)
     {
         if (tint.A <= 0f || !TryBox(world, localRect, out var center, out var size, out var rotation, out _))
         {
@@ -172,6 +178,7 @@ public sealed class DrawList
             Size = size,
             Rotation = rotation,
             Uv = uv,
+            Material = material,
             SortingOrder = SortingOrder,
         });
     }

@@ -113,18 +113,21 @@ public class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix
+    public Matrix4x4 WorldMatrix => WorldMatrixRef;
+
+    /// <summary>The cached world matrix without copying it (hot loops such as the raycast).</summary>
+    internal ref readonly Matrix4x4 WorldMatrixRef
     {
         get
         {
             if (_worldDirty)
             {
                 var parent = Parent;
-                _world = parent is null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+                _world = parent is null ? LocalMatrix : LocalMatrix * parent.WorldMatrixRef;
                 _worldDirty = false;
             }
 
-            return _world;
+            return ref _world;
         }
     }
 

@@ -1,19 +1,241 @@
 namespace Playroom.Platform.Tweening;
 
-/// <summary>Runs every live tween once per frame.</summary>
+/// <summary>
+/// Runs every live tween once per frame on unscaled time. Tweens killed during a tick are removed, and hear
+/// OnKill, at the end of that tick; tweens created during a tick first run on the next one.
+/// </summary>
 public sealed class TweenManager
 {
     private readonly Engine _engine;
+    private readonly List<Tween> _tweens = new(64);
+    private readonly List<Tween> _killedThisTick = new(16);
+    private bool _ticking;
+    private bool _hasDead;
 
     internal TweenManager(Engine engine)
     {
         _engine = engine;
     }
 
+    /// <summary>Ease given to tweens when they are created.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens that have not been killed.</summary>
+    public int ActiveCount { get; private set; }
+
     internal Engine Engine => _engine;
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (0: on the next tick).</summary>
+    /// <param name="id">Lets target-wide operations find the call; without it, killing by target leaves it alone.</param>
+    public Tween DelayedCall(float delay, Action callback, object? id = null)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var tween = new CallbackTween(this, delay, callback);
+        tween.SetEase(Ease.Linear).SetId(id);
+        return Add(tween);
+    }
+
+    /// <summary>Tweens any float reached through a getter and setter (volume, a material value…).</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return Add(new FloatTween(this, target, getter, setter, end, duration));
+    }
+
+    /// <summary>Kills every live tween whose target or id is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && t.Kill(complete))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public int Rewind(object target, bool includeDelay = true)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && t.Rewind(includeDelay))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public int Restart(object target, bool includeDelay = true, float changeDelayTo = -1f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && t.Restart(includeDelay, changeDelayTo))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public int Play(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && t.Play())
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public int Pause(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && t.Pause())
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public int Complete(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && t.Complete())
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Whether any live tween has this target or id.</summary>
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            if (!_tweens[i].IsKilled && _tweens[i].Matches(target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Kills everything (OnKill fires for each).</summary>
+    public int KillAll()
+    {
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i].Kill())
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    internal T Add<T>(T tween)
+        where T : Tween
+    {
+        _tweens.Add(tween);
+        ActiveCount++;
+        return tween;
+    }
+
+    internal void Killed(Tween tween)
+    {
+        ActiveCount--;
+        _hasDead = true;
+        if (_ticking)
+        {
+            _killedThisTick.Add(tween);
+        }
+        else
+        {
+            tween.NotifyKilled();
+        }
+    }
 
     internal void Tick(float deltaTime)
     {
-        _ = deltaTime;
+        _ticking = true;
+        try
+        {
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                _tweens[i].Tick(deltaTime);
+            }
+        }
+        finally
+        {
+            _ticking = false;
+            RemoveDead();
+        }
+    }
+
+    private void RemoveDead()
+    {
+        if (!_hasDead)
+        {
+            return;
+        }
+
+        _hasDead = false;
+        var write = 0;
+        for (var read = 0; read < _tweens.Count; read++)
+        {
+            var t = _tweens[read];
+            if (!t.IsKilled)
+            {
+                _tweens[write++] = t;
+            }
+        }
+
+        _tweens.RemoveRange(write, _tweens.Count - write);
+
+        // OnKill handlers may kill or create more tweens; those are handled as outside a tick.
+        for (var i = 0; i < _killedThisTick.Count; i++)
+        {
+            _killedThisTick[i].NotifyKilled();
+        }
+
+        _killedThisTick.Clear();
     }
 }

@@ -1,4 +1,3 @@
-using Playroom.Game.Bridge;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Tests.Fixtures;
@@ -16,6 +15,9 @@ public class RoadOfOneLevelTests
         var flow = hints.Flow;
         var serializer = host.Engine.CreateObject("Serializer").AddComponent<BaseSerializer>();
         var map = flow.LevelMap.AddComponent<Playroom.Game.Core.LevelMap.LevelMapController>();
+
+        // Tiles are placed by hand here; the map's own build before the first frame would replace them.
+        map.Enabled = false;
         serializer._levelLoader = flow.Loader;
         serializer._levelMapController = map;
         foreach (var level in flow.Loader._levels)
@@ -47,7 +49,7 @@ public class RoadOfOneLevelTests
         hints.Game.onGameFinished.Invoke();
         flow.Controller.GoToLevelCompletePanel();
 
-        Assert.Equal(1, PreferenceStore.For(host.Engine).GetInt("SorterFirstTutorial"));
+        Assert.Equal(1, host.Engine.Preferences.GetInt("SorterFirstTutorial"));
         Assert.Equal(LevelState.Passed, map._levelDisplayers[0].CurrentLevelState);
         Assert.Equal(LevelState.Opened, map._levelDisplayers[1].CurrentLevelState);
         Assert.True(File.Exists(Path.Combine(host.DataDirectory, flow.Loader._levels[1].uniqueId + ".json")));
@@ -59,10 +61,10 @@ public class RoadOfOneLevelTests
         flow.Loader.LoadNextLevel();
         Assert.Equal([0, 1], flow.Loaded);
         hints.Game.onCanProceedTutorial.Invoke();
-        var plays = hints.Voice.PlayCount;
+        var plays = hints.Speaker.Starts;
         host.RunFor(9.9);
-        Assert.Equal(plays, hints.Voice.PlayCount);
+        Assert.Equal(plays, hints.Speaker.Starts);
         host.RunFor(0.2);
-        Assert.Equal(plays + 1, hints.Voice.PlayCount);
+        Assert.Equal(plays + 1, hints.Speaker.Starts);
     }
 }

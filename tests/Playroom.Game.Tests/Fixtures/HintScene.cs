@@ -1,14 +1,16 @@
 using System.Numerics;
-using Playroom.Game.Bridge;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Fixtures;
 
@@ -35,7 +37,7 @@ internal sealed class FixtureGame : Component, IGameGenerationEvents, IGameFinis
 /// <summary>A board with two pieces and their targets, one of the four drag hinters, its hint object and voice.</summary>
 internal sealed class HintScene
 {
-    public static readonly AudioClip Instruction = new("instruction", 3.5f);
+    public static readonly AudioClip Instruction = new("instruction", "instruction.ogg", 3.5f);
 
     public required FlowScene Flow { get; init; }
 
@@ -44,6 +46,9 @@ internal sealed class HintScene
     public required Hint Hint { get; init; }
 
     public required AudioSource Voice { get; init; }
+
+    /// <summary>The device the voice plays on: what reached it, in order.</summary>
+    public required RecordingSpeaker Speaker { get; init; }
 
     public required object Hinter { get; init; }
 
@@ -62,6 +67,7 @@ internal sealed class HintScene
     public static (HeadlessHost Host, HintScene Scene) Start(string game)
     {
         var host = new HeadlessHost();
+        var speaker = RecordingSpeaker.InstallOn(host.Engine);
         HintScene? scene = null;
         host.Start("Hints", e =>
         {
@@ -87,7 +93,10 @@ internal sealed class HintScene
             var hint = hintObject.AddComponent<Hint>();
             hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
             hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
-            hint._clickingAnimation = hint._handImage.SceneObject.AddComponent<AuthoredTween>();
+            var tapping = hint._handImage.SceneObject.AddComponent<AuthoredTween>();
+            (tapping.Kind, tapping.EndValue, tapping.Duration) = (AuthoredTweenKind.Scale, new Vector3(0.85f), 0.4f);
+            (tapping.Loops, tapping.LoopType, tapping.AutoPlay, tapping.AutoKill) = (-1, LoopType.Yoyo, false, false);
+            hint._clickingAnimation = tapping;
             var hinterObject = e.CreateObject("Hinter");
             var voice = hinterObject.AddComponent<AudioSource>();
             BaseHinter hinter = game switch
@@ -102,7 +111,7 @@ internal sealed class HintScene
             Wire(hinter, fixture, flow, hint);
             scene = new HintScene
             {
-                Flow = flow, Game = fixture, Hint = hint, Voice = voice, Hinter = hinter, Pieces = pieces, Targets = targets,
+                Flow = flow, Game = fixture, Hint = hint, Voice = voice, Speaker = speaker, Hinter = hinter, Pieces = pieces, Targets = targets,
                 Picture = new Sprite("apple", "apple.png", 256, 256),
             };
         });
@@ -131,7 +140,7 @@ internal sealed class HintScene
     public void RightMove(int piece)
     {
         Pieces[piece].Blocked = true;
-        PreferenceStore.For(Base.Engine).SetInt(Base.GetFirstTutorialKey(), 1);
+        Base.Engine.Preferences.SetInt(Base.GetFirstTutorialKey(), 1);
         Base.StopHint();
         Schedule();
     }

@@ -21,6 +21,9 @@ internal sealed class ProgressScene
     {
         var flow = FlowScene.Build(e, levels);
         var map = flow.LevelMap.AddComponent<LevelMapController>();
+
+        // Tiles are placed by hand here; the map's own build before the first frame would replace them.
+        map.Enabled = false;
         var serializer = e.CreateObject("Serializer").AddComponent<BaseSerializer>();
         serializer._levelLoader = flow.Loader;
         serializer._levelMapController = map;

@@ -1,5 +1,6 @@
-using Playroom.Game.Bridge;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Hints;
 
@@ -9,9 +10,6 @@ namespace Playroom.Game.Core.Hints;
 /// </summary>
 public abstract class BaseHinter : Component
 {
-    /// <summary>Timer name of the follow-up; nothing cancels it by name.</summary>
-    private const string AfterVoiceActingTimer = "AfterVoiceActing";
-
     public AudioSource? _voiceActingSource;
 
     public float _noInputTime;
@@ -26,7 +24,7 @@ public abstract class BaseHinter : Component
 
     public readonly float _afterVoiceActingAudioClipActionDelay = 2.0f;
 
-    protected PreferenceStore Preferences => PreferenceStore.For(Engine);
+    protected Preferences Preferences => Engine.Preferences;
 
     public virtual void TryShowHint()
     {
@@ -51,7 +49,17 @@ public abstract class BaseHinter : Component
             _voiceActingSource.Play();
         }
 
-        Invoke(AfterVoiceActingTimer, () => afterDelayAction?.Invoke(), _afterVoiceActingAudioClipActionDelay);
+        // StopHint leaves this call running on purpose; only a destroyed hinter skips it.
+        Engine.Tweens.DelayedCall(
+            _afterVoiceActingAudioClipActionDelay,
+            () =>
+            {
+                if (!IsDestroyed)
+                {
+                    afterDelayAction?.Invoke();
+                }
+            },
+            id: this);
     }
 
     public string GetFirstTutorialKey() => _firstTutorialKey;

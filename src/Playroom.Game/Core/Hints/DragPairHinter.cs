@@ -1,5 +1,5 @@
-using Playroom.Game.Bridge;
 using Playroom.Game.Core.Flow;
+using Playroom.Platform.Tweening;
 
 namespace Playroom.Game.Core.Hints;
 
@@ -26,7 +26,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter
 
     public List<TPair> _pairs = [];
 
-    public MoveTween? _hintAnimation;
+    public Tween? _hintAnimation;
 
     /// <summary>The game's first-tutorial key.</summary>
     protected abstract string TutorialKey { get; }
@@ -114,8 +114,6 @@ public abstract class DragPairHinter<TPair> : BaseHinter
         }
     }
 
-    protected override void OnFrame() => _hintAnimation?.Tick(Engine.Clock.DeltaTime);
-
     private void OnGameGeneratingStart()
     {
         _canPlayVoiceActingClip = true;
@@ -170,7 +168,9 @@ public abstract class DragPairHinter<TPair> : BaseHinter
 
     private void PlayAnimation(TPair pair)
     {
+        // Rewound to its start and then let go: a paused movement left in the tween list would outlive its use.
         _hintAnimation?.Rewind();
+        _hintAnimation?.Kill();
         if (SkipsPairBlockedBeforeMoving && pair.IsBlocked)
         {
             return;
@@ -183,6 +183,8 @@ public abstract class DragPairHinter<TPair> : BaseHinter
 
         _draggableHint.SceneObject.SetActive(true);
         var (_, _, target) = pair.GetData();
-        _hintAnimation = new MoveTween(_draggableHint.Transform, target, _hintDuration, HintMoveDelay);
+        _hintAnimation = _draggableHint.Transform.Move(target, _hintDuration)
+            .SetDelay(HintMoveDelay)
+            .SetLoops(-1, LoopType.Restart);
     }
 }

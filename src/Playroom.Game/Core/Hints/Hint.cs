@@ -1,7 +1,8 @@
 using System.Numerics;
-using Playroom.Game.Bridge;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Core.Hints;
 

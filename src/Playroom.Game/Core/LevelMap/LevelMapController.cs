@@ -1,11 +1,41 @@
+using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Shell.Loading;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Core.LevelMap;
 
-/// <summary>The level map of a mini-game scene: its tiles in level order.</summary>
+/// <summary>
+/// The level map of a mini-game scene: builds the shelves of tiles once before the first frame, fits them to the
+/// window, then uncovers the scene and speaks the map's prompt.
+/// </summary>
 public class LevelMapController : Component
 {
+    public LoadingTransitioner? _loadingTransitioner;
+
+    public LevelMapHinter? _hinter;
+
+    public BaseSerializer? _serializer;
+
+    public BaseLevelLoader? _levelLoader;
+
+    public LevelMapFitter? _fitter;
+
+    /// <summary>Where the shelves are created; stacked by the layout group the fitter adjusts.</summary>
+    public RectTransform? _content;
+
+    public LevelMapShelf? _shelfPrefab;
+
+    public AudioSource? _onLevelClickSound;
+
+    /// <summary>The same records, in the same order, as the loader's list.</summary>
+    public BaseLevelData[]? _levels;
+
+    public List<LayoutElement> _shelfsLayoutElementComponents = [];
+
     public List<LevelMapLevelDisplayer> _levelDisplayers = [];
 
     /// <summary>The first tile whose record has the same index, or none.</summary>
@@ -20,5 +50,77 @@ public class LevelMapController : Component
         }
 
         return null;
+    }
+
+    public void SetUp()
+    {
+        _shelfsLayoutElementComponents.Clear();
+        _levelDisplayers.Clear();
+        SpawnShelfs();
+        Fit();
+        if (_loadingTransitioner is { IsDestroyed: false } transitioner)
+        {
+            transitioner.ShowScreen();
+        }
+        else
+        {
+            Engine.Log.Warning($"{Name}: no loading screen is set; nothing to uncover.");
+        }
+
+        if (_hinter is { IsDestroyed: false } hinter)
+        {
+            hinter.CanPlayVoiceActingClip(true);
+            hinter.PlayVoiceActingAudioClip(null);
+        }
+        else
+        {
+            Engine.Log.Warning($"{Name}: no map hinter is set; the map's prompt is not spoken.");
+        }
+    }
+
+    public void SpawnShelfs()
+    {
+        if (_levels is null)
+        {
+            return;
+        }
+
+        if (_shelfPrefab is null || _content is null)
+        {
+            Engine.Log.Warning($"{Name}: the shelf template or the content container is not set; no shelf is made.");
+            return;
+        }
+
+        var count = _levels.Length;
+        for (var start = 0; start < count; start += LevelMapShelf.TilesPerShelf)
+        {
+            var length = Math.Min(LevelMapShelf.TilesPerShelf, count - start);
+            SpawnShelf(_levels[start..(start + length)]);
+        }
+    }
+
+    public void Fit()
+    {
+        if (_fitter is not { IsDestroyed: false } fitter)
+        {
+            Engine.Log.Warning($"{Name}: no fitter is set; the shelves keep their authored size.");
+            return;
+        }
+
+        fitter.Apply([.. _shelfsLayoutElementComponents]);
+    }
+
+    protected override void OnBeforeFirstFrame() => SetUp();
+
+    private void SpawnShelf(BaseLevelData[] levels)
+    {
+        var shelf = Engine.Clone(_shelfPrefab!.SceneObject, _content!.SceneObject).GetComponent<LevelMapShelf>()!;
+        shelf.SceneObject.SetActive(false);
+        shelf.Initialize(levels, _levelLoader, _serializer, _onLevelClickSound);
+        _levelDisplayers.AddRange(shelf.GetActiveLevelDisplayers());
+        if (shelf.LayoutElementComponent is { } layout)
+        {
+            _shelfsLayoutElementComponents.Add(layout);
+        }
     }
 }

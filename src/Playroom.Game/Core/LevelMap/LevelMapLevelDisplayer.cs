@@ -1,5 +1,10 @@
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Events;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Core.LevelMap;
 
@@ -9,6 +14,19 @@ namespace Playroom.Game.Core.LevelMap;
 /// </summary>
 public class LevelMapLevelDisplayer : Component
 {
+    public Sprite? _defaultBackgroundSprite;
+
+    public Sprite? _passedBackgroundSprite;
+
+    public Image? _levelPreviewImage;
+
+    public Image? _backgroundImage;
+
+    public Button? _toLevelButton;
+
+    /// <summary>Drawn over the preview while the level is closed (the greyed look).</summary>
+    public Material? _levelClosedPreviewImageMaterial;
+
     public BaseLevelData? _levelData;
 
     public LevelState _currentLevelState;
@@ -17,6 +35,91 @@ public class LevelMapLevelDisplayer : Component
 
     public BaseLevelData? GetLevelData() => _levelData;
 
+    public void Initialize(BaseLevelData levelData, BaseLevelLoader? levelLoader, BaseSerializer? serializer, AudioSource? audioSource)
+    {
+        SceneObject.SetActive(false);
+        _levelData = levelData;
+        if (_levelPreviewImage is { IsDestroyed: false } preview)
+        {
+            preview.Sprite = levelData.LevelPreviewSprite;
+        }
+
+        if (serializer is null)
+        {
+            Engine.Log.Warning($"{Name}: no progress store is given; level {levelData.index} shows its authored state.");
+        }
+
+        SwitchState(serializer is null ? levelData.levelState : serializer.LoadLevelData(levelData));
+        if (_toLevelButton is { IsDestroyed: false } button)
+        {
+            // A fresh event drops whatever the scene wired on the button itself.
+            button.OnClick.RemoveAllListeners();
+            button.OnClick = new GameEvent();
+            button.OnClick.AddListener(() =>
+            {
+                if (audioSource is { IsDestroyed: false })
+                {
+                    audioSource.Play();
+                }
+
+                levelLoader?.LoadLevel(levelData);
+                serializer?.SetCacheData(this);
+            });
+        }
+        else
+        {
+            Engine.Log.Warning($"{Name}: no button is set; level {levelData.index} can't be started from the map.");
+        }
+
+        SceneObject.SetActive(true);
+    }
+
     /// <summary>Shows the tile in the look of <paramref name="newLevelState"/> and records that state.</summary>
-    public virtual void SwitchState(LevelState newLevelState) => _currentLevelState = newLevelState;
+    public virtual void SwitchState(LevelState newLevelState)
+    {
+        // Back to the default look first, so no look of the previous state survives.
+        _currentLevelState = LevelState.Closed;
+        SetBackground(_defaultBackgroundSprite);
+        SetPreviewMaterial(null);
+        SetInteractable(false);
+        switch (newLevelState)
+        {
+            case LevelState.Closed:
+                SetPreviewMaterial(_levelClosedPreviewImageMaterial);
+                break;
+            case LevelState.Opened:
+                SetInteractable(true);
+                _currentLevelState = LevelState.Opened;
+                break;
+            case LevelState.Passed:
+                SetBackground(_passedBackgroundSprite);
+                SetInteractable(true);
+                _currentLevelState = LevelState.Passed;
+                break;
+        }
+    }
+
+    private void SetBackground(Sprite? sprite)
+    {
+        if (_backgroundImage is { IsDestroyed: false } background)
+        {
+            background.Sprite = sprite;
+        }
+    }
+
+    private void SetPreviewMaterial(Material? material)
+    {
+        if (_levelPreviewImage is { IsDestroyed: false } preview)
+        {
+            preview.Material = material;
+        }
+    }
+
+    private void SetInteractable(bool interactable)
+    {
+        if (_toLevelButton is { IsDestroyed: false } button)
+        {
+            button.Interactable = interactable;
+        }
+    }
 }

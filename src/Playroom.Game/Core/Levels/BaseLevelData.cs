@@ -1,4 +1,5 @@
 using Playroom.Platform.Rendering;
+using Playroom.Platform.Services;
 
 namespace Playroom.Game.Core.Levels;
 
@@ -41,7 +42,7 @@ public abstract class BaseLevelData
     {
         if (string.IsNullOrEmpty(uniqueId))
         {
-            uniqueId = Guid.NewGuid().ToString("N");
+            uniqueId = UniqueIds.New();
         }
     }
 

@@ -1,7 +1,7 @@
-using System.Text.Json;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Progress;
 
@@ -12,8 +12,6 @@ namespace Playroom.Game.Core.Progress;
 /// </summary>
 public class BaseSerializer : Component
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
     public LevelMapController? _levelMapController;
 
     public BaseLevelLoader? _levelLoader;
@@ -26,19 +24,15 @@ public class BaseSerializer : Component
 
     public LevelState LoadLevelData(BaseLevelData levelData)
     {
-        if (BuildFilePath(levelData) is not { } path || !File.Exists(path))
+        if (FileNameOf(levelData) is not { } name || !Engine.Files.Exists(name))
         {
             return levelData.levelState;
         }
 
-        string text;
-        try
+        var path = _path + name;
+        if (Engine.Files.ReadAllText(name) is not { } text)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"Progress file {path} couldn't be read ({ex.Message}); level {levelData.index} keeps its authored state.");
+            Engine.Log.Warning($"Progress file {path} couldn't be read; level {levelData.index} keeps its authored state.");
             return levelData.levelState;
         }
 
@@ -72,23 +66,10 @@ public class BaseSerializer : Component
         _levelLoader.onLevelLoading.AddListener(levelData => _currentLevelDisplayer = _levelMapController?.GetLevelDisplayerWith(levelData));
     }
 
-    private static LevelState? Parse(string text)
+    private LevelState? Parse(string text)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("value", out _))
-            {
-                return null;
-            }
-
-            var stored = doc.RootElement.Deserialize<StoredLevelState>(Json);
-            return stored is not null && Enum.IsDefined(stored.value) ? stored.value : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        var stored = Engine.Json.FromJson<StoredLevelState>(text);
+        return stored is not null && Enum.IsDefined(stored.value) ? stored.value : null;
     }
 
     private void UpdateCacheData(LevelState levelState)
@@ -137,48 +118,29 @@ public class BaseSerializer : Component
 
     private void Write(BaseLevelData levelData, LevelState levelState)
     {
-        if (BuildFilePath(levelData) is not { } path)
+        if (FileNameOf(levelData) is not { } name)
         {
             return;
         }
 
-        var json = JsonSerializer.Serialize(new StoredLevelState { value = levelState }, Json);
-        var temp = path + ".tmp";
-        try
+        // The file store writes beside the target and moves over it, so a crash leaves the old file or the new one.
+        if (!Engine.Files.WriteAllText(name, Engine.Json.ToJson(new StoredLevelState { value = levelState })))
         {
-            // Written beside the target and moved over it, so a crash leaves the old file or the new one, never half.
-            File.WriteAllText(temp, json);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Error($"Progress file {path} couldn't be written ({ex.Message}); level {levelData.index} stays {levelState} only until the scene closes.");
-            TryDelete(temp);
+            Engine.Log.Error($"Progress file {_path + name} couldn't be written; level {levelData.index} stays {levelState} only until the scene closes.");
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>The level's file name in the data directory, or null (logged) for an id that mustn't name a file.</summary>
+    private string? FileNameOf(BaseLevelData levelData)
     {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stray temp file is harmless; the next save replaces it.
-        }
-    }
-
-    private string? BuildFilePath(BaseLevelData levelData)
-    {
-        var dir = Engine.Options.DataDirectory ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Playroom");
-        _path = dir + "/";
-        if (!BaseLevelData.IsWellFormedUniqueId(levelData.uniqueId))
+        _path = Engine.Files.Directory + "/";
+        var name = levelData.uniqueId + ".json";
+        if (!BaseLevelData.IsWellFormedUniqueId(levelData.uniqueId) || !FileStore.IsValidName(name))
         {
             Engine.Log.Error($"Level {levelData.index} has the id \"{levelData.uniqueId}\", which isn't 32 lowercase hex digits; its progress isn't read or written.");
             return null;
         }
 
-        return _path + levelData.uniqueId + ".json";
+        return name;
     }
 }

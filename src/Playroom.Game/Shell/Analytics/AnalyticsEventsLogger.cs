@@ -1,9 +1,11 @@
-using Playroom.Game.Bridge;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Analytics;
 
-/// <summary>The one sink for usage events; events before the service is ready are dropped, not queued.</summary>
+/// <summary>
+/// The game's way to report usage events; the engine's analytics client stores them. Events before the service is
+/// ready are dropped, not queued.
+/// </summary>
 public sealed class AnalyticsEventsLogger : Component
 {
     public static AnalyticsEventsLogger? Instance { get; private set; }
@@ -17,7 +19,7 @@ public sealed class AnalyticsEventsLogger : Component
             return;
         }
 
-        AnalyticsClient.For(Engine).LogEvent(eventName.Replace(' ', '_'));
+        Engine.Analytics.LogEvent(eventName.Replace(' ', '_'));
         Engine.Log.Info("Logged an event: " + eventName);
     }
 

@@ -1,4 +1,4 @@
-using Playroom.Game.Bridge;
+using Playroom.Platform.Analytics;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Analytics;
@@ -14,9 +14,12 @@ public sealed class FirebaseInitializer : Component
     // Where the "not initialized" line goes once no initializer is alive to lend its engine's log.
     private static Platform.Diagnostics.Log? _lastLog;
 
-    public object? _app;
+    public AnalyticsApp? _app;
 
     public bool isInitialized;
+
+    /// <summary>The start-up check; done once its outcome is queued for the main thread (null before it starts).</summary>
+    public Task? StartUpCheck { get; private set; }
 
     /// <summary>Whether events can be sent now; says so in the log either way.</summary>
     public static bool IsInitialized()
@@ -47,8 +50,8 @@ public sealed class FirebaseInitializer : Component
 
     private void InitializeFirebase()
     {
-        var client = AnalyticsClient.For(Engine);
-        client.CheckDependencies(_ =>
+        var client = Engine.Analytics;
+        StartUpCheck = client.CheckDependencies(_ =>
         {
             if (IsDestroyed)
             {

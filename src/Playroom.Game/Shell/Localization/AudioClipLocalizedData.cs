@@ -1,4 +1,4 @@
-using Playroom.Game.Bridge;
+using Playroom.Platform.Audio;
 
 namespace Playroom.Game.Shell.Localization;
 

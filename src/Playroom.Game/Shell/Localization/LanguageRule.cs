@@ -1,5 +1,3 @@
-using System.Globalization;
-using Playroom.Game.Bridge;
 using Playroom.Platform;
 
 namespace Playroom.Game.Shell.Localization;
@@ -14,7 +12,7 @@ public static class LanguageRule
     public const string UkrainianValue = "Ukrainian";
     public const string EnglishValue = "English";
 
-    public static Language Resolve(Engine engine) => Resolve(PreferenceStore.For(engine).GetString(LanguageKey), SystemLanguageOf(engine));
+    public static Language Resolve(Engine engine) => Resolve(engine.Preferences.GetString(LanguageKey), engine.Device.SystemLanguage);
 
     public static Language Resolve(string stored, string? systemLanguage) => stored switch
     {
@@ -35,24 +33,5 @@ public static class LanguageRule
 
         var code = cultureName.Trim().Split('-', '_', '.', '@')[0];
         return code.Equals("uk", StringComparison.OrdinalIgnoreCase) || code.Equals("ukr", StringComparison.OrdinalIgnoreCase);
-    }
-
-    /// <summary>The host's setting, else the OS locale variables, else the UI culture.</summary>
-    public static string SystemLanguageOf(Engine engine)
-    {
-        if (engine.Options.SystemLanguage is { Length: > 0 } configured)
-        {
-            return configured;
-        }
-
-        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-        {
-            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value && value != "C" && value != "POSIX")
-            {
-                return value;
-            }
-        }
-
-        return CultureInfo.CurrentUICulture.Name;
     }
 }

@@ -1,4 +1,3 @@
-using Playroom.Game.Bridge;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Localization;
@@ -15,11 +14,11 @@ public sealed class LocalizationController : Component
     public Language _currentLanguage = Language.English;
 
     /// <summary>Reads the store every time; the cached language is not consulted.</summary>
-    public Language GetLanguage() => Convert(PreferenceStore.For(Engine).GetString(_languageKey));
+    public Language GetLanguage() => Convert(Engine.Preferences.GetString(_languageKey));
 
     public void SetLanguage(Language language)
     {
-        var store = PreferenceStore.For(Engine);
+        var store = Engine.Preferences;
         store.SetString(_languageKey, Convert(language));
         store.Save();
         ApplyLanguage(language);
@@ -47,7 +46,7 @@ public sealed class LocalizationController : Component
 
     private static string Convert(Language from) => from == Language.Ukrainian ? _ukrainianLanguage : _englishLanguage;
 
-    private Language Convert(string from) => LanguageRule.Resolve(from, LanguageRule.SystemLanguageOf(Engine));
+    private Language Convert(string from) => LanguageRule.Resolve(from, Engine.Device.SystemLanguage);
 
     private void ApplyLanguage(Language language)
     {

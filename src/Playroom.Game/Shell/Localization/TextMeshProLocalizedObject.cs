@@ -1,4 +1,4 @@
-using Playroom.Game.Bridge;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Localization;
 

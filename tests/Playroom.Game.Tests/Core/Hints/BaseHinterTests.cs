@@ -1,5 +1,5 @@
 using System.Numerics;
-using Playroom.Game.Bridge;
+using Playroom.Platform.Audio;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
@@ -15,7 +15,8 @@ public class BaseHinterTests
     public void The_follow_up_runs_2_seconds_after_the_start_whether_or_not_it_spoke(bool canPlay, int plays)
     {
         using var host = new HeadlessHost();
-        var (hinter, voice) = Speaker(host, new AudioClip("long prompt", 4.5f));
+        var speaker = RecordingSpeaker.InstallOn(host.Engine);
+        var (hinter, voice) = Speaker(host, new AudioClip("long prompt", "long-prompt.ogg", 4.5f));
         hinter.CanPlayVoiceActingClip(canPlay);
         var followed = 0;
 
@@ -26,7 +27,7 @@ public class BaseHinterTests
         host.RunFor(0.1);
 
         Assert.Equal(1, followed);
-        Assert.Equal(plays, voice.PlayCount);
+        Assert.Equal(plays, speaker.Starts);
         Assert.Equal(canPlay, voice.IsPlaying); // a prompt longer than the delay is still speaking
     }
 
@@ -34,7 +35,7 @@ public class BaseHinterTests
     public void Without_a_voice_source_nothing_happens_but_a_log_line()
     {
         using var host = new HeadlessHost();
-        var (hinter, _) = Speaker(host, new AudioClip("prompt", 1f));
+        var (hinter, _) = Speaker(host, new AudioClip("prompt", "prompt.ogg", 1f));
         hinter._voiceActingSource = null;
         hinter.CanPlayVoiceActingClip(true);
         var followed = false;
@@ -44,6 +45,21 @@ public class BaseHinterTests
 
         Assert.False(followed);
         Assert.True(host.Log.Contains("Voice Acting Source is missing in Map hinter"));
+    }
+
+    [Fact]
+    public void A_follow_up_of_a_destroyed_hinter_is_skipped()
+    {
+        using var host = new HeadlessHost();
+        var (hinter, _) = Speaker(host, new AudioClip("prompt", "prompt.ogg", 1f));
+        var followed = false;
+
+        hinter.PlayVoiceActingAudioClip(() => followed = true);
+        hinter.SceneObject.Destroy();
+        host.RunFor(3);
+
+        Assert.False(followed);
+        Assert.True(hinter.IsDestroyed);
     }
 
     [Fact]
@@ -94,7 +110,7 @@ public class BaseHinterTests
         Assert.False(scene.Copy.Enabled);
         Assert.True(scene.Hand.SceneObject.ActiveSelf);
         Assert.False(scene.Hint.SceneObject.ActiveSelf);
-        Assert.True(scene.Hint._clickingAnimation!.IsPlaying);
+        Assert.True(scene.Hint._clickingAnimation!.Tween!.IsPlaying);
     }
 
     private static (LevelMapHinter Hinter, AudioSource Voice) Speaker(HeadlessHost host, AudioClip clip)

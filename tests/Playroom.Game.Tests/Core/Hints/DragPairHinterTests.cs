@@ -1,5 +1,4 @@
 using System.Numerics;
-using Playroom.Game.Bridge;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
@@ -20,7 +19,7 @@ public class DragPairHinterTests
     {
         var (host, scene) = HintScene.Start(game);
         using var _ = host;
-        var prefs = PreferenceStore.For(host.Engine);
+        var prefs = host.Engine.Preferences;
         Assert.Equal(key, scene.Base.GetFirstTutorialKey());
         Assert.True(prefs.HasKey(key));
         Assert.Equal(0, prefs.GetInt(key, -1));
@@ -83,9 +82,9 @@ public class DragPairHinterTests
         scene.Game.onCanProceedTutorial.Invoke();
 
         host.RunFor(9.95);
-        Assert.Equal(0, scene.Voice.PlayCount);
+        Assert.Equal(0, scene.Speaker.Starts);
         host.RunFor(0.1);
-        Assert.Equal(1, scene.Voice.PlayCount);
+        Assert.Equal(1, scene.Speaker.Starts);
         host.RunFor(2.0);
         Assert.True(scene.Hint.SceneObject.ActiveSelf);
     }
@@ -97,12 +96,14 @@ public class DragPairHinterTests
         using var _ = host;
         scene.BuildLevel();
         scene.Game.onCanProceedTutorial.Invoke();
+        host.Step();
         scene.Flow.Controller.GoToLevelMap();
 
         scene.BuildLevel();
         scene.Game.onCanProceedTutorial.Invoke();
+        host.Step();
 
-        Assert.Equal(2, scene.Voice.PlayCount);
+        Assert.Equal(2, scene.Speaker.Starts);
     }
 
     [Theory]
@@ -124,9 +125,9 @@ public class DragPairHinterTests
         Assert.False(scene.Voice.IsPlaying);
         Assert.Equal(glided, scene.Hint.Transform.Position); // killed where it stood
         host.RunFor(9.4);
-        Assert.Equal(1, scene.Voice.PlayCount);
+        Assert.Equal(1, scene.Speaker.Starts);
         host.RunFor(0.2);
-        Assert.Equal(2, scene.Voice.PlayCount);
+        Assert.Equal(2, scene.Speaker.Starts);
         host.RunFor(2.1);
         Assert.Same(scene.Pieces[1].SceneObject, scene.Hint.SceneObject.Parent);
     }
@@ -176,7 +177,7 @@ public class DragPairHinterTests
 
         host.RunFor(12.5);
 
-        Assert.Equal(0, scene.Voice.PlayCount);
+        Assert.Equal(0, scene.Speaker.Starts);
         Assert.False(scene.Hint.SceneObject.ActiveSelf);
         Assert.False(scene.Base.IsInvoking("TryShowHint"));
     }
@@ -202,7 +203,7 @@ public class DragPairHinterTests
         Assert.False(scene.Base._canPlayVoiceActingClip);
         Assert.False(scene.Base.IsInvoking("TryShowHint"));
         host.RunFor(12);
-        Assert.Equal(1, scene.Voice.PlayCount);
+        Assert.Equal(1, scene.Speaker.Starts);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using Playroom.Game.Bridge;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform;
+using Playroom.Platform.Analytics;
 using Playroom.Platform.Hosting;
 
 namespace Playroom.Game.Tests.Shell.Analytics;
@@ -13,23 +13,20 @@ public sealed class AnalyticsSingletons;
 public class AnalyticsTests
 {
     [Fact]
-    public void Events_before_the_start_up_check_are_dropped_and_later_ones_land_in_the_file()
+    public void Events_before_the_start_up_check_are_dropped_and_later_ones_land_in_the_engine_file()
     {
         using var host = new HeadlessHost();
-        var check = new TaskCompletionSource();
-        AnalyticsClient.For(host.Engine).DependencyCheck = () => check.Task;
         host.Start("Menu", Singletons);
         var logger = AnalyticsEventsLogger.Instance!;
-        var file = AnalyticsClient.For(host.Engine).EventsFile;
+        var file = Path.Combine(host.DataDirectory, AnalyticsClient.FileName);
 
         logger.TryLoggingEvent("Completed_level_in_Sorter");
-        host.Step(3);
         Assert.True(host.Log.Contains("Firebase is not initialized. Can't send an event!"));
         Assert.False(host.Log.Contains("Logged an event: "));
-        Assert.False(File.Exists(file));
 
-        check.SetResult();
+        FinishCheck(host, step: false);
         Assert.False(FirebaseInitializer.IsInitialized()); // the continuation waits for the main thread
+        Assert.False(File.Exists(file));
         host.Step();
         host.Log.Clear();
         logger.TryLoggingEvent("Chosen age Between3And4");
@@ -38,17 +35,20 @@ public class AnalyticsTests
         Assert.True(host.Log.Contains("Logged an event: Chosen age Between3And4"));
         var line = Assert.Single(File.ReadAllLines(file));
         var json = System.Text.Json.JsonDocument.Parse(line).RootElement;
-        Assert.Equal("Chosen_age_Between3And4", json.GetProperty("name").GetString());
+        Assert.Equal("Chosen_age_Between3And4", json.GetProperty("event").GetString());
         Assert.True(json.TryGetProperty("time", out _));
+        Assert.Equal([AnalyticsClient.FileName], Directory.GetFiles(host.DataDirectory).Select(Path.GetFileName));
     }
 
     [Fact]
     public void A_failed_check_still_starts_the_service()
     {
         using var host = new HeadlessHost();
-        AnalyticsClient.For(host.Engine).DependencyCheck = () => Task.FromException(new IOException("no service"));
+        Directory.Delete(host.DataDirectory, recursive: true); // the check finds nowhere to store events
         host.Start("Menu", Singletons);
-        host.Step();
+
+        FinishCheck(host);
+
         Assert.True(FirebaseInitializer.IsInitialized());
     }
 
@@ -56,27 +56,25 @@ public class AnalyticsTests
     public void A_switched_off_logger_drops_events_without_a_word()
     {
         using var host = new HeadlessHost();
-        AnalyticsClient.For(host.Engine).DependencyCheck = () => Task.CompletedTask;
         host.Start("Menu", Singletons);
-        host.Step();
+        FinishCheck(host);
         AnalyticsEventsLogger.Instance!._allowedToLogAnalytics = false;
         host.Log.Clear();
 
         AnalyticsEventsLogger.Instance.TryLoggingEvent("Completed_level_in_Slicer");
 
         Assert.Empty(host.Log.Entries);
-        Assert.False(File.Exists(AnalyticsClient.For(host.Engine).EventsFile));
+        Assert.False(File.Exists(Path.Combine(host.DataDirectory, AnalyticsClient.FileName)));
     }
 
     [Fact]
     public void Loading_a_scene_with_the_singletons_again_keeps_the_first_pair()
     {
         using var host = new HeadlessHost();
-        AnalyticsClient.For(host.Engine).DependencyCheck = () => Task.CompletedTask;
         host.Engine.Scenes.Register("Game", e => e.CreateObject("Board"));
         host.Start("Menu", Singletons);
         var first = AnalyticsEventsLogger.Instance;
-        host.Step();
+        FinishCheck(host);
 
         host.Engine.Scenes.Load("Game");
         host.Engine.Scenes.Load("Menu");
@@ -92,5 +90,17 @@ public class AnalyticsTests
     {
         e.CreateObject("AnalyticsEventsLogger").AddComponent<AnalyticsEventsLogger>();
         e.CreateObject("FirebaseInitializer").AddComponent<FirebaseInitializer>();
+    }
+
+    /// <summary>Waits until the check's outcome is queued for the main thread, then (by default) runs a frame.</summary>
+    private static void FinishCheck(HeadlessHost host, bool step = true)
+    {
+        var check = host.Engine.FindFirst<FirebaseInitializer>()!.StartUpCheck;
+        Assert.NotNull(check);
+        Assert.True(check.Wait(TimeSpan.FromSeconds(30)), "the start-up check never finished");
+        if (step)
+        {
+            host.Step();
+        }
     }
 }

@@ -1,8 +1,10 @@
-using Playroom.Game.Bridge;
+using Playroom.Game.Content;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Shell.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Hosting;
+using Playroom.Platform.Storage;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Shell.Localization;
 
@@ -24,7 +26,7 @@ public class LocalizationTests
     public void The_stored_language_wins_and_otherwise_the_device_decides(string? stored, string system, Language shown, string storedAfter)
     {
         using var host = new HeadlessHost(new EngineOptions { SystemLanguage = system, RethrowExceptions = true });
-        var prefs = PreferenceStore.For(host.Engine);
+        var prefs = host.Engine.Preferences;
         if (stored is not null)
         {
             prefs.SetString("Language", stored);
@@ -43,7 +45,8 @@ public class LocalizationTests
 
         Assert.Equal(Hello.GetVariant(shown), label!.Text);
         Assert.Equal(storedAfter, prefs.GetString("Language"));
-        Assert.Equal(1, prefs.SaveCount);
+        Assert.False(prefs.HasUnsavedChanges);
+        Assert.Equal(storedAfter, StoredOnDisk(host));
         Assert.Equal(12f, label.MinFontSize);
     }
 
@@ -54,7 +57,7 @@ public class LocalizationTests
         LocalizationController? controller = null;
         Label? visible = null, hidden = null, unlisted = null;
         var hinter = new LevelMapHinter();
-        var prompt = new AudioClipLocalizedData { _englishAudioClipVariant = new("en", 1), _ukrainianAudioClipVariant = new("uk", 1) };
+        var prompt = new AudioClipLocalizedData { _englishAudioClipVariant = new("en", "en.ogg", 1), _ukrainianAudioClipVariant = new("uk", "uk.ogg", 1) };
         host.Start("Menu", e =>
         {
             visible = Text(e.CreateObject("Visible"));
@@ -78,7 +81,8 @@ public class LocalizationTests
         Assert.Equal(["Привіт", "Привіт", "Hello"], new[] { visible!.Text, hidden!.Text, unlisted!.Text });
         Assert.Equal("uk", hinter._localizedVoiceActingClip!.Name);
         Assert.Equal(Language.Ukrainian, controller.GetLanguage());
-        Assert.Equal(2, PreferenceStore.For(host.Engine).SaveCount);
+        Assert.False(host.Engine.Preferences.HasUnsavedChanges);
+        Assert.Equal("Ukrainian", StoredOnDisk(host));
     }
 
     [Fact]
@@ -123,14 +127,23 @@ public class LocalizationTests
         File.WriteAllText(Path.Combine(root, "assets", "texts", "texts.json"), "{\"menu.parents\": {\"en\": \"For parents\", \"uk\": \"Батькам\"}}");
         File.WriteAllText(Path.Combine(root, "assets", "voice", "index.json"),
             "{\"clips\": [{\"key\": \"voice.map\", \"file\": \"voice.map.ogg\", \"duration\": {\"en\": 1.5, \"uk\": 1.75}}]}");
+        foreach (var lang in new[] { "en", "uk" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, "assets", "voice", lang));
+            File.WriteAllBytes(Path.Combine(root, "assets", "voice", lang, "voice.map.ogg"), []);
+        }
         try
         {
             var log = new Playroom.Platform.Diagnostics.Log();
-            var content = LocalizedContent.Load(LocalizedContent.FindAssetsFolder(deep), log);
+            var content = LocalizedContent.Load(AssetsFolder.Find(deep), log);
 
             Assert.Equal("Батькам", content.Text("menu.parents").GetVariant(Language.Ukrainian));
+            Assert.Equal("For parents", content.Text("menu.parents").GetVariant(Language.English));
             var clip = content.Voice("voice.map").GetVariant(Language.Ukrainian)!;
-            Assert.Equal(("voice/uk/voice.map.ogg", 1.75f), (clip.Name, clip.Length));
+            Assert.Equal((Path.Combine(root, "assets", "voice", "uk", "voice.map.ogg"), 1.75f), (clip.Path, clip.Length));
+            Assert.Equal(1.5f, content.Voice("voice.map").GetVariant(Language.English)!.Length);
+            var silent = content.Voice("voice.unknown").GetVariant(Language.English)!;
+            Assert.Equal(0f, silent.Length);
             Assert.Equal("menu.missing", content.Text("menu.missing").GetVariant(Language.English));
             Assert.True(log.Contains("is not in the texts table"));
         }
@@ -151,13 +164,18 @@ public class LocalizationTests
             var log = new Playroom.Platform.Diagnostics.Log();
             var content = LocalizedContent.Load(root, log);
             Assert.Equal(0, content.TextCount);
-            Assert.True(log.Contains("couldn't be read"));
+            Assert.True(log.Contains("could not be read"));
+            Assert.Equal("menu.parents", content.Text("menu.parents").GetVariant(Language.Ukrainian));
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
     }
+
+    /// <summary>The language as a fresh start would read it from the preferences file.</summary>
+    private static string StoredOnDisk(HeadlessHost host) =>
+        new Preferences(host.Engine.Files, new Playroom.Platform.Diagnostics.Log()).GetString("Language");
 
     private static Label Text(Playroom.Platform.Scenes.SceneObject obj)
     {

@@ -1,0 +1,146 @@
+using Playroom.Platform.Effects;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.Services;
+
+namespace Playroom.Game.Core.LevelComplete;
+
+/// <summary>Sends balloons up from random spawn points, five a second, each with a random look and size, from a pool.</summary>
+public class BallsBuilder : Component
+{
+    private const string SpawnBallTimer = "SpawnBall";
+    private const float _topBorder = 1100f;
+
+    public RectTransform[] _spawnTransforms = [];
+
+    public RectTransform? _spawnParent;
+
+    public Ball? _ballPrefab;
+
+    public FlyingObjectsSet? _flyingObjectsSet;
+
+    /// <summary>Size bonus range, percent, both ends inclusive.</summary>
+    public int _minBallSize;
+
+    public int _maxBallSize = 20;
+
+    /// <summary>Starting capacity of the pool's idle store.</summary>
+    public int _minBallsCount = 15;
+
+    /// <summary>Most idle balloons kept; one returned beyond that is destroyed.</summary>
+    public int _maxBallsCount = 25;
+
+    /// <summary>Rise time range in seconds, both ends inclusive.</summary>
+    public float _speedMin = 1.33f;
+
+    public float _speedMax = 4.0f;
+
+    public bool isValidated;
+
+    public FlyingObjectSpriteColor[]? _flyingObjectsData;
+
+    public ObjectPool<Ball>? _ballsPool;
+
+    public RandomSource _rand = RandomSource.FromPlatform();
+
+    public void Play()
+    {
+        if (!Validate())
+        {
+            return;
+        }
+
+        if (_ballsPool is null)
+        {
+            InitializePool();
+        }
+
+        SceneObject.SetActive(true);
+        InvokeRepeating(SpawnBallTimer, SpawnBall, 0.01f, 0.2f);
+    }
+
+    /// <summary>Stops spawning; balloons in the air finish their rise.</summary>
+    public void Stop()
+    {
+        if (!isValidated)
+        {
+            return;
+        }
+
+        CancelInvoke();
+        SceneObject.SetActive(false);
+    }
+
+    private bool Validate()
+    {
+        string? problem = null;
+        if (_flyingObjectsSet is null)
+        {
+            problem = "No flying objects set is provided for BallsBuilder in LevelComplete!";
+        }
+        else if (_flyingObjectsSet.FlyingObjects is null)
+        {
+            problem = "No flying objects are provided in FlyingObjectsSet in LevelComplete objects set!";
+        }
+        else if (_flyingObjectsSet.FlyingObjects.Length == 0)
+        {
+            problem = "No flying object array is provided in FlyingObjectsSet in LevelComplete objects set!";
+        }
+        else if (_ballPrefab is null || _spawnParent is null || _spawnTransforms.Length == 0)
+        {
+            problem = $"{Name}: the balloon template, its parent or the spawn points are not set; no balloons fly.";
+        }
+
+        isValidated = problem is null;
+        if (problem is not null)
+        {
+            Engine.Log.Error(problem);
+        }
+
+        return isValidated;
+    }
+
+    private void InitializePool()
+    {
+        if (!isValidated)
+        {
+            return;
+        }
+
+        InitializeFlyingObjectsSet();
+        _ballsPool = new ObjectPool<Ball>(
+            create: () => Engine.Clone(_ballPrefab!.SceneObject, _spawnParent!.SceneObject).GetComponent<Ball>()!,
+            onGet: OnGetBall,
+            onRelease: static ball => ball.SceneObject.SetActive(false),
+            onDestroy: static ball => ball.SceneObject.Destroy(),
+            defaultCapacity: _minBallsCount,
+            maxSize: Math.Max(1, _maxBallsCount),
+            log: Engine.Log);
+    }
+
+    private void InitializeFlyingObjectsSet() => _flyingObjectsData = _flyingObjectsSet!.FlyingObjects;
+
+    private void OnGetBall(Ball ball)
+    {
+        var data = _flyingObjectsData!;
+        var look = data[_rand.NextInt(0, data.Length)];
+        var size = _rand.NextInt(_minBallSize, _maxBallSize + 1);
+        var lifeTime = Engine.Randomness.NextFloat(_speedMin, _speedMax);
+        ball.Initialize(_ballsPool!, look.GetData(), size, _topBorder, lifeTime);
+    }
+
+    private void SpawnBall()
+    {
+        if (_ballsPool is null)
+        {
+            return;
+        }
+
+        var ball = _ballsPool.Get();
+        var spawn = _spawnTransforms[Engine.Randomness.NextInt(0, _spawnTransforms.Length)];
+        if (spawn is not null)
+        {
+            // The rise reads its start on its first tick, so it starts from here.
+            ball.Transform.Position = spawn.Position;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Playroom.Platform.Audio;
+
+namespace Playroom.Game.Core.LevelComplete;
+
+/// <summary>The generic level-complete panel: click sound after each button, and an endless pulse on next level.</summary>
+public class LevelComplete : LevelCompletePanel
+{
+    public AudioSource? _clickSound;
+
+    protected override NextButtonPulse Pulse => NextButtonPulse.Endless;
+
+    protected override AudioSource? ClickSound => _clickSound;
+}

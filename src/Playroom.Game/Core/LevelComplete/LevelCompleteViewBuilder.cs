@@ -1,0 +1,163 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Games.Sorter;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Effects;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Core.LevelComplete;
+
+/// <summary>
+/// Builds a level-complete view: dimming background, balloons (template, spawn points, looks from the content),
+/// the panel with home, restart and next-level buttons, and the panel component of the chosen family member.
+/// The scene builder binds the three click events (restart and next to the loader, home as it likes).
+/// </summary>
+public static class LevelCompleteViewBuilder
+{
+    public const float DefaultAnimationDuration = 0.5f;
+
+    public static TPanel Build<TPanel>(Engine engine, SceneObject parent, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
+        where TPanel : LevelCompletePanel, new()
+    {
+        var root = engine.CreateObject("LevelComplete", parent, ui: true);
+        root.Rect!.StretchToParent();
+
+        var shadow = engine.CreateObject("Shadow", root, ui: true);
+        shadow.Rect!.StretchToParent();
+        var shadowImage = shadow.AddComponent<Image>();
+        shadowImage.Color = new Color(0f, 0f, 0f, 0.55f);
+
+        var balloons = BuildBalloons(engine, root, content);
+
+        var panel = engine.CreateObject("Panel", root, ui: true);
+        panel.Rect!.SizeDelta = new Vector2(900f, 360f);
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.Color = new Color(1f, 0.95f, 0.85f, 1f);
+        var home = IconButton(engine, panel, content, "Home", "ui_home", -300f);
+        var restart = IconButton(engine, panel, content, "Restart", "ui_restart", 0f);
+        var next = IconButton(engine, panel, content, "Next", "ui_next", 300f);
+
+        var component = root.AddComponent<TPanel>();
+        component._shadowBackgroundImage = shadowImage;
+        component._flyingObjectsPrefab = balloons;
+        component._panel = panel.Rect;
+        component._animationDuration = animationDuration;
+        component._homeButton = home;
+        component._restartLevelButton = restart;
+        component._nextLevelButton = next;
+        switch (component)
+        {
+            case LevelComplete generic:
+                var click = root.AddComponent<AudioSource>();
+                click.Clip = content.Sound("tile_click");
+                generic._clickSound = click;
+                break;
+            case SorterLevelComplete sorter:
+                sorter._balloonsPrefab = balloons;
+                break;
+        }
+
+        return component;
+    }
+
+    /// <summary>One look per balloon picture of the content, its burst tinted with the balloon's own colour.</summary>
+    public static FlyingObjectsSet BalloonLooks(ContentCatalog content)
+    {
+        var pop = content.Sound("balloon_pop");
+        var looks = new List<FlyingObjectSpriteColor>();
+        foreach (var name in content.Pictures.balloons)
+        {
+            var colour = ColourOf(name.StartsWith("balloon_", StringComparison.Ordinal) ? name["balloon_".Length..] : name);
+            looks.Add(new FlyingObjectSpriteColor
+            {
+                _sprite = content.Picture(name),
+                _audioClip = pop,
+                _parentParticleColor = colour,
+                _childPatricleColor = new Color(1f, 1f, 1f, 0.9f),
+            });
+        }
+
+        return new FlyingObjectsSet { _flyingObjects = [.. looks] };
+    }
+
+    private static BallsBuilder BuildBalloons(Engine engine, SceneObject root, ContentCatalog content)
+    {
+        var area = engine.CreateObject("Balloons", root, ui: true);
+        area.Rect!.StretchToParent();
+        var builder = area.AddComponent<BallsBuilder>();
+        builder._spawnParent = area.Rect;
+        builder._flyingObjectsSet = BalloonLooks(content);
+        var spawns = new List<RectTransform>();
+        for (var i = 0; i < 6; i++)
+        {
+            var spawn = engine.CreateObject($"Spawn{i}", area, ui: true);
+            var x = (i + 0.5f) / 6f;
+            spawn.Rect!.AnchorMin = new Vector2(x, 0f);
+            spawn.Rect.AnchorMax = new Vector2(x, 0f);
+            spawn.Rect.AnchoredPosition = new Vector2(0f, -150f);
+            spawns.Add(spawn.Rect);
+        }
+
+        builder._spawnTransforms = [.. spawns];
+        builder._ballPrefab = BuildBalloonTemplate(engine);
+        return builder;
+    }
+
+    private static Ball BuildBalloonTemplate(Engine engine)
+    {
+        var template = engine.CreateTemplate("Balloon", ui: true);
+        template.Rect!.SizeDelta = new Vector2(160f, 160f);
+        var ball = template.AddComponent<Ball>();
+        ball._imageComponent = template.AddComponent<Image>();
+        ball._audioSource = template.AddComponent<AudioSource>();
+        ball._parentParticle = Burst(engine, template, "Burst", 24, 0.6f);
+        ball._childParticle = Burst(engine, template, "Sparkles", 12, 0.4f);
+        return ball;
+    }
+
+    private static ParticleEffect Burst(Engine engine, SceneObject parent, string name, int count, float lifetime)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Looping = false;
+        effect.Duration = 0.1f;
+        effect.EmissionRate = 0f;
+        effect.BurstCount = count;
+        effect.StartLifetime = lifetime;
+        effect.StartSpeed = 3f;
+        effect.StartSize = 0.15f;
+        effect.ConeAngle = 360f;
+        return effect;
+    }
+
+    private static Button IconButton(Engine engine, SceneObject panel, ContentCatalog content, string name, string icon, float x)
+    {
+        var obj = engine.CreateObject(name, panel, ui: true);
+        obj.Rect!.SizeDelta = new Vector2(220f, 220f);
+        obj.Rect.AnchoredPosition = new Vector2(x, 0f);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = content.Picture(icon);
+        image.PreserveAspect = true;
+        return obj.AddComponent<Button>();
+    }
+
+    private static Color ColourOf(string colour) => colour switch
+    {
+        "green" => new Color(0.2f, 0.8f, 0.3f, 1f),
+        "red" => new Color(0.95f, 0.2f, 0.2f, 1f),
+        "blue" => new Color(0.2f, 0.4f, 0.95f, 1f),
+        "cyan" => new Color(0.2f, 0.9f, 0.95f, 1f),
+        "grey" => new Color(0.6f, 0.6f, 0.6f, 1f),
+        "yellow" => new Color(1f, 0.9f, 0.1f, 1f),
+        "black" => new Color(0.15f, 0.15f, 0.15f, 1f),
+        "magenta" => new Color(1f, 0.2f, 0.9f, 1f),
+        "orange" => new Color(1f, 0.55f, 0.1f, 1f),
+        "purple" => new Color(0.55f, 0.25f, 0.8f, 1f),
+        "pink" => new Color(1f, 0.6f, 0.75f, 1f),
+        _ => Color.White,
+    };
+}

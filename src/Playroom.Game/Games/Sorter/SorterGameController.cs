@@ -1,0 +1,95 @@
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Shell.Analytics;
+using Playroom.Platform.Events;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Games.Sorter;
+
+/// <summary>
+/// Counts the right drops of a board; the third stores the level as passed, logs it and, after a short pause in
+/// which the blocking image swallows every tap, opens the level-complete view.
+/// </summary>
+public sealed class SorterGameController : Component, IGameFinishedEvent
+{
+    public const string CompletedEvent = "Completed_level_in_Sorter";
+
+    private const float _finishGameDelay = 0.7f;
+
+    public SorterSceneController? _sceneController;
+
+    public SorterGameGenerator? _gameGenerator;
+
+    public BaseSerializer? _serializer;
+
+    /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
+    public Image? _blockingImage;
+
+    public int _connectsToFinish = 3;
+
+    public int _connected;
+
+    public GameEvent onGameFinished { get; } = new();
+
+    public static float FinishGameDelay => _finishGameDelay;
+
+    public void TryFinishGame(BaseLevelData levelData)
+    {
+        _connected++;
+        if (_connected != _connectsToFinish)
+        {
+            return;
+        }
+
+        if (_serializer is null)
+        {
+            Engine.Log.Warning($"{nameof(SorterGameController)} has no progress store; level {levelData.index} isn't saved.");
+        }
+        else
+        {
+            _serializer.SaveLevelData(levelData, LevelState.Passed);
+        }
+
+        _blockingImage?.SceneObject.SetActive(true);
+        Engine.Tweens.DelayedCall(_finishGameDelay, FinishGame);
+        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+    }
+
+    public void ShowFailAnimation()
+    {
+    }
+
+    protected override void OnCreated()
+    {
+        if (_gameGenerator is null)
+        {
+            Engine.Log.Warning($"{nameof(SorterGameController)} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
+        }
+        else
+        {
+            _gameGenerator.onGameGenerated.AddListener(ResetGame);
+        }
+
+        _blockingImage?.SceneObject.SetActive(false);
+    }
+
+    private void FinishGame()
+    {
+        onGameFinished.Invoke();
+        _connected = 0;
+        if (_sceneController is null)
+        {
+            Engine.Log.Warning($"{nameof(SorterGameController)} has no scene controller; the level-complete view isn't shown.");
+        }
+        else
+        {
+            _sceneController.GoToLevelCompletePanel();
+        }
+
+        _blockingImage?.SceneObject.SetActive(false);
+    }
+
+    private void ResetGame() => _connected = 0;
+}

@@ -1,0 +1,11 @@
+using Playroom.Game.Core.LevelComplete;
+
+namespace Playroom.Game.Games.WashingMachine;
+
+/// <summary>Level-complete panel of this game: balloons at once, then the panel alone; buttons are wired by the scene.</summary>
+public class WashingMachineLevelComplete : LevelCompletePanel
+{
+    protected override PanelWiring Wiring => PanelWiring.Never;
+
+    protected override bool BalloonsAtEnable => true;
+}

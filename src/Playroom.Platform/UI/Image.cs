@@ -1,0 +1,127 @@
+using System.Numerics;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Platform.UI;
+
+/// <summary>A picture (or a plain tinted box without one) filling its rectangle.</summary>
+public sealed class Image : Graphic, ILayoutSource
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Keeps the picture's aspect ratio, letterboxed inside the rectangle; spare room goes by the pivot.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Part shown of a <see cref="ImageType.Filled"/> image, 0..1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The picture's size in canvas units: pixels scaled by the canvas reference PPU over the sprite's PPU.</summary>
+    public Vector2 NativeSize
+    {
+        get
+        {
+            if (Sprite is not { } s || s.PixelsPerUnit <= 0f)
+            {
+                return Vector2.Zero;
+            }
+
+            var ppu = Canvas?.ReferencePixelsPerUnit ?? 100f;
+            return new Vector2(s.PixelWidth, s.PixelHeight) * (ppu / s.PixelsPerUnit);
+        }
+    }
+
+    float ILayoutSource.MinHeight => 0f;
+
+    float ILayoutSource.PreferredHeight => NativeSize.Y;
+
+    float ILayoutSource.FlexibleHeight => -1f;
+
+    float ILayoutSource.MinWidth => 0f;
+
+    float ILayoutSource.PreferredWidth => NativeSize.X;
+
+    float ILayoutSource.FlexibleWidth => -1f;
+
+    int ILayoutSource.LayoutPriority => 0;
+
+    /// <summary>Sizes the rectangle to the picture's native size and collapses the anchors onto the lower-left one.</summary>
+    public void SetNativeSize()
+    {
+        if (Rect is not { } rect || Sprite is null)
+        {
+            return;
+        }
+
+        rect.AnchorMax = rect.AnchorMin;
+        rect.SizeDelta = NativeSize;
+    }
+
+    /// <summary>Where the picture is drawn inside the local rectangle (smaller than it when the aspect is kept).</summary>
+    public RectF DrawRect
+    {
+        get
+        {
+            var r = LocalRect;
+            if (!PreserveAspect || Sprite is not { PixelWidth: > 0, PixelHeight: > 0 } s || r.Width <= 0f || r.Height <= 0f)
+            {
+                return r;
+            }
+
+            var aspect = s.Aspect;
+            var w = r.Width;
+            var h = r.Height;
+            if (w / h > aspect)
+            {
+                w = h * aspect;
+            }
+            else
+            {
+                h = w / aspect;
+            }
+
+            var pivot = Rect!.Pivot;
+            return new RectF(r.X + ((r.Width - w) * pivot.X), r.Y + ((r.Height - h) * pivot.Y), w, h);
+        }
+    }
+
+    protected internal override void Draw(DrawList list)
+    {
+        if (Rect is null)
+        {
+            return;
+        }
+
+        var r = DrawRect;
+        var uv = Sprite?.Uv ?? default;
+        if (Type == ImageType.Filled)
+        {
+            if (_fillAmount <= 0f)
+            {
+                return;
+            }
+
+            r = r with { Width = r.Width * _fillAmount };
+            uv = uv with { Width = uv.Width * _fillAmount };
+        }
+
+        var world = Transform.WorldMatrix;
+        if (Sprite is { } sprite)
+        {
+            list.AddPicture(sprite, world, r, Color, uv, Material);
+        }
+        else
+        {
+            list.AddQuad(world, r, Color, Material);
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Playroom.Game.Core.LevelMap;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Games.Sorter;
+using Playroom.Game.Tests.Fixtures;
+using Playroom.Platform.Hosting;
+
+namespace Playroom.Game.Tests.Core.LevelMap;
+
+public class LevelMapTests
+{
+    private sealed class Scene
+    {
+        public LevelMapController Map = null!;
+        public SorterLevelLoader Loader = null!;
+        public BaseSerializer Serializer = null!;
+        public List<int> Loaded = [];
+    }
+
+    private static (HeadlessHost Host, Scene Scene) Start(int levels, int width = 1920, int height = 1080)
+    {
+        var scene = new Scene();
+        var records = FixtureLevel.List(levels);
+        var host = CanvasScene.Start((e, canvas) =>
+        {
+            scene.Map = LevelMapViewBuilder.Build(e, canvas, CanvasScene.Content);
+            scene.Loader = e.CreateObject("Loader").AddComponent<SorterLevelLoader>();
+            scene.Loader._levels = records;
+            scene.Loader.onLevelLoading.AddListener(l => scene.Loaded.Add(l.index));
+            scene.Serializer = e.CreateObject("Serializer").AddComponent<BaseSerializer>();
+            scene.Serializer._levelMapController = scene.Map;
+            scene.Serializer._levelLoader = scene.Loader;
+            scene.Map._levelLoader = scene.Loader;
+            scene.Map._serializer = scene.Serializer;
+            scene.Map._levels = records;
+        }, width, height);
+        host.Step();
+        return (host, scene);
+    }
+
+    [Theory]
+    [InlineData(12, new[] { 5, 5, 2 })]
+    [InlineData(10, new[] { 5, 5 })]
+    [InlineData(3, new[] { 3 })]
+    public void Levels_fill_shelves_of_five_in_order(int levels, int[] perShelf)
+    {
+        var (host, scene) = Start(levels);
+        using var _ = host;
+        var shelves = scene.Map._content!.SceneObject.Children.Select(c => c.GetComponent<LevelMapShelf>()!).ToList();
+        Assert.Equal(perShelf, shelves.Select(s => s.GetActiveLevelDisplayers().Length));
+        Assert.Equal(Enumerable.Range(0, levels), scene.Map._levelDisplayers.Select(t => t.GetLevelData()!.index));
+        var last = shelves[^1];
+        for (var i = perShelf[^1]; i < LevelMapShelf.TilesPerShelf; i++)
+        {
+            Assert.False(last._levelDisplayers[i]!.SceneObject.ActiveSelf);
+        }
+
+        Assert.Equal(perShelf.Length, scene.Map._shelfsLayoutElementComponents.Count);
+    }
+
+    [Fact]
+    public void No_level_list_makes_no_shelf_and_finds_no_tile()
+    {
+        var (host, scene) = Start(0);
+        using var _ = host;
+        scene.Map._levels = null;
+        var before = scene.Map._content!.SceneObject.Children.Count;
+        scene.Map.SetUp();
+        Assert.Equal(before, scene.Map._content.SceneObject.Children.Count);
+        Assert.Empty(scene.Map._levelDisplayers);
+        Assert.Null(scene.Map.GetLevelDisplayerWith(FixtureLevel.List(1)[0]));
+    }
+
+    [Fact]
+    public void A_closed_tile_ignores_taps_and_an_opened_one_clicks_loads_and_caches()
+    {
+        var (host, scene) = Start(3);
+        using var _ = host;
+        var closed = scene.Map._levelDisplayers[1];
+        var opened = scene.Map._levelDisplayers[0];
+        Assert.Equal(LevelState.Closed, closed.CurrentLevelState);
+        Assert.True(closed._levelPreviewImage!.Material!.Greyscale);
+        host.Tap(closed.SceneObject);
+        host.Step();
+        Assert.Empty(scene.Loaded);
+        Assert.False(scene.Map._onLevelClickSound!.IsPlaying);
+
+        host.Tap(opened.SceneObject);
+        host.Step();
+        Assert.Equal([0], scene.Loaded);
+        Assert.True(scene.Map._onLevelClickSound.IsPlaying);
+        Assert.Same(opened, scene.Serializer._currentLevelDisplayer);
+        Assert.Null(opened._levelPreviewImage!.Material);
+    }
+
+    [Theory]
+    [InlineData(LevelState.Closed, false, true, false)]
+    [InlineData(LevelState.Opened, true, false, false)]
+    [InlineData(LevelState.Passed, true, false, true)]
+    public void Each_state_has_its_look(LevelState state, bool interactable, bool grey, bool passedBackground)
+    {
+        var (host, scene) = Start(1);
+        using var _ = host;
+        var tile = scene.Map._levelDisplayers[0];
+        tile.SwitchState(LevelState.Passed);
+        tile.SwitchState(state);
+        Assert.Equal(state, tile.CurrentLevelState);
+        Assert.Equal(interactable, tile._toLevelButton!.Interactable);
+        Assert.Equal(grey, tile._levelPreviewImage!.Material is { Greyscale: true });
+        Assert.Equal(passedBackground, ReferenceEquals(tile._backgroundImage!.Sprite, tile._passedBackgroundSprite));
+    }
+
+    [Fact]
+    public void The_default_bounds_cover_every_shape_from_half_to_two_point_four()
+    {
+        var bounds = LevelMapViewBuilder.DefaultBounds();
+        for (var ratio = 0.5f; ratio <= 2.4001f; ratio += 0.01f)
+        {
+            var r = MathF.Min(ratio, 2.4f);
+            var bound = Array.Find(bounds, b => b.IsInBound(r));
+            Assert.True(bound is not null, $"no bound for {r}");
+            var (height, padding) = bound.GetHeightAndPadding();
+            Assert.True(height > 0 && padding > 0, $"zero height or padding at {r}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1080, 2160, true)]
+    [InlineData(2400, 1000, true)]
+    [InlineData(1000, 2400, false)]
+    [InlineData(2500, 1000, false)]
+    public void The_fitter_shows_the_column_only_for_a_usable_bound(int width, int height, bool shown)
+    {
+        var (host, scene) = Start(6, width, height);
+        using var _ = host;
+        var group = scene.Map._fitter!._verticalLayoutGroupComponent!;
+        Assert.Equal(shown, group.SceneObject.ActiveSelf);
+        Assert.Equal((float)width / height, scene.Map._fitter.aspectRatio, 4);
+        if (shown)
+        {
+            var (preferred, padding) = Array.Find(scene.Map._fitter._bounds, b => b.IsInBound(scene.Map._fitter.aspectRatio))!.GetHeightAndPadding();
+            Assert.Equal(padding, group.Padding.Top);
+            Assert.All(scene.Map._shelfsLayoutElementComponents, l => Assert.Equal(preferred, l.PreferredHeight));
+        }
+    }
+
+    [Fact]
+    public void A_shared_end_goes_to_the_earlier_bound()
+    {
+        LevelMapFitter.AutoFitBound[] bounds = [new(1f, 2f, 10, 20), new(2f, 3f, 30, 40)];
+        Assert.Equal((10, 20), Array.Find(bounds, b => b.IsInBound(2f))!.GetHeightAndPadding());
+        Assert.True(bounds[0].IsInBound(1f));
+        Assert.False(bounds[0].IsInBound(0.999f));
+    }
+}

@@ -1,0 +1,67 @@
+using Playroom.Game.Core.Levels;
+
+namespace Playroom.Game.Tests.Games.Sorter;
+
+public class SorterGameControllerTests
+{
+    private static void WinDrops(Playroom.Platform.Hosting.HeadlessHost host, SorterBoard board, int drops)
+    {
+        foreach (var picture in board.Pictures.Take(drops))
+        {
+            SorterBoard.DropOnItsSilhouette(host, picture);
+            host.RunFor(0.4);
+        }
+    }
+
+    [Fact]
+    public void Third_drop_saves_the_level_and_opens_the_complete_view_0_7_s_later_swallowing_taps_meanwhile()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(2.1);
+        WinDrops(host, board, 2);
+        Assert.Equal(2, board.Controller._connected);
+        Assert.Equal(LevelState.Closed, board.Progress.Serializer.LoadLevelData(board.Levels[1]));
+
+        SorterBoard.DropOnItsSilhouette(host, board.Pictures[2]);
+        Assert.True(host.RunUntil(() => board.Controller._connected == 3, 1));
+        var third = host.Time;
+
+        Assert.Equal(LevelState.Passed, board.Progress.Serializer.LoadLevelData(board.Levels[0]));
+        Assert.Equal(LevelState.Opened, board.Progress.Serializer.LoadLevelData(board.Levels[1]));
+        Assert.True(board.Controller._blockingImage!.SceneObject.ActiveSelf);
+        host.Tap(new System.Numerics.Vector2(100, 100));
+        Assert.Equal(0, board.Background.Taps);
+        Assert.Equal(0, board.Finished);
+        Assert.False(board.Progress.Flow.LevelComplete.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => board.Progress.Flow.LevelComplete.ActiveSelf, 2));
+        Assert.InRange(host.Time - third, 0.7f - 0.001f, 0.7f + (2f / 60f));
+        Assert.Equal(1, board.Finished);
+        Assert.Equal(0, board.Controller._connected);
+        Assert.False(board.Controller._blockingImage.SceneObject.ActiveSelf);
+        host.Tap(new System.Numerics.Vector2(100, 100));
+        Assert.Equal(1, board.Background.Taps);
+    }
+
+    [Fact]
+    public void Restarting_after_two_drops_resets_the_count_so_three_new_drops_are_needed()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(2.1);
+        WinDrops(host, board, 2);
+
+        board.Loader.RestartLevel();
+        Assert.Equal(0, board.Controller._connected);
+        host.RunFor(2.1);
+        Assert.All(board.Pictures, p => Assert.False(p.IsBlocked()));
+        WinDrops(host, board, 2);
+        Assert.Equal(LevelState.Opened, board.Progress.Serializer.LoadLevelData(board.Levels[0]));
+
+        WinDrops(host, board, 3);
+        Assert.Equal(LevelState.Passed, board.Progress.Serializer.LoadLevelData(board.Levels[0]));
+    }
+}

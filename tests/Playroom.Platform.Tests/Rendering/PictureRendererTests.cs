@@ -1,0 +1,31 @@
+using System.Numerics;
+using Playroom.Platform.Hosting;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Platform.Tests.Rendering;
+
+public class PictureRendererTests
+{
+    [Theory]
+    [InlineData(false, 216f)]
+    [InlineData(true, -216f)]
+    public void World_picture_takes_its_size_from_the_sprite_and_mirrors_on_flip(bool flip, float drawnWidth)
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Engine.CreateObject("Piece");
+        obj.Transform.Position = new Vector3(2f, 1f, 0f);
+        var picture = obj.AddComponent<PictureRenderer>();
+        picture.Sprite = new Sprite("apple", "apple.png", 200, 100);
+        picture.FlipX = flip;
+
+        Assert.Equal(new Vector2(2f, 1f), picture.EffectiveSize);
+        Assert.True(picture.ContainsWorldPoint(new Vector3(2.9f, 1.4f, 0f)));
+        Assert.False(picture.ContainsWorldPoint(new Vector3(2f, 1.6f, 0f)));
+
+        var list = host.Engine.BuildDrawList();
+        Assert.Equal(drawnWidth, list[0].Size.X, 2);
+        Assert.Equal(108f, list[0].Size.Y, 2);
+        Assert.Equal(host.ScreenPointOf(obj), new Vector2(list[0].Center.X, 1080f - list[0].Center.Y));
+        Assert.Equal(new Vector2(960f + 216f, 540f + 108f), host.WorldToScreen(obj.Transform.Position));
+    }
+}

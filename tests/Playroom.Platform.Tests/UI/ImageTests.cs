@@ -1,0 +1,91 @@
+using System.Numerics;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.UI;
+
+namespace Playroom.Platform.Tests.UI;
+
+public class ImageTests
+{
+    [Theory]
+    // A 200×100 picture in a 100×100 rect: letterboxed vertically; the pivot decides where the spare room goes.
+    [InlineData(200, 100, 0.5f, 0.5f, -50f, -25f, 100f, 50f)]
+    [InlineData(200, 100, 0f, 0f, 0f, 0f, 100f, 50f)]
+    [InlineData(200, 100, 0f, 1f, 0f, -50f, 100f, 50f)]
+    [InlineData(100, 400, 0.5f, 0.5f, -12.5f, -50f, 25f, 100f)]
+    public void Preserve_aspect_letterboxes_by_the_pivot_without_shrinking_the_hit_area(
+        int pw, int ph, float pivotX, float pivotY, float x, float y, float w, float h)
+    {
+        using var ui = new UiScene();
+        var obj = ui.Box("Pic", new Vector2(960f, 540f), new Vector2(100f, 100f));
+        obj.Rect!.Pivot = new Vector2(pivotX, pivotY);
+        var image = obj.GetComponent<Image>()!;
+        image.Sprite = new Sprite("pic", "pic.png", pw, ph);
+        image.PreserveAspect = true;
+
+        Assert.Equal(new RectF(x, y, w, h), image.DrawRect);
+        Assert.Equal(100f, obj.Rect.Size.X);
+        var corner = ui.Host.WorldToScreen(obj.Rect.TransformPoint(new Vector3(obj.Rect.Rect.X + 1f, obj.Rect.Rect.Y + 1f, 0f)));
+        Assert.Same(obj, ui.Engine.Pointer.Raycast(corner));
+
+        var list = ui.Engine.BuildDrawList();
+        Assert.Equal(Math.Abs(w), Math.Abs(list[0].Size.X), 2);
+        Assert.Equal(h, list[0].Size.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(300, 150, 100f, 300f, 150f)]
+    [InlineData(300, 150, 200f, 150f, 75f)]
+    public void Native_size_scales_pixels_by_reference_ppu_and_collapses_anchors(int pw, int ph, float ppu, float w, float h)
+    {
+        using var ui = new UiScene();
+        var obj = ui.Box("Pic", new Vector2(960f, 540f), new Vector2(10f, 10f));
+        obj.Rect!.AnchorMin = new Vector2(0.2f, 0.3f);
+        obj.Rect.AnchorMax = new Vector2(0.8f, 0.9f);
+        var image = obj.GetComponent<Image>()!;
+        image.Sprite = new Sprite("pic", "pic.png", pw, ph, ppu);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(w, h), obj.Rect.Size);
+        Assert.Equal(obj.Rect.AnchorMin, obj.Rect.AnchorMax);
+    }
+
+    [Fact]
+    public void Drawn_items_carry_tint_material_and_fill_and_skip_disabled_images()
+    {
+        using var ui = new UiScene();
+        var a = ui.Box("A", new Vector2(960f, 540f), new Vector2(100f, 100f)).GetComponent<Image>()!;
+        a.Sprite = new Sprite("pic", "pic.png", 100, 100);
+        a.Material = Material.Grey;
+        a.Color = new Color(1f, 0f, 0f, 0.5f);
+        var b = ui.Box("B", new Vector2(960f, 540f), new Vector2(100f, 100f)).GetComponent<Image>()!;
+        b.Type = ImageType.Filled;
+        b.FillAmount = 0.25f;
+        var c = ui.Box("C", new Vector2(960f, 540f), new Vector2(100f, 100f)).GetComponent<Image>()!;
+        c.Enabled = false;
+
+        var list = ui.Engine.BuildDrawList();
+        Assert.Equal(2, list.Count);
+        Assert.Equal(DrawItemKind.Picture, list[0].Kind);
+        Assert.True(list[0].Material!.Greyscale);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), list[0].Tint);
+        Assert.Equal(DrawItemKind.Quad, list[1].Kind);
+        Assert.Equal(25f, Math.Abs(list[1].Size.X), 2);
+    }
+
+    [Theory]
+    [InlineData("Hello", 275f, 100f, 100f)]
+    [InlineData("Hello", 100f, 100f, 36f)]
+    [InlineData("Hello", 10f, 100f, 12f)]
+    [InlineData("Hi\nthere", 1000f, 100f, 50f)]
+    public void Auto_size_picks_the_largest_fitting_size_within_bounds(string text, float width, float height, float expected)
+    {
+        using var ui = new UiScene();
+        var obj = ui.Box("L", new Vector2(960f, 540f), new Vector2(width, height), image: false);
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.AutoSize = true;
+        label.MinFontSize = 12f;
+        label.MaxFontSize = 100f;
+        Assert.Equal(expected, label.EffectiveFontSize, 3);
+    }
+}
