@@ -1,0 +1,36 @@
+namespace Playroom.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public string? Scene { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Game seconds at which the screenshot is taken.</summary>
+    public double ScreenshotAt { get; init; }
+
+    public double? FrameReportSeconds { get; init; }
+
+    public int? MonkeyEvents { get; init; }
+
+    public int? Seed { get; init; }
+
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Screenshots, reports and monkeys step the engine with a fixed frame length so they repeat exactly.</summary>
+    public bool IsScripted => Screenshot is not null || FrameReportSeconds is not null || MonkeyEvents is not null;
+
+    /// <summary>Only a frame report waits for real frame times; other scripted runs go as fast as they can.</summary>
+    public bool IsPaced => FrameReportSeconds is not null || !IsScripted;
+}

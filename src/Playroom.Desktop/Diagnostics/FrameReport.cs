@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Playroom.Desktop.Diagnostics;
+
+/// <summary>
+/// Frame statistics for <c>--frame-report</c>: how long each frame's work took (the pacing wait left out),
+/// how much of it was the engine's own step and draw list, how much process CPU the run used, and how many
+/// frames were skipped because nothing changed.
+/// </summary>
+internal sealed class FrameReport
+{
+    private readonly List<double> _frameMs = [];
+    private readonly List<double> _engineMs = [];
+    private readonly Stopwatch _wall = new();
+    private TimeSpan _cpuStart;
+    private int _skipped;
+
+    public int Frames => _frameMs.Count;
+
+    public int Skipped => _skipped;
+
+    public bool Started { get; private set; }
+
+    public void Start()
+    {
+        Started = true;
+        _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        _wall.Restart();
+    }
+
+    public void Add(double frameMs, double engineMs, bool skipped)
+    {
+        _frameMs.Add(frameMs);
+        _engineMs.Add(engineMs);
+        if (skipped)
+        {
+            _skipped++;
+        }
+    }
+
+    public string Format(string title)
+    {
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
+        var wall = _wall.Elapsed.TotalMilliseconds;
+        var frames = Math.Max(1, Frames);
+        var sorted = _frameMs.Order().ToArray();
+        var engine = _engineMs.Sum();
+        var cpuPerFrame = cpu / frames;
+        var sb = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        sb.AppendLine(c, $"frame report: {title}");
+        sb.AppendLine(c, $"  frames               {Frames} in {wall / 1000.0:0.00} s of wall time");
+        sb.AppendLine(c, $"  frame time ms        p50 {Percentile(sorted, 0.50):0.000}  p95 {Percentile(sorted, 0.95):0.000}  p99 {Percentile(sorted, 0.99):0.000}  max {(sorted.Length > 0 ? sorted[^1] : 0):0.000}");
+        sb.AppendLine(c, $"  process CPU          {cpuPerFrame:0.000} ms per frame, {100.0 * cpu / Math.Max(1.0, wall):0.00} % of one core");
+        sb.AppendLine(c, $"  engine step+list     {engine / frames:0.0000} ms per frame, {100.0 * engine / Math.Max(1e-9, cpu):0.00} % of the frame CPU");
+        sb.AppendLine(c, $"  skipped (unchanged)  {Skipped} of {Frames} frames, {100.0 * Skipped / frames:0.0} %");
+        return sb.ToString();
+    }
+
+    private static double Percentile(double[] sorted, double p)
+    {
+        if (sorted.Length == 0)
+        {
+            return 0;
+        }
+
+        var index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

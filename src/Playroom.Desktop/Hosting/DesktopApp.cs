@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using System.Numerics;
+using Playroom.Desktop.Audio;
+using Playroom.Desktop.Cli;
+using Playroom.Desktop.Diagnostics;
+using Playroom.Desktop.Input;
+using Playroom.Desktop.Rendering;
+using Playroom.Desktop.TestCard;
+using Playroom.Game.Content;
+using Playroom.Platform;
+using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Services;
+
+namespace Playroom.Desktop.Hosting;
+
+/// <summary>The game in a window: sets up logging, the engine and its scenes, the window and sound, then runs frames until asked to stop.</summary>
+internal static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitNoDisplay = 2;
+
+    private const float FixedFrame = 1f / 60f;
+
+    public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            DataDirectory = options.DataDirectory,
+            ScreenWidth = (int)Letterbox.VirtualCanvas.X,
+            ScreenHeight = (int)Letterbox.VirtualCanvas.Y,
+            Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop
+                : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
+        });
+        using var file = new FileLogSink(Path.Combine(engine.DataDirectoryPath, "logs"));
+        foreach (var early in engine.Log.Entries)
+        {
+            ConsoleLogSink.Write(early);
+            file.Write(early);
+        }
+
+        engine.Log.AddSink(ConsoleLogSink.Write);
+        engine.Log.AddSink(file.Write);
+        var fatal = 0;
+        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+        {
+            engine.Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
+            fatal++;
+        }
+
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        try
+        {
+            return RunLogged(engine, options, registrations, defaultScene);
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Error($"Unhandled exception, the game stops: {ex}");
+            return ExitFailure;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+            _ = fatal;
+        }
+    }
+
+    private static int RunLogged(Engine engine, DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene)
+    {
+        var log = engine.Log;
+        var assets = AssetsFolder.Find();
+        if (assets is null)
+        {
+            log.Warning("No assets folder found beside the program or above it; pictures and texts use stand-ins.");
+        }
+
+        TestCardScene.Register(engine, assets);
+        foreach (var register in registrations)
+        {
+            register(engine);
+        }
+
+        var scene = options.Scene ?? defaultScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            log.Error($"There is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}.");
+            return ExitFailure;
+        }
+
+        // Glyphs are rasterised while the window opens; lines said meanwhile wait in a log of their own.
+        var fontLog = new Log();
+        var fontsAhead = Task.Run(() => DesktopSession.RasterizeFonts(assets, fontLog));
+        if (DisplayCheck.MissingDisplayReason() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return ExitNoDisplay;
+        }
+
+        var sinceStart = static () => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var beforeWindow = sinceStart();
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out var windowError);
+        if (window is null)
+        {
+            log.Error(windowError!);
+            return ExitNoDisplay;
+        }
+
+        using var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log);
+        engine.Audio.Backend = audio;
+        if (options.Mute)
+        {
+            log.Info("Sound is off (--mute).");
+        }
+
+        var afterWindow = sinceStart();
+        var fonts = fontsAhead.GetAwaiter().GetResult();
+        foreach (var e in fontLog.Entries)
+        {
+            log.Write(e.Level, e.Message);
+        }
+
+        using var session = new DesktopSession(engine, window, assets, fonts);
+        log.Info($"Start-up: host ready {beforeWindow:0} ms, window open {afterWindow:0} ms, fonts baked {sinceStart():0} ms after the process started.");
+        MonkeyPlayer? monkey = null;
+        if (options.MonkeyEvents is { } events)
+        {
+            var seed = options.Seed ?? Random.Shared.Next();
+            Console.WriteLine($"monkey: {events} gestures, seed {seed}");
+            monkey = new MonkeyPlayer(events, seed, () => window.RenderSize);
+            session.Source = monkey;
+        }
+
+        var exceptionsAtStart = engine.ExceptionCount;
+        engine.Scenes.Load(scene);
+        return Loop(session, options, monkey, exceptionsAtStart);
+    }
+
+    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart)
+    {
+        var engine = session.Engine;
+        var log = engine.Log;
+        var report = options.FrameReportSeconds is not null ? new FrameReport() : null;
+        var clock = Stopwatch.StartNew();
+        var previous = clock.Elapsed;
+        var first = true;
+        while (!session.Window.CloseRequested)
+        {
+            var frameStart = clock.Elapsed;
+            var dt = options.IsScripted ? FixedFrame : (float)Math.Min(0.1, (frameStart - previous).TotalSeconds);
+            previous = frameStart;
+
+            var time = engine.Clock.TimeAsDouble + dt;
+            var shot = options.Screenshot is not null && time >= options.ScreenshotAt - 1e-6;
+            var saved = false;
+            var drawn = session.Frame(dt, beforePresent: shot ? () => saved = FramePixels.SaveScreen(options.Screenshot!) : null);
+            if (first && drawn)
+            {
+                first = false;
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                log.Info($"First frame presented {sinceStart.TotalMilliseconds:0} ms after the process started.");
+            }
+
+            // The first frame is start-up (textures, fonts, code made ready): the report starts after it.
+            var work = (clock.Elapsed - frameStart).TotalMilliseconds;
+            if (report is not null)
+            {
+                if (report.Started)
+                {
+                    report.Add(work, session.LastEngineMs, !drawn);
+                }
+                else if (drawn)
+                {
+                    report.Start();
+                }
+            }
+
+            if (shot)
+            {
+                if (!saved)
+                {
+                    log.Error($"The screenshot could not be written to '{options.Screenshot}'.");
+                    return DesktopApp.ExitFailure;
+                }
+
+                log.Info($"Screenshot of t={engine.Clock.Time:0.00} s written to '{options.Screenshot}'.");
+                return Finish(engine, options, exceptionsAtStart);
+            }
+
+            if (report is not null && engine.Clock.TimeAsDouble >= options.FrameReportSeconds!.Value - 1e-6)
+            {
+                var size = session.Window.RenderSize;
+                Console.Write(report.Format($"scene {engine.Scenes.Current}, window {size.X}x{size.Y}, {session.Textures.Count} textures"));
+                return Finish(engine, options, exceptionsAtStart);
+            }
+
+            if (monkey is { Finished: true } && report is null)
+            {
+                var errors = engine.ExceptionCount - exceptionsAtStart;
+                Console.WriteLine($"monkey: done after {engine.Clock.FrameCount} frames, {errors} unhandled exception(s)");
+                return Finish(engine, options, exceptionsAtStart);
+            }
+
+            if (options.QuitAfterSeconds is { } quitAfter && engine.Clock.TimeAsDouble >= quitAfter - 1e-6)
+            {
+                return Finish(engine, options, exceptionsAtStart);
+            }
+
+            if (options.IsPaced)
+            {
+                Pace(clock, frameStart, engine.TargetFrameRate);
+            }
+        }
+
+        return Finish(engine, options, exceptionsAtStart);
+    }
+
+    /// <summary>Quits the engine; scripted runs fail when game code threw along the way.</summary>
+    private static int Finish(Engine engine, DesktopOptions options, int exceptionsAtStart)
+    {
+        engine.Quit();
+        var errors = engine.ExceptionCount - exceptionsAtStart;
+        if (errors > 0 && options.IsScripted)
+        {
+            engine.Log.Error($"{errors} unhandled exception(s) in game code during this run (see above).");
+            return DesktopApp.ExitFailure;
+        }
+
+        return DesktopApp.ExitOk;
+    }
+
+    /// <summary>Sleeps out the rest of the frame: a sleeping wait, so a still screen costs almost no CPU.</summary>
+    private static void Pace(Stopwatch clock, TimeSpan frameStart, int targetFrameRate)
+    {
+        var frame = TimeSpan.FromSeconds(1.0 / Math.Clamp(targetFrameRate <= 0 ? 60 : targetFrameRate, 1, 1000));
+        var left = frameStart + frame - clock.Elapsed;
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+    }
+
+}

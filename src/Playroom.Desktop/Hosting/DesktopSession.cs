@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Playroom.Desktop.Input;
+using Playroom.Desktop.Rendering;
+using Playroom.Platform;
+using Raylib_cs;
+
+namespace Playroom.Desktop.Hosting;
+
+/// <summary>
+/// One frame of the desktop host: poll the pointer, step the engine, build its draw list and draw it, unless
+/// nothing changed, in which case the last frame stays on screen and only input is polled. Runs on the
+/// window's thread.
+/// </summary>
+internal sealed class DesktopSession : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly GameWindow _window;
+    private readonly DrawListPainter _painter;
+    private readonly TextureCache _textures;
+    private readonly FontSet _fonts;
+    private Letterbox? _lastBox;
+    private bool _wasFocused;
+    private bool _wasMinimized;
+
+    /// <param name="fonts">Fonts rasterised ahead (on any thread); made here when null.</param>
+    public DesktopSession(Engine engine, GameWindow window, string? assetsRoot, FontSet? fonts = null)
+    {
+        _engine = engine;
+        _window = window;
+        _textures = new TextureCache(assetsRoot, engine.Log);
+        _fonts = fonts ?? RasterizeFonts(assetsRoot, engine.Log);
+        _fonts.Log = engine.Log;
+        _fonts.Upload();
+        _painter = new DrawListPainter(_textures, _fonts);
+        Feed = new PointerFeed(engine.Pointer);
+        Source = new RaylibPointerSource();
+    }
+
+    public Engine Engine => _engine;
+
+    public GameWindow Window => _window;
+
+    public PointerFeed Feed { get; }
+
+    public IPointerSource Source { get; set; }
+
+    public Letterbox Box => Letterbox.Fit(Letterbox.VirtualCanvas, _window.RenderSize);
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Milliseconds the last frame spent in the engine's step and draw list.</summary>
+    public double LastEngineMs { get; private set; }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds. <paramref name="beforePresent"/> runs after drawing and
+    /// before the buffers swap (to read the frame back); giving one forces the frame to be drawn. Returns whether it drew.
+    /// </summary>
+    public bool Frame(float deltaTime, bool forceDraw = false, Action? beforePresent = null)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            _window.ToggleFullscreen();
+        }
+
+        var box = Box;
+        Feed.Feed(Source.Read(), box);
+
+        var start = Stopwatch.GetTimestamp();
+        _engine.Step(deltaTime);
+        var list = _engine.BuildDrawList();
+        LastEngineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        // A window that comes back (focus, restore) may have lost its pixels to the window system: draw it again then.
+        var focused = Raylib.IsWindowFocused();
+        var minimized = Raylib.IsWindowMinimized();
+        var cameBack = focused != _wasFocused || minimized != _wasMinimized;
+        _wasFocused = focused;
+        _wasMinimized = minimized;
+        var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box || cameBack;
+        if (!draw)
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
+
+        Raylib.BeginDrawing();
+        _painter.Paint(list, box);
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+        _lastBox = box;
+        return true;
+    }
+
+    /// <summary>The fonts with every code point of the assets' text tables; needs no window, so it can run while one opens.</summary>
+    public static FontSet RasterizeFonts(string? assetsRoot, Platform.Diagnostics.Log log)
+    {
+        var codePoints = CodePoints.Collect(assetsRoot is null ? null : Path.Combine(assetsRoot, "texts"), log);
+        return new FontSet(assetsRoot is null ? null : Path.Combine(assetsRoot, "fonts"), codePoints, log);
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

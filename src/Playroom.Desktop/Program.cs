@@ -1,0 +1,25 @@
+using Playroom.Desktop.Cli;
+using Playroom.Desktop.Hosting;
+using Playroom.Desktop.TestCard;
+using Playroom.Platform;
+
+namespace Playroom.Desktop;
+
+/// <summary>
+/// Entry point. The game's scenes plug in through <see cref="SceneRegistrations"/> (one call that registers them
+/// with the engine) and <see cref="DefaultScene"/>; until then the host's own test card is shown.
+/// </summary>
+public static class Program
+{
+    /// <summary>Called with the engine before the first scene loads; each registers scenes by name.</summary>
+    public static List<Action<Engine>> SceneRegistrations { get; } = [];
+
+    /// <summary>The scene shown when --scene is not given.</summary>
+    public static string DefaultScene { get; set; } = TestCardScene.Name;
+
+    public static int Main(string[] args)
+    {
+        var root = CommandLine.Build(options => DesktopApp.Run(options, SceneRegistrations, DefaultScene));
+        return root.Parse(args).Invoke();
+    }
+}

@@ -1,0 +1,143 @@
+using Playroom.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace Playroom.Desktop.Rendering;
+
+/// <summary>
+/// Textures by <c>Sprite.Texture</c>, loaded on first use and kept. Relative paths are read from the assets
+/// folder; "builtin:" keys and files that cannot be loaded get a generated checker texture (logged once).
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    public const string BuiltinPrefix = "builtin:";
+
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly string? _assetsRoot;
+    private readonly Log _log;
+    private Texture2D? _fallback;
+
+    public TextureCache(string? assetsRoot, Log log)
+    {
+        _assetsRoot = assetsRoot;
+        _log = log;
+    }
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(string key)
+    {
+        if (_textures.TryGetValue(key, out var texture))
+        {
+            return texture;
+        }
+
+        texture = Load(key);
+        _textures[key] = texture;
+        return texture;
+    }
+
+    /// <summary>
+    /// Loads every picture of <paramref name="list"/> not loaded yet, decoding the files in parallel (only the GPU
+    /// upload needs the window's thread), so a new scene's first frame does not decode them one by one.
+    /// </summary>
+    public void Prefetch(Playroom.Platform.Rendering.DrawList list)
+    {
+        List<string>? wanted = null;
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Sprite is { } s && !_textures.ContainsKey(s.Texture) && !s.Texture.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
+            {
+                wanted ??= [];
+                if (!wanted.Contains(s.Texture))
+                {
+                    wanted.Add(s.Texture);
+                }
+            }
+        }
+
+        if (wanted is null || wanted.Count < 4)
+        {
+            return;
+        }
+
+        var images = new Image[wanted.Count];
+        Parallel.For(0, wanted.Count, i =>
+        {
+            var path = Resolve(wanted[i]);
+            images[i] = File.Exists(path) ? Raylib.LoadImage(path) : default;
+        });
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            if (!Raylib.IsImageValid(images[i]))
+            {
+                continue;
+            }
+
+            var texture = Raylib.LoadTextureFromImage(images[i]);
+            Raylib.UnloadImage(images[i]);
+            if (Raylib.IsTextureValid(texture))
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                _textures[wanted[i]] = texture;
+            }
+        }
+    }
+
+    public string Resolve(string key) =>
+        Path.IsPathRooted(key) || _assetsRoot is null ? key : Path.Combine(_assetsRoot, key.Replace('/', Path.DirectorySeparatorChar));
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values.DistinctBy(static t => t.Id))
+        {
+            if (t.Id != 0)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        _textures.Clear();
+        _fallback = null;
+    }
+
+    private Texture2D Load(string key)
+    {
+        if (key.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
+        {
+            return Fallback();
+        }
+
+        var path = Resolve(key);
+        if (!File.Exists(path))
+        {
+            _log.Warning($"Picture '{path}' does not exist; a checker pattern stands in.");
+            return Fallback();
+        }
+
+        var texture = Raylib.LoadTexture(path);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            _log.Warning($"Picture '{path}' could not be decoded; a checker pattern stands in.");
+            return Fallback();
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private Texture2D Fallback()
+    {
+        if (_fallback is { } f)
+        {
+            return f;
+        }
+
+        var image = Raylib.GenImageChecked(64, 64, 16, 16, new Color(236, 236, 236, 255), new Color(200, 120, 220, 255));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        _fallback = texture;
+        return texture;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Playroom.Desktop.Rendering;
+using Playroom.Desktop.TestCard;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
+using RColor = Raylib_cs.Color;
+
+namespace Playroom.Desktop.Tests.Window;
+
+/// <summary>What really reaches the window's pixels: the letterbox, pictures with tint and mirroring, and Ukrainian text.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PixelTests
+{
+    private readonly WindowThread _window;
+
+    public PixelTests(WindowThread window)
+    {
+        _window = window;
+    }
+
+    // Window size → a point that must be bar, a point that must be canvas.
+    [SkippableTheory]
+    [InlineData(960, 720, 480, 40, 480, 100)]
+    [InlineData(960, 720, 480, 690, 10, 620)]
+    [InlineData(1200, 600, 30, 300, 100, 300)]
+    [InlineData(1200, 600, 1170, 300, 1100, 10)]
+    public void Canvas_is_letterboxed_with_soft_bars(int width, int height, int barX, int barY, int canvasX, int canvasY)
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var (bar, canvas) = _window.Run(() =>
+        {
+            using var scene = new WindowScene(_window.Window!, width, height);
+            var frame = scene.Capture();
+            return (frame[barX, barY], frame[canvasX, canvasY]);
+        });
+
+        AssertColor(DrawListPainter.BarColor, bar, tolerance: 2);
+        AssertColor(DrawListPainter.CanvasColor, canvas, tolerance: 2);
+    }
+
+    [SkippableFact]
+    public void Pictures_are_tinted_blended_and_mirrored()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var px = _window.Run(() =>
+        {
+            using var scene = new WindowScene(_window.Window!);
+            var white = scene.MakePicture("white", 64, 64);
+            var halves = scene.MakePicture("halves", 64, 64, (0, 0, 32, 64, RColor.Black));
+            scene.Engine.Build(() =>
+            {
+                Add(scene, "Red", white, new Vector3(0f, 0f, 0f), new Color(1f, 0f, 0f), mirrored: false);
+                Add(scene, "HalfBlue", white, new Vector3(-4f, 0f, 0f), new Color(0f, 0f, 1f, 0.5f), mirrored: false);
+                Add(scene, "Plain", halves, new Vector3(4f, 2.5f, 0f), Color.White, mirrored: false);
+                Add(scene, "Mirror", halves, new Vector3(4f, -2.5f, 0f), Color.White, mirrored: true);
+                Add(scene, "MirrorTurned", halves, new Vector3(6.5f, 0f, 0f), Color.White, mirrored: true, degrees: 90f);
+            });
+            var frame = scene.Capture();
+            var box = scene.Session.Box;
+            RColor At(float worldX, float worldY)
+            {
+                var screen = scene.Engine.Camera.WorldToScreenPoint(new Vector3(worldX, worldY, 0f));
+                var w = box.ScreenToWindow(new Vector2(screen.X, screen.Y));
+                var (r, g, b, a) = frame[(int)w.X, (int)w.Y];
+                return new RColor(r, g, b, a);
+            }
+
+            return new[] { At(0f, 0f), At(-4f, 0f), At(3.6f, 2.5f), At(4.4f, 2.5f), At(3.6f, -2.5f), At(4.4f, -2.5f), At(6.5f, 0.4f), At(6.5f, -0.4f) };
+        });
+
+        AssertColor(new RColor(255, 0, 0, 255), px[0], tolerance: 3);
+        AssertColor(new RColor(128, 128, 255, 255), px[1], tolerance: 4);
+        AssertColor(RColor.Black, px[2], tolerance: 3);
+        AssertColor(RColor.White, px[3], tolerance: 3);
+        AssertColor(RColor.White, px[4], tolerance: 3);
+        AssertColor(RColor.Black, px[5], tolerance: 3);
+
+        // Mirrored in x, the picture's left (black) half lies on the right; a quarter turn anticlockwise lifts it on top.
+        AssertColor(RColor.Black, px[6], tolerance: 3);
+        AssertColor(RColor.White, px[7], tolerance: 3);
+    }
+
+    // Each letter must come out as its own glyph: inked, and unlike both the "missing glyph" shape and "?".
+    [SkippableTheory]
+    [InlineData("Ґ")]
+    [InlineData("Ї")]
+    [InlineData("Є")]
+    [InlineData("ж")]
+    [InlineData("я")]
+    [InlineData("і")]
+    public void Ukrainian_letters_are_drawn_with_real_glyphs(string letter)
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var (glyph, missing, question) = _window.Run(() =>
+        {
+            using var scene = new WindowScene(_window.Window!);
+            var label = AddLabel(scene, letter);
+            var a = Ink(scene);
+            label.Text = "\u4E00";
+            var b = Ink(scene);
+            label.Text = "?";
+            return (a, b, Ink(scene));
+        });
+
+        // About a hundred fully different pixels; a glyph of this size covers thousands.
+        const int Clear = 100 * 255;
+        Assert.True(glyph.Sum() > Clear, $"'{letter}' left almost no ink");
+        Assert.True(Difference(glyph, missing) > Clear, $"'{letter}' looks like the missing-glyph shape");
+        Assert.True(Difference(glyph, question) > Clear, $"'{letter}' looks like '?'");
+    }
+
+    private static void Add(WindowScene scene, string name, string file, Vector3 at, Color tint, bool mirrored, float degrees = 0f)
+    {
+        var obj = scene.Engine.CreateObject(name);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        if (mirrored)
+        {
+            obj.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        }
+
+        var picture = obj.AddComponent<TestCardPicture>();
+        picture.Sprite = new Sprite(name, file, 64, 64);
+        picture.Size = new Vector2(2f, 2f);
+        picture.Tint = tint;
+    }
+
+    private static TestCardLabel AddLabel(WindowScene scene, string text)
+    {
+        TestCardLabel label = null!;
+        scene.Engine.Build(() =>
+        {
+            var obj = scene.Engine.CreateObject("Letter");
+            label = obj.AddComponent<TestCardLabel>();
+            label.Text = text;
+            label.Size = new Vector2(3f, 3f);
+            label.FontSize = 2f;
+            label.Tint = Color.Black;
+        });
+        return label;
+    }
+
+    /// <summary>Darkness (255 − grey) of every pixel in the window box of the 3×3 unit label at the centre.</summary>
+    private static int[] Ink(WindowScene scene)
+    {
+        var frame = scene.Capture();
+        var box = scene.Session.Box;
+        var topLeft = box.ScreenToWindow(new Vector2(960f - 162f, 540f + 162f));
+        var size = (int)(324f * box.Scale);
+        var ink = new int[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var (r, g, b, _) = frame[(int)topLeft.X + x, (int)topLeft.Y + y];
+                ink[(y * size) + x] = 255 - ((r + g + b) / 3);
+            }
+        }
+
+        return ink;
+    }
+
+    private static int Difference(int[] a, int[] b)
+    {
+        var sum = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            sum += Math.Abs(a[i] - b[i]);
+        }
+
+        return sum;
+    }
+
+    private static void AssertColor(RColor expected, (byte R, byte G, byte B, byte A) actual, int tolerance) =>
+        AssertColor(expected, new RColor(actual.R, actual.G, actual.B, actual.A), tolerance);
+
+    private static void AssertColor(RColor expected, RColor actual, int tolerance)
+    {
+        var ok = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance
+            && Math.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(ok, $"expected ({expected.R},{expected.G},{expected.B}) but the pixel is ({actual.R},{actual.G},{actual.B})");
+    }
+}
