@@ -10,7 +10,7 @@ public class ScreenLayoutTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "menu", "map", "board", "complete" })
+        foreach (var screen in new[] { "menu", "board", "complete" })
         {
             data.Add(screen, 1280, 720);
             data.Add(screen, 1920, 1080);

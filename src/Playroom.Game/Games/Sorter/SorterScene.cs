@@ -65,7 +65,6 @@ public static class SorterScene
         // The shelves keep clear of the home button in the corner.
         map._content!.OffsetMin = new Vector2(HomeMargin, 0f);
         map._content.OffsetMax = new Vector2(-HomeMargin, 0f);
-        FitShelves(map._content, levels.Length);
 
         // Board.
         var game = UiParts.Stretched(e, "Game", canvas);
@@ -161,19 +160,6 @@ public static class SorterScene
 
         localization._localizedObjects.Add(Voice(logic, content, "voice.sorter.tutorial", hinter));
         localization._localizedObjects.Add(Voice(logic, content, "voice.sorter.map", mapHinter));
-    }
-
-    /// <summary>
-    /// The map does not scroll, so a long list of levels is shrunk from the top until every shelf fits the reference
-    /// height (shelf heights and paddings as the fitter's tallest wide-screen entry gives them).
-    /// </summary>
-    private static void FitShelves(RectTransform column, int levelCount)
-    {
-        var shelves = (levelCount + LevelMapShelf.TilesPerShelf - 1) / LevelMapShelf.TilesPerShelf;
-        var needed = (shelves * 300f) + (Math.Max(0, shelves - 1) * 20f) + 80f;
-        var scale = Math.Min(1f, (UiParts.ReferenceResolution.Y - 40f) / needed);
-        column.Pivot = new Vector2(0.5f, 1f);
-        column.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)
