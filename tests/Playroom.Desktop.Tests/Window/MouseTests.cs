@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Playroom.Platform.Input;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 
 namespace Playroom.Desktop.Tests.Window;
 
-/// <summary>Real mouse input from the X server (sent with xdotool) reaches the engine mapped through the letterbox.</summary>
+/// <summary>Real mouse input from the X server (sent with xdotool) reaches the engine's handlers mapped through the letterbox.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class MouseTests
 {
@@ -17,17 +21,35 @@ public sealed class MouseTests
     }
 
     [SkippableFact]
-    public void A_mouse_drag_arrives_as_press_moves_and_release_at_canvas_points()
+    public void A_real_mouse_drag_moves_a_ui_object_through_the_engines_drag_handlers()
     {
         Skip.If(_window.SkipReason is not null, _window.SkipReason);
         Skip.If(FindXdotool() is null, "xdotool is not installed (.ci/run installs it).");
-        var samples = _window.Run(() =>
+        var (calls, samples, endScreen) = _window.Run(() =>
         {
             using var scene = new WindowScene(_window.Window!);
+            var engine = scene.Engine;
             var session = scene.Session;
+            DragProbe probe = null!;
+            SceneObject box = null!;
+            engine.Build(() =>
+            {
+                var root = engine.CreateObject("Canvas", ui: true);
+                root.AddComponent<Canvas>();
+                root.AddComponent<CanvasScaler>();
+
+                // Centred on screen (480, 720): window (240, 270) at scale 0.5 under a 90-pixel bar.
+                box = engine.CreateObject("Box", root, ui: true);
+                box.Rect!.AnchoredPosition = new Vector2(480f - 960f, 720f - 540f);
+                box.Rect.SizeDelta = new Vector2(200f, 200f);
+                box.AddComponent<Image>().Color = new Color(0.2f, 0.5f, 0.9f);
+                probe = box.AddComponent<DragProbe>();
+            });
             var id = WindowId();
-            bool Saw(PointerPhase phase, Vector2 at) =>
+            bool Fed(PointerPhase phase, Vector2 at) =>
                 session.Feed.Recent.Any(s => s.Phase == phase && Vector2.Distance(s.Position, at) < 1.5f);
+            bool Heard(string call, Vector2 at) =>
+                probe.Calls.Any(c => c.Call == call && Vector2.Distance(c.Screen, at) < 1.5f);
             void FramesUntil(Func<bool> seen, string what)
             {
                 for (var i = 0; i < FrameBudget && !seen(); i++)
@@ -38,29 +60,47 @@ public sealed class MouseTests
                 Assert.True(seen(), $"the engine never got {what}");
             }
 
-            // Window (240, 270) is canvas (480, 360) at scale 0.5 under a 90-pixel bar: screen (480, 720) from the bottom.
             Xdotool("mousemove", "--window", id, "240", "270");
-            FramesUntil(() => Saw(PointerPhase.Move, new Vector2(480f, 720f)), "the pointer over (480, 720)");
+            FramesUntil(() => Fed(PointerPhase.Move, new Vector2(480f, 720f)), "the pointer over (480, 720)");
             session.Feed.ClearRecent();
             Xdotool("mousedown", "1");
-            FramesUntil(() => Saw(PointerPhase.Down, new Vector2(480f, 720f)), "the press");
+            FramesUntil(() => Fed(PointerPhase.Down, new Vector2(480f, 720f)), "the press");
             for (var step = 1; step <= 4; step++)
             {
-                Xdotool("mousemove", "--window", id, (240 + (step * 40)).ToString(System.Globalization.CultureInfo.InvariantCulture), "270");
+                Xdotool("mousemove", "--window", id, (240 + (step * 40)).ToString(CultureInfo.InvariantCulture), "270");
                 var expected = new Vector2(480f + (step * 80f), 720f);
-                FramesUntil(() => Saw(PointerPhase.Move, expected), $"the move to {expected}");
+                FramesUntil(() => Heard("drag", expected), $"a drag call at {expected}");
             }
 
             Xdotool("mouseup", "1");
-            FramesUntil(() => Saw(PointerPhase.Up, new Vector2(800f, 720f)), "the release");
-            return session.Feed.Recent.ToArray();
+            FramesUntil(() => Heard("end", new Vector2(800f, 720f)), "the drag end");
+            session.Frame(1f / 60f, forceDraw: true);
+            var centre = engine.Camera.WorldToScreenPoint(box.Transform.Position);
+            return (probe.Calls.ToArray(), session.Feed.Recent.ToArray(), new Vector2(centre.X, centre.Y));
         });
 
+        // What the host sent: one press, its moves, one release, in that order.
         Assert.Equal(PointerPhase.Down, samples[0].Phase);
         Assert.Equal(PointerPhase.Up, samples[^1].Phase);
         Assert.All(samples[1..^1], s => Assert.Equal(PointerPhase.Move, s.Phase));
-        Assert.True(samples.Length >= 6, "every step of the drag should arrive as its own move");
-        Assert.Equal(new Vector2(800f, 720f), samples[^1].Position);
+
+        // What the engine's handlers saw: begin once, a drag per step, end once, each at the mapped point.
+        Assert.Equal("begin", calls[0].Call);
+        Assert.Equal("end", calls[^1].Call);
+        Assert.All(calls[1..^1], c => Assert.Equal("drag", c.Call));
+        Assert.Equal(new[] { 560f, 640f, 720f, 800f }, calls.Where(c => c.Call == "drag").Select(c => c.Screen.X));
+        Assert.All(calls, c =>
+        {
+            Assert.Equal(720f, c.Screen.Y, 0.5f);
+
+            // 1080 screen pixels are the camera's 10 world units, centred on the screen's middle.
+            var world = (c.Screen - new Vector2(960f, 540f)) / 108f;
+            Assert.True(Vector2.Distance(world, c.World) < 0.01f, $"{c.Call} at {c.Screen} had world {c.World}, not {world}");
+        });
+        Assert.Equal(new Vector2(800f, 720f), calls[^1].Screen);
+
+        // The object followed the pointer: its centre is now under the release point.
+        Assert.True(Vector2.Distance(new Vector2(800f, 720f), endScreen) < 1f, $"the box ended at {endScreen}");
     }
 
     private static string? FindXdotool() =>
