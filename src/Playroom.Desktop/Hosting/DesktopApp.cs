@@ -24,6 +24,7 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene)
     {
+        var timeline = new StartupTimeline();
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
@@ -51,7 +52,7 @@ internal static class DesktopApp
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            return RunLogged(engine, options, registrations, defaultScene);
+            return RunLogged(engine, options, registrations, defaultScene, timeline);
         }
         catch (Exception ex)
         {
@@ -65,7 +66,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunLogged(Engine engine, DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene)
+    private static int RunLogged(Engine engine, DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene, StartupTimeline timeline)
     {
         var log = engine.Log;
         var assets = AssetsFolder.Find();
@@ -74,6 +75,7 @@ internal static class DesktopApp
             log.Warning("No assets folder found beside the program or above it; pictures and texts use stand-ins.");
         }
 
+        timeline.Mark("engine");
         TestCardScene.Register(engine, assets);
         foreach (var register in registrations)
         {
@@ -87,17 +89,22 @@ internal static class DesktopApp
             return ExitFailure;
         }
 
+        timeline.Mark("scenes registered");
+
         // Glyphs are rasterised while the window opens; lines said meanwhile wait in a log of their own.
         var fontLog = new Log();
-        var fontsAhead = Task.Run(() => DesktopSession.RasterizeFonts(assets, fontLog));
+        var fontsAhead = Task.Run(() =>
+        {
+            var set = DesktopSession.RasterizeFonts(assets, fontLog);
+            timeline.Mark("fonts rasterised");
+            return set;
+        });
         if (DisplayCheck.MissingDisplayReason() is { } noDisplay)
         {
             log.Error(noDisplay);
             return ExitNoDisplay;
         }
 
-        var sinceStart = static () => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        var beforeWindow = sinceStart();
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out var windowError);
         if (window is null)
         {
@@ -105,6 +112,7 @@ internal static class DesktopApp
             return ExitNoDisplay;
         }
 
+        timeline.Mark("window open");
         using var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log);
         engine.Audio.Backend = audio;
         if (options.Mute)
@@ -112,7 +120,7 @@ internal static class DesktopApp
             log.Info("Sound is off (--mute).");
         }
 
-        var afterWindow = sinceStart();
+        timeline.Mark("sound");
         var fonts = fontsAhead.GetAwaiter().GetResult();
         foreach (var e in fontLog.Entries)
         {
@@ -120,7 +128,7 @@ internal static class DesktopApp
         }
 
         using var session = new DesktopSession(engine, window, assets, fonts);
-        log.Info($"Start-up: host ready {beforeWindow:0} ms, window open {afterWindow:0} ms, fonts baked {sinceStart():0} ms after the process started.");
+        timeline.Mark("fonts uploaded");
         MonkeyPlayer? monkey = null;
         if (options.MonkeyEvents is { } events)
         {
@@ -132,10 +140,10 @@ internal static class DesktopApp
 
         var exceptionsAtStart = engine.ExceptionCount;
         engine.Scenes.Load(scene);
-        return Loop(session, options, monkey, exceptionsAtStart);
+        return Loop(session, options, monkey, exceptionsAtStart, timeline);
     }
 
-    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart)
+    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart, StartupTimeline timeline)
     {
         var engine = session.Engine;
         var log = engine.Log;
@@ -156,8 +164,8 @@ internal static class DesktopApp
             if (first && drawn)
             {
                 first = false;
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                log.Info($"First frame presented {sinceStart.TotalMilliseconds:0} ms after the process started.");
+                timeline.Mark("first frame presented");
+                log.Info(timeline.Format());
             }
 
             // The first frame is start-up (textures, fonts, code made ready): the report starts after it.

@@ -191,6 +191,11 @@ internal sealed class FontSet : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BakeSize, Padding, 0);
+
+            // Texts are drawn from a few times smaller to a bit larger than the bake size: mipmaps keep small text
+            // smooth. Made here on the CPU: the GPU's first mipmap pass costs Mesa's software driver ~130 ms of
+            // shader compiling on the window's thread, right before the first frame.
+            Raylib.ImageMipmaps(&atlas);
             return new Baked(glyphs, recs, points.Length, atlas);
         }
 
@@ -206,8 +211,6 @@ internal sealed class FontSet : IDisposable
                 return Raylib.GetFontDefault();
             }
 
-            // Texts are drawn from a few times smaller to a bit larger than the bake size: mipmaps keep small text smooth.
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return new Font
             {
