@@ -23,6 +23,9 @@ internal sealed class FrameReport
 
     public bool Started { get; private set; }
 
+    /// <summary>Milliseconds from the process start to the first presented frame, when known.</summary>
+    public double? FirstFrameMs { get; set; }
+
     public void Start()
     {
         Started = true;
@@ -56,6 +59,13 @@ internal sealed class FrameReport
         sb.AppendLine(c, $"  process CPU          {cpuPerFrame:0.000} ms per frame, {100.0 * cpu / Math.Max(1.0, wall):0.00} % of one core");
         sb.AppendLine(c, $"  engine step+list     {engine / frames:0.0000} ms per frame, {100.0 * engine / Math.Max(1e-9, cpu):0.00} % of the frame CPU");
         sb.AppendLine(c, $"  skipped (unchanged)  {Skipped} of {Frames} frames, {100.0 * Skipped / frames:0.0} %");
+        if (FirstFrameMs is { } first)
+        {
+            sb.AppendLine(c, $"  start-up             first frame {first:0} ms after the process started");
+        }
+
+        using var self = Process.GetCurrentProcess();
+        sb.AppendLine(c, $"  resident memory      {self.WorkingSet64 / 1048576.0:0.0} MB now, {self.PeakWorkingSet64 / 1048576.0:0.0} MB at peak");
         return sb.ToString();
     }
 

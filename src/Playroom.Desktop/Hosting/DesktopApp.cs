@@ -164,7 +164,8 @@ internal static class DesktopApp
             if (first && drawn)
             {
                 first = false;
-                timeline.Mark("first frame presented");
+                var firstMs = timeline.Mark("first frame presented");
+                report?.FirstFrameMs = firstMs;
                 log.Info(timeline.Format());
             }
 
