@@ -37,6 +37,7 @@ public sealed class AutoplayBot
     private int _placed;
     private bool _panelShown;
     private double _panelShownAt;
+    private double _boardEnteredAt;
 
     public AutoplayBot(Engine engine, int levelsToWin, double stallSeconds = DefaultStallSeconds)
     {
@@ -51,6 +52,9 @@ public sealed class AutoplayBot
     public event Action<string>? Said;
 
     public int LevelsToWin { get; }
+
+    /// <summary>Game seconds the bot looks at a fresh board before its first move (0: at once); a demo can let the hint show.</summary>
+    public double BoardThinkSeconds { get; set; }
 
     public int LevelsWon { get; private set; }
 
@@ -105,6 +109,11 @@ public sealed class AutoplayBot
         var phase = PhaseNow();
         if (phase != _phase)
         {
+            if (phase == BotPhase.Board)
+            {
+                _boardEnteredAt = now;
+            }
+
             _phase = phase;
             if (phase != BotPhase.Waiting)
             {
@@ -166,6 +175,11 @@ public sealed class AutoplayBot
 
     private void PlanBoard()
     {
+        if (_placed == 0 && _engine.Clock.TimeAsDouble - _boardEnteredAt < BoardThinkSeconds)
+        {
+            return;
+        }
+
         foreach (var pair in PairSources().SelectMany(s => s.HintPairs))
         {
             if (pair.IsBlocked)

@@ -52,6 +52,17 @@ public class AutoplayBotTests
         Assert.Equal(1, run.Pictures.Count(p => p.IsBlocked()));
     }
 
+    [Fact]
+    public void A_thinking_bot_leaves_a_fresh_board_alone_long_enough_for_the_hint_to_glide()
+    {
+        using var run = new SceneRun(GameInfo.SorterScene);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1) { BoardThinkSeconds = 8 };
+        Play(run, bot, seconds: 8);
+        Assert.All(run.Pictures, p => Assert.False(p.IsBlocked()));
+        Assert.True(run.One<SorterHinter>()._draggableHint!.SceneObject.ActiveInHierarchy);
+        Assert.True(Play(run, bot, seconds: 10));
+    }
+
     /// <summary>Feeds the bot's finger into the pointer routing frame by frame; true when it won, false when it stalled or time ran out.</summary>
     private static bool Play(SceneRun run, AutoplayBot bot, double seconds, Func<bool>? until = null)
     {
