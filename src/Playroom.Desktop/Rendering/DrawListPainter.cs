@@ -11,7 +11,7 @@ namespace Playroom.Desktop.Rendering;
 /// Draws the engine's draw list into the window: soft bars around the canvas, then every item in list order
 /// through a 2D camera that scales the virtual canvas into its letterbox, clipped to the canvas.
 /// </summary>
-internal sealed class DrawListPainter
+internal sealed class DrawListPainter : IDisposable
 {
     public static readonly RColor BarColor = new(222, 232, 240, 255);
     public static readonly RColor CanvasColor = new(255, 255, 255, 255);
@@ -19,11 +19,13 @@ internal sealed class DrawListPainter
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly List<string> _lines = [];
+    private readonly MaterialShaders _shaders = new();
 
     public DrawListPainter(TextureCache textures, FontSet fonts)
     {
         _textures = textures;
         _fonts = fonts;
+        _shaders.Log = fonts.Log;
     }
 
     /// <summary>Items drawn by the last <see cref="Paint"/>.</summary>
@@ -45,6 +47,7 @@ internal sealed class DrawListPainter
         Raylib.BeginMode2D(camera);
         foreach (ref readonly var item in list.Items)
         {
+            _shaders.Use(item.Kind == DrawItemKind.Picture ? item.Material : null);
             switch (item.Kind)
             {
                 case DrawItemKind.Picture:
@@ -65,10 +68,13 @@ internal sealed class DrawListPainter
             }
         }
 
+        _shaders.Reset();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         LastItemCount = list.Count;
     }
+
+    public void Dispose() => _shaders.Dispose();
 
     public static RColor ToRaylib(PColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -12,6 +12,7 @@ using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
@@ -176,6 +177,7 @@ public static class SorterScene
         var picture = image.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.Color = SilhouetteTint;
+        picture.Material = Material.Silhouette;
         picture.RaycastTarget = false;
         silhouette._imageComponent = picture;
         return silhouette;
