@@ -20,6 +20,27 @@ internal sealed class DrawListPainter
     private readonly FontSet _fonts;
     private readonly List<string> _lines = [];
 
+    // Luminance of the texel times the tint, alpha kept: the look of a closed level.
+    private const string GreyscaleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            float l = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(l), texel.a) * colDiffuse * fragColor;
+        }
+        """;
+
+    private Shader? _greyscale;
+    private bool _greyscaleFailed;
+    private (int X, int Y, int W, int H) _canvasScissor;
+    private (int X, int Y, int W, int H) _scissor;
+
     public DrawListPainter(TextureCache textures, FontSet fonts)
     {
         _textures = textures;
@@ -36,6 +57,8 @@ internal sealed class DrawListPainter
         _textures.Prefetch(list);
         Raylib.ClearBackground(BarColor);
         var (x, y, w, h) = box.CanvasPixels;
+        _canvasScissor = (x, y, w, h);
+        _scissor = _canvasScissor;
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.DrawRectangle(x, y, w, h, CanvasColor);
 
@@ -43,8 +66,10 @@ internal sealed class DrawListPainter
         var listScale = list.ScreenSize.X > 0f ? box.Canvas.X / list.ScreenSize.X : 1f;
         var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale * listScale);
         Raylib.BeginMode2D(camera);
+        var toWindow = box.Scale * listScale;
         foreach (ref readonly var item in list.Items)
         {
+            Scissor(item, box.Offset, toWindow);
             switch (item.Kind)
             {
                 case DrawItemKind.Picture:
@@ -70,6 +95,45 @@ internal sealed class DrawListPainter
         LastItemCount = list.Count;
     }
 
+    /// <summary>Narrows the canvas scissor to the item's clip rectangle (list pixels to window pixels).</summary>
+    private void Scissor(in DrawItem item, Vector2 offset, float toWindow)
+    {
+        var wanted = _canvasScissor;
+        if (item.Clipped)
+        {
+            var c = item.ClipRect;
+            var left = Math.Max(wanted.X, (int)MathF.Floor(offset.X + (c.X * toWindow)));
+            var top = Math.Max(wanted.Y, (int)MathF.Floor(offset.Y + (c.Y * toWindow)));
+            var right = Math.Min(wanted.X + wanted.W, (int)MathF.Ceiling(offset.X + ((c.X + c.Width) * toWindow)));
+            var bottom = Math.Min(wanted.Y + wanted.H, (int)MathF.Ceiling(offset.Y + ((c.Y + c.Height) * toWindow)));
+            wanted = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        }
+
+        if (wanted != _scissor)
+        {
+            _scissor = wanted;
+            Raylib.BeginScissorMode(wanted.X, wanted.Y, wanted.W, wanted.H);
+        }
+    }
+
+    private Shader? Greyscale()
+    {
+        if (_greyscale is null && !_greyscaleFailed)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, GreyscaleFragment);
+            if (Raylib.IsShaderValid(shader))
+            {
+                _greyscale = shader;
+            }
+            else
+            {
+                _greyscaleFailed = true;
+            }
+        }
+
+        return _greyscale;
+    }
+
     public static RColor ToRaylib(PColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -89,7 +153,17 @@ internal sealed class DrawListPainter
         }
 
         var dest = new Rectangle(item.Center.X, item.Center.Y, width, item.Size.Y);
+        var grey = item.Material is { Greyscale: true } ? Greyscale() : null;
+        if (grey is { } shader)
+        {
+            Raylib.BeginShaderMode(shader);
+        }
+
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(width * 0.5f, item.Size.Y * 0.5f), item.Rotation, ToRaylib(item.Tint));
+        if (grey is not null)
+        {
+            Raylib.EndShaderMode();
+        }
     }
 
     private static void DrawQuad(in DrawItem item)
