@@ -14,6 +14,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     private RectTransform? _viewport;
     private bool _dragging;
     private float _dragSinceFrame;
+    private float _dragStartOffset;
 
     public RectTransform? Content { get; set; }
 
@@ -82,6 +83,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         _dragging = true;
         _dragSinceFrame = 0f;
+        _dragStartOffset = ScrollOffset;
         Velocity = 0f;
     }
 
@@ -92,9 +94,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
             return;
         }
 
-        var delta = ToLocal(pointer.WorldDelta.Y);
+        // Measured from the press, so the content stays under the finger, threshold included.
+        var moved = ToLocal(pointer.WorldPosition.Y - pointer.PressWorldPosition.Y);
         var before = ScrollOffset;
-        ScrollOffset = before + delta;
+        ScrollOffset = _dragStartOffset + moved;
         _dragSinceFrame += ScrollOffset - before;
     }
 
