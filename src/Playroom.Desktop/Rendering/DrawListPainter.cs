@@ -21,6 +21,9 @@ internal sealed class DrawListPainter : IDisposable
     private readonly List<string> _lines = [];
     private readonly MaterialShaders _shaders = new();
 
+    private (int X, int Y, int W, int H) _canvasScissor;
+    private (int X, int Y, int W, int H) _scissor;
+
     public DrawListPainter(TextureCache textures, FontSet fonts)
     {
         _textures = textures;
@@ -38,6 +41,8 @@ internal sealed class DrawListPainter : IDisposable
         _textures.Prefetch(list);
         Raylib.ClearBackground(BarColor);
         var (x, y, w, h) = box.CanvasPixels;
+        _canvasScissor = (x, y, w, h);
+        _scissor = _canvasScissor;
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.DrawRectangle(x, y, w, h, CanvasColor);
 
@@ -45,8 +50,10 @@ internal sealed class DrawListPainter : IDisposable
         var listScale = list.ScreenSize.X > 0f ? box.Canvas.X / list.ScreenSize.X : 1f;
         var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale * listScale);
         Raylib.BeginMode2D(camera);
+        var toWindow = box.Scale * listScale;
         foreach (ref readonly var item in list.Items)
         {
+            Scissor(item, box.Offset, toWindow);
             _shaders.Use(item.Kind == DrawItemKind.Picture ? item.Material : null);
             switch (item.Kind)
             {
@@ -75,6 +82,27 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     public void Dispose() => _shaders.Dispose();
+
+    /// <summary>Narrows the canvas scissor to the item's clip rectangle (list pixels to window pixels).</summary>
+    private void Scissor(in DrawItem item, Vector2 offset, float toWindow)
+    {
+        var wanted = _canvasScissor;
+        if (item.Clipped)
+        {
+            var c = item.ClipRect;
+            var left = Math.Max(wanted.X, (int)MathF.Floor(offset.X + (c.X * toWindow)));
+            var top = Math.Max(wanted.Y, (int)MathF.Floor(offset.Y + (c.Y * toWindow)));
+            var right = Math.Min(wanted.X + wanted.W, (int)MathF.Ceiling(offset.X + ((c.X + c.Width) * toWindow)));
+            var bottom = Math.Min(wanted.Y + wanted.H, (int)MathF.Ceiling(offset.Y + ((c.Y + c.Height) * toWindow)));
+            wanted = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        }
+
+        if (wanted != _scissor)
+        {
+            _scissor = wanted;
+            Raylib.BeginScissorMode(wanted.X, wanted.Y, wanted.W, wanted.H);
+        }
+    }
 
     public static RColor ToRaylib(PColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -38,7 +38,6 @@ public static class SorterScene
     private static readonly float[] Columns = [-330f, 130f, 590f];
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
-    private const float HomeMargin = 230f;
 
     public static void Build(Engine e, ContentCatalog content)
     {
@@ -62,10 +61,6 @@ public static class SorterScene
         // Level map, with its home button to the menu.
         var map = LevelMapViewBuilder.Build(e, canvas, content);
         var levelMapView = map.SceneObject;
-
-        // The shelves keep clear of the home button in the corner.
-        map._content!.OffsetMin = new Vector2(HomeMargin, 0f);
-        map._content.OffsetMax = new Vector2(-HomeMargin, 0f);
 
         // Board.
         var game = UiParts.Stretched(e, "Game", canvas);
