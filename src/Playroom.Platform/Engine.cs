@@ -309,6 +309,7 @@ public sealed partial class Engine
             _drawList.SortingOrder = order;
             try
             {
+                _drawList.ClipTo(UI.ScrollRect.ViewportAbove(renderer.SceneObject));
                 renderer.Draw(_drawList);
             }
             catch (Exception ex)

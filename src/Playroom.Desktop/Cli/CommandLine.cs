@@ -19,6 +19,7 @@ internal static class CommandLine
         var frameReport = new Option<double?>("--frame-report") { Description = "Run this long, print frame statistics and exit.", HelpName = "SECONDS" };
         var monkey = new Option<int?>("--monkey") { Description = "Play this many seeded random gestures, then exit (non-zero on any unhandled exception).", HelpName = "EVENTS" };
         var seed = new Option<int?>("--seed") { Description = "Seed for --monkey (printed; random when left out).", HelpName = "N" };
+        var autoplay = new Option<int?>("--autoplay") { Description = "Let the player bot win this many levels, then exit (non-zero when it makes no progress for 30 s).", HelpName = "LEVELS" };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds.", HelpName = "SECONDS" };
 
         window.Validators.Add(r =>
@@ -45,9 +46,17 @@ internal static class CommandLine
             }
         });
 
+        autoplay.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--autoplay wants a count of levels, 1 or more.");
+            }
+        });
+
         var root = new RootCommand("Playroom: a learning game for young children.")
         {
-            scene, dataDir, window, fullscreen, mute, screenshot, at, frameReport, monkey, seed, quitAfter,
+            scene, dataDir, window, fullscreen, mute, screenshot, at, frameReport, monkey, seed, autoplay, quitAfter,
         };
         root.Validators.Add(r =>
         {
@@ -59,6 +68,11 @@ internal static class CommandLine
             if (r.GetValue(seed) is not null && r.GetValue(monkey) is null)
             {
                 r.AddError("--seed goes with --monkey.");
+            }
+
+            if (r.GetValue(autoplay) is not null && r.GetValue(monkey) is not null)
+            {
+                r.AddError("--autoplay and --monkey both want the pointer; give one of them.");
             }
         });
 
@@ -83,6 +97,7 @@ internal static class CommandLine
                 FrameReportSeconds = parse.GetValue(frameReport),
                 MonkeyEvents = parse.GetValue(monkey),
                 Seed = parse.GetValue(seed),
+                AutoplayLevels = parse.GetValue(autoplay),
                 QuitAfterSeconds = parse.GetValue(quitAfter),
             });
         });

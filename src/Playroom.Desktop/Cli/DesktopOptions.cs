@@ -26,10 +26,12 @@ internal sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
+    public int? AutoplayLevels { get; init; }
+
     public double? QuitAfterSeconds { get; init; }
 
-    /// <summary>Screenshots, reports and monkeys step the engine with a fixed frame length so they repeat exactly.</summary>
-    public bool IsScripted => Screenshot is not null || FrameReportSeconds is not null || MonkeyEvents is not null;
+    /// <summary>Screenshots, reports, monkeys and the bot step the engine with a fixed frame length so they repeat exactly.</summary>
+    public bool IsScripted => Screenshot is not null || FrameReportSeconds is not null || MonkeyEvents is not null || AutoplayLevels is not null;
 
     /// <summary>Only a frame report waits for real frame times; other scripted runs go as fast as they can.</summary>
     public bool IsPaced => FrameReportSeconds is not null || !IsScripted;

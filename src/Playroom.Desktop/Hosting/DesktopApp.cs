@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Playroom.Desktop.Audio;
+using Playroom.Desktop.Autoplay;
 using Playroom.Desktop.Cli;
 using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Input;
@@ -138,12 +139,13 @@ internal static class DesktopApp
             session.Source = monkey;
         }
 
+        var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels) : null;
         var exceptionsAtStart = engine.ExceptionCount;
         engine.Scenes.Load(scene);
-        return Loop(session, options, monkey, exceptionsAtStart, timeline);
+        return Loop(session, options, monkey, exceptionsAtStart, timeline, autoplay);
     }
 
-    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart, StartupTimeline timeline)
+    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart, StartupTimeline timeline, AutoplayRun? autoplay = null)
     {
         var engine = session.Engine;
         var log = engine.Log;
@@ -207,6 +209,12 @@ internal static class DesktopApp
                 var errors = engine.ExceptionCount - exceptionsAtStart;
                 Console.WriteLine($"monkey: done after {engine.Clock.FrameCount} frames, {errors} unhandled exception(s)");
                 return Finish(engine, options, exceptionsAtStart);
+            }
+
+            if (report is null && autoplay?.ExitCode(engine) is { } autoplayExit)
+            {
+                var finished = Finish(engine, options, exceptionsAtStart);
+                return autoplayExit != ExitOk ? autoplayExit : finished;
             }
 
             if (options.QuitAfterSeconds is { } quitAfter && engine.Clock.TimeAsDouble >= quitAfter - 1e-6)

@@ -100,6 +100,7 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        _painter.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

@@ -11,7 +11,7 @@ namespace Playroom.Desktop.Rendering;
 /// Draws the engine's draw list into the window: soft bars around the canvas, then every item in list order
 /// through a 2D camera that scales the virtual canvas into its letterbox, clipped to the canvas.
 /// </summary>
-internal sealed class DrawListPainter
+internal sealed class DrawListPainter : IDisposable
 {
     public static readonly RColor BarColor = new(222, 232, 240, 255);
     public static readonly RColor CanvasColor = new(255, 255, 255, 255);
@@ -19,11 +19,16 @@ internal sealed class DrawListPainter
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly List<string> _lines = [];
+    private readonly MaterialShaders _shaders = new();
+
+    private (int X, int Y, int W, int H) _canvasScissor;
+    private (int X, int Y, int W, int H) _scissor;
 
     public DrawListPainter(TextureCache textures, FontSet fonts)
     {
         _textures = textures;
         _fonts = fonts;
+        _shaders.Log = fonts.Log;
     }
 
     /// <summary>Items drawn by the last <see cref="Paint"/>.</summary>
@@ -36,6 +41,8 @@ internal sealed class DrawListPainter
         _textures.Prefetch(list);
         Raylib.ClearBackground(BarColor);
         var (x, y, w, h) = box.CanvasPixels;
+        _canvasScissor = (x, y, w, h);
+        _scissor = _canvasScissor;
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.DrawRectangle(x, y, w, h, CanvasColor);
 
@@ -43,8 +50,11 @@ internal sealed class DrawListPainter
         var listScale = list.ScreenSize.X > 0f ? box.Canvas.X / list.ScreenSize.X : 1f;
         var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale * listScale);
         Raylib.BeginMode2D(camera);
+        var toWindow = box.Scale * listScale;
         foreach (ref readonly var item in list.Items)
         {
+            Scissor(item, box.Offset, toWindow);
+            _shaders.Use(item.Kind == DrawItemKind.Picture ? item.Material : null);
             switch (item.Kind)
             {
                 case DrawItemKind.Picture:
@@ -65,9 +75,33 @@ internal sealed class DrawListPainter
             }
         }
 
+        _shaders.Reset();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         LastItemCount = list.Count;
+    }
+
+    public void Dispose() => _shaders.Dispose();
+
+    /// <summary>Narrows the canvas scissor to the item's clip rectangle (list pixels to window pixels).</summary>
+    private void Scissor(in DrawItem item, Vector2 offset, float toWindow)
+    {
+        var wanted = _canvasScissor;
+        if (item.Clipped)
+        {
+            var c = item.ClipRect;
+            var left = Math.Max(wanted.X, (int)MathF.Floor(offset.X + (c.X * toWindow)));
+            var top = Math.Max(wanted.Y, (int)MathF.Floor(offset.Y + (c.Y * toWindow)));
+            var right = Math.Min(wanted.X + wanted.W, (int)MathF.Ceiling(offset.X + ((c.X + c.Width) * toWindow)));
+            var bottom = Math.Min(wanted.Y + wanted.H, (int)MathF.Ceiling(offset.Y + ((c.Y + c.Height) * toWindow)));
+            wanted = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        }
+
+        if (wanted != _scissor)
+        {
+            _scissor = wanted;
+            Raylib.BeginScissorMode(wanted.X, wanted.Y, wanted.W, wanted.H);
+        }
     }
 
     public static RColor ToRaylib(PColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

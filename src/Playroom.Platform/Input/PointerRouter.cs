@@ -150,6 +150,16 @@ public sealed class PointerRouter
             }
         }
 
+        // What a scroll view clips away can't be hit either.
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ScrollRect { Enabled: true, IsDestroyed: false, Viewport: { } viewport }
+                && !viewport.ContainsWorldPoint(new Vector3(_rayPoint, 0f)))
+            {
+                return;
+            }
+        }
+
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

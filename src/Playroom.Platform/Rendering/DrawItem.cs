@@ -36,11 +36,16 @@ public struct DrawItem : IEquatable<DrawItem>
 
     public int SortingOrder;
 
+    /// <summary>When set, only the part inside <see cref="ClipRect"/> (screen pixels, top-left corner and size) shows.</summary>
+    public bool Clipped;
+    public RectF ClipRect;
+
     public readonly bool Equals(DrawItem o) =>
         Kind == o.Kind && ReferenceEquals(Sprite, o.Sprite) && Tint.Equals(o.Tint) && Center == o.Center && Size == o.Size &&
         Rotation == o.Rotation && Uv == o.Uv && ReferenceEquals(Material, o.Material) && string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize == o.FontSize &&
         Bold == o.Bold && Alignment == o.Alignment && PointStart == o.PointStart && PointCount == o.PointCount &&
-        LineWidth == o.LineWidth && EndTint.Equals(o.EndTint) && SortingOrder == o.SortingOrder;
+        LineWidth == o.LineWidth && EndTint.Equals(o.EndTint) && SortingOrder == o.SortingOrder &&
+        Clipped == o.Clipped && ClipRect == o.ClipRect;
 
     public override readonly bool Equals(object? obj) => obj is DrawItem d && Equals(d);
 

@@ -29,6 +29,32 @@ public sealed class DrawList
     /// <summary>Sorting order stamped on the items added next (set by the engine per renderer).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Screen rectangle (top-left corner and size) stamped on the items added next; null draws them unclipped.</summary>
+    public RectF? Clip { get; set; }
+
+    /// <summary>Sets <see cref="Clip"/> to the screen rectangle a world-space UI rectangle covers, or clears it.</summary>
+    public void ClipTo(Scenes.RectTransform? rect)
+    {
+        if (rect is null)
+        {
+            Clip = null;
+            return;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = WorldToScreen(c);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        Clip = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     internal void Begin(Camera camera, Vector2 screen)
     {
         _camera = camera;
@@ -36,6 +62,7 @@ public sealed class DrawList
         _items.Clear();
         _points.Clear();
         SortingOrder = 0;
+        Clip = null;
     }
 
     /// <summary>World point to screen pixels with the origin at the top-left.</summary>
@@ -88,6 +115,8 @@ public sealed class DrawList
             Bold = bold,
             Alignment = alignment,
             SortingOrder = SortingOrder,
+            Clipped = Clip.HasValue,
+            ClipRect = Clip ?? default,
         });
     }
 
@@ -114,6 +143,8 @@ public sealed class DrawList
             PointCount = worldPoints.Length,
             LineWidth = width * PixelsPerUnit,
             SortingOrder = SortingOrder,
+            Clipped = Clip.HasValue,
+            ClipRect = Clip ?? default,
         });
     }
 
@@ -126,7 +157,7 @@ public sealed class DrawList
 
         var c = WorldToScreen(worldCenter);
         var r = worldRadius * PixelsPerUnit;
-        if (c.X + r < 0f || c.Y + r < 0f || c.X - r > _screen.X || c.Y - r > _screen.Y)
+        if (c.X + r < 0f || c.Y + r < 0f || c.X - r > _screen.X || c.Y - r > _screen.Y || !InsideClip(c.X - r, c.Y - r, c.X + r, c.Y + r))
         {
             return;
         }
@@ -138,6 +169,8 @@ public sealed class DrawList
             Center = c,
             Size = new Vector2(r * 2f, r * 2f),
             SortingOrder = SortingOrder,
+            Clipped = Clip.HasValue,
+            ClipRect = Clip ?? default,
         });
     }
 
@@ -180,6 +213,8 @@ public sealed class DrawList
             Uv = uv,
             Material = material,
             SortingOrder = SortingOrder,
+            Clipped = Clip.HasValue,
+            ClipRect = Clip ?? default,
         });
     }
 
@@ -213,6 +248,9 @@ public sealed class DrawList
         var maxX = MathF.Max(MathF.Max(bl.X, br.X), MathF.Max(tl.X, tr.X));
         var minY = MathF.Min(MathF.Min(bl.Y, br.Y), MathF.Min(tl.Y, tr.Y));
         var maxY = MathF.Max(MathF.Max(bl.Y, br.Y), MathF.Max(tl.Y, tr.Y));
-        return maxX >= 0f && maxY >= 0f && minX <= _screen.X && minY <= _screen.Y;
+        return maxX >= 0f && maxY >= 0f && minX <= _screen.X && minY <= _screen.Y && InsideClip(minX, minY, maxX, maxY);
     }
+
+    private bool InsideClip(float minX, float minY, float maxX, float maxY) =>
+        Clip is not { } c || (maxX >= c.X && maxY >= c.Y && minX <= c.X + c.Width && minY <= c.Y + c.Height);
 }

@@ -18,6 +18,9 @@ public sealed class Image : Graphic, ILayoutSource
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>Rounds the corners of a plain box (one without a picture), in canvas units.</summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>Part shown of a <see cref="ImageType.Filled"/> image, 0..1.</summary>
     public float FillAmount
     {
@@ -119,9 +122,33 @@ public sealed class Image : Graphic, ILayoutSource
         {
             list.AddPicture(sprite, world, r, Color, uv, Material);
         }
+        else if (CornerRadius > 0f && Type == ImageType.Simple)
+        {
+            DrawRounded(list, world, r);
+        }
         else
         {
             list.AddQuad(world, r, Color, Material);
+        }
+    }
+
+    // Two crossing boxes and a disc in each corner; the corners stay round at any size.
+    private void DrawRounded(DrawList list, in Matrix4x4 world, RectF r)
+    {
+        var radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
+        list.AddQuad(world, new RectF(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), Color, Material);
+        list.AddQuad(world, new RectF(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)), Color, Material);
+        var worldRadius = radius * MathF.Abs(Transform.LossyScale.X);
+        Span<Vector2> centres =
+        [
+            new(r.X + radius, r.Y + radius),
+            new(r.X + r.Width - radius, r.Y + radius),
+            new(r.X + radius, r.Y + r.Height - radius),
+            new(r.X + r.Width - radius, r.Y + r.Height - radius),
+        ];
+        foreach (var c in centres)
+        {
+            list.AddCircle(Vector3.Transform(new Vector3(c, 0f), world), worldRadius, Color);
         }
     }
 }

@@ -40,6 +40,8 @@ public sealed class CommandLineTests
     [InlineData("--frame-report 0")]
     [InlineData("--quit-after -1")]
     [InlineData("--monkey -4")]
+    [InlineData("--autoplay 0")]
+    [InlineData("--autoplay 2 --monkey 5")]
     [InlineData("--screenshot a.png --at -1")]
     [InlineData("--bogus")]
     public void Bad_command_lines_are_refused_without_starting(string line)
@@ -61,6 +63,8 @@ public sealed class CommandLineTests
     [InlineData("", false, true)]
     [InlineData("--screenshot a.png", true, false)]
     [InlineData("--monkey 10", true, false)]
+    [InlineData("--autoplay 2", true, false)]
+    [InlineData("--autoplay 2 --frame-report 5", true, true)]
     [InlineData("--frame-report 2", true, true)]
     [InlineData("--quit-after 2", false, true)]
     public void Scripted_runs_use_fixed_frames_and_only_reports_wait_for_real_time(string line, bool scripted, bool paced)

@@ -40,9 +40,13 @@ internal sealed class WindowScene : IDisposable
     }
 
     /// <summary>A PNG made here: a white image of the given size with the rectangles painted on it.</summary>
-    public string MakePicture(string name, int width, int height, params (int X, int Y, int W, int H, Color Color)[] rects)
+    public string MakePicture(string name, int width, int height, params (int X, int Y, int W, int H, Color Color)[] rects) =>
+        MakePicture(name, width, height, Color.White, rects);
+
+    /// <summary>A PNG of <paramref name="background"/> (transparent allowed) with filled rectangles on it.</summary>
+    public string MakePicture(string name, int width, int height, Color background, params (int X, int Y, int W, int H, Color Color)[] rects)
     {
-        var image = Raylib.GenImageColor(width, height, Color.White);
+        var image = Raylib.GenImageColor(width, height, background);
         foreach (var r in rects)
         {
             Raylib.ImageDrawRectangle(ref image, r.X, r.Y, r.W, r.H, r.Color);

@@ -8,7 +8,7 @@ namespace Playroom.Game.Core.Hints;
 /// pick an unsolved pair at random, speak the instruction and then glide a copy of the picture to its partner, over
 /// and over, until a right move. The first level of a visit gets help at once, later ones after the no-input time.
 /// </summary>
-public abstract class DragPairHinter<TPair> : BaseHinter
+public abstract class DragPairHinter<TPair> : BaseHinter, IHintPairSource
     where TPair : class, IHintPair
 {
     private const string TryShowHintTimer = "TryShowHint";
@@ -27,6 +27,8 @@ public abstract class DragPairHinter<TPair> : BaseHinter
     public List<TPair> _pairs = [];
 
     public Tween? _hintAnimation;
+
+    public IReadOnlyList<IHintPair> HintPairs => _pairs;
 
     /// <summary>The game's first-tutorial key.</summary>
     protected abstract string TutorialKey { get; }

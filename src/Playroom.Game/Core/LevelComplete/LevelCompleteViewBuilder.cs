@@ -33,12 +33,13 @@ public static class LevelCompleteViewBuilder
         var balloons = BuildBalloons(engine, root, content);
 
         var panel = engine.CreateObject("Panel", root, ui: true);
-        panel.Rect!.SizeDelta = new Vector2(900f, 360f);
+        panel.Rect!.SizeDelta = new Vector2(1100f, 420f);
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = new Color(1f, 0.95f, 0.85f, 1f);
-        var home = IconButton(engine, panel, content, "Home", "ui_home", -300f);
-        var restart = IconButton(engine, panel, content, "Restart", "ui_restart", 0f);
-        var next = IconButton(engine, panel, content, "Next", "ui_next", 300f);
+        // Next is what a child wants most: the biggest button, on the side the finger reads towards.
+        var home = IconButton(engine, panel, content, "Home", "ui_home", -400f, 220f);
+        var restart = IconButton(engine, panel, content, "Restart", "ui_restart", -130f, 220f);
+        var next = IconButton(engine, panel, content, "Next", "ui_next", 300f, 320f);
 
         var component = root.AddComponent<TPanel>();
         component._shadowBackgroundImage = shadowImage;
@@ -134,10 +135,10 @@ public static class LevelCompleteViewBuilder
         return effect;
     }
 
-    private static Button IconButton(Engine engine, SceneObject panel, ContentCatalog content, string name, string icon, float x)
+    private static Button IconButton(Engine engine, SceneObject panel, ContentCatalog content, string name, string icon, float x, float size)
     {
         var obj = engine.CreateObject(name, panel, ui: true);
-        obj.Rect!.SizeDelta = new Vector2(220f, 220f);
+        obj.Rect!.SizeDelta = new Vector2(size, size);
         obj.Rect.AnchoredPosition = new Vector2(x, 0f);
         var image = obj.AddComponent<Image>();
         image.Sprite = content.Picture(icon);

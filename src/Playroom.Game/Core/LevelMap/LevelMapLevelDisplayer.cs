@@ -2,6 +2,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
@@ -26,6 +27,16 @@ public class LevelMapLevelDisplayer : Component
 
     /// <summary>Drawn over the preview while the level is closed (the greyed look).</summary>
     public Material? _levelClosedPreviewImageMaterial;
+
+    /// <summary>Card colours: the plain card, and the warmer one of a passed level.</summary>
+    public Color _defaultBackgroundColor = Color.White;
+
+    public Color _passedBackgroundColor = Color.White;
+
+    /// <summary>Shown only while closed (a lock) and only once passed (a star).</summary>
+    public SceneObject? _closedBadge;
+
+    public SceneObject? _passedBadge;
 
     public BaseLevelData? _levelData;
 
@@ -79,31 +90,36 @@ public class LevelMapLevelDisplayer : Component
     {
         // Back to the default look first, so no look of the previous state survives.
         _currentLevelState = LevelState.Closed;
-        SetBackground(_defaultBackgroundSprite);
+        SetBackground(_defaultBackgroundSprite, _defaultBackgroundColor);
         SetPreviewMaterial(null);
         SetInteractable(false);
+        _closedBadge?.SetActive(false);
+        _passedBadge?.SetActive(false);
         switch (newLevelState)
         {
             case LevelState.Closed:
                 SetPreviewMaterial(_levelClosedPreviewImageMaterial);
+                _closedBadge?.SetActive(true);
                 break;
             case LevelState.Opened:
                 SetInteractable(true);
                 _currentLevelState = LevelState.Opened;
                 break;
             case LevelState.Passed:
-                SetBackground(_passedBackgroundSprite);
+                SetBackground(_passedBackgroundSprite, _passedBackgroundColor);
+                _passedBadge?.SetActive(true);
                 SetInteractable(true);
                 _currentLevelState = LevelState.Passed;
                 break;
         }
     }
 
-    private void SetBackground(Sprite? sprite)
+    private void SetBackground(Sprite? sprite, Color color)
     {
         if (_backgroundImage is { IsDestroyed: false } background)
         {
             background.Sprite = sprite;
+            background.Color = color;
         }
     }
 

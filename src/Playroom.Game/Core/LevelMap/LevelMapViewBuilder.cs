@@ -16,17 +16,39 @@ namespace Playroom.Game.Core.LevelMap;
 /// </summary>
 public static class LevelMapViewBuilder
 {
-    public const float TileSize = 260f;
+    /// <summary>Canvas units of a tile's side: five tiles and their gaps fill the row between the side margins.</summary>
+    public const float TileSize = 250f;
 
-    /// <summary>Every window shape from tall portrait (0.5) to ultra-wide (2.4); shared ends go to the earlier bound.</summary>
+    /// <summary>Room kept free on each side of the shelves, for the home button in the corner.</summary>
+    public const float SideMargin = 230f;
+
+    public const float PlankHeight = 34f;
+
+    /// <summary>How far the tiles stand above the shelf's bottom: on the plank, sunk a little into it.</summary>
+    public const float TileBottom = PlankHeight - 4f;
+
+    /// <summary>The least shelf height that holds a standing tile.</summary>
+    public const float ShelfMinHeight = TileBottom + TileSize;
+
+    public const float ShelfSpacing = 16f;
+
+    public static readonly Color CardColor = new(1f, 0.98f, 0.94f, 1f);
+    public static readonly Color PassedCardColor = new(1f, 0.84f, 0.5f, 1f);
+    public static readonly Color PlankColor = new(0.72f, 0.48f, 0.27f, 1f);
+    public static readonly Color PlankEdgeColor = new(0.55f, 0.34f, 0.18f, 1f);
+
+    /// <summary>
+    /// Every window shape from tall portrait (0.5) to ultra-wide (2.4); shared ends go to the earlier bound. The
+    /// heights all hold a standing tile with air above it; narrow windows get more room over the first shelf.
+    /// </summary>
     public static LevelMapFitter.AutoFitBound[] DefaultBounds() =>
     [
-        new(0.50f, 0.80f, 300, 360),
-        new(0.80f, 1.10f, 300, 240),
-        new(1.10f, 1.45f, 290, 160),
-        new(1.45f, 1.70f, 290, 110),
-        new(1.70f, 2.00f, 280, 80),
-        new(2.00f, 2.40f, 270, 50),
+        new(0.50f, 0.80f, 320, 90),
+        new(0.80f, 1.10f, 320, 80),
+        new(1.10f, 1.45f, 314, 64),
+        new(1.45f, 1.70f, 310, 56),
+        new(1.70f, 2.00f, 310, 50),
+        new(2.00f, 2.40f, 300, 40),
     ];
 
     public static LevelMapController Build(Engine engine, SceneObject parent, ContentCatalog content)
@@ -35,15 +57,27 @@ public static class LevelMapViewBuilder
         root.Rect!.StretchToParent();
         var controller = root.AddComponent<LevelMapController>();
 
-        var column = engine.CreateObject("Shelves", root, ui: true);
-        column.Rect!.StretchToParent();
+        // The viewport takes drags anywhere on the map (an invisible hit box), so the column scrolls from any point.
+        var viewport = engine.CreateObject("Viewport", root, ui: true);
+        viewport.Rect!.StretchToParent();
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var scroll = viewport.AddComponent<ScrollRect>();
+
+        var column = engine.CreateObject("Shelves", viewport, ui: true);
+        column.Rect!.AnchorMin = new Vector2(0f, 1f);
+        column.Rect.AnchorMax = new Vector2(1f, 1f);
+        column.Rect.Pivot = new Vector2(0.5f, 1f);
+        column.Rect.OffsetMin = new Vector2(SideMargin, -1080f);
+        column.Rect.OffsetMax = new Vector2(-SideMargin, 0f);
         var group = column.AddComponent<VerticalLayoutGroup>();
         group.ChildAlignment = LayoutAlignment.UpperCenter;
         group.ChildControlHeight = true;
         group.ChildControlWidth = true;
         group.ChildForceExpandHeight = false;
-        group.Spacing = 20f;
+        group.Spacing = ShelfSpacing;
+        group.Padding = new Padding(0f, 0f, 0f, 40f);
         controller._content = column.Rect;
+        scroll.Content = column.Rect;
 
         var fitter = root.AddComponent<LevelMapFitter>();
         fitter._verticalLayoutGroupComponent = group;
@@ -57,35 +91,55 @@ public static class LevelMapViewBuilder
         return controller;
     }
 
-    /// <summary>A shelf of five tiles, each a background with a button and the level's preview over it.</summary>
+    /// <summary>A wooden plank with five cards standing on it, each the level's preview with its lock or star badge.</summary>
     public static LevelMapShelf BuildShelfTemplate(Engine engine, ContentCatalog content)
     {
         var template = engine.CreateTemplate("Shelf", ui: true);
         var shelf = template.AddComponent<LevelMapShelf>();
         shelf.LayoutElementComponent = template.AddComponent<LayoutElement>();
-        shelf.LayoutElementComponent.PreferredHeight = TileSize + 40f;
-        var board = template.AddComponent<Image>();
-        board.Color = new Color(0.76f, 0.52f, 0.32f, 1f);
-        board.RaycastTarget = false;
+        shelf.LayoutElementComponent.PreferredHeight = ShelfMinHeight + 30f;
 
-        var closedLook = new Material("LevelClosed", greyscale: true);
-        var passed = content.Picture("ui_star");
+        var plank = engine.CreateObject("Plank", template, ui: true);
+        plank.Rect!.AnchorMin = Vector2.Zero;
+        plank.Rect.AnchorMax = new Vector2(1f, 0f);
+        plank.Rect.Pivot = new Vector2(0.5f, 0f);
+        plank.Rect.OffsetMin = new Vector2(-24f, 0f);
+        plank.Rect.OffsetMax = new Vector2(24f, PlankHeight);
+        var wood = plank.AddComponent<Image>();
+        wood.Color = PlankColor;
+        wood.CornerRadius = 8f;
+        wood.RaycastTarget = false;
+        var edge = engine.CreateObject("Edge", plank, ui: true);
+        edge.Rect!.AnchorMin = Vector2.Zero;
+        edge.Rect.AnchorMax = new Vector2(1f, 0f);
+        edge.Rect.Pivot = new Vector2(0.5f, 0f);
+        edge.Rect.OffsetMin = Vector2.Zero;
+        edge.Rect.OffsetMax = new Vector2(0f, 12f);
+        var edgeImage = edge.AddComponent<Image>();
+        edgeImage.Color = PlankEdgeColor;
+        edgeImage.CornerRadius = 6f;
+        edgeImage.RaycastTarget = false;
+
+        var locked = content.Picture("ui_lock");
+        var star = content.Picture("ui_star");
         for (var i = 0; i < LevelMapShelf.TilesPerShelf; i++)
         {
             var tile = engine.CreateObject($"Tile{i}", template, ui: true);
             var x = (i + 0.5f) / LevelMapShelf.TilesPerShelf;
-            tile.Rect!.AnchorMin = new Vector2(x, 0.5f);
-            tile.Rect.AnchorMax = new Vector2(x, 0.5f);
+            tile.Rect!.AnchorMin = new Vector2(x, 0f);
+            tile.Rect.AnchorMax = new Vector2(x, 0f);
+            tile.Rect.Pivot = new Vector2(0.5f, 0f);
             tile.Rect.SizeDelta = new Vector2(TileSize, TileSize);
+            tile.Rect.AnchoredPosition = new Vector2(0f, TileBottom);
             var background = tile.AddComponent<Image>();
-            background.Color = new Color(1f, 0.97f, 0.9f, 1f);
-            background.PreserveAspect = true;
+            background.Color = CardColor;
+            background.CornerRadius = 32f;
             var button = tile.AddComponent<Button>();
 
             var preview = engine.CreateObject("Preview", tile, ui: true);
             preview.Rect!.StretchToParent();
-            preview.Rect.OffsetMin = new Vector2(30f, 30f);
-            preview.Rect.OffsetMax = new Vector2(-30f, -30f);
+            preview.Rect.OffsetMin = new Vector2(26f, 26f);
+            preview.Rect.OffsetMax = new Vector2(-26f, -26f);
             var previewImage = preview.AddComponent<Image>();
             previewImage.PreserveAspect = true;
             previewImage.RaycastTarget = false;
@@ -94,12 +148,34 @@ public static class LevelMapViewBuilder
             displayer._backgroundImage = background;
             displayer._levelPreviewImage = previewImage;
             displayer._toLevelButton = button;
+
+            // The content has no card pictures: both looks are the plain rounded card in its own colour.
             displayer._defaultBackgroundSprite = null;
-            displayer._passedBackgroundSprite = passed;
-            displayer._levelClosedPreviewImageMaterial = closedLook;
+            displayer._passedBackgroundSprite = null;
+            displayer._defaultBackgroundColor = CardColor;
+            displayer._passedBackgroundColor = PassedCardColor;
+            displayer._levelClosedPreviewImageMaterial = Material.Grey;
+            displayer._closedBadge = Badge(engine, tile, "Lock", locked, new Vector2(1f, 0f), new Vector2(-12f, 12f));
+            displayer._passedBadge = Badge(engine, tile, "Star", star, new Vector2(1f, 1f), new Vector2(-10f, -10f));
             shelf._levelDisplayers[i] = displayer;
         }
 
         return shelf;
+    }
+
+    private static SceneObject Badge(Engine engine, SceneObject tile, string name, Sprite picture, Vector2 corner, Vector2 inset)
+    {
+        var badge = engine.CreateObject(name, tile, ui: true);
+        badge.Rect!.AnchorMin = corner;
+        badge.Rect.AnchorMax = corner;
+        badge.Rect.Pivot = corner;
+        badge.Rect.SizeDelta = new Vector2(84f, 84f);
+        badge.Rect.AnchoredPosition = inset;
+        var image = badge.AddComponent<Image>();
+        image.Sprite = picture;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        badge.SetActive(false);
+        return badge;
     }
 }

@@ -12,6 +12,7 @@ using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
@@ -37,7 +38,6 @@ public static class SorterScene
     private static readonly float[] Columns = [-330f, 130f, 590f];
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
-    private const float HomeMargin = 230f;
 
     public static void Build(Engine e, ContentCatalog content)
     {
@@ -61,10 +61,6 @@ public static class SorterScene
         // Level map, with its home button to the menu.
         var map = LevelMapViewBuilder.Build(e, canvas, content);
         var levelMapView = map.SceneObject;
-
-        // The shelves keep clear of the home button in the corner.
-        map._content!.OffsetMin = new Vector2(HomeMargin, 0f);
-        map._content.OffsetMax = new Vector2(-HomeMargin, 0f);
 
         // Board.
         var game = UiParts.Stretched(e, "Game", canvas);
@@ -176,6 +172,7 @@ public static class SorterScene
         var picture = image.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.Color = SilhouetteTint;
+        picture.Material = Material.Silhouette;
         picture.RaycastTarget = false;
         silhouette._imageComponent = picture;
         return silhouette;

@@ -93,21 +93,53 @@ public class LevelMapTests
         Assert.Null(opened._levelPreviewImage!.Material);
     }
 
+    // The scene's cards have no background pictures: passed is told by the warmer card and the star.
     [Theory]
     [InlineData(LevelState.Closed, false, true, false)]
     [InlineData(LevelState.Opened, true, false, false)]
     [InlineData(LevelState.Passed, true, false, true)]
-    public void Each_state_has_its_look(LevelState state, bool interactable, bool grey, bool passedBackground)
+    public void Each_state_has_its_look(LevelState state, bool interactable, bool closed, bool passed)
     {
         var (host, scene) = Start(1);
         using var _ = host;
         var tile = scene.Map._levelDisplayers[0];
         tile.SwitchState(LevelState.Passed);
+        tile.SwitchState(LevelState.Closed);
         tile.SwitchState(state);
         Assert.Equal(state, tile.CurrentLevelState);
         Assert.Equal(interactable, tile._toLevelButton!.Interactable);
-        Assert.Equal(grey, tile._levelPreviewImage!.Material is { Greyscale: true });
-        Assert.Equal(passedBackground, ReferenceEquals(tile._backgroundImage!.Sprite, tile._passedBackgroundSprite));
+        Assert.Equal(closed, tile._levelPreviewImage!.Material is { Greyscale: true });
+        Assert.Equal(closed, tile._closedBadge!.ActiveSelf);
+        Assert.Equal(passed, tile._passedBadge!.ActiveSelf);
+        Assert.Equal(passed ? tile._passedBackgroundColor : tile._defaultBackgroundColor, tile._backgroundImage!.Color);
+        Assert.NotEqual(tile._defaultBackgroundColor, tile._passedBackgroundColor);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1080, 2160)]
+    [InlineData(2400, 1000)]
+    public void Tiles_stand_inside_their_shelves_and_shelves_do_not_overlap(int width, int height)
+    {
+        var (host, scene) = Start(27, width, height);
+        using var _ = host;
+        host.Step();
+        var shelves = scene.Map._content!.SceneObject.Children.Select(c => c.Rect!.WorldRect).ToList();
+        Assert.Equal(6, shelves.Count);
+        for (var i = 1; i < shelves.Count; i++)
+        {
+            Assert.True(shelves[i].Y + shelves[i].Height <= shelves[i - 1].Y + 1e-4f, $"shelf {i} overlaps the one above");
+        }
+
+        foreach (var tile in scene.Map._levelDisplayers)
+        {
+            var t = tile.Rect!.WorldRect;
+            var s = tile.SceneObject.Parent!.Rect!.WorldRect;
+            Assert.Equal(t.Width, t.Height, 3);
+            Assert.True(t.Y >= s.Y - 1e-4f && t.Y + t.Height <= s.Y + s.Height + 1e-4f, $"{tile.SceneObject.Path} sticks out of its shelf");
+        }
     }
 
     [Fact]
@@ -120,7 +152,7 @@ public class LevelMapTests
             var bound = Array.Find(bounds, b => b.IsInBound(r));
             Assert.True(bound is not null, $"no bound for {r}");
             var (height, padding) = bound.GetHeightAndPadding();
-            Assert.True(height > 0 && padding > 0, $"zero height or padding at {r}");
+            Assert.True(height >= LevelMapViewBuilder.ShelfMinHeight && padding > 0, $"shelf of {height} or padding {padding} at {r}");
         }
     }
 

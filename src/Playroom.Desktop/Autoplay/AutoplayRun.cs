@@ -1,0 +1,47 @@
+using Playroom.Desktop.Hosting;
+using Playroom.Game.Autoplay;
+
+namespace Playroom.Desktop.Autoplay;
+
+/// <summary>
+/// --autoplay in the window: the bot plays through the window's pointer path and prints its progress; the run ends
+/// with 0 once it won its levels and non-zero when it stalled.
+/// </summary>
+internal sealed class AutoplayRun
+{
+    private readonly AutoplayBot _bot;
+
+    private AutoplayRun(AutoplayBot bot)
+    {
+        _bot = bot;
+    }
+
+    public AutoplayBot Bot => _bot;
+
+    public static AutoplayRun Attach(DesktopSession session, int levels)
+    {
+        var bot = new AutoplayBot(session.Engine, levels);
+        bot.Said += Console.WriteLine;
+        Console.WriteLine($"autoplay: playing {bot.LevelsToWin} level(s)");
+        session.Source = new AutoplaySource(bot, () => session.Box);
+        return new AutoplayRun(bot);
+    }
+
+    /// <summary>The exit code once the run is over, else null.</summary>
+    public int? ExitCode(Platform.Engine engine)
+    {
+        if (_bot.Won)
+        {
+            Console.WriteLine($"autoplay: won {_bot.LevelsWon} level(s) in {engine.Clock.Time:0.0} s of game time, {engine.Clock.FrameCount} frames");
+            return DesktopApp.ExitOk;
+        }
+
+        if (_bot.Stalled)
+        {
+            engine.Log.Error($"autoplay: no progress for {_bot.SecondsWithoutProgress:0} s of game time in scene {engine.Scenes.Current}; {_bot.LevelsWon} of {_bot.LevelsToWin} level(s) won.");
+            return DesktopApp.ExitFailure;
+        }
+
+        return null;
+    }
+}

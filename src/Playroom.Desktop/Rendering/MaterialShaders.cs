@@ -1,0 +1,113 @@
+using Playroom.Platform.Diagnostics;
+using Raylib_cs;
+using Material = Playroom.Platform.Rendering.Material;
+
+namespace Playroom.Desktop.Rendering;
+
+/// <summary>
+/// The fragment shaders behind the engine's materials, compiled on first use (a GL context must be current). A shader
+/// that fails to compile is logged once and its pictures are drawn plainly.
+/// </summary>
+internal sealed class MaterialShaders : IDisposable
+{
+    // raylib's default vertex shader feeds these names; its GL is 3.3 core.
+    private const string Header = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        """;
+
+    public const string GreyscaleSource = Header + """
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            float luminance = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(luminance), texel.a) * fragColor * colDiffuse;
+        }
+        """;
+
+    public const string FlatTintSource = Header + """
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 tint = fragColor * colDiffuse;
+            finalColor = vec4(tint.rgb, texel.a * tint.a);
+        }
+        """;
+
+    private Shader? _greyscale;
+    private Shader? _flatTint;
+    private bool _greyscaleFailed;
+    private bool _flatTintFailed;
+    private Shader? _active;
+
+    public Log? Log { get; set; }
+
+    /// <summary>Switches to the shader of <paramref name="material"/> (or back to the default one) for the pictures that follow.</summary>
+    public void Use(Material? material)
+    {
+        Shader? wanted = material switch
+        {
+            { FlatTint: true } => Get(ref _flatTint, ref _flatTintFailed, FlatTintSource, "flat-tint"),
+            { Greyscale: true } => Get(ref _greyscale, ref _greyscaleFailed, GreyscaleSource, "greyscale"),
+            _ => null,
+        };
+
+        if (wanted?.Id == _active?.Id)
+        {
+            return;
+        }
+
+        if (_active is not null)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        if (wanted is { } shader)
+        {
+            Raylib.BeginShaderMode(shader);
+        }
+
+        _active = wanted;
+    }
+
+    /// <summary>Back to the default shader; call before the frame ends.</summary>
+    public void Reset() => Use(null);
+
+    public void Dispose()
+    {
+        foreach (var shader in new[] { _greyscale, _flatTint })
+        {
+            if (shader is { } s)
+            {
+                Raylib.UnloadShader(s);
+            }
+        }
+
+        _greyscale = _flatTint = null;
+    }
+
+    private Shader? Get(ref Shader? slot, ref bool failed, string source, string what)
+    {
+        if (slot is not null || failed)
+        {
+            return slot;
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(null!, source);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            failed = true;
+            Log?.Warning($"The {what} shader did not compile; those pictures are drawn with their plain colours.");
+            return null;
+        }
+
+        slot = shader;
+        return slot;
+    }
+}
