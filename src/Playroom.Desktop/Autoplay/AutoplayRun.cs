@@ -21,7 +21,24 @@ internal sealed class AutoplayRun
     public static AutoplayRun Attach(DesktopSession session, int levels)
     {
         var bot = new AutoplayBot(session.Engine, levels);
-        bot.Said += Console.WriteLine;
+        var wonSoFar = 0;
+
+        // Resident memory after each won level shows whether a long soak grows from level to level.
+        bot.Said += line =>
+        {
+            if (bot.LevelsWon == wonSoFar)
+            {
+                Console.WriteLine(line);
+                return;
+            }
+
+            wonSoFar = bot.LevelsWon;
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var managed = GC.GetTotalMemory(forceFullCollection: false) / 1048576.0;
+            Console.WriteLine(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"{line}, resident memory {self.WorkingSet64 / 1048576.0:0.0} MB, managed heap {managed:0.0} MB"));
+        };
         Console.WriteLine($"autoplay: playing {bot.LevelsToWin} level(s)");
         session.Source = new AutoplaySource(bot, () => session.Box);
         return new AutoplayRun(bot);

@@ -78,6 +78,7 @@ internal sealed class DrawListPainter : IDisposable
         _shaders.Reset();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+        _textures.EndFrame();
         LastItemCount = list.Count;
     }
 

@@ -4,14 +4,24 @@ using Raylib_cs;
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
-/// Textures by <c>Sprite.Texture</c>, loaded on first use and kept. Relative paths are read from the assets
+/// Textures by <c>Sprite.Texture</c>, loaded on first use. Relative paths are read from the assets
 /// folder; "builtin:" keys and files that cannot be loaded get a generated checker texture (logged once).
+/// Textures no painted frame has used for a while are unloaded, so a long session that walks through many
+/// levels does not grow by every picture it has ever shown.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     public const string BuiltinPrefix = "builtin:";
 
+    /// <summary>Painted frames a texture may go unused before it is unloaded (30 s at 60 frames a second).</summary>
+    public const int EvictAfterFrames = 1800;
+
+    private const int SweepEveryFrames = 300;
+
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _lastUsed = new(StringComparer.Ordinal);
+    private readonly List<string> _stale = [];
+    private long _frame;
     private readonly string? _assetsRoot;
     private readonly Log _log;
     private Texture2D? _fallback;
@@ -26,6 +36,7 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D Get(string key)
     {
+        _lastUsed[key] = _frame;
         if (_textures.TryGetValue(key, out var texture))
         {
             return texture;
@@ -34,6 +45,33 @@ internal sealed class TextureCache : IDisposable
         texture = Load(key);
         _textures[key] = texture;
         return texture;
+    }
+
+    /// <summary>Called once per painted frame: now and then unloads the textures that have not been drawn lately.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var (key, last) in _lastUsed)
+        {
+            if (_frame - last > EvictAfterFrames)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            _lastUsed.Remove(key);
+            if (_textures.Remove(key, out var texture) && texture.Id != 0 && texture.Id != _fallback?.Id)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
     }
 
     /// <summary>
@@ -80,6 +118,7 @@ internal sealed class TextureCache : IDisposable
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 _textures[wanted[i]] = texture;
+                _lastUsed[wanted[i]] = _frame;
             }
         }
     }
@@ -98,6 +137,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         _textures.Clear();
+        _lastUsed.Clear();
         _fallback = null;
     }
 
