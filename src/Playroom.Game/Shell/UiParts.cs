@@ -50,6 +50,7 @@ public static class UiParts
         obj.Rect.AnchoredPosition = offset;
         var plate = obj.AddComponent<Image>();
         plate.Color = new Color(1f, 1f, 1f, 0.85f);
+        plate.CornerRadius = size * 0.24f;
         var picture = engine.CreateObject("Icon", obj, ui: true);
         picture.Rect!.StretchToParent();
         picture.Rect.OffsetMin = new Vector2(size * 0.12f, size * 0.12f);
