@@ -49,7 +49,9 @@ public static class UiParts
         obj.Rect.SizeDelta = new Vector2(size, size);
         obj.Rect.AnchoredPosition = offset;
         var plate = obj.AddComponent<Image>();
-        plate.Color = new Color(1f, 1f, 1f, 0.85f);
+        // Opaque: the rounded shape is drawn from overlapping parts that a see-through colour would show.
+        plate.Color = new Color(1f, 0.98f, 0.94f, 1f);
+        plate.CornerRadius = size * 0.24f;
         var picture = engine.CreateObject("Icon", obj, ui: true);
         picture.Rect!.StretchToParent();
         picture.Rect.OffsetMin = new Vector2(size * 0.12f, size * 0.12f);

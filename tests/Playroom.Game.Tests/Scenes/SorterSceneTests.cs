@@ -56,6 +56,7 @@ public class SorterSceneTests
 
         Assert.True(run.RunUntil(() => run.LevelComplete.SceneObject.ActiveInHierarchy, 1));
         Assert.InRange(run.Host.Time - landed, 0.69, 0.72);
+        Assert.True(run.LevelComplete._shadowBackgroundImage!.SceneObject.ActiveInHierarchy, "the board is dimmed under the celebration");
         Assert.False(run.GameController._blockingImage.SceneObject.ActiveInHierarchy);
         Assert.Equal(["Yes", "Yes", "Yes", "Jump"], run.MascotAnimations.Where(Actions.Contains));
         Assert.Equal(LevelState.Passed, run.Map._levelDisplayers[0].CurrentLevelState);

@@ -19,6 +19,15 @@ public static class LevelCompleteViewBuilder
 {
     public const float DefaultAnimationDuration = 0.5f;
 
+    /// <summary>The balloon colours of a celebration; the harsh and dark ones of the content are left out.</summary>
+    public static readonly string[] CelebrationColours = ["orange", "purple", "pink", "red", "yellow", "green"];
+
+    /// <summary>A soft dusk over the board: it still shows through, the panel stands out.</summary>
+    public static readonly Color ShadowColor = new(0.15f, 0.12f, 0.3f, 0.25f);
+
+    // The blue of the restart and next pictures, so the home house sits on the same kind of plate.
+    private static readonly Color ButtonPlateColor = new(0.32f, 0.6f, 0.97f, 1f);
+
     public static TPanel Build<TPanel>(Engine engine, SceneObject parent, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
         where TPanel : LevelCompletePanel, new()
     {
@@ -28,18 +37,28 @@ public static class LevelCompleteViewBuilder
         var shadow = engine.CreateObject("Shadow", root, ui: true);
         shadow.Rect!.StretchToParent();
         var shadowImage = shadow.AddComponent<Image>();
-        shadowImage.Color = new Color(0f, 0f, 0f, 0.55f);
+        shadowImage.Color = ShadowColor;
 
         var balloons = BuildBalloons(engine, root, content);
 
         var panel = engine.CreateObject("Panel", root, ui: true);
-        panel.Rect!.SizeDelta = new Vector2(1100f, 420f);
+        panel.Rect!.SizeDelta = new Vector2(1128f, 468f);
         var panelImage = panel.AddComponent<Image>();
-        panelImage.Color = new Color(1f, 0.95f, 0.85f, 1f);
+        panelImage.Color = new Color(1f, 0.7f, 0.35f, 1f);
+        panelImage.CornerRadius = 84f;
+        // The cream face inside a warm rim, drawn before the buttons.
+        var face = engine.CreateObject("Face", panel, ui: true);
+        face.Rect!.StretchToParent();
+        face.Rect.OffsetMin = new Vector2(14f, 14f);
+        face.Rect.OffsetMax = new Vector2(-14f, -14f);
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Color = new Color(1f, 0.96f, 0.87f, 1f);
+        faceImage.CornerRadius = 72f;
+        faceImage.RaycastTarget = false;
         // Next is what a child wants most: the biggest button, on the side the finger reads towards.
-        var home = IconButton(engine, panel, content, "Home", "ui_home", -400f, 220f);
-        var restart = IconButton(engine, panel, content, "Restart", "ui_restart", -130f, 220f);
-        var next = IconButton(engine, panel, content, "Next", "ui_next", 300f, 320f);
+        var home = IconButton(engine, panel, content, "Home", "ui_home", -370f, 230f, plated: true);
+        var restart = IconButton(engine, panel, content, "Restart", "ui_restart", -100f, 230f, plated: false);
+        var next = IconButton(engine, panel, content, "Next", "ui_next", 280f, 330f, plated: false);
 
         var component = root.AddComponent<TPanel>();
         component._shadowBackgroundImage = shadowImage;
@@ -69,7 +88,10 @@ public static class LevelCompleteViewBuilder
     {
         var pop = content.Sound("balloon_pop");
         var looks = new List<FlyingObjectSpriteColor>();
-        foreach (var name in content.Pictures.balloons)
+        var friendly = content.Pictures.balloons
+            .Where(n => CelebrationColours.Contains(n.StartsWith("balloon_", StringComparison.Ordinal) ? n["balloon_".Length..] : n))
+            .ToArray();
+        foreach (var name in friendly.Length > 0 ? friendly : content.Pictures.balloons)
         {
             var colour = ColourOf(name.StartsWith("balloon_", StringComparison.Ordinal) ? name["balloon_".Length..] : name);
             looks.Add(new FlyingObjectSpriteColor
@@ -135,14 +157,33 @@ public static class LevelCompleteViewBuilder
         return effect;
     }
 
-    private static Button IconButton(Engine engine, SceneObject panel, ContentCatalog content, string name, string icon, float x, float size)
+    // The restart and next pictures carry their own blue plate; a plain picture gets one drawn behind it.
+    private static Button IconButton(Engine engine, SceneObject panel, ContentCatalog content, string name, string icon, float x, float size, bool plated)
     {
         var obj = engine.CreateObject(name, panel, ui: true);
         obj.Rect!.SizeDelta = new Vector2(size, size);
         obj.Rect.AnchoredPosition = new Vector2(x, 0f);
         var image = obj.AddComponent<Image>();
-        image.Sprite = content.Picture(icon);
-        image.PreserveAspect = true;
+        if (plated)
+        {
+            image.Color = ButtonPlateColor;
+            image.CornerRadius = size * 0.2f;
+            obj.Rect.SizeDelta = new Vector2(size * 0.9f, size * 0.9f);
+            var picture = engine.CreateObject("Icon", obj, ui: true);
+            picture.Rect!.StretchToParent();
+            picture.Rect.OffsetMin = new Vector2(size * 0.14f, size * 0.14f);
+            picture.Rect.OffsetMax = new Vector2(-size * 0.14f, -size * 0.14f);
+            var iconImage = picture.AddComponent<Image>();
+            iconImage.Sprite = content.Picture(icon);
+            iconImage.PreserveAspect = true;
+            iconImage.RaycastTarget = false;
+        }
+        else
+        {
+            image.Sprite = content.Picture(icon);
+            image.PreserveAspect = true;
+        }
+
         return obj.AddComponent<Button>();
     }
 

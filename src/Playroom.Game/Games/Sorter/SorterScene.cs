@@ -98,7 +98,9 @@ public static class SorterScene
 
         // During play: back to the level map.
         var buttonsPanel = UiParts.Stretched(e, "ButtonsPanel", canvas);
-        var toMap = UiParts.PictureButton(e, buttonsPanel, "ToLevelMap", content.Picture("hand_point_left"), 170f, new Vector2(0f, 1f), new Vector2(120f, -120f));
+        var toMap = UiParts.PictureButton(e, buttonsPanel, "ToLevelMap", content.Picture("ui_next"), 170f, new Vector2(0f, 1f), new Vector2(120f, -120f));
+        // The next arrow turned round: back.
+        toMap.SceneObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         toMap.OnClick.AddListener(sceneController.GoToLevelMap);
 
         var levelComplete = LevelCompleteViewBuilder.Build<SorterLevelComplete>(e, overlay, content);
@@ -108,8 +110,7 @@ public static class SorterScene
         var home = UiParts.PictureButton(e, levelMapView, "Home", content.Picture("ui_home"), 170f, new Vector2(0f, 1f), new Vector2(120f, -120f));
         home.OnClick.AddListener(transitions.TransitToMainMenu);
 
-        // The panel stands alone over the balloons and appears after its animation time.
-        levelComplete._shadowBackgroundImage?.SceneObject.SetActive(false);
+        // The soft shadow comes with the balloons; the panel follows after its animation time.
         levelComplete._panel?.SceneObject.SetActive(false);
         levelComplete._homeButton!.OnClick.AddListener(transitions.TransitToMainMenu);
         levelComplete._restartLevelButton!.OnClick.AddListener(loader.RestartLevel);

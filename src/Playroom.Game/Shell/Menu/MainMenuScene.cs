@@ -29,6 +29,8 @@ public static class MainMenuScene
         ("washing_machine", "machine_body", GameInfo.WashingMachineScene),
     ];
 
+    private const float CardCornerRadius = 56f;
+
     private static readonly Color PlateColour = new(0.98f, 0.6f, 0.2f, 1f);
     private static readonly Color ComingSoonPlateColour = new(0.72f, 0.74f, 0.78f, 1f);
     private static readonly Color ComingSoonTint = new(0.62f, 0.64f, 0.7f, 1f);
@@ -100,10 +102,12 @@ public static class MainMenuScene
         obj.Rect.AnchoredPosition = position;
         var background = obj.AddComponent<Image>();
         background.Color = new Color(1f, 1f, 1f, 1f);
+        background.CornerRadius = CardCornerRadius;
         obj.AddComponent<Button>();
 
         var card = UiParts.Stretched(e, "Card", obj).AddComponent<Image>();
         card.RaycastTarget = false;
+        card.CornerRadius = CardCornerRadius;
 
         var art = e.CreateObject("Picture", obj, ui: true);
         art.Rect!.AnchorMin = new Vector2(0.5f, 1f);
@@ -122,6 +126,7 @@ public static class MainMenuScene
         plate.Rect.AnchoredPosition = new Vector2(0f, 70f);
         var plateImage = plate.AddComponent<Image>();
         plateImage.RaycastTarget = false;
+        plateImage.CornerRadius = 36f;
 
         var name = UiParts.Stretched(e, "Name", plate);
         name.Rect!.OffsetMin = new Vector2(16f, 8f);

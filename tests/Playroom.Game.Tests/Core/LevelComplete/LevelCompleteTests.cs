@@ -4,6 +4,7 @@ using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 using GenericPanel = Playroom.Game.Core.LevelComplete.LevelComplete;
 
 namespace Playroom.Game.Tests.Core.LevelComplete;
@@ -153,5 +154,42 @@ public class LevelCompleteTests
         builder.SceneObject.SetActive(true);
         builder.Stop();
         Assert.True(builder.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_celebration_flies_only_the_cheerful_balloons_each_bursting_in_its_own_colour()
+    {
+        var content = CanvasScene.Content;
+        Assert.Contains("balloon_black", content.Pictures.balloons);
+        var looks = LevelCompleteViewBuilder.BalloonLooks(content)._flyingObjects!;
+        Assert.Equal(
+            ["balloon_green", "balloon_orange", "balloon_pink", "balloon_purple", "balloon_red", "balloon_yellow"],
+            looks.Select(l => l._sprite!.Name).Order());
+        var red = looks.Single(l => l._sprite!.Name == "balloon_red")._parentParticleColor;
+        var green = looks.Single(l => l._sprite!.Name == "balloon_green")._parentParticleColor;
+        Assert.True(red.R > red.G && green.G > green.R, "each burst takes its balloon's colour");
+    }
+
+    [Fact]
+    public void The_panel_is_rounded_and_next_is_the_biggest_of_its_three_buttons()
+    {
+        var (host, panel) = Start<GenericPanel>();
+        using var _ = host;
+        panel.SceneObject.SetActive(true);
+        host.RunFor(0.6);
+        Assert.True(panel._panel!.SceneObject.GetComponent<Image>()!.CornerRadius > 0f);
+        float Width(Button b) => b.SceneObject.Rect!.WorldRect.Width;
+        Assert.True(Width(panel._nextLevelButton!) > Width(panel._homeButton!));
+        Assert.True(Width(panel._nextLevelButton!) > Width(panel._restartLevelButton!));
+
+        // Every button shows a picture on a plate: the house gets a drawn one, the others carry theirs.
+        foreach (var button in new[] { panel._homeButton!, panel._restartLevelButton!, panel._nextLevelButton! })
+        {
+            var images = button.SceneObject.GetComponentsInChildren<Image>();
+            Assert.Contains(images, i => i.Sprite is not null);
+        }
+
+        Assert.Null(panel._homeButton!.SceneObject.GetComponent<Image>()!.Sprite);
+        Assert.True(panel._homeButton.SceneObject.GetComponent<Image>()!.CornerRadius > 0f);
     }
 }

@@ -2,6 +2,7 @@ using Playroom.Game.Shell.Loading;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform;
 using Playroom.Platform.Hosting;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Shell.Loading;
 
@@ -43,6 +44,34 @@ public class LoadingTransitionerTests
         Assert.False(LogoShown);
         host.RunFor(LoadingScreenBuilder.TransitionLength + 0.05);
         Assert.False(Blocking);
+    }
+
+    [Fact]
+    public void The_logo_is_the_mascot_face_above_the_wordmark_and_all_of_it_fades_together()
+    {
+        using var host = Start(logo: true, uncoverAtStart: true);
+        var logo = _screen!._gameLogoImage!.SceneObject;
+        var pictures = logo.GetComponentsInChildren<Image>().Where(i => i.Sprite is not null).ToList();
+        Assert.Equal(
+            ["antenna_left", "antenna_right", "eye_left", "eye_right", "head", "mouth_smile", "pupil_left", "pupil_right"],
+            pictures.Select(p => p.SceneObject.Name).Order());
+        var head = pictures.Single(p => p.SceneObject.Name == "head").Rect!.WorldRect;
+        var title = logo.Find("Title")!.Rect!.WorldRect;
+        Assert.True(head.Y > title.Y + title.Height, "the face sits above the word");
+        var screen = logo.Rect!.WorldRect;
+        foreach (var part in pictures.Select(p => p.Rect!.WorldRect).Append(title))
+        {
+            Assert.True(part.X >= screen.X && part.X + part.Width <= screen.X + screen.Width, "nothing leaves the screen sideways");
+            Assert.True(part.Y >= screen.Y && part.Y + part.Height <= screen.Y + screen.Height, "nothing leaves the screen up or down");
+        }
+
+        host.RunFor(3.6);
+        var alpha = _screen._gameLogoImage.Color.A;
+        Assert.InRange(alpha, 0.05f, 0.95f);
+        foreach (var graphic in logo.GetComponentsInChildren<Graphic>().Where(g => g.SceneObject != logo && g.SceneObject.Name != "ClickBlocker"))
+        {
+            Assert.InRange(graphic.Color.A, alpha - 0.05f, alpha + 0.05f);
+        }
     }
 
     [Theory]
