@@ -95,6 +95,46 @@ public class MascotTests
     }
 
     [Fact]
+    public void A_right_move_during_a_line_nods_and_counts_but_speaks_no_second_line()
+    {
+        var (host, mascot, loader) = Start();
+        using var _ = host;
+        loader.onLevelLoading.Invoke(new SorterLevelData());
+        mascot.SetAnimation(AnimationClip.Yes);
+        host.RunFor(0.5);
+        var voice = mascot._voiceActingAudioSource!;
+        Assert.True(voice.IsPlaying);
+        var line = voice.Clip;
+        var sound = mascot._animationsData.First(a => a.Clip == AnimationClip.Yes).Sound!;
+        sound.Stop();
+
+        mascot.SetAnimation(AnimationClip.Yes);
+        host.Step();
+
+        Assert.Equal("Yes", Current(mascot));
+        Assert.True(sound.IsPlaying);
+        Assert.Same(line, voice.Clip);
+        Assert.Equal(2, mascot._playedPositiveAnimations);
+    }
+
+    [Fact]
+    public void Without_a_level_loader_only_the_won_line_speaks()
+    {
+        MainCharacterController? mascot = null;
+        using var host = CanvasScene.Start((e, canvas) =>
+            mascot = MascotBuilder.Build(e, e.CreateObject("World"), CanvasScene.Content, null, null, System.Numerics.Vector3.Zero));
+        host.Step();
+
+        mascot!.SetAnimation(AnimationClip.Yes);
+        mascot.SetNegativeAnimation();
+        mascot.SetAnimation(AnimationClip.Jump);
+        host.RunFor(1.0);
+
+        Assert.False(mascot._voiceActingAudioSource!.IsPlaying);
+        Assert.True(mascot._levelCompleteVoiceActingAudioSource!.IsPlaying);
+    }
+
+    [Fact]
     public void A_line_after_a_sound_starts_half_way_through_the_sound()
     {
         var (host, mascot, loader) = Start();
