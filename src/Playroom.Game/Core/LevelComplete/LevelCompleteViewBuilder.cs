@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Game.Content;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Games.WashingMachine;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Effects;
@@ -78,6 +79,12 @@ public static class LevelCompleteViewBuilder
             case SorterLevelComplete sorter:
                 sorter._balloonsPrefab = balloons;
                 break;
+        }
+
+        // These panels never hide their own objects: the authored start is a hidden panel that shows after the balloons.
+        if (component is SorterLevelComplete or WashingMachineLevelComplete)
+        {
+            panel.SetActive(false);
         }
 
         return component;

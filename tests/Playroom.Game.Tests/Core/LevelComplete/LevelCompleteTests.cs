@@ -1,6 +1,8 @@
 using System.Numerics;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Games.ConnectPairs;
+using Playroom.Game.Games.GuessColor;
+using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Scenes;
@@ -91,6 +93,57 @@ public class LevelCompleteTests
         panel.SceneObject.SetActive(true);
         host.RunFor(10.0 + 0.77 + 2.0);
         Assert.Equal(1.4f, panel._nextLevelButton!.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_plain_variants_show_balloons_shadow_and_panel_and_never_pulse()
+    {
+        var (host, panel) = Start<GuessColorLevelComplete>(animationDuration: 0f);
+        using var _ = host;
+        var restarts = 0;
+        panel._onRestartLevelButtonClick.AddListener(() => restarts++);
+        panel.SceneObject.SetActive(true);
+        host.RunFor(0.1);
+        Assert.True(panel._shadowBackgroundImage!.SceneObject.ActiveSelf);
+        Assert.True(panel._flyingObjectsPrefab!.SceneObject.ActiveSelf);
+
+        host.Tap(panel._restartLevelButton!.SceneObject);
+        host.Step();
+        Assert.Equal(1, restarts);
+
+        host.RunFor(11.0); // no pulse in this family
+        Assert.Equal(1f, panel._nextLevelButton!.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_washing_machine_panel_sends_balloons_at_once_and_later_shows_the_panel_alone_with_the_scenes_wiring()
+    {
+        var wired = 0;
+        WashingMachineLevelComplete? panel = null;
+        using var host = CanvasScene.Start((e, canvas) =>
+        {
+            panel = LevelCompleteViewBuilder.Build<WashingMachineLevelComplete>(e, canvas, CanvasScene.Content, 0.5f);
+            panel._homeButton!.OnClick.AddListener(() => wired++);
+            panel.SceneObject.SetActive(false);
+        });
+        host.Step();
+        var shadowShown = panel!._shadowBackgroundImage!.SceneObject.ActiveSelf;
+
+        panel.SceneObject.SetActive(true);
+        host.RunFor(0.2);
+        Assert.NotEmpty(Flying(host));
+        Assert.False(panel._panel!.SceneObject.ActiveSelf);
+        host.RunFor(0.4);
+        Assert.True(panel._panel.SceneObject.ActiveSelf);
+        Assert.Equal(shadowShown, panel._shadowBackgroundImage.SceneObject.ActiveSelf);
+
+        host.Tap(panel._homeButton!.SceneObject);
+        host.Step();
+        Assert.Equal(1, wired);
+
+        panel.SceneObject.SetActive(false);
+        Assert.False(panel._panel.SceneObject.ActiveSelf);
+        Assert.False(panel._flyingObjectsPrefab!.SceneObject.ActiveSelf);
     }
 
     [Fact]
