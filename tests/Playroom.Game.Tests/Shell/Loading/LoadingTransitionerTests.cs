@@ -114,4 +114,57 @@ public class LoadingTransitionerTests
         host.RunFor(0.1);
         Assert.Equal(1, loaded);
     }
+
+    [Theory]
+    [InlineData("MainMenuScene")]
+    [InlineData("Sorter")]
+    [InlineData("GuessColor")]
+    [InlineData("Slicer")]
+    [InlineData("FeedAnimals")]
+    [InlineData("ConnectPairs")]
+    [InlineData("WashingMachine")]
+    public void Each_transition_covers_with_its_sound_and_loads_its_own_scene(string scene)
+    {
+        using var host = Start(logo: false, uncoverAtStart: true);
+        var loaded = new List<string>();
+        foreach (var name in new[] { "MainMenuScene", "Sorter", "GuessColor", "Slicer", "FeedAnimals", "ConnectPairs", "WashingMachine" })
+        {
+            host.Engine.Scenes.Register(name, _ => loaded.Add(name));
+        }
+
+        host.RunFor(1);
+        var sound = _screen!._audioSource!;
+        sound.Stop();
+        var transitions = LoadingScreenBuilder.AddTransitions(_screen);
+        Action go = scene switch
+        {
+            "MainMenuScene" => transitions.TransitToMainMenu,
+            "Sorter" => transitions.TransitToSorter,
+            "GuessColor" => transitions.TransitToGuessColors,
+            "Slicer" => transitions.TransitToSlicer,
+            "FeedAnimals" => transitions.TransitToFeedAnimals,
+            "ConnectPairs" => transitions.TransitToConnectPairs,
+            _ => transitions.TransitToWashingMachine,
+        };
+
+        go();
+        Assert.True(sound.IsPlaying);
+        host.RunFor(LoadingScreenBuilder.TransitionLength + 0.05);
+
+        Assert.Equal([scene], loaded);
+    }
+
+    [Fact]
+    public void Leaving_during_the_logo_waits_the_whole_logo_phase()
+    {
+        using var host = Start(logo: true, uncoverAtStart: true);
+        var left = false;
+        host.RunFor(1.0);
+        _screen!.HideScreen(() => left = true);
+
+        host.RunFor(LoadingScreenBuilder.TransitionLength + 3.0 + 1.77 - 0.1);
+        Assert.False(left);
+        host.RunFor(0.2);
+        Assert.True(left);
+    }
 }
