@@ -176,12 +176,29 @@ public class LevelMapTests
         }
     }
 
-    [Fact]
-    public void A_shared_end_goes_to_the_earlier_bound()
+    // At 1600x800 the ratio is exactly 2.
+    [Theory]
+    [InlineData(1f, 2f, 10, 20, 2f, 3f, 30, 40, 10, 20)] // a shared end goes to the earlier bound
+    [InlineData(2f, 3f, 30, 40, 1f, 2f, 10, 20, 30, 40)] // a lower end is inclusive too
+    [InlineData(1f, 3f, 0, 20, 1f, 3f, 30, 40, 0, 0)] // the first match wins even with a zero height
+    [InlineData(1f, 3f, 10, 0, 1f, 3f, 30, 40, 0, 0)] // or a zero padding
+    [InlineData(0.5f, 1.9f, 10, 20, 2.1f, 3f, 30, 40, 0, 0)] // no bound holds the ratio
+    public void The_fitter_takes_the_first_bound_holding_the_ratio_and_a_zero_leaves_the_column_hidden(
+        float from1, float to1, int height1, int padding1, float from2, float to2, int height2, int padding2, int height, int padding)
     {
-        LevelMapFitter.AutoFitBound[] bounds = [new(1f, 2f, 10, 20), new(2f, 3f, 30, 40)];
-        Assert.Equal((10, 20), Array.Find(bounds, b => b.IsInBound(2f))!.GetHeightAndPadding());
-        Assert.True(bounds[0].IsInBound(1f));
-        Assert.False(bounds[0].IsInBound(0.999f));
+        var (host, scene) = Start(7, 1600, 800);
+        using var _ = host;
+        var fitter = scene.Map._fitter!;
+        var group = fitter._verticalLayoutGroupComponent!;
+        var before = (scene.Map._shelfsLayoutElementComponents[0].PreferredHeight, group.Padding.Top);
+        fitter._bounds = [new(from1, to1, height1, padding1), new(from2, to2, height2, padding2)];
+
+        scene.Map.Fit();
+
+        Assert.Equal(2f, fitter.aspectRatio);
+        Assert.Equal(height != 0, group.SceneObject.ActiveSelf);
+        var expected = height != 0 ? ((float)height, padding) : before;
+        Assert.All(scene.Map._shelfsLayoutElementComponents, l => Assert.Equal(expected.Item1, l.PreferredHeight));
+        Assert.Equal(expected.Item2, group.Padding.Top);
     }
 }
