@@ -1,6 +1,9 @@
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Shell.Loading;
+using Playroom.Platform.Audio;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
@@ -200,5 +203,43 @@ public class LevelMapTests
         var expected = height != 0 ? ((float)height, padding) : before;
         Assert.All(scene.Map._shelfsLayoutElementComponents, l => Assert.Equal(expected.Item1, l.PreferredHeight));
         Assert.Equal(expected.Item2, group.Padding.Top);
+    }
+
+    [Fact]
+    public void A_built_map_uncovers_the_scene_and_speaks_its_prompt_once_per_entry()
+    {
+        LevelMapController? map = null;
+        LoadingTransitioner? loading = null;
+        LevelMapHinter? hinter = null;
+        var prompt = new AudioClip("map_prompt", "map_prompt.ogg", 3f);
+        using var host = CanvasScene.Start((e, canvas) =>
+        {
+            map = LevelMapViewBuilder.Build(e, canvas, CanvasScene.Content);
+            map._levels = FixtureLevel.List(3);
+            loading = LoadingScreenBuilder.Build(e, canvas, CanvasScene.Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
+            var voice = e.CreateObject("MapVoice");
+            hinter = voice.AddComponent<LevelMapHinter>();
+            hinter._voiceActingSource = voice.AddComponent<AudioSource>();
+            hinter.SetLocalizedVoiceActingClip(prompt);
+            map._loadingTransitioner = loading;
+            map._hinter = hinter;
+        });
+        var speaker = RecordingSpeaker.InstallOn(host.Engine);
+        host.Step();
+
+        Assert.True(hinter!._canPlayVoiceActingClip);
+        Assert.Equal(["map_prompt"], speaker.Started.Where(n => n == "map_prompt"));
+        var blocker = loading!._screenClickBlockingImage!.SceneObject;
+        Assert.True(blocker.ActiveSelf);
+        host.RunFor(LoadingScreenBuilder.TransitionLength + 0.05);
+        Assert.False(blocker.ActiveSelf);
+
+        // Back from a level: the map is shown again, not rebuilt, and stays quiet.
+        map!.SceneObject.SetActive(false);
+        host.Step();
+        map.SceneObject.SetActive(true);
+        host.RunFor(1.0);
+        Assert.Single(speaker.Started, n => n == "map_prompt");
+        Assert.Equal(3, map._levelDisplayers.Count);
     }
 }
