@@ -230,15 +230,23 @@ public sealed partial class Engine
         where T : class
     {
         var results = new List<T>();
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with what <see cref="FindAll{T}(bool)"/> returns: no allocation once the list has grown.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
         foreach (var root in _roots)
         {
             if (!root.IsTemplate && !root.IsDestroyed)
             {
-                results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+                root.GetComponentsInChildren(results, includeInactive);
             }
         }
-
-        return results;
     }
 
     public T? FindFirst<T>(bool includeInactive = false)

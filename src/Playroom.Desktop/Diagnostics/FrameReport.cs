@@ -16,6 +16,9 @@ internal sealed class FrameReport
     private readonly Stopwatch _wall = new();
     private TimeSpan _cpuStart;
     private int _skipped;
+    private long _allocatedFrames;
+    private FrameAllocations _allocated;
+    private long _allocatedLoop;
 
     public int Frames => _frameMs.Count;
 
@@ -33,8 +36,17 @@ internal sealed class FrameReport
         _wall.Restart();
     }
 
-    public void Add(double frameMs, double engineMs, bool skipped)
+    /// <param name="allocations">What the session's frame allocated, by part.</param>
+    /// <param name="loopBytes">What the whole turn of the frame loop allocated (the session's frame and the host around it).</param>
+    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0)
     {
+        _allocatedFrames++;
+        _allocated = new FrameAllocations(
+            _allocated.Input + allocations.Input,
+            _allocated.Step + allocations.Step,
+            _allocated.DrawList + allocations.DrawList,
+            _allocated.Paint + allocations.Paint);
+        _allocatedLoop += loopBytes;
         _frameMs.Add(frameMs);
         _engineMs.Add(engineMs);
         if (skipped)
@@ -59,6 +71,8 @@ internal sealed class FrameReport
         sb.AppendLine(c, $"  process CPU          {cpuPerFrame:0.000} ms per frame, {100.0 * cpu / Math.Max(1.0, wall):0.00} % of one core");
         sb.AppendLine(c, $"  engine step+list     {engine / frames:0.0000} ms per frame, {100.0 * engine / Math.Max(1e-9, cpu):0.00} % of the frame CPU");
         sb.AppendLine(c, $"  skipped (unchanged)  {Skipped} of {Frames} frames, {100.0 * Skipped / frames:0.0} %");
+        var n = Math.Max(1L, _allocatedFrames);
+        sb.AppendLine(c, $"  managed allocation per frame  {(double)_allocatedLoop / n:0} bytes for the whole frame; input {(double)_allocated.Input / n:0}, engine step {(double)_allocated.Step / n:0}, draw list {(double)_allocated.DrawList / n:0}, paint {(double)_allocated.Paint / n:0}");
         if (FirstFrameMs is { } first)
         {
             sb.AppendLine(c, $"  start-up             first frame {first:0} ms after the process started");
@@ -80,3 +94,4 @@ internal sealed class FrameReport
         return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 }
+

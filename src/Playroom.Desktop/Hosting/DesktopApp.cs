@@ -156,6 +156,7 @@ internal static class DesktopApp
         while (!session.Window.CloseRequested)
         {
             var frameStart = clock.Elapsed;
+            var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             var dt = options.IsScripted ? FixedFrame : (float)Math.Min(0.1, (frameStart - previous).TotalSeconds);
             previous = frameStart;
 
@@ -177,7 +178,7 @@ internal static class DesktopApp
             {
                 if (report.Started)
                 {
-                    report.Add(work, session.LastEngineMs, !drawn);
+                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
                 }
                 else if (drawn)
                 {

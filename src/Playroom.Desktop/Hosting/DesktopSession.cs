@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Input;
 using Playroom.Desktop.Rendering;
 using Playroom.Platform;
@@ -51,6 +52,9 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Milliseconds the last frame spent in the engine's step and draw list.</summary>
     public double LastEngineMs { get; private set; }
 
+    /// <summary>Managed bytes the last frame allocated on this thread, by part of the frame.</summary>
+    public FrameAllocations LastAllocations { get; private set; }
+
     /// <summary>
     /// Runs one frame of <paramref name="deltaTime"/> seconds. <paramref name="beforePresent"/> runs after drawing and
     /// before the buffers swap (to read the frame back); giving one forces the frame to be drawn. Returns whether it drew.
@@ -62,13 +66,18 @@ internal sealed class DesktopSession : IDisposable
             _window.ToggleFullscreen();
         }
 
+        var a0 = GC.GetAllocatedBytesForCurrentThread();
         var box = Box;
         Feed.Feed(Source.Read(), box);
 
+        var a1 = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         _engine.Step(deltaTime);
+        var a2 = GC.GetAllocatedBytesForCurrentThread();
         var list = _engine.BuildDrawList();
         LastEngineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var a3 = GC.GetAllocatedBytesForCurrentThread();
+        LastAllocations = new FrameAllocations(a1 - a0, a2 - a1, a3 - a2, 0);
 
         // A window that comes back (focus, restore) may have lost its pixels to the window system: draw it again then.
         var focused = Raylib.IsWindowFocused();
@@ -85,6 +94,7 @@ internal sealed class DesktopSession : IDisposable
 
         Raylib.BeginDrawing();
         _painter.Paint(list, box);
+        LastAllocations = LastAllocations with { Paint = GC.GetAllocatedBytesForCurrentThread() - a3 };
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _lastBox = box;

@@ -18,6 +18,10 @@ internal sealed class DrawListPainter : IDisposable
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
+    private const int MaxWrapped = 512;
+
+    // Texts stay the same for many frames: their wrapped lines are kept, so a frame splits no strings.
+    private readonly Dictionary<(string Text, float Size, float Width, bool Bold), (string Line, float Width)[]> _wrapped = [];
     private readonly List<string> _lines = [];
     private readonly MaterialShaders _shaders = new();
 
@@ -142,15 +146,30 @@ internal sealed class DrawListPainter : IDisposable
         var size = MathF.Max(1f, item.FontSize);
         var spacing = size / FontSet.BakeSize;
         var boxWidth = MathF.Abs(item.Size.X);
-        Wrap(text, font, size, spacing, boxWidth);
+        var key = (text, size, boxWidth, item.Bold);
+        if (!_wrapped.TryGetValue(key, out var lines))
+        {
+            if (_wrapped.Count >= MaxWrapped)
+            {
+                _wrapped.Clear();
+            }
+
+            Wrap(text, font, size, spacing, boxWidth);
+            lines = new (string, float)[_lines.Count];
+            for (var i = 0; i < lines.Length; i++)
+            {
+                lines[i] = (_lines[i], Raylib.MeasureTextEx(font, _lines[i], size, spacing).X);
+            }
+
+            _wrapped[key] = lines;
+        }
 
         var lineHeight = size * 1.15f;
-        var top = -(_lines.Count * lineHeight) * 0.5f;
+        var top = -(lines.Length * lineHeight) * 0.5f;
         var tint = ToRaylib(item.Tint);
-        for (var i = 0; i < _lines.Count; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
-            var line = _lines[i];
-            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var (line, width) = lines[i];
             var left = item.Alignment switch
             {
                 TextAlignment.Left => -boxWidth * 0.5f,

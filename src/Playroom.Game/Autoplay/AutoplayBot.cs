@@ -30,6 +30,13 @@ public sealed class AutoplayBot
     private readonly Engine _engine;
     private readonly Queue<BotPointer> _frames = new();
     private readonly double _stallSeconds;
+
+    // Looked up every frame of a long soak: reused lists keep the bot from adding garbage of its own.
+    private readonly List<IHintPairSource> _sources = [];
+    private readonly List<LevelCompletePanel> _panels = [];
+    private readonly List<LoadingTransitioner> _loaders = [];
+    private readonly List<LevelMapController> _maps = [];
+    private readonly List<GameModeDisplayer> _cards = [];
     private Vector2? _rest;
     private double _lastProgress;
     private string? _scene;
@@ -121,10 +128,9 @@ public sealed class AutoplayBot
             }
         }
 
-        var placed = PairSources().Sum(s => s.HintPairs.Count(p => p.IsBlocked));
+        var (placed, total) = CountPairs();
         if (placed > _placed)
         {
-            var total = PairSources().Sum(s => s.HintPairs.Count);
             Progress($"picture placed ({placed} of {total})");
         }
 
@@ -152,7 +158,8 @@ public sealed class AutoplayBot
 
     private void PlanMenu()
     {
-        foreach (var card in _engine.FindAll<GameModeDisplayer>())
+        _engine.FindAll(_cards);
+        foreach (var card in _cards)
         {
             if (card.SceneObject.GetComponent<Platform.UI.Button>() is { Interactable: true, IsActiveAndEnabled: true })
             {
@@ -180,8 +187,21 @@ public sealed class AutoplayBot
             return;
         }
 
-        foreach (var pair in PairSources().SelectMany(s => s.HintPairs))
+        foreach (var source in PairSources())
         {
+            if (PlanPair(source.HintPairs))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Plans the drag of the first pair a finger could pick up now; false when there is none.</summary>
+    private bool PlanPair(IReadOnlyList<IHintPair> pairs)
+    {
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
             if (pair.IsBlocked)
             {
                 continue;
@@ -201,8 +221,10 @@ public sealed class AutoplayBot
             }
 
             Drag(from, ToScreen(target));
-            return;
+            return true;
         }
+
+        return false;
     }
 
     private void PlanComplete()
@@ -220,9 +242,13 @@ public sealed class AutoplayBot
 
     private BotPhase PhaseNow()
     {
-        if (_engine.FindAll<LoadingTransitioner>().Any(l => l._screenClickBlockingImage is { IsDestroyed: false } b && b.SceneObject.ActiveInHierarchy))
+        _engine.FindAll(_loaders);
+        foreach (var loader in _loaders)
         {
-            return BotPhase.Waiting;
+            if (loader._screenClickBlockingImage is { IsDestroyed: false } b && b.SceneObject.ActiveInHierarchy)
+            {
+                return BotPhase.Waiting;
+            }
         }
 
         if (_panelShown)
@@ -230,24 +256,67 @@ public sealed class AutoplayBot
             return BotPhase.Complete;
         }
 
-        if (_engine.FindAll<LevelMapController>().Any(m => m.IsActiveAndEnabled))
+        _engine.FindAll(_maps);
+        foreach (var map in _maps)
         {
-            return BotPhase.Map;
+            if (map.IsActiveAndEnabled)
+            {
+                return BotPhase.Map;
+            }
         }
 
-        if (PairSources().Any(s => s.HintPairs.Count > 0))
+        foreach (var source in PairSources())
         {
-            return BotPhase.Board;
+            if (source.HintPairs.Count > 0)
+            {
+                return BotPhase.Board;
+            }
         }
 
-        return _engine.FindAll<GameModeDisplayer>().Count > 0 ? BotPhase.Menu : BotPhase.Waiting;
+        return _engine.FindFirst<GameModeDisplayer>() is not null ? BotPhase.Menu : BotPhase.Waiting;
     }
 
-    private LevelCompletePanel? ShownPanel() =>
-        _engine.FindAll<LevelCompletePanel>().FirstOrDefault(p => p._panel is { } panel && !panel.SceneObject.IsDestroyed && panel.SceneObject.ActiveInHierarchy);
+    private LevelCompletePanel? ShownPanel()
+    {
+        _engine.FindAll(_panels);
+        foreach (var p in _panels)
+        {
+            if (p._panel is { } panel && !panel.SceneObject.IsDestroyed && panel.SceneObject.ActiveInHierarchy)
+            {
+                return p;
+            }
+        }
 
-    private IEnumerable<IHintPairSource> PairSources() =>
-        _engine.FindAll<IHintPairSource>().Where(s => s is Component { IsActiveAndEnabled: true });
+        return null;
+    }
+
+    /// <summary>The live hint-pair sources, in a list reused from frame to frame.</summary>
+    private List<IHintPairSource> PairSources()
+    {
+        _engine.FindAll(_sources);
+        _sources.RemoveAll(static s => s is not Component { IsActiveAndEnabled: true });
+        return _sources;
+    }
+
+    private (int Placed, int Total) CountPairs()
+    {
+        var placed = 0;
+        var total = 0;
+        foreach (var source in PairSources())
+        {
+            var pairs = source.HintPairs;
+            total += pairs.Count;
+            for (var i = 0; i < pairs.Count; i++)
+            {
+                if (pairs[i].IsBlocked)
+                {
+                    placed++;
+                }
+            }
+        }
+
+        return (placed, total);
+    }
 
     private void TapIfReachable(SceneObject target, string what)
     {

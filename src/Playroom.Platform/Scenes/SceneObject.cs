@@ -198,6 +198,14 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>Adds the components of type T in this subtree to <paramref name="results"/> (not cleared), for callers that reuse one list each frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>()
         where T : class
     {
