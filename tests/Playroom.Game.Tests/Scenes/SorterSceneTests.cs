@@ -138,6 +138,14 @@ public class SorterSceneTests
         }
 
         Assert.True(run.RunUntil(() => run.LevelComplete.SceneObject.ActiveInHierarchy, 1));
+
+        // A won level resets the head shake: the next board's first miss is the long one again.
+        run.RunFor(0.6);
+        run.Host.Tap(run.LevelComplete._nextLevelButton!.SceneObject);
+        run.RunFor(2.1);
+        run.DropInTheMiddle(run.Pictures[0]);
+        run.RunFor(0.8);
+        Assert.Equal(["NoNoNo", "No", "Yes", "Yes", "Yes", "Yes", "Yes", "Jump", "NoNoNo"], run.MascotAnimations.Where(Actions.Contains));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Services;
 
 namespace Playroom.Game.Tests.Games.Sorter;
 
@@ -59,6 +60,32 @@ public class SorterBoardTests
         }
 
         Assert.Equal([0, 1, 2, 3, 4, 5], numbers);
+    }
+
+    [Fact]
+    public void Every_board_deals_from_a_fresh_unseeded_source_drawing_a_seed_from_1_to_9()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        var draws = new List<(int Min, int Max)>();
+        var sources = 0;
+        board.Generator._createRandom = () =>
+        {
+            sources++;
+            return new RandomSource(new RecordingDraw(draws, 7));
+        };
+
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(0.5);
+        board.Loader.RestartLevel();
+        host.RunFor(0.5);
+        board.Loader.LoadNextLevel();
+        host.Step();
+
+        Assert.Equal(3, sources);
+        Assert.Equal([(1, 10), (1, 10), (1, 10)], draws);
+        Assert.Equal(["apple", "pear", "plum"], board.Levels[0].GetData().Select(s => s.Name));
+        Assert.Equal(board.Levels[1].GetData().Select(s => s.Name).Order(), board.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
     }
 
     [Fact]
