@@ -17,10 +17,11 @@ internal sealed class SceneRun : IDisposable
 {
     private TrackEntry? _lastEntry;
 
-    public SceneRun(string scene, int width = 1920, int height = 1080)
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null)
     {
         Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height });
         GameScenes.Register(Host.Engine, CanvasScene.Content);
+        beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(scene);
         Step();
     }

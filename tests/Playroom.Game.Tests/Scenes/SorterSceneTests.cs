@@ -5,6 +5,7 @@ using Playroom.Game.Games.Sorter;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
+using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Scenes;
 
@@ -137,6 +138,14 @@ public class SorterSceneTests
         }
 
         Assert.True(run.RunUntil(() => run.LevelComplete.SceneObject.ActiveInHierarchy, 1));
+
+        // A won level resets the head shake: the next board's first miss is the long one again.
+        run.RunFor(0.6);
+        run.Host.Tap(run.LevelComplete._nextLevelButton!.SceneObject);
+        run.RunFor(2.1);
+        run.DropInTheMiddle(run.Pictures[0]);
+        run.RunFor(0.8);
+        Assert.Equal(["NoNoNo", "No", "Yes", "Yes", "Yes", "Yes", "Yes", "Jump", "NoNoNo"], run.MascotAnimations.Where(Actions.Contains));
     }
 
     [Theory]
@@ -168,5 +177,40 @@ public class SorterSceneTests
         Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.MainMenuScene, 1));
         run.Step();
         Assert.Equal(6, run.Engine.FindAll<GameModeDisplayer>().Count);
+    }
+
+    [Fact]
+    public void During_the_finish_delay_the_back_button_is_swallowed_too()
+    {
+        using var run = new SceneRun(GameInfo.SorterScene);
+        run.TapTile(0);
+        run.RunFor(2.1);
+        for (var i = 0; i < 2; i++)
+        {
+            run.DropOnItsSilhouette(run.Pictures[i]);
+            run.RunFor(0.4);
+        }
+
+        run.DropOnItsSilhouette(run.Pictures[2]);
+        Assert.True(run.RunUntil(() => run.GameController._blockingImage!.SceneObject.ActiveInHierarchy, 1));
+        var back = run.SceneController._buttonsPanel!.Find("ToLevelMap")!;
+        Assert.Equal(run.GameController._blockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(back)));
+        run.Host.Tap(back);
+        Assert.True(run.RunUntil(() => run.LevelComplete.SceneObject.ActiveInHierarchy, 1));
+        Assert.False(run.Map.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Leaving_before_the_board_has_entered_leaves_nothing_behind_in_the_menu()
+    {
+        using var run = new SceneRun(GameInfo.SorterScene);
+        run.TapTile(0);
+        run.Host.Tap(run.SceneController._buttonsPanel!.Find("ToLevelMap")!);
+        run.Step();
+        run.Host.Tap(run.Map.SceneObject.Find("Home")!);
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.MainMenuScene, 1.5));
+
+        run.RunFor(3);
+        Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
 }

@@ -57,7 +57,7 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
         }
 
         _blockingImage?.SceneObject.SetActive(true);
-        Engine.Tweens.DelayedCall(_finishGameDelay, FinishGame);
+        Engine.Tweens.DelayedCall(_finishGameDelay, FinishGame, id: this);
         AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
     }
 
@@ -76,6 +76,8 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
 
         _blockingImage?.SceneObject.SetActive(false);
     }
+
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
     private void FinishGame()
     {

@@ -112,7 +112,7 @@ public sealed class SorterGameGenerator : Component, IGameGenerationEvents
 
         onGameGenerated.Invoke();
         var tutorialDelay = (_initializeTweenDuration * n) + (_initializeDelay * (n - 1));
-        Engine.Tweens.DelayedCall(tutorialDelay, onCanProceedTutorial.Invoke);
+        Engine.Tweens.DelayedCall(tutorialDelay, onCanProceedTutorial.Invoke, id: this);
     }
 
     protected override void OnCreated()
@@ -125,6 +125,9 @@ public sealed class SorterGameGenerator : Component, IGameGenerationEvents
 
         _levelLoader.onLevelLoading.AddListener(Generate);
     }
+
+    // The tutorial call carries this component as its id, so a board left early doesn't call a later scene's hinter.
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
     private void ShuffleDraggableObjects()
     {

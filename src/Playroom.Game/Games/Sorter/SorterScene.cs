@@ -92,16 +92,17 @@ public static class SorterScene
 
         var hint = HintObject(e, game, content);
 
-        var blocker = UiParts.Stretched(e, "BlockingImage", game);
-        var blocking = blocker.AddComponent<Image>();
-        blocking.Color = Color.Clear;
-
         // During play: back to the level map.
         var buttonsPanel = UiParts.Stretched(e, "ButtonsPanel", canvas);
         var toMap = UiParts.PictureButton(e, buttonsPanel, "ToLevelMap", content.Picture("ui_next"), 170f, new Vector2(0f, 1f), new Vector2(120f, -120f));
         // The next arrow turned round: back.
         toMap.SceneObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         toMap.OnClick.AddListener(sceneController.GoToLevelMap);
+
+        // Over the board and its back button: during the finish delay no tap may leave the board.
+        var blocker = UiParts.Stretched(e, "BlockingImage", canvas);
+        var blocking = blocker.AddComponent<Image>();
+        blocking.Color = Color.Clear;
 
         var levelComplete = LevelCompleteViewBuilder.Build<SorterLevelComplete>(e, overlay, content);
         var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);

@@ -28,6 +28,16 @@ internal sealed class FixedDraw(int value) : Random
     public override int Next(int minValue, int maxValue) => value;
 }
 
+/// <summary>Notes the bounds of every draw and answers <paramref name="value"/>.</summary>
+internal sealed class RecordingDraw(List<(int Min, int Max)> draws, int value) : Random
+{
+    public override int Next(int minValue, int maxValue)
+    {
+        draws.Add((minValue, maxValue));
+        return value;
+    }
+}
+
 /// <summary>
 /// A sorter board as the scene lays it out: three silhouettes above, three picture slots below, six spawning sounds,
 /// generator, controller, hinter with its hint, a blocking image over the board and the progress store of two levels.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Playroom.Game.Core.Levels;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Services;
 
 namespace Playroom.Game.Tests.Games.Sorter;
 
@@ -61,6 +63,32 @@ public class SorterBoardTests
     }
 
     [Fact]
+    public void Every_board_deals_from_a_fresh_unseeded_source_drawing_a_seed_from_1_to_9()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        var draws = new List<(int Min, int Max)>();
+        var sources = 0;
+        board.Generator._createRandom = () =>
+        {
+            sources++;
+            return new RandomSource(new RecordingDraw(draws, 7));
+        };
+
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(0.5);
+        board.Loader.RestartLevel();
+        host.RunFor(0.5);
+        board.Loader.LoadNextLevel();
+        host.Step();
+
+        Assert.Equal(3, sources);
+        Assert.Equal([(1, 10), (1, 10), (1, 10)], draws);
+        Assert.Equal(["apple", "pear", "plum"], board.Levels[0].GetData().Select(s => s.Name));
+        Assert.Equal(board.Levels[1].GetData().Select(s => s.Name).Order(), board.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
+    }
+
+    [Fact]
     public void Entry_timeline_flies_silhouettes_in_grows_pictures_and_calls_the_tutorial_at_1_9_s()
     {
         var (host, board) = SorterBoard.Start();
@@ -117,21 +145,40 @@ public class SorterBoardTests
     }
 
     [Theory]
-    [InlineData(0.74f, true)]
-    [InlineData(0.77f, false)]
-    public void A_drop_lands_within_0_75_world_units_of_its_silhouette_and_slides_back_beyond(float distance, bool lands)
+    [InlineData(0.74f, 0f, true)]
+    [InlineData(0.5f, 300f, true)] // far apart in depth, near in x–y
+    [InlineData(0.77f, 0f, false)]
+    public void A_drop_lands_within_0_75_world_units_in_x_y_and_only_a_landing_touches_the_tutorial_key_and_the_hint(float distance, float silhouetteDepth, bool lands)
     {
         var (host, board) = SorterBoard.Start();
         using var _ = host;
+        board.Hinter.SetLocalizedVoiceActingClip(new AudioClip("voice", "voice.wav", 5f));
         board.Loader.LoadLevel(board.Levels[0]);
         host.RunFor(2.1);
         var picture = board.Pictures[0];
+        var silhouette = picture._staticObject!._imageComponent!.Transform;
+        silhouette.LocalPosition = new Vector3(0f, 0f, silhouetteDepth);
         var spawn = picture.Transform.LocalPosition;
-        var target = picture._staticObject!._imageComponent!.Transform.Position + new Vector3(distance, 0f, 0f);
+        var target = silhouette.Position with { X = silhouette.Position.X + distance, Z = 0f };
+        Assert.True(silhouetteDepth == 0f || Vector3.Distance(target, silhouette.Position) > 0.75f, "the depth row is out of reach in 3D");
+        var misses = 0;
+        var onFail = picture._onFail;
+        picture._onFail = () =>
+        {
+            misses++;
+            onFail?.Invoke();
+        };
+        var voice = board.Hinter._voiceActingSource!;
+        Assert.True(voice.IsPlaying, "the first board speaks its tutorial at once");
+        Assert.Equal(0, host.Engine.Preferences.GetInt("SorterFirstTutorial"));
 
         SorterBoard.DropAt(host, picture, target);
 
         Assert.Equal(lands, picture.IsBlocked());
+        Assert.Equal(lands ? 0 : 1, misses);
+        Assert.Equal(lands ? 1 : 0, host.Engine.Preferences.GetInt("SorterFirstTutorial"));
+        Assert.Equal(lands, !voice.IsPlaying);
+        Assert.Equal(lands, board.Hinter.IsInvoking("TryShowHint"));
         host.RunFor(0.35);
         Assert.False(Vectors.Approximately(picture.Transform.LocalPosition, spawn));
         Assert.Equal(lands ? 1 : 0, board.Controller._connected);

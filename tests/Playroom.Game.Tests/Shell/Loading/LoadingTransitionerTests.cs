@@ -99,17 +99,52 @@ public class LoadingTransitionerTests
         Assert.False(Blocking);
     }
 
-    [Fact]
-    public void A_transition_blocks_at_once_and_loads_the_scene_one_clip_length_later()
+    [Theory]
+    [InlineData(nameof(ScenesTransitionController.TransitToMainMenu), "MainMenuScene")]
+    [InlineData(nameof(ScenesTransitionController.TransitToSorter), "Sorter")]
+    [InlineData(nameof(ScenesTransitionController.TransitToGuessColors), "GuessColor")]
+    [InlineData(nameof(ScenesTransitionController.TransitToSlicer), "Slicer")]
+    [InlineData(nameof(ScenesTransitionController.TransitToFeedAnimals), "FeedAnimals")]
+    [InlineData(nameof(ScenesTransitionController.TransitToConnectPairs), "ConnectPairs")]
+    [InlineData(nameof(ScenesTransitionController.TransitToWashingMachine), "WashingMachine")]
+    public void A_transition_blocks_at_once_and_loads_its_scene_one_clip_length_later(string operation, string scene)
     {
         using var host = Start(logo: false, uncoverAtStart: true);
+        var loaded = new List<string>();
+        foreach (var name in new[] { "MainMenuScene", "Sorter", "GuessColor", "Slicer", "FeedAnimals", "ConnectPairs", "WashingMachine" })
+        {
+            host.Engine.Scenes.Register(name, _ => loaded.Add(name));
+        }
+
+        host.RunFor(1);
+        var transitions = LoadingScreenBuilder.AddTransitions(_screen!);
+        Action transit = operation switch
+        {
+            nameof(ScenesTransitionController.TransitToMainMenu) => transitions.TransitToMainMenu,
+            nameof(ScenesTransitionController.TransitToSorter) => transitions.TransitToSorter,
+            nameof(ScenesTransitionController.TransitToGuessColors) => transitions.TransitToGuessColors,
+            nameof(ScenesTransitionController.TransitToSlicer) => transitions.TransitToSlicer,
+            nameof(ScenesTransitionController.TransitToFeedAnimals) => transitions.TransitToFeedAnimals,
+            nameof(ScenesTransitionController.TransitToConnectPairs) => transitions.TransitToConnectPairs,
+            _ => transitions.TransitToWashingMachine,
+        };
+        transit();
+        Assert.True(Blocking);
+        host.RunFor(LoadingScreenBuilder.TransitionLength - 0.05);
+        Assert.Empty(loaded);
+        host.RunFor(0.1);
+        Assert.Equal([scene], loaded);
+    }
+
+    [Fact]
+    public void Leaving_during_the_logo_waits_for_the_logo_and_the_cover()
+    {
+        using var host = Start(logo: true, uncoverAtStart: true);
         var loaded = 0;
         host.Engine.Scenes.Register(ScenesTransitionController.SorterScene, _ => loaded++);
         host.RunFor(1);
-        var transitions = LoadingScreenBuilder.AddTransitions(_screen!);
-        transitions.TransitToSorter();
-        Assert.True(Blocking);
-        host.RunFor(LoadingScreenBuilder.TransitionLength - 0.05);
+        LoadingScreenBuilder.AddTransitions(_screen!).TransitToSorter();
+        host.RunFor(LoadingScreenBuilder.TransitionLength + 4.77 - 0.05);
         Assert.Equal(0, loaded);
         host.RunFor(0.1);
         Assert.Equal(1, loaded);

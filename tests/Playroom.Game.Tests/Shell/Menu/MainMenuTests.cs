@@ -1,0 +1,98 @@
+using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Menu;
+using Playroom.Game.Tests.Fixtures;
+using Playroom.Game.Tests.Scenes;
+using Playroom.Game.Tests.Shell.Analytics;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Tests.Shell.Menu;
+
+[Collection(nameof(AnalyticsSingletons))]
+public class MainMenuTests
+{
+    private static readonly Color Tint = new(0.5f, 0.5f, 0.6f, 1f);
+    private static readonly Color Plate = new(1f, 0.5f, 0f, 1f);
+    private static readonly Color SoonPlate = new(0.7f, 0.7f, 0.7f, 1f);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_mode_button_tints_its_active_images_but_its_own_names_itself_and_clears_the_background(bool comingSoon)
+    {
+        GameModeDisplayer? displayer = null;
+        Image? own = null, art = null, hidden = null, plate = null;
+        Label? label = null;
+        using var host = CanvasScene.Start((e, canvas) =>
+        {
+            var button = e.CreateObject("Button", canvas, ui: true);
+            own = button.AddComponent<Image>();
+            own.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+            art = button.CreateChild("Art", ui: true).AddComponent<Image>();
+            art.Color = new Color(0.1f, 0.9f, 0.1f, 1f);
+            var off = button.CreateChild("Off", ui: true);
+            hidden = off.AddComponent<Image>();
+            hidden.Color = new Color(0.3f, 0.3f, 0.3f, 1f);
+            off.SetActive(false);
+            plate = button.CreateChild("Plate", ui: true).AddComponent<Image>();
+            label = plate.SceneObject.CreateChild("Name", ui: true).AddComponent<Label>();
+            displayer = button.AddComponent<GameModeDisplayer>();
+            displayer._backgroundImageComponent = own;
+            displayer._gameModeTextLabelBackgroundImage = plate;
+            displayer._gameModeTextLabelBackgroundImageColor = Plate;
+            displayer._comingSoonGameModeTextLabelBackgroundImageColor = SoonPlate;
+            displayer._gameModeNameTextLabel = label;
+            displayer._comingSoonImageColor = Tint;
+            displayer._comingSoonTextLabelColor = Color.Black;
+            displayer._gameModeName = "Shadows";
+            displayer._gameModeNameTextLabelColor = Color.White;
+        });
+        Assert.Equal("COMING SOON", displayer!._comingSoonText);
+
+        if (comingSoon)
+        {
+            displayer.SetComingSoonState();
+        }
+        else
+        {
+            displayer.SetAvailableState();
+        }
+
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f), own!.Color);
+        Assert.Equal(comingSoon ? Tint : Color.White, art!.Color);
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 1f), hidden!.Color);
+        Assert.Equal(comingSoon ? SoonPlate : Plate, plate!.Color);
+        Assert.Equal(comingSoon ? "COMING SOON" : "Shadows", label!.Text);
+        Assert.Equal(comingSoon ? Color.Black : Color.White, label.Color);
+    }
+
+    [Theory]
+    [InlineData(LanguageRule.EnglishValue, "Shadows", "COMING SOON")]
+    [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
+    public void The_menu_offers_the_sorter_by_name_and_shows_the_five_others_as_coming_soon(string language, string sorterName, string comingSoon)
+    {
+        using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10));
+        var cards = run.Engine.FindAll<GameModeDisplayer>();
+        Assert.Equal(MainMenuScene.Modes.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
+        Assert.All(cards, c => Assert.NotNull(c.SceneObject.Find("Picture")!.GetComponent<Image>()!.Sprite));
+        Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent!.Color.A));
+
+        var sorter = cards[0];
+        Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
+        Assert.True(sorter.GetComponent<Button>()!.Interactable);
+        foreach (var card in cards.Skip(1))
+        {
+            Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
+            Assert.False(card.GetComponent<Button>()!.Interactable);
+        }
+
+        // A coming-soon card leads nowhere; the Sorter covers the screen at once and leaves a clip length later.
+        run.Host.Tap(cards[1].SceneObject);
+        Assert.False(run.IsCovered);
+        run.Host.Tap(sorter.SceneObject);
+        Assert.True(run.IsCovered);
+        Assert.Equal(run.Loading._screenClickBlockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(cards[2].SceneObject)));
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.SorterScene, 1));
+    }
+}
