@@ -107,7 +107,7 @@ public class LoadingTransitionerTests
     [InlineData(nameof(ScenesTransitionController.TransitToFeedAnimals), "FeedAnimals")]
     [InlineData(nameof(ScenesTransitionController.TransitToConnectPairs), "ConnectPairs")]
     [InlineData(nameof(ScenesTransitionController.TransitToWashingMachine), "WashingMachine")]
-    public void A_transition_blocks_at_once_and_loads_its_scene_one_clip_length_later(string operation, string scene)
+    public void A_transition_blocks_at_once_plays_its_sound_and_loads_its_scene_one_clip_length_later(string operation, string scene)
     {
         using var host = Start(logo: false, uncoverAtStart: true);
         var loaded = new List<string>();
@@ -117,7 +117,9 @@ public class LoadingTransitionerTests
         }
 
         host.RunFor(1);
-        var transitions = LoadingScreenBuilder.AddTransitions(_screen!);
+        var sound = _screen!._audioSource!;
+        sound.Stop();
+        var transitions = LoadingScreenBuilder.AddTransitions(_screen);
         Action transit = operation switch
         {
             nameof(ScenesTransitionController.TransitToMainMenu) => transitions.TransitToMainMenu,
@@ -130,6 +132,7 @@ public class LoadingTransitionerTests
         };
         transit();
         Assert.True(Blocking);
+        Assert.True(sound.IsPlaying);
         host.RunFor(LoadingScreenBuilder.TransitionLength - 0.05);
         Assert.Empty(loaded);
         host.RunFor(0.1);
@@ -148,45 +151,6 @@ public class LoadingTransitionerTests
         Assert.Equal(0, loaded);
         host.RunFor(0.1);
         Assert.Equal(1, loaded);
-    }
-
-    [Theory]
-    [InlineData("MainMenuScene")]
-    [InlineData("Sorter")]
-    [InlineData("GuessColor")]
-    [InlineData("Slicer")]
-    [InlineData("FeedAnimals")]
-    [InlineData("ConnectPairs")]
-    [InlineData("WashingMachine")]
-    public void Each_transition_covers_with_its_sound_and_loads_its_own_scene(string scene)
-    {
-        using var host = Start(logo: false, uncoverAtStart: true);
-        var loaded = new List<string>();
-        foreach (var name in new[] { "MainMenuScene", "Sorter", "GuessColor", "Slicer", "FeedAnimals", "ConnectPairs", "WashingMachine" })
-        {
-            host.Engine.Scenes.Register(name, _ => loaded.Add(name));
-        }
-
-        host.RunFor(1);
-        var sound = _screen!._audioSource!;
-        sound.Stop();
-        var transitions = LoadingScreenBuilder.AddTransitions(_screen);
-        Action go = scene switch
-        {
-            "MainMenuScene" => transitions.TransitToMainMenu,
-            "Sorter" => transitions.TransitToSorter,
-            "GuessColor" => transitions.TransitToGuessColors,
-            "Slicer" => transitions.TransitToSlicer,
-            "FeedAnimals" => transitions.TransitToFeedAnimals,
-            "ConnectPairs" => transitions.TransitToConnectPairs,
-            _ => transitions.TransitToWashingMachine,
-        };
-
-        go();
-        Assert.True(sound.IsPlaying);
-        host.RunFor(LoadingScreenBuilder.TransitionLength + 0.05);
-
-        Assert.Equal([scene], loaded);
     }
 
     [Fact]
