@@ -64,13 +64,20 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
+        var unloaded = false;
         foreach (var key in _stale)
         {
             _lastUsed.Remove(key);
             if (_textures.Remove(key, out var texture) && texture.Id != 0 && texture.Id != _fallback?.Id)
             {
                 Raylib.UnloadTexture(texture);
+                unloaded = true;
             }
+        }
+
+        if (unloaded)
+        {
+            NativeHeap.Trim();
         }
     }
 
