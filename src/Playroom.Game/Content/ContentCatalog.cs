@@ -35,7 +35,7 @@ public sealed class ContentCatalog
         }
 
         Pictures = ReadJson("pictures/index.json", PictureIndex.Parse) ?? new PictureIndex();
-        _texts = ReadJson("texts/texts.json", static j => JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(j)) ?? [];
+        _texts = ReadJson("texts/texts.json", static j => JsonSerializer.Deserialize(j, ContentJsonContext.Default.DictionaryStringDictionaryStringString)) ?? [];
         ReadVoiceIndex();
         Placeholder = new Sprite("placeholder", PlaceholderTexture, 256, 256);
     }

@@ -9,8 +9,6 @@ namespace Playroom.Game.Content;
 /// </summary>
 public sealed class PictureIndex
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, PropertyNameCaseInsensitive = false };
-
     [JsonInclude]
     public List<PictureEntry> pictures = [];
 
@@ -46,7 +44,7 @@ public sealed class PictureIndex
     [JsonInclude]
     public Dictionary<string, string> machine = [];
 
-    public static PictureIndex? Parse(string json) => JsonSerializer.Deserialize<PictureIndex>(json, Options);
+    public static PictureIndex? Parse(string json) => JsonSerializer.Deserialize(json, ContentJsonContext.Default.PictureIndex);
 
     public PictureEntry? Find(string name) => pictures.Find(p => p.name == name);
 }
