@@ -92,6 +92,15 @@ internal static class DesktopApp
 
         timeline.Mark("scenes registered");
 
+        // The first scene is built while the window opens: building touches only the engine, and nothing else
+        // touches the engine until the window is open and the build has been waited for.
+        var exceptionsAtStart = engine.ExceptionCount;
+        var sceneAhead = Task.Run(() =>
+        {
+            engine.Scenes.Load(scene);
+            timeline.Mark("scene built");
+        });
+
         // Glyphs are rasterised while the window opens; lines said meanwhile wait in a log of their own.
         var fontLog = new Log();
         var fontsAhead = Task.Run(() =>
@@ -100,16 +109,13 @@ internal static class DesktopApp
             timeline.Mark("fonts rasterised");
             return set;
         });
-        if (DisplayCheck.MissingDisplayReason() is { } noDisplay)
-        {
-            log.Error(noDisplay);
-            return ExitNoDisplay;
-        }
-
-        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out var windowError);
+        var noDisplay = DisplayCheck.MissingDisplayReason();
+        string? windowError = null;
+        using var window = noDisplay is null ? GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out windowError) : null;
+        sceneAhead.GetAwaiter().GetResult();
         if (window is null)
         {
-            log.Error(windowError!);
+            log.Error(noDisplay ?? windowError!);
             return ExitNoDisplay;
         }
 
@@ -140,8 +146,6 @@ internal static class DesktopApp
         }
 
         var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels) : null;
-        var exceptionsAtStart = engine.ExceptionCount;
-        engine.Scenes.Load(scene);
         return Loop(session, options, monkey, exceptionsAtStart, timeline, autoplay);
     }
 
