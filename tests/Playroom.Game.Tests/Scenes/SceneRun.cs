@@ -86,9 +86,19 @@ internal sealed class SceneRun : IDisposable
         return true;
     }
 
-    /// <summary>Waits, in game time, for the analytics start-up check of the thread pool to come back.</summary>
-    public void WaitForAnalytics() =>
-        Assert.True(RunUntil(() => Engine.FindAll<FirebaseInitializer>().Any(f => f.isInitialized), 60), "the analytics start-up check never came back");
+    /// <summary>
+    /// Waits for the analytics start-up check, which runs on the thread pool, to finish (a busy machine can keep it
+    /// waiting longer than any number of game frames), then steps until its continuation has run on the main thread.
+    /// </summary>
+    public void WaitForAnalytics()
+    {
+        foreach (var initializer in Engine.FindAll<FirebaseInitializer>())
+        {
+            Assert.True(initializer.StartUpCheck?.Wait(TimeSpan.FromSeconds(30)) ?? true, "the analytics start-up check never finished");
+        }
+
+        Assert.True(RunUntil(() => Engine.FindAll<FirebaseInitializer>().Any(f => f.isInitialized), 1), "the analytics start-up check never came back");
+    }
 
     /// <summary>Taps tile <paramref name="index"/> of the level map once the map has uncovered.</summary>
     public void TapTile(int index)
