@@ -25,10 +25,6 @@ internal sealed class LifecycleDriver
         _engine = engine;
     }
 
-    public bool IsBuilding => _buildDepth > 0;
-
-    public int UpdatableCount => _updatables.Count;
-
     public void BeginBuild() => _buildDepth++;
 
     /// <summary>Ends a build batch: creation hooks run for every live component under <paramref name="scanRoot"/> (or all roots).</summary>
@@ -202,8 +198,6 @@ internal sealed class LifecycleDriver
             _componentDestroyQueue.Add(c);
         }
     }
-
-    public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;
 
     public void ProcessDestroyQueue()
     {
