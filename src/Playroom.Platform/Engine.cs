@@ -149,8 +149,8 @@ public sealed partial class Engine
         SceneObject? root = null;
         try
         {
-            root = CopyTree(template, parent, map, pairs, isRoot: true);
-            foreach (var (original, copy) in pairs)
+            root = CopyTree(template, parent, map, pairs);
+            foreach (var (_, copy) in pairs)
             {
                 map.RemapFields(copy);
             }
@@ -431,7 +431,7 @@ public sealed partial class Engine
         }
     }
 
-    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs, bool isRoot)
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)
     {
         var copy = new SceneObject(this, source.Name, source.Rect is not null);
         copy.SetActiveSelfSilently(source.ActiveSelf);
@@ -457,11 +457,10 @@ public sealed partial class Engine
         {
             if (!child.IsDestroyed)
             {
-                CopyTree(child, copy, map, pairs, isRoot: false);
+                CopyTree(child, copy, map, pairs);
             }
         }
 
-        _ = isRoot;
         return copy;
     }
 }
