@@ -93,12 +93,7 @@ public sealed class DrawList
     /// <summary>Adds a text laid out in a local box; <paramref name="fontSize"/> is in the same local units as the box.</summary>
     public void AddText(string text, in Matrix4x4 world, RectF localRect, float fontSize, Color tint, bool bold, TextAlignment alignment)
     {
-        if (string.IsNullOrEmpty(text) || !TryBox(world, localRect, out var center, out var size, out var rotation, out var scaleY))
-        {
-            return;
-        }
-
-        if (tint.A <= 0f)
+        if (string.IsNullOrEmpty(text) || tint.A <= 0f || !TryBox(world, localRect, out var center, out var size, out var rotation, out var scaleY))
         {
             return;
         }
