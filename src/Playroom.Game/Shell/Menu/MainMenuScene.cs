@@ -44,7 +44,7 @@ public static class MainMenuScene
 
         var logic = e.CreateObject("Logic");
         logic.AddComponent<MainMenuController>();
-        var localization = logic.AddComponent<LocalizationController>();
+        logic.AddComponent<LocalizationController>();
         UiParts.Analytics(e);
 
         var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: true, isScreenHiddenAtStart: true);
@@ -82,7 +82,6 @@ public static class MainMenuScene
             _englishAudioClipVariant = content.Voice("voice.menu.greeting", "en"),
             _ukrainianAudioClipVariant = content.Voice("voice.menu.greeting", "uk"),
         };
-        _ = localization;
     }
 
     private static Action TransitionTo(ScenesTransitionController transitions, string scene) => scene switch
