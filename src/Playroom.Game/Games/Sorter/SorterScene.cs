@@ -39,9 +39,13 @@ public static class SorterScene
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
 
-    public static void Build(Engine e, ContentCatalog content)
+    public static void Build(Engine e, ContentCatalog content) =>
+        Build(e, content, SorterLevelFiles.ReadFiles(content.PathOf(LevelsFolder), content, e.Log));
+
+    /// <summary>Builds the scene from level files read earlier, so going back and forth doesn't read the folder again.</summary>
+    public static void Build(Engine e, ContentCatalog content, IReadOnlyList<SorterLevelFile> levelFiles)
     {
-        var levels = SorterLevelFiles.Load(content.PathOf(LevelsFolder), content, e.Log);
+        var levels = SorterLevelFiles.ToRecords(levelFiles, content);
 
         var canvas = UiParts.Canvas(e, "Canvas", 0);
         UiParts.Backdrop(e, canvas, new Color(0.85f, 0.93f, 0.98f, 1f));
