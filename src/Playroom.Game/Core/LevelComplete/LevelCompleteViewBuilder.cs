@@ -93,11 +93,11 @@ public static class LevelCompleteViewBuilder
         var pop = content.Sound("balloon_pop");
         var looks = new List<FlyingObjectSpriteColor>();
         var friendly = content.Pictures.balloons
-            .Where(n => CelebrationColours.Contains(n.StartsWith("balloon_", StringComparison.Ordinal) ? n["balloon_".Length..] : n))
+            .Where(n => CelebrationColours.Contains(ColourName(n)))
             .ToArray();
         foreach (var name in friendly.Length > 0 ? friendly : content.Pictures.balloons)
         {
-            var colour = ColourOf(name.StartsWith("balloon_", StringComparison.Ordinal) ? name["balloon_".Length..] : name);
+            var colour = ColourOf(ColourName(name));
             looks.Add(new FlyingObjectSpriteColor
             {
                 _sprite = content.Picture(name),
@@ -188,6 +188,9 @@ public static class LevelCompleteViewBuilder
 
         return obj.AddComponent<Button>();
     }
+
+    private static string ColourName(string picture) =>
+        picture.StartsWith("balloon_", StringComparison.Ordinal) ? picture["balloon_".Length..] : picture;
 
     private static Color ColourOf(string colour) => colour switch
     {
