@@ -160,8 +160,9 @@ public static class SorterScene
         hinter._voiceActingSource = logic.AddComponent<AudioSource>();
         mapHinter._voiceActingSource = logic.AddComponent<AudioSource>();
 
-        localization._localizedObjects.Add(Voice(logic, content, "voice.sorter.tutorial", hinter));
-        localization._localizedObjects.Add(Voice(logic, content, "voice.sorter.map", mapHinter));
+        var localized = new LocalizedContent(content, e.Log);
+        localization._localizedObjects.Add(Voice(logic, localized, "voice.sorter.tutorial", hinter));
+        localization._localizedObjects.Add(Voice(logic, localized, "voice.sorter.map", mapHinter));
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)
@@ -243,15 +244,11 @@ public static class SorterScene
         return hint;
     }
 
-    private static AudioClipLocalizedObject Voice(SceneObject owner, ContentCatalog content, string key, BaseHinter hinter)
+    private static AudioClipLocalizedObject Voice(SceneObject owner, LocalizedContent content, string key, BaseHinter hinter)
     {
         var localized = owner.AddComponent<AudioClipLocalizedObject>();
         localized._hinter = hinter;
-        localized._localizedData = new AudioClipLocalizedData
-        {
-            _englishAudioClipVariant = content.Voice(key, "en"),
-            _ukrainianAudioClipVariant = content.Voice(key, "uk"),
-        };
+        localized._localizedData = content.Voice(key);
         return localized;
     }
 }

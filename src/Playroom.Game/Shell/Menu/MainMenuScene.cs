@@ -77,11 +77,7 @@ public static class MainMenuScene
         var greeting = logic.AddComponent<MenuGreeting>();
         greeting._loadingTransitioner = loading;
         greeting._voiceSource = logic.AddComponent<AudioSource>();
-        greeting._greeting = new AudioClipLocalizedData
-        {
-            _englishAudioClipVariant = content.Voice("voice.menu.greeting", "en"),
-            _ukrainianAudioClipVariant = content.Voice("voice.menu.greeting", "uk"),
-        };
+        greeting._greeting = new LocalizedContent(content, e.Log).Voice("voice.menu.greeting");
     }
 
     private static Action TransitionTo(ScenesTransitionController transitions, string scene) => scene switch
