@@ -20,6 +20,9 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(content);
         engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, IsAvailable));
-        engine.Scenes.Register(GameInfo.SorterScene, e => SorterScene.Build(e, content));
+        // The level files are read on the first visit only; every visit gets fresh records from them.
+        List<SorterLevelFile>? sorterLevels = null;
+        engine.Scenes.Register(GameInfo.SorterScene, e => SorterScene.Build(
+            e, content, sorterLevels ??= SorterLevelFiles.ReadFiles(content.PathOf(SorterScene.LevelsFolder), content, e.Log)));
     }
 }

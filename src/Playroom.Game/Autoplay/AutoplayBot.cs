@@ -124,7 +124,7 @@ public sealed class AutoplayBot
             _phase = phase;
             if (phase != BotPhase.Waiting)
             {
-                Progress($"{Describe(phase)}");
+                Progress(Describe(phase));
             }
         }
 
@@ -378,7 +378,7 @@ public sealed class AutoplayBot
     }
 
     private Vector2 ScreenOf(SceneObject target) =>
-        target.Rect is { } rect ? ToScreen(rect.TransformPoint(rect.Rect.Center.WithZ())) : ToScreen(target.Transform.Position);
+        target.Rect is { } rect ? ScreenOf(rect) : ToScreen(target.Transform.Position);
 
     private Vector2 ScreenOf(RectTransform rect) => ToScreen(rect.TransformPoint(rect.Rect.Center.WithZ()));
 

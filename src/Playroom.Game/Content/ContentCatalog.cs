@@ -60,8 +60,6 @@ public sealed class ContentCatalog
     /// <summary>A mascot part picture (assets/mascot/NAME).</summary>
     public Sprite MascotPart(string file) => PictureFile("mascot/" + file, "mascot/" + file);
 
-    public bool HasPicture(string name) => File.Exists(PathOf($"pictures/{FileOf(name)}"));
-
     /// <summary>A sound effect from assets/sounds by name without extension.</summary>
     public AudioClip Sound(string name) => Clip("sound:" + name, () => FirstExisting($"sounds/{name}.ogg", $"sounds/{name}.wav"), null);
 
@@ -87,9 +85,6 @@ public sealed class ContentCatalog
     }
 
     public bool HasText(string key) => _texts.ContainsKey(key);
-
-    /// <summary>Every character the texts use, for fonts that bake only the glyphs they are given.</summary>
-    public IEnumerable<string> AllTexts() => _texts.Values.SelectMany(static v => v.Values);
 
     /// <summary>Checks that every indexed picture, every voice clip in both languages, every sound and every text exists.</summary>
     public List<string> Verify()

@@ -52,9 +52,8 @@ public static class UiParts
         // Opaque: the rounded shape is drawn from overlapping parts that a see-through colour would show.
         plate.Color = new Color(1f, 0.98f, 0.94f, 1f);
         plate.CornerRadius = size * 0.24f;
-        var picture = engine.CreateObject("Icon", obj, ui: true);
-        picture.Rect!.StretchToParent();
-        picture.Rect.OffsetMin = new Vector2(size * 0.12f, size * 0.12f);
+        var picture = Stretched(engine, "Icon", obj);
+        picture.Rect!.OffsetMin = new Vector2(size * 0.12f, size * 0.12f);
         picture.Rect.OffsetMax = new Vector2(-size * 0.12f, -size * 0.12f);
         var image = picture.AddComponent<Image>();
         image.Sprite = icon;

@@ -213,4 +213,20 @@ public class SorterSceneTests
         run.RunFor(3);
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
+
+    [Fact]
+    public void Coming_back_gives_fresh_records_of_the_same_levels_so_no_state_leaks_between_visits()
+    {
+        using var run = new SceneRun(GameInfo.SorterScene);
+        var first = run.Map._levels!;
+        first[1].levelState = LevelState.Passed;
+
+        run.Engine.Scenes.Load(GameInfo.SorterScene);
+        run.Step(2);
+
+        var second = run.Map._levels!;
+        Assert.Equal(first.Select(l => l.uniqueId), second.Select(l => l.uniqueId));
+        Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
+        Assert.Equal(LevelState.Closed, second[1].levelState);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Content;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
+using Playroom.Game.Shell;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Effects;
@@ -32,12 +33,9 @@ public static class LevelCompleteViewBuilder
     public static TPanel Build<TPanel>(Engine engine, SceneObject parent, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
         where TPanel : LevelCompletePanel, new()
     {
-        var root = engine.CreateObject("LevelComplete", parent, ui: true);
-        root.Rect!.StretchToParent();
+        var root = UiParts.Stretched(engine, "LevelComplete", parent);
 
-        var shadow = engine.CreateObject("Shadow", root, ui: true);
-        shadow.Rect!.StretchToParent();
-        var shadowImage = shadow.AddComponent<Image>();
+        var shadowImage = UiParts.Stretched(engine, "Shadow", root).AddComponent<Image>();
         shadowImage.Color = ShadowColor;
 
         var balloons = BuildBalloons(engine, root, content);
@@ -48,9 +46,8 @@ public static class LevelCompleteViewBuilder
         panelImage.Color = new Color(1f, 0.7f, 0.35f, 1f);
         panelImage.CornerRadius = 84f;
         // The cream face inside a warm rim, drawn before the buttons.
-        var face = engine.CreateObject("Face", panel, ui: true);
-        face.Rect!.StretchToParent();
-        face.Rect.OffsetMin = new Vector2(14f, 14f);
+        var face = UiParts.Stretched(engine, "Face", panel);
+        face.Rect!.OffsetMin = new Vector2(14f, 14f);
         face.Rect.OffsetMax = new Vector2(-14f, -14f);
         var faceImage = face.AddComponent<Image>();
         faceImage.Color = new Color(1f, 0.96f, 0.87f, 1f);
@@ -96,11 +93,11 @@ public static class LevelCompleteViewBuilder
         var pop = content.Sound("balloon_pop");
         var looks = new List<FlyingObjectSpriteColor>();
         var friendly = content.Pictures.balloons
-            .Where(n => CelebrationColours.Contains(n.StartsWith("balloon_", StringComparison.Ordinal) ? n["balloon_".Length..] : n))
+            .Where(n => CelebrationColours.Contains(ColourName(n)))
             .ToArray();
         foreach (var name in friendly.Length > 0 ? friendly : content.Pictures.balloons)
         {
-            var colour = ColourOf(name.StartsWith("balloon_", StringComparison.Ordinal) ? name["balloon_".Length..] : name);
+            var colour = ColourOf(ColourName(name));
             looks.Add(new FlyingObjectSpriteColor
             {
                 _sprite = content.Picture(name),
@@ -115,10 +112,9 @@ public static class LevelCompleteViewBuilder
 
     private static BallsBuilder BuildBalloons(Engine engine, SceneObject root, ContentCatalog content)
     {
-        var area = engine.CreateObject("Balloons", root, ui: true);
-        area.Rect!.StretchToParent();
+        var area = UiParts.Stretched(engine, "Balloons", root);
         var builder = area.AddComponent<BallsBuilder>();
-        builder._spawnParent = area.Rect;
+        builder._spawnParent = area.Rect!;
         builder._flyingObjectsSet = BalloonLooks(content);
         var spawns = new List<RectTransform>();
         for (var i = 0; i < 6; i++)
@@ -176,9 +172,8 @@ public static class LevelCompleteViewBuilder
             image.Color = ButtonPlateColor;
             image.CornerRadius = size * 0.2f;
             obj.Rect.SizeDelta = new Vector2(size * 0.9f, size * 0.9f);
-            var picture = engine.CreateObject("Icon", obj, ui: true);
-            picture.Rect!.StretchToParent();
-            picture.Rect.OffsetMin = new Vector2(size * 0.14f, size * 0.14f);
+            var picture = UiParts.Stretched(engine, "Icon", obj);
+            picture.Rect!.OffsetMin = new Vector2(size * 0.14f, size * 0.14f);
             picture.Rect.OffsetMax = new Vector2(-size * 0.14f, -size * 0.14f);
             var iconImage = picture.AddComponent<Image>();
             iconImage.Sprite = content.Picture(icon);
@@ -193,6 +188,9 @@ public static class LevelCompleteViewBuilder
 
         return obj.AddComponent<Button>();
     }
+
+    private static string ColourName(string picture) =>
+        picture.StartsWith("balloon_", StringComparison.Ordinal) ? picture["balloon_".Length..] : picture;
 
     private static Color ColourOf(string colour) => colour switch
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
+using Playroom.Game.Shell;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
@@ -53,13 +54,11 @@ public static class LevelMapViewBuilder
 
     public static LevelMapController Build(Engine engine, SceneObject parent, ContentCatalog content)
     {
-        var root = engine.CreateObject("LevelMap", parent, ui: true);
-        root.Rect!.StretchToParent();
+        var root = UiParts.Stretched(engine, "LevelMap", parent);
         var controller = root.AddComponent<LevelMapController>();
 
         // The viewport takes drags anywhere on the map (an invisible hit box), so the column scrolls from any point.
-        var viewport = engine.CreateObject("Viewport", root, ui: true);
-        viewport.Rect!.StretchToParent();
+        var viewport = UiParts.Stretched(engine, "Viewport", root);
         viewport.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.AddComponent<ScrollRect>();
 
@@ -136,9 +135,8 @@ public static class LevelMapViewBuilder
             background.CornerRadius = 32f;
             var button = tile.AddComponent<Button>();
 
-            var preview = engine.CreateObject("Preview", tile, ui: true);
-            preview.Rect!.StretchToParent();
-            preview.Rect.OffsetMin = new Vector2(26f, 26f);
+            var preview = UiParts.Stretched(engine, "Preview", tile);
+            preview.Rect!.OffsetMin = new Vector2(26f, 26f);
             preview.Rect.OffsetMax = new Vector2(-26f, -26f);
             var previewImage = preview.AddComponent<Image>();
             previewImage.PreserveAspect = true;

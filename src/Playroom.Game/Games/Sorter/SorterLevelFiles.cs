@@ -21,15 +21,20 @@ public static class SorterLevelFiles
     private static readonly JsonSerializerOptions Pretty = new() { WriteIndented = true, IncludeFields = true };
 
     /// <summary>The level records of a folder, their sprites taken from the catalogue.</summary>
-    public static SorterLevelData[] Load(string folder, ContentCatalog catalog, Log log)
+    public static SorterLevelData[] Load(string folder, ContentCatalog catalog, Log log) => ToRecords(ReadFiles(folder, catalog, log), catalog);
+
+    /// <summary>The valid files of a folder, checked against the catalogue's pictures of this game.</summary>
+    public static List<SorterLevelFile> ReadFiles(string folder, ContentCatalog catalog, Log log)
     {
         var known = new HashSet<string>(
             catalog.Pictures.pictures.Where(p => p.tags.Contains(PictureTag)).Select(p => p.name),
             StringComparer.Ordinal);
-        return ReadFolder(folder, log, known.Contains)
-            .Select(file => ToRecord(file, catalog))
-            .ToArray();
+        return ReadFolder(folder, log, known.Contains);
     }
+
+    /// <summary>Fresh level records (their state is the progress store's to change) for already read files.</summary>
+    public static SorterLevelData[] ToRecords(IReadOnlyList<SorterLevelFile> files, ContentCatalog catalog) =>
+        files.Select(file => ToRecord(file, catalog)).ToArray();
 
     /// <summary>
     /// The valid files of a folder in index order. Records must stand at the position equal to their index, so when a

@@ -39,9 +39,13 @@ public static class SorterScene
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
 
-    public static void Build(Engine e, ContentCatalog content)
+    public static void Build(Engine e, ContentCatalog content) =>
+        Build(e, content, SorterLevelFiles.ReadFiles(content.PathOf(LevelsFolder), content, e.Log));
+
+    /// <summary>Builds the scene from level files read earlier, so going back and forth doesn't read the folder again.</summary>
+    public static void Build(Engine e, ContentCatalog content, IReadOnlyList<SorterLevelFile> levelFiles)
     {
-        var levels = SorterLevelFiles.Load(content.PathOf(LevelsFolder), content, e.Log);
+        var levels = SorterLevelFiles.ToRecords(levelFiles, content);
 
         var canvas = UiParts.Canvas(e, "Canvas", 0);
         UiParts.Backdrop(e, canvas, new Color(0.85f, 0.93f, 0.98f, 1f));
@@ -156,8 +160,9 @@ public static class SorterScene
         hinter._voiceActingSource = logic.AddComponent<AudioSource>();
         mapHinter._voiceActingSource = logic.AddComponent<AudioSource>();
 
-        localization._localizedObjects.Add(Voice(logic, content, "voice.sorter.tutorial", hinter));
-        localization._localizedObjects.Add(Voice(logic, content, "voice.sorter.map", mapHinter));
+        var localized = new LocalizedContent(content, e.Log);
+        localization._localizedObjects.Add(Voice(logic, localized, "voice.sorter.tutorial", hinter));
+        localization._localizedObjects.Add(Voice(logic, localized, "voice.sorter.map", mapHinter));
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)
@@ -239,15 +244,11 @@ public static class SorterScene
         return hint;
     }
 
-    private static AudioClipLocalizedObject Voice(SceneObject owner, ContentCatalog content, string key, BaseHinter hinter)
+    private static AudioClipLocalizedObject Voice(SceneObject owner, LocalizedContent content, string key, BaseHinter hinter)
     {
         var localized = owner.AddComponent<AudioClipLocalizedObject>();
         localized._hinter = hinter;
-        localized._localizedData = new AudioClipLocalizedData
-        {
-            _englishAudioClipVariant = content.Voice(key, "en"),
-            _ukrainianAudioClipVariant = content.Voice(key, "uk"),
-        };
+        localized._localizedData = content.Voice(key);
         return localized;
     }
 }

@@ -20,13 +20,13 @@ public static class LoadingScreenBuilder
 
     public static LoadingTransitioner Build(Engine engine, SceneObject canvas, ContentCatalog content, bool showFadingLogoAtStart, bool isScreenHiddenAtStart)
     {
-        var root = Stretched(engine, "LoadingScreen", canvas);
+        var root = UiParts.Stretched(engine, "LoadingScreen", canvas);
         root.SetSiblingIndex(int.MaxValue);
         var transitioner = root.AddComponent<LoadingTransitioner>();
         transitioner._showFadingLogoAtStart = showFadingLogoAtStart;
         transitioner._isScreenHiddenAtStart = isScreenHiddenAtStart;
 
-        var curtain = Stretched(engine, "Curtain", root);
+        var curtain = UiParts.Stretched(engine, "Curtain", root);
         var curtainImage = curtain.AddComponent<Image>();
         curtainImage.Color = new Color(1f, 0.78f, 0.42f, 1f);
         curtainImage.RaycastTarget = false;
@@ -52,7 +52,7 @@ public static class LoadingScreenBuilder
         transitioner.loadingElements = [new LoadingElement { _animationComponent = player, _showingClip = uncover, _hidingClip = cover }];
         transitioner._backgroundAnimationClip = uncover;
 
-        var logo = Stretched(engine, "Logo", root);
+        var logo = UiParts.Stretched(engine, "Logo", root);
         var logoImage = logo.AddComponent<Image>();
         logoImage.Color = new Color(1f, 0.96f, 0.88f, 1f);
         BuildLogoFace(engine, logo, content, logoImage);
@@ -61,7 +61,7 @@ public static class LoadingScreenBuilder
         transitioner._gameLogoImage = logoImage;
 
         // Last child, so it is above everything the screen shows.
-        var blocker = Stretched(engine, "ClickBlocker", root);
+        var blocker = UiParts.Stretched(engine, "ClickBlocker", root);
         blocker.AddComponent<Image>().Color = Color.Clear;
         transitioner._screenClickBlockingImage = blocker.GetComponent<Image>();
 
@@ -144,12 +144,5 @@ public static class LoadingScreenBuilder
         follower._source = logoImage;
         follower._target = graphic;
         follower._ownAlpha = graphic.Color.A;
-    }
-
-    private static SceneObject Stretched(Engine engine, string name, SceneObject parent)
-    {
-        var obj = engine.CreateObject(name, parent, ui: true);
-        obj.Rect!.StretchToParent();
-        return obj;
     }
 }

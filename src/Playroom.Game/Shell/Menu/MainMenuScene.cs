@@ -44,7 +44,7 @@ public static class MainMenuScene
 
         var logic = e.CreateObject("Logic");
         logic.AddComponent<MainMenuController>();
-        var localization = logic.AddComponent<LocalizationController>();
+        logic.AddComponent<LocalizationController>();
         UiParts.Analytics(e);
 
         var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: true, isScreenHiddenAtStart: true);
@@ -77,12 +77,7 @@ public static class MainMenuScene
         var greeting = logic.AddComponent<MenuGreeting>();
         greeting._loadingTransitioner = loading;
         greeting._voiceSource = logic.AddComponent<AudioSource>();
-        greeting._greeting = new AudioClipLocalizedData
-        {
-            _englishAudioClipVariant = content.Voice("voice.menu.greeting", "en"),
-            _ukrainianAudioClipVariant = content.Voice("voice.menu.greeting", "uk"),
-        };
-        _ = localization;
+        greeting._greeting = new LocalizedContent(content, e.Log).Voice("voice.menu.greeting");
     }
 
     private static Action TransitionTo(ScenesTransitionController transitions, string scene) => scene switch
