@@ -43,11 +43,9 @@ internal static class DesktopApp
 
         engine.Log.AddSink(ConsoleLogSink.Write);
         engine.Log.AddSink(file.Write);
-        var fatal = 0;
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
         {
             engine.Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
-            fatal++;
         }
 
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
@@ -63,7 +61,6 @@ internal static class DesktopApp
         finally
         {
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
-            _ = fatal;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Input;
 using Playroom.Desktop.Rendering;
+using Playroom.Game.Content;
 using Playroom.Platform;
 using Raylib_cs;
 
@@ -104,7 +105,8 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>The fonts with every code point of the assets' text tables; needs no window, so it can run while one opens.</summary>
     public static FontSet RasterizeFonts(string? assetsRoot, Platform.Diagnostics.Log log)
     {
-        var codePoints = CodePoints.Collect(assetsRoot is null ? null : Path.Combine(assetsRoot, "texts"), log);
+        // Without an assets folder there are no texts; the host has already said the folder is missing.
+        var codePoints = assetsRoot is null ? CodePoints.Base() : CodePoints.Collect(new ContentCatalog(assetsRoot, log).AllTexts());
         return new FontSet(assetsRoot is null ? null : Path.Combine(assetsRoot, "fonts"), codePoints, log);
     }
 

@@ -23,12 +23,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The drawable size in pixels (what fullscreen really renders at).</summary>
     public Vector2 RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    public bool IsFullscreen => Raylib.IsWindowFullscreen();
-
     public bool CloseRequested => Raylib.WindowShouldClose();
-
-    /// <summary>The native window id (the X11 window on Linux), for tools that send it input.</summary>
-    public unsafe long NativeHandle => (long)Raylib.GetWindowHandle();
 
     /// <summary>Opens the window; null with a reason when the platform refuses (check the display first: without one raylib crashes).</summary>
     public static GameWindow? Open(int width, int height, bool fullscreen, out string? error)

@@ -1,12 +1,10 @@
 using System.Text;
-using System.Text.Json;
-using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
 /// The code points a font must be baked with: printable ASCII, the Ukrainian alphabet with its apostrophes, and
-/// every character of the game's text tables. raylib draws a box for anything it was not given.
+/// every character of the texts it is given. raylib draws a box for anything it was not given.
 /// </summary>
 internal static class CodePoints
 {
@@ -32,27 +30,14 @@ internal static class CodePoints
         return set;
     }
 
-    /// <summary>The base set plus every code point of the strings in the JSON files of <paramref name="textsFolder"/>.</summary>
-    public static SortedSet<int> Collect(string? textsFolder, Log log)
+    /// <summary>The base set plus every code point of <paramref name="texts"/>.</summary>
+    public static SortedSet<int> Collect(IEnumerable<string> texts)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(texts);
         var set = Base();
-        if (textsFolder is null || !Directory.Exists(textsFolder))
+        foreach (var text in texts)
         {
-            return set;
-        }
-
-        foreach (var file in Directory.EnumerateFiles(textsFolder, "*.json").Order(StringComparer.Ordinal))
-        {
-            try
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-                AddStrings(doc.RootElement, set);
-            }
-            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Text table '{file}' could not be read for the font ({ex.Message}); its characters may show as boxes.");
-            }
+            Add(text, set);
         }
 
         return set;
@@ -68,30 +53,6 @@ internal static class CodePoints
             {
                 set.Add(rune.Value);
             }
-        }
-    }
-
-    private static void AddStrings(JsonElement element, ISet<int> set)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                Add(element.GetString()!, set);
-                break;
-            case JsonValueKind.Object:
-                foreach (var p in element.EnumerateObject())
-                {
-                    AddStrings(p.Value, set);
-                }
-
-                break;
-            case JsonValueKind.Array:
-                foreach (var e in element.EnumerateArray())
-                {
-                    AddStrings(e, set);
-                }
-
-                break;
         }
     }
 }

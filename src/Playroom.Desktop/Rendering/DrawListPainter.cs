@@ -35,9 +35,6 @@ internal sealed class DrawListPainter : IDisposable
         _shaders.Log = fonts.Log;
     }
 
-    /// <summary>Items drawn by the last <see cref="Paint"/>.</summary>
-    public int LastItemCount { get; private set; }
-
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Paint(DrawList list, Letterbox box)
     {
@@ -83,7 +80,6 @@ internal sealed class DrawListPainter : IDisposable
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         _textures.EndFrame();
-        LastItemCount = list.Count;
     }
 
     public void Dispose() => _shaders.Dispose();

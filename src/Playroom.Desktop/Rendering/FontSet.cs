@@ -45,8 +45,6 @@ internal sealed class FontSet : IDisposable
         set => _log = value;
     }
 
-    public int CodePointCount => _codePoints.Count;
-
     public Font For(bool bold)
     {
         if (!IsUploaded)

@@ -1,4 +1,5 @@
 using Playroom.Desktop.Rendering;
+using Playroom.Game.Content;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Desktop.Tests.Rendering;
@@ -22,28 +23,19 @@ public sealed class CodePointsTests : IDisposable
         Assert.Contains((int)c, CodePoints.Base());
 
     [Fact]
-    public void Characters_of_the_text_tables_are_added_and_a_broken_table_is_logged()
+    public void Characters_of_the_catalogues_texts_are_added_and_control_characters_are_not()
     {
-        File.WriteAllText(Path.Combine(_dir, "texts.json"), """{"a": {"en": "Hi ✓", "uk": ["Ω", {"deep": "€"}]}}""");
-        File.WriteAllText(Path.Combine(_dir, "broken.json"), "{ not json");
-        var log = new Log();
+        var texts = Path.Combine(_dir, "texts");
+        Directory.CreateDirectory(texts);
+        File.WriteAllText(Path.Combine(texts, "texts.json"), """{"a": {"en": "Hi ✓", "uk": "Ω\n€"}}""");
 
-        var set = CodePoints.Collect(_dir, log);
+        var set = CodePoints.Collect(new ContentCatalog(_dir, new Log()).AllTexts());
 
         Assert.Contains('✓', set);
         Assert.Contains('Ω', set);
         Assert.Contains('€', set);
-        Assert.True(log.Contains("broken.json"));
+        Assert.DoesNotContain('\n', set);
         Assert.Equal(CodePoints.Base().Count + 3, set.Count);
-    }
-
-    [Fact]
-    public void A_missing_folder_gives_the_base_set()
-    {
-        var log = new Log();
-
-        Assert.Equal(CodePoints.Base(), CodePoints.Collect(Path.Combine(_dir, "none"), log));
-        Assert.Empty(log.Entries);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
