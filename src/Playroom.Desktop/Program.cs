@@ -13,8 +13,8 @@ namespace Playroom.Desktop;
 /// </summary>
 public static class Program
 {
-    /// <summary>Called with the engine before the first scene loads; each registers scenes by name.</summary>
-    public static List<Action<Engine>> SceneRegistrations { get; } = [e => GameScenes.Register(e, ContentCatalog.LoadDefault(e.Log))];
+    /// <summary>Called with the engine and the shipped content before the first scene loads; each registers scenes by name.</summary>
+    public static List<Action<Engine, ContentCatalog>> SceneRegistrations { get; } = [GameScenes.Register];
 
     /// <summary>The scene shown when --scene is not given.</summary>
     public static string DefaultScene { get; set; } = GameScenes.StartScene;

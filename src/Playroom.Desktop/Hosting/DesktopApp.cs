@@ -23,7 +23,7 @@ internal static class DesktopApp
 
     private const float FixedFrame = 1f / 60f;
 
-    public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene)
+    public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene)
     {
         var timeline = new StartupTimeline();
         var engine = new Engine(new EngineOptions
@@ -64,20 +64,19 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunLogged(Engine engine, DesktopOptions options, IReadOnlyList<Action<Engine>> registrations, string defaultScene, StartupTimeline timeline)
+    private static int RunLogged(Engine engine, DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene, StartupTimeline timeline)
     {
         var log = engine.Log;
         var assets = AssetsFolder.Find();
-        if (assets is null)
-        {
-            log.Warning("No assets folder found beside the program or above it; pictures and texts use stand-ins.");
-        }
 
+        // One catalogue for the whole run: the scenes draw from it and the fonts bake its characters. It logs a
+        // missing assets folder itself.
+        var content = new ContentCatalog(assets, log);
         timeline.Mark("engine");
         TestCardScene.Register(engine, assets);
         foreach (var register in registrations)
         {
-            register(engine);
+            register(engine, content);
         }
 
         var scene = options.Scene ?? defaultScene;
@@ -102,7 +101,7 @@ internal static class DesktopApp
         var fontLog = new Log();
         var fontsAhead = Task.Run(() =>
         {
-            var set = DesktopSession.RasterizeFonts(assets, fontLog);
+            var set = DesktopSession.RasterizeFonts(assets, content.AllTexts(), fontLog);
             timeline.Mark("fonts rasterised");
             return set;
         });

@@ -30,7 +30,7 @@ internal sealed class DesktopSession : IDisposable
         _engine = engine;
         _window = window;
         _textures = new TextureCache(assetsRoot, engine.Log);
-        _fonts = fonts ?? RasterizeFonts(assetsRoot, engine.Log);
+        _fonts = fonts ?? RasterizeFonts(assetsRoot, [], engine.Log);
         _fonts.Log = engine.Log;
         _fonts.Upload();
         _painter = new DrawListPainter(_textures, _fonts);
@@ -102,13 +102,9 @@ internal sealed class DesktopSession : IDisposable
         return true;
     }
 
-    /// <summary>The fonts with every code point of the assets' text tables; needs no window, so it can run while one opens.</summary>
-    public static FontSet RasterizeFonts(string? assetsRoot, Platform.Diagnostics.Log log)
-    {
-        // Without an assets folder there are no texts; the host has already said the folder is missing.
-        var codePoints = assetsRoot is null ? CodePoints.Base() : CodePoints.Collect(new ContentCatalog(assetsRoot, log).AllTexts());
-        return new FontSet(assetsRoot is null ? null : Path.Combine(assetsRoot, "fonts"), codePoints, log);
-    }
+    /// <summary>The fonts with every code point of <paramref name="texts"/>; needs no window, so it can run while one opens.</summary>
+    public static FontSet RasterizeFonts(string? assetsRoot, IEnumerable<string> texts, Platform.Diagnostics.Log log) =>
+        new(assetsRoot is null ? null : Path.Combine(assetsRoot, "fonts"), CodePoints.Collect(texts), log);
 
     public void Dispose()
     {

@@ -86,6 +86,9 @@ public sealed class ContentCatalog
 
     public bool HasText(string key) => _texts.ContainsKey(key);
 
+    /// <summary>Every text of the table in every language, for fonts that bake only the glyphs they are given.</summary>
+    public IEnumerable<string> AllTexts() => _texts.Values.SelectMany(static v => v.Values);
+
     /// <summary>Checks that every indexed picture, every voice clip in both languages, every sound and every text exists.</summary>
     public List<string> Verify()
     {
