@@ -44,101 +44,20 @@ public sealed class TweenManager
     }
 
     /// <summary>Kills every live tween whose target or id is <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var n = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (!t.IsKilled && t.Matches(target) && t.Kill(complete))
-            {
-                n++;
-            }
-        }
+    public int Kill(object target, bool complete = false) =>
+        ForEachOf(target, complete, static (t, c) => t.Kill(c));
 
-        return n;
-    }
+    public int Rewind(object target, bool includeDelay = true) =>
+        ForEachOf(target, includeDelay, static (t, d) => t.Rewind(d));
 
-    public int Rewind(object target, bool includeDelay = true)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var n = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (!t.IsKilled && t.Matches(target) && t.Rewind(includeDelay))
-            {
-                n++;
-            }
-        }
+    public int Restart(object target, bool includeDelay = true, float changeDelayTo = -1f) =>
+        ForEachOf(target, (includeDelay, changeDelayTo), static (t, a) => t.Restart(a.includeDelay, a.changeDelayTo));
 
-        return n;
-    }
+    public int Play(object target) => ForEachOf(target, 0, static (t, _) => t.Play());
 
-    public int Restart(object target, bool includeDelay = true, float changeDelayTo = -1f)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var n = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (!t.IsKilled && t.Matches(target) && t.Restart(includeDelay, changeDelayTo))
-            {
-                n++;
-            }
-        }
+    public int Pause(object target) => ForEachOf(target, 0, static (t, _) => t.Pause());
 
-        return n;
-    }
-
-    public int Play(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var n = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (!t.IsKilled && t.Matches(target) && t.Play())
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
-    public int Pause(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var n = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (!t.IsKilled && t.Matches(target) && t.Pause())
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
-    public int Complete(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var n = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (!t.IsKilled && t.Matches(target) && t.Complete())
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int Complete(object target) => ForEachOf(target, 0, static (t, _) => t.Complete());
 
     /// <summary>Whether any live tween has this target or id.</summary>
     public bool IsTweening(object target)
@@ -237,5 +156,22 @@ public sealed class TweenManager
         }
 
         _killedThisTick.Clear();
+    }
+
+    // Runs an operation on every live tween of a target or id; counts the tweens it changed.
+    private int ForEachOf<TArg>(object target, TArg arg, Func<Tween, TArg, bool> operation)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.Matches(target) && operation(t, arg))
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 }
