@@ -327,6 +327,7 @@ public sealed partial class Engine
         }
 
         _renderers.Clear();
+        _drawList.DropCovered();
         DrawListChanged = !_drawList.SameAs(_previousDrawList);
         return _drawList;
     }

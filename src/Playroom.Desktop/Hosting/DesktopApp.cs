@@ -26,23 +26,30 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene)
     {
         var timeline = new StartupTimeline();
-        var engine = new Engine(new EngineOptions
+
+        // Opening the window is the longest step of start-up (a software GL driver takes ~200 ms), and only it and
+        // the frames need this thread: the engine, the content, the first scene, the glyphs and the sound device
+        // are made on other threads meanwhile. Each keeps its lines in a log of its own until the window is open.
+        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var soundLog = new Log();
+        var soundAhead = options.Mute || noDisplay is not null ? null : Task.Run(() =>
         {
-            DataDirectory = options.DataDirectory,
-            ScreenWidth = (int)Letterbox.VirtualCanvas.X,
-            ScreenHeight = (int)Letterbox.VirtualCanvas.Y,
-            Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop
-                : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
+            var backend = RaylibAudioBackend.TryOpen(soundLog);
+            timeline.Mark("sound");
+            return backend;
         });
-        using var file = new FileLogSink(Path.Combine(engine.DataDirectoryPath, "logs"));
-        foreach (var early in engine.Log.Entries)
+        var setupAhead = Task.Run(() => Setup.Prepare(options, registrations, defaultScene, timeline));
+        string? windowError = null;
+        using var window = noDisplay is null ? GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out windowError) : null;
+        if (window is not null)
         {
-            ConsoleLogSink.Write(early);
-            file.Write(early);
+            timeline.Mark("window open");
         }
 
-        engine.Log.AddSink(ConsoleLogSink.Write);
-        engine.Log.AddSink(file.Write);
+        using var setup = setupAhead.GetAwaiter().GetResult();
+        using var audio = soundAhead?.GetAwaiter().GetResult();
+        var engine = setup.Engine;
+        setup.Replay(soundLog);
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
         {
             engine.Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
@@ -51,7 +58,30 @@ internal static class DesktopApp
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            return RunLogged(engine, options, registrations, defaultScene, timeline);
+            if (setup.Failure is { } failure)
+            {
+                throw failure;
+            }
+
+            if (setup.Error is { } error)
+            {
+                engine.Log.Error(error);
+                return ExitFailure;
+            }
+
+            if (window is null)
+            {
+                engine.Log.Error(noDisplay ?? windowError!);
+                return ExitNoDisplay;
+            }
+
+            engine.Audio.Backend = audio;
+            if (options.Mute)
+            {
+                engine.Log.Info("Sound is off (--mute).");
+            }
+
+            return RunInWindow(setup, window, options, timeline);
         }
         catch (Exception ex)
         {
@@ -64,73 +94,12 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunLogged(Engine engine, DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene, StartupTimeline timeline)
+    private static int RunInWindow(Setup setup, GameWindow window, DesktopOptions options, StartupTimeline timeline)
     {
-        var log = engine.Log;
-        var assets = AssetsFolder.Find();
-
-        // One catalogue for the whole run: the scenes draw from it and the fonts bake its characters. It logs a
-        // missing assets folder itself.
-        var content = new ContentCatalog(assets, log);
-        timeline.Mark("engine");
-        TestCardScene.Register(engine, assets);
-        foreach (var register in registrations)
-        {
-            register(engine, content);
-        }
-
-        var scene = options.Scene ?? defaultScene;
-        if (!engine.Scenes.IsRegistered(scene))
-        {
-            log.Error($"There is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}.");
-            return ExitFailure;
-        }
-
-        timeline.Mark("scenes registered");
-
-        // The first scene is built while the window opens: building touches only the engine, and nothing else
-        // touches the engine until the window is open and the build has been waited for.
-        var exceptionsAtStart = engine.ExceptionCount;
-        var sceneAhead = Task.Run(() =>
-        {
-            engine.Scenes.Load(scene);
-            timeline.Mark("scene built");
-        });
-
-        // Glyphs are rasterised while the window opens; lines said meanwhile wait in a log of their own.
-        var fontLog = new Log();
-        var fontsAhead = Task.Run(() =>
-        {
-            var set = DesktopSession.RasterizeFonts(assets, content.AllTexts(), fontLog);
-            timeline.Mark("fonts rasterised");
-            return set;
-        });
-        var noDisplay = DisplayCheck.MissingDisplayReason();
-        string? windowError = null;
-        using var window = noDisplay is null ? GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out windowError) : null;
-        sceneAhead.GetAwaiter().GetResult();
-        if (window is null)
-        {
-            log.Error(noDisplay ?? windowError!);
-            return ExitNoDisplay;
-        }
-
-        timeline.Mark("window open");
-        using var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log);
-        engine.Audio.Backend = audio;
-        if (options.Mute)
-        {
-            log.Info("Sound is off (--mute).");
-        }
-
-        timeline.Mark("sound");
-        var fonts = fontsAhead.GetAwaiter().GetResult();
-        foreach (var e in fontLog.Entries)
-        {
-            log.Write(e.Level, e.Message);
-        }
-
-        using var session = new DesktopSession(engine, window, assets, fonts);
+        var engine = setup.Engine;
+        var fonts = setup.Fonts!.GetAwaiter().GetResult();
+        setup.Replay(setup.FontLog);
+        using var session = new DesktopSession(engine, window, setup.Assets, fonts);
         timeline.Mark("fonts uploaded");
         MonkeyPlayer? monkey = null;
         if (options.MonkeyEvents is { } events)
@@ -142,7 +111,7 @@ internal static class DesktopApp
         }
 
         var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels) : null;
-        return Loop(session, options, monkey, exceptionsAtStart, timeline, autoplay);
+        return Loop(session, options, monkey, setup.ExceptionsAtStart, timeline, autoplay);
     }
 
     private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart, StartupTimeline timeline, AutoplayRun? autoplay = null)

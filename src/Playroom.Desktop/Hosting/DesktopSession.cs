@@ -15,6 +15,9 @@ namespace Playroom.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
+    // A picture takes about a millisecond to decode and upload: a few a frame keeps the frame short.
+    private const int WarmPerFrame = 3;
+
     private readonly Engine _engine;
     private readonly GameWindow _window;
     private readonly DrawListPainter _painter;
@@ -89,6 +92,7 @@ internal sealed class DesktopSession : IDisposable
         var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box || cameBack;
         if (!draw)
         {
+            _textures.Warm(list.Hidden, WarmPerFrame);
             Raylib.PollInputEvents();
             return false;
         }
@@ -99,6 +103,7 @@ internal sealed class DesktopSession : IDisposable
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _lastBox = box;
+        _textures.Warm(list.Hidden, WarmPerFrame);
         return true;
     }
 

@@ -45,7 +45,10 @@ internal sealed class DrawListPainter : IDisposable
         _canvasScissor = (x, y, w, h);
         _scissor = _canvasScissor;
         Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.DrawRectangle(x, y, w, h, CanvasColor);
+        if (!list.StartsOpaque)
+        {
+            Raylib.DrawRectangle(x, y, w, h, CanvasColor);
+        }
 
         // The list is made for the engine's screen size; scale it to the canvas when the two differ.
         var listScale = list.ScreenSize.X > 0f ? box.Canvas.X / list.ScreenSize.X : 1f;

@@ -130,6 +130,30 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Keeps the pictures of <paramref name="hidden"/> (what a cover hides) loaded, loading at most
+    /// <paramref name="budget"/> new ones, so the frame in which the cover goes has them ready.
+    /// </summary>
+    public void Warm(ReadOnlySpan<Playroom.Platform.Rendering.DrawItem> hidden, int budget)
+    {
+        foreach (ref readonly var item in hidden)
+        {
+            if (item.Sprite is not { } s)
+            {
+                continue;
+            }
+
+            if (_textures.ContainsKey(s.Texture))
+            {
+                _lastUsed[s.Texture] = _frame;
+            }
+            else if (budget-- > 0)
+            {
+                Get(s.Texture);
+            }
+        }
+    }
+
     public string Resolve(string key) =>
         Path.IsPathRooted(key) || _assetsRoot is null ? key : Path.Combine(_assetsRoot, key.Replace('/', Path.DirectorySeparatorChar));
 

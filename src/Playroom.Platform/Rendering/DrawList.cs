@@ -11,6 +11,7 @@ namespace Playroom.Platform.Rendering;
 public sealed class DrawList
 {
     private readonly List<DrawItem> _items = [];
+    private readonly List<DrawItem> _hidden = [];
     private readonly List<Vector2> _points = [];
     private Camera? _camera;
     private Vector2 _screen;
@@ -20,6 +21,12 @@ public sealed class DrawList
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
 
     public ReadOnlySpan<Vector2> Points => CollectionsMarshal.AsSpan(_points);
+
+    /// <summary>
+    /// Items left out because an opaque full-screen quad above them covers them (a curtain or a logo over a scene):
+    /// not drawn, but a backend may get their pictures ready for when the cover goes.
+    /// </summary>
+    public ReadOnlySpan<DrawItem> Hidden => CollectionsMarshal.AsSpan(_hidden);
 
     public DrawItem this[int index] => _items[index];
 
@@ -60,6 +67,7 @@ public sealed class DrawList
         _camera = camera;
         _screen = screen;
         _items.Clear();
+        _hidden.Clear();
         _points.Clear();
         SortingOrder = 0;
         Clip = null;
@@ -168,6 +176,33 @@ public sealed class DrawList
             ClipRect = Clip ?? default,
         });
     }
+
+    /// <summary>
+    /// Moves what the top-most opaque full-screen quad covers to <see cref="Hidden"/>: under a curtain a whole scene
+    /// would otherwise be painted for nothing, and a software renderer pays for every pixel of it.
+    /// </summary>
+    internal void DropCovered()
+    {
+        StartsOpaque = false;
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (CoversScreen(_items[i]))
+            {
+                _hidden.AddRange(CollectionsMarshal.AsSpan(_items)[..i]);
+                _items.RemoveRange(0, i);
+                StartsOpaque = true;
+                return;
+            }
+        }
+    }
+
+    /// <summary>The first item is an opaque quad over the whole screen, so nothing needs clearing under it.</summary>
+    public bool StartsOpaque { get; private set; }
+
+    private bool CoversScreen(in DrawItem item) =>
+        item is { Kind: DrawItemKind.Quad, Material: null, Clipped: false } && MathF.Abs(item.Rotation) < 0.01f && item.Tint.A >= 1f &&
+        item.Center.X - (MathF.Abs(item.Size.X) * 0.5f) <= 0f && item.Center.X + (MathF.Abs(item.Size.X) * 0.5f) >= _screen.X &&
+        item.Center.Y - (item.Size.Y * 0.5f) <= 0f && item.Center.Y + (item.Size.Y * 0.5f) >= _screen.Y;
 
     /// <summary>True when both lists would put the same pixels on screen.</summary>
     public bool SameAs(DrawList other)

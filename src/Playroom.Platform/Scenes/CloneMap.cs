@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Playroom.Platform.Scenes;
@@ -78,7 +79,7 @@ public sealed class CloneMap
 
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var copy = NewList(value.GetType());
                     foreach (var element in list)
                     {
                         copy.Add(element is null ? null : MapValue(element));
@@ -92,6 +93,15 @@ public sealed class CloneMap
         }
     }
 
+    // A list in a component's field is a List<T> the program itself made, so a native build has the type and its
+    // code; the dependency keeps its constructor callable by reflection.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only List<T> of types the program constructs; its constructor is kept above.")]
+    private static IList NewList(Type type) => (IList)Activator.CreateInstance(type)!;
+
+    // The game's own assemblies are never trimmed (only the framework's are), so their fields stay visible.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types live in untrimmed assemblies.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component types live in untrimmed assemblies.")]
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();

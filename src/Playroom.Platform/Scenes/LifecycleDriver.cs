@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Playroom.Platform.Scenes;
@@ -438,6 +439,9 @@ internal sealed class LifecycleDriver
         }
     }
 
+    // Component types live in untrimmed assemblies; were the method ever not found, the type would simply be
+    // called every frame.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types live in untrimmed assemblies.")]
     private static bool OverridesFrame(Type type) => UpdatesByType.GetOrAdd(type, static t =>
         t.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
             ?.DeclaringType != typeof(Component));

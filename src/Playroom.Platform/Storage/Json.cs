@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -11,11 +12,14 @@ namespace Playroom.Platform.Storage;
 /// exact names, in declaration order; enums as integers; compact unless asked to be pretty. Properties, static,
 /// const and readonly fields, [JsonIgnore] fields, dictionaries and generic types other than List&lt;T&gt; are
 /// skipped. A null string is written as "". Malformed input is logged and gives null, never an exception.
+/// The overloads that take a <see cref="JsonTypeInfo{T}"/> read and write compiled (source-generated) records and
+/// are the ones a native build may use; the others find a type's fields by reflection.
 /// </summary>
 public sealed class Json
 {
-    private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
-    private static readonly JsonSerializerOptions Pretty = CreateOptions(indented: true);
+    private const string ByReflection = "Finds the record's fields by reflection; a native build uses the overloads that take a JsonTypeInfo.";
+    private static JsonSerializerOptions? _compact;
+    private static JsonSerializerOptions? _pretty;
     private readonly Log _log;
 
     public Json(Log log)
@@ -24,31 +28,30 @@ public sealed class Json
         _log = log;
     }
 
-    /// <summary>The value's fields as a JSON object; "{}" for a bare number, string, enum, array or list.</summary>
-    public string ToJson(object? value, bool pretty = false)
+    /// <summary>The compiled record as a JSON object.</summary>
+    public string ToJson<T>(T value, JsonTypeInfo<T> info)
     {
+        ArgumentNullException.ThrowIfNull(info);
         if (value is null)
         {
             return "";
         }
 
-        var options = pretty ? Pretty : Compact;
         try
         {
-            var info = options.GetTypeInfo(value.GetType());
             return info.Kind == JsonTypeInfoKind.Object ? JsonSerializer.Serialize(value, info) : "{}";
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
         {
-            _log.Error($"Cannot write {value.GetType().Name} as JSON: {ex.Message}");
+            _log.Error($"Cannot write {typeof(T).Name} as JSON: {ex.Message}");
             return "{}";
         }
     }
 
-    /// <summary>A new T read from a JSON object; missing fields keep their initialisers. Null (logged) when malformed.</summary>
-    public T? FromJson<T>(string? json)
+    /// <summary>A compiled record read from a JSON object; missing fields keep their initialisers. Null (logged) when malformed.</summary>
+    public T? FromJson<T>(string? json, JsonTypeInfo<T> info)
     {
-        var info = (JsonTypeInfo<T>)Compact.GetTypeInfo(typeof(T));
+        ArgumentNullException.ThrowIfNull(info);
         if (!IsObject(json, typeof(T)))
         {
             return default;
@@ -65,10 +68,40 @@ public sealed class Json
         }
     }
 
+    /// <summary>The value's fields as a JSON object; "{}" for a bare number, string, enum, array or list.</summary>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    public string ToJson(object? value, bool pretty = false)
+    {
+        if (value is null)
+        {
+            return "";
+        }
+
+        var options = pretty ? PrettyOptions() : CompactOptions();
+        try
+        {
+            var info = options.GetTypeInfo(value.GetType());
+            return info.Kind == JsonTypeInfoKind.Object ? JsonSerializer.Serialize(value, info) : "{}";
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            _log.Error($"Cannot write {value.GetType().Name} as JSON: {ex.Message}");
+            return "{}";
+        }
+    }
+
+    /// <summary>A new T read from a JSON object; missing fields keep their initialisers. Null (logged) when malformed.</summary>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    public T? FromJson<T>(string? json) => FromJson(json, (JsonTypeInfo<T>)CompactOptions().GetTypeInfo(typeof(T)));
+
     /// <summary>
     /// Sets the fields of <paramref name="target"/> that the JSON object names; the others keep their values.
     /// False (logged, target untouched) when the JSON is malformed or does not fit the fields.
     /// </summary>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
     public bool FromJsonOverwrite(string? json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -84,7 +117,8 @@ public sealed class Json
             return false;
         }
 
-        var info = Compact.GetTypeInfo(type);
+        var compact = CompactOptions();
+        var info = compact.GetTypeInfo(type);
         try
         {
             using var doc = JsonDocument.Parse(json!);
@@ -94,7 +128,7 @@ public sealed class Json
                 var field = info.Properties.FirstOrDefault(p => p.Name == member.Name);
                 if (field?.Set is not null)
                 {
-                    updates.Add((field, member.Value.Deserialize(Compact.GetTypeInfo(field.PropertyType))));
+                    updates.Add((field, member.Value.Deserialize(compact.GetTypeInfo(field.PropertyType))));
                 }
             }
 
@@ -141,6 +175,16 @@ public sealed class Json
         return false;
     }
 
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    private static JsonSerializerOptions CompactOptions() => _compact ??= CreateOptions(indented: false);
+
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    private static JsonSerializerOptions PrettyOptions() => _pretty ??= CreateOptions(indented: true);
+
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
         var resolver = new DefaultJsonTypeInfoResolver();

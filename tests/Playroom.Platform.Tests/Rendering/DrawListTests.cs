@@ -54,6 +54,59 @@ public class DrawListTests
         Assert.True(e.DrawListChanged);
     }
 
+    // The screen is 10 units tall at 16:9, so a 20x12 quad at the origin covers it with room to spare.
+    public static TheoryData<string, float, float, float, float, bool> Covers => new()
+    {
+        { "opaque, whole screen", 20f, 12f, 0f, 1f, true },
+        { "a little see-through", 20f, 12f, 0f, 0.99f, false },
+        { "narrower than the screen", 15f, 12f, 0f, 1f, false },
+        { "turned", 20f, 12f, 30f, 1f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void An_opaque_full_screen_quad_hides_what_lies_under_it(string why, float width, float height, float degrees, float alpha, bool covers)
+    {
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        e.CreateObject("Under").AddComponent(new Box { Tag = "under" });
+        var curtain = e.CreateObject("Curtain").AddComponent(new Quad { Size = new Vector2(width, height), Tint = new Color(1f, 0.8f, 0.4f, alpha) });
+        curtain.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        e.CreateObject("Over").AddComponent(new Box { Tag = "over" });
+
+        var list = e.BuildDrawList();
+        var drawn = list.Items.ToArray().Select(i => i.Text ?? "quad").ToArray();
+        Assert.True(covers == (drawn.SequenceEqual(["quad", "over"])), $"{why}: drew {string.Join(", ", drawn)}");
+        Assert.Equal(covers, list.StartsOpaque);
+        Assert.Equal(covers ? ["under"] : [], list.Hidden.ToArray().Select(i => i.Text));
+    }
+
+    [Fact]
+    public void What_a_cover_hid_is_drawn_again_once_it_goes()
+    {
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        e.CreateObject("Under").AddComponent(new Box { Tag = "under" });
+        var curtain = e.CreateObject("Curtain").AddComponent(new Quad { Size = new Vector2(20f, 12f), Tint = Color.White });
+        e.BuildDrawList();
+        curtain.SceneObject.SetActive(false);
+
+        var list = e.BuildDrawList();
+        Assert.True(e.DrawListChanged);
+        Assert.Equal(["under"], list.Items.ToArray().Select(i => i.Text));
+        Assert.True(list.Hidden.IsEmpty);
+        Assert.False(list.StartsOpaque);
+    }
+
+    private sealed class Quad : Renderer
+    {
+        public Vector2 Size;
+        public Color Tint;
+
+        protected internal override void Draw(DrawList list) =>
+            list.AddQuad(Transform.WorldMatrix, new RectF(-Size.X / 2f, -Size.Y / 2f, Size.X, Size.Y), Tint);
+    }
+
     private sealed class Box : Renderer
     {
         public string Tag = "";

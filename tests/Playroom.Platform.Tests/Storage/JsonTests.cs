@@ -132,4 +132,25 @@ public class JsonTests
         Assert.Equal("Сортер", copy.title);
         Assert.Equal(0.25f, copy.nested.scale);
     }
+
+    [Fact]
+    public void A_compiled_record_reads_and_writes_like_a_reflected_one_and_bad_text_is_logged()
+    {
+        var info = CompiledRecords.Default.Holder;
+        Assert.Equal(_json.ToJson(new Holder { value = Kind.Pear }), _json.ToJson(new Holder { value = Kind.Pear }, info));
+        Assert.Equal(Kind.Pear, _json.FromJson("""{"value":1}""", info)!.value);
+        Assert.Equal(Kind.Apple, _json.FromJson("{}", info)!.value);
+        Assert.Empty(_log.Entries);
+
+        Assert.Null(_json.FromJson("""{"value":"x"}""", info));
+        Assert.Null(_json.FromJson("[1]", info));
+        Assert.Null(_json.FromJson("", info));
+        Assert.Equal(3, _log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(JsonTests.Holder))]
+internal sealed partial class CompiledRecords : JsonSerializerContext
+{
 }

@@ -68,7 +68,7 @@ public class BaseSerializer : Component
 
     private LevelState? Parse(string text)
     {
-        var stored = Engine.Json.FromJson<StoredLevelState>(text);
+        var stored = Engine.Json.FromJson(text, ProgressJsonContext.Default.StoredLevelState);
         return stored is not null && Enum.IsDefined(stored.value) ? stored.value : null;
     }
 
@@ -124,7 +124,7 @@ public class BaseSerializer : Component
         }
 
         // The file store writes beside the target and moves over it, so a crash leaves the old file or the new one.
-        if (!Engine.Files.WriteAllText(name, Engine.Json.ToJson(new StoredLevelState { value = levelState })))
+        if (!Engine.Files.WriteAllText(name, Engine.Json.ToJson(new StoredLevelState { value = levelState }, ProgressJsonContext.Default.StoredLevelState)))
         {
             Engine.Log.Error($"Progress file {_path + name} couldn't be written; level {levelData.index} stays {levelState} only until the scene closes.");
         }

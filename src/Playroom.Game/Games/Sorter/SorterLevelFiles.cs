@@ -18,8 +18,6 @@ public static class SorterLevelFiles
 
     private static readonly string[] Fields = ["index", "uniqueId", "levelState", "pictures"];
 
-    private static readonly JsonSerializerOptions Pretty = new() { WriteIndented = true, IncludeFields = true };
-
     /// <summary>The level records of a folder, their sprites taken from the catalogue.</summary>
     public static SorterLevelData[] Load(string folder, ContentCatalog catalog, Log log) => ToRecords(ReadFiles(folder, catalog, log), catalog);
 
@@ -187,7 +185,7 @@ public static class SorterLevelFiles
         }
     }
 
-    public static string ToJson(SorterLevelFile level) => JsonSerializer.Serialize(level, Pretty) + "\n";
+    public static string ToJson(SorterLevelFile level) => JsonSerializer.Serialize(level, SorterJsonContext.Default.SorterLevelFile) + "\n";
 
     public static SorterLevelData ToRecord(SorterLevelFile file, ContentCatalog catalog)
     {

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Playroom.Game.Core.Progress;
+
+/// <summary>Compiled reader and writer of the progress files: a native build has no reflection to find their fields.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(StoredLevelState))]
+internal sealed partial class ProgressJsonContext : JsonSerializerContext
+{
+}
