@@ -80,6 +80,45 @@ public sealed class PixelTests
         AssertColor(RColor.White, px[7], tolerance: 3);
     }
 
+    [SkippableFact]
+    public void A_full_screen_cover_hides_the_scene_whose_pictures_load_a_few_a_frame_while_it_is_up()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var (coveredPixel, countsWhileCovered, uncoveredPixel) = _window.Run(() =>
+        {
+            using var scene = new WindowScene(_window.Window!);
+            var red = new Color(1f, 0f, 0f);
+            scene.Engine.Build(() =>
+            {
+                for (var i = 0; i < 7; i++)
+                {
+                    Add(scene, $"Under{i}", scene.MakePicture($"under{i}", 64, 64), new Vector3(-6f + (2f * i), 0f, 0f), red, mirrored: false);
+                }
+            });
+            var cover = scene.Engine.CreateObject("Cover").AddComponent<TestCardQuad>();
+            cover.Size = new Vector2(20f, 12f);
+            cover.Tint = new Color(0f, 0f, 1f);
+
+            var frame = scene.Capture();
+            var centre = scene.Session.Box.ScreenToWindow(new Vector2(scene.Engine.ScreenWidth / 2f, scene.Engine.ScreenHeight / 2f));
+            var covered = frame[(int)centre.X, (int)centre.Y];
+            var counts = new List<int> { scene.Session.Textures.Count };
+            for (var i = 0; i < 3; i++)
+            {
+                scene.Session.Frame(1f / 60f);
+                counts.Add(scene.Session.Textures.Count);
+            }
+
+            cover.SceneObject.SetActive(false);
+            var uncovered = scene.Capture()[(int)centre.X, (int)centre.Y];
+            return (covered, counts, uncovered);
+        });
+
+        AssertColor(new RColor(0, 0, 255, 255), coveredPixel, tolerance: 3);
+        Assert.Equal([3, 6, 7, 7], countsWhileCovered);
+        AssertColor(new RColor(255, 0, 0, 255), uncoveredPixel, tolerance: 3);
+    }
+
     // Each letter must come out as its own glyph: inked, and unlike both the "missing glyph" shape and "?".
     [SkippableTheory]
     [InlineData("Ґ")]
