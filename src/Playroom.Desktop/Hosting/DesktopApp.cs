@@ -60,7 +60,8 @@ internal static class DesktopApp
         {
             if (setup.Failure is { } failure)
             {
-                throw failure;
+                engine.Log.Error($"Unhandled exception, the game stops: {failure}");
+                return ExitFailure;
             }
 
             if (setup.Error is { } error)
