@@ -29,7 +29,7 @@ internal static class DesktopApp
 
         // Opening the window is the longest step of start-up (a software GL driver takes ~200 ms), and only it and
         // the frames need this thread: the engine, the content, the first scene, the glyphs and the sound device
-        // are made on other threads meanwhile. Each keeps its lines in a log of its own until the window is open.
+        // are made on other threads meanwhile. Sound and glyphs keep their lines in logs of their own until then.
         var noDisplay = DisplayCheck.MissingDisplayReason();
         var soundLog = new Log();
         var soundAhead = options.Mute || noDisplay is not null ? null : Task.Run(() =>
