@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Playroom.Desktop.Rendering;
 using Playroom.Platform;
@@ -128,7 +127,7 @@ internal static class TestCardScene
         {
             foreach (var file in Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal))
             {
-                if (TryReadPngSize(file, out var w, out var h))
+                if (PictureSizeReader.TryReadPng(file, out var w, out var h))
                 {
                     sprites.Add(new Sprite(Path.GetFileNameWithoutExtension(file), file, w, h));
                     if (sprites.Count == count)
@@ -145,29 +144,6 @@ internal static class TestCardScene
         }
 
         return sprites;
-    }
-
-    /// <summary>Width and height from a PNG's header, without decoding it.</summary>
-    public static bool TryReadPngSize(string file, out int width, out int height)
-    {
-        width = height = 0;
-        try
-        {
-            Span<byte> head = stackalloc byte[24];
-            using var stream = File.OpenRead(file);
-            if (stream.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24 || head[1] != 'P' || head[2] != 'N' || head[3] != 'G')
-            {
-                return false;
-            }
-
-            width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
-            height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-            return width > 0 && height > 0;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     private static Vector3[] Wave()

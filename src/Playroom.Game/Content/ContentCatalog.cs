@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text.Json;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
@@ -145,7 +144,7 @@ public sealed class ContentCatalog
 
         var path = PathOf(relative);
         Sprite sprite;
-        if (TryReadPngSize(path, out var w, out var h))
+        if (PictureSizeReader.TryReadPng(path, out var w, out var h))
         {
             sprite = new Sprite(cacheKey, path, w, h);
         }
@@ -255,34 +254,6 @@ public sealed class ContentCatalog
         if (_reported.Add(key))
         {
             _log.Warning(message);
-        }
-    }
-
-    /// <summary>Reads width and height from a PNG's header chunk.</summary>
-    internal static bool TryReadPngSize(string path, out int width, out int height)
-    {
-        width = height = 0;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            Span<byte> head = stackalloc byte[24];
-            using var f = File.OpenRead(path);
-            if (f.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I')
-            {
-                return false;
-            }
-
-            width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
-            height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-            return width > 0 && height > 0;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 }
