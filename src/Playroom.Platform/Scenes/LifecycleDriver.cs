@@ -74,18 +74,19 @@ internal sealed class LifecycleDriver
 
     public void EnabledChanged(Component c)
     {
-        if (_buildDepth > 0 || !c.HasCreated || c.IsDestroyed)
+        if (!c.HasCreated || c.IsDestroyed)
         {
             return;
         }
 
-        if (c.IsActiveAndEnabled && !c.HasEnabled)
-        {
-            Enable(c);
-        }
-        else if (!c.Enabled && c.HasEnabled)
+        // A build holds back only what it creates and enables: a live component switched off inside one stops now.
+        if (!c.Enabled && c.HasEnabled)
         {
             Disable(c);
+        }
+        else if (_buildDepth == 0 && c.IsActiveAndEnabled && !c.HasEnabled)
+        {
+            Enable(c);
         }
     }
 
@@ -101,16 +102,16 @@ internal sealed class LifecycleDriver
 
         _walk.Clear();
         SetActiveFlags(obj, parentActive, _walk);
-        if (_buildDepth > 0)
-        {
-            _walk.Clear();
-            return;
-        }
-
         var changed = _walk.ToArray();
         _walk.Clear();
         if (nowActive)
         {
+            // Created and enabled when the build ends.
+            if (_buildDepth > 0)
+            {
+                return;
+            }
+
             foreach (var o in changed)
             {
                 CreatePending(o);

@@ -41,6 +41,35 @@ public class LifecycleTests
         Assert.Equal("c.disabled", journal[^1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_live_component_switched_off_inside_a_build_is_disabled_at_once_and_stops_its_frames(bool deactivateObject)
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        var live = e.CreateObject("Live").AddComponent(new Recorder { Journal = journal, Tag = "live" });
+        host.Step();
+        journal.Clear();
+
+        e.Build(() =>
+        {
+            if (deactivateObject)
+            {
+                live.SceneObject.SetActive(false);
+            }
+            else
+            {
+                live.Enabled = false;
+            }
+
+            journal.Add("still building");
+        });
+        host.Step();
+        Assert.Equal(["live.disabled", "still building"], journal);
+    }
+
     [Fact]
     public void Destroy_applies_at_end_of_frame_children_disabled_first_parents_destroyed_first()
     {
