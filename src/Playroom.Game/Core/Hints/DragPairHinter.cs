@@ -42,9 +42,6 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IHintPairSource
     /// </summary>
     protected virtual bool TogglesHintImages => true;
 
-    /// <summary>Whether a pair solved between choosing it and starting its movement is skipped.</summary>
-    protected virtual bool SkipsPairBlockedBeforeMoving => false;
-
     public override void TryShowHint()
     {
         var pair = TryGetRandomPair();
@@ -173,12 +170,8 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IHintPairSource
         // Rewound to its start and then let go: a paused movement left in the tween list would outlive its use.
         _hintAnimation?.Rewind();
         _hintAnimation?.Kill();
-        if (SkipsPairBlockedBeforeMoving && pair.IsBlocked)
-        {
-            return;
-        }
-
-        if (_draggableHint is null)
+        // The follow-up outlives a stop: a pair solved since it was chosen is not shown to the child again.
+        if (pair.IsBlocked || _draggableHint is null)
         {
             return;
         }

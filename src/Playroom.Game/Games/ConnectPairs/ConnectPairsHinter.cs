@@ -11,7 +11,4 @@ public sealed class ConnectPairsHinter : DragPairHinter<ConnectPairsHintPair>
     protected override string TutorialKey => _connectPairsFirstTutorialKey;
 
     protected override float NoInputTime => _connectPairsNoInputTime;
-
-    /// <summary>A place can be joined while the instruction is spoken; its hint is then dropped.</summary>
-    protected override bool SkipsPairBlockedBeforeMoving => true;
 }

@@ -132,38 +132,26 @@ public class DragPairHinterTests
         Assert.Same(scene.Pieces[1].SceneObject, scene.Hint.SceneObject.Parent);
     }
 
-    [Fact]
-    public void A_follow_up_from_before_a_stop_still_shows_the_pair_chosen_earlier()
+    // The follow-up is not cancelled by a stop, but it must not glide a picture the child has just placed.
+    [Theory]
+    [InlineData("Sorter")]
+    [InlineData("FeedAnimals")]
+    [InlineData("ConnectPairs")]
+    [InlineData("WashingMachine")]
+    public void A_follow_up_whose_pair_was_solved_meanwhile_shows_nothing(string game)
     {
-        var (host, scene) = HintScene.Start("Sorter");
+        var (host, scene) = HintScene.Start(game);
         using var _ = host;
         scene.BuildLevel();
         scene.Pieces[1].Blocked = true;
         scene.Game.onCanProceedTutorial.Invoke();
         host.RunFor(1.0);
+        Assert.Same(scene.Pieces[0].SceneObject, scene.Hint.SceneObject.Parent);
 
         scene.RightMove(0); // the chosen pair is solved and the hint stopped before its movement began
         host.RunFor(1.1);
 
-        Assert.True(scene.Hint.SceneObject.ActiveSelf);
-        Assert.Same(scene.Pieces[0].SceneObject, scene.Hint.SceneObject.Parent);
-    }
-
-    [Fact]
-    public void Connect_pairs_drops_a_follow_up_whose_place_was_joined_meanwhile()
-    {
-        var (host, scene) = HintScene.Start("ConnectPairs");
-        using var _ = host;
-        scene.BuildLevel();
-        scene.Pieces[1].Blocked = true;
-        scene.Game.onCanProceedTutorial.Invoke();
-        host.RunFor(1.0);
-
-        scene.RightMove(0);
-        host.RunFor(1.1);
-
         Assert.False(scene.Hint.SceneObject.ActiveSelf);
-        Assert.IsType<ConnectPairsHinter>(scene.Hinter);
     }
 
     [Fact]
