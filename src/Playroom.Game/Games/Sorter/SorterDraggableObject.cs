@@ -177,6 +177,9 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
 
     private void Validate()
     {
+        // A board dealt again mid-move (the child went back to the map) must not finish the last board's moves.
+        Transform.KillTweens();
+        _returnTween = null;
         Transform.LocalPosition = _spawnPosition;
         Transform.EulerAngles = Vector3.Zero;
         Transform.LocalScale = Vector3.Zero;

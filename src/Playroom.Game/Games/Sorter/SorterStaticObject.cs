@@ -55,6 +55,7 @@ public sealed class SorterStaticObject : Component, IHintTarget
     {
         if (_imageComponent is not null)
         {
+            _imageComponent.Transform.KillTweens();
             _imageComponent.Transform.LocalPosition = _spawnPosition;
         }
     }

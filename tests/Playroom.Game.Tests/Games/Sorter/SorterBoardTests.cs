@@ -233,4 +233,26 @@ public class SorterBoardTests
         Assert.True(Vectors.Approximately(picture.Transform.Position, rest));
         Assert.Equal(1, board.Controller._connected);
     }
+
+    [Fact]
+    public void A_new_board_dealt_while_a_picture_is_still_landing_starts_clean()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(2.1);
+        SorterBoard.DropOnItsSilhouette(host, board.Pictures[0]);
+
+        board.Loader.LoadLevel(board.Levels[1]);
+        host.RunFor(2.1);
+
+        foreach (var picture in board.Pictures)
+        {
+            Assert.True(Vectors.Approximately(picture.Transform.LocalPosition, picture._spawnPosition), $"{picture.SceneObject.Name} at {picture.Transform.LocalPosition}");
+            Assert.True(Vectors.Approximately(picture.Transform.LocalScale, Vector3.One));
+            Assert.False(picture.IsBlocked());
+        }
+
+        Assert.Equal(0, board.Controller._connected);
+    }
 }
