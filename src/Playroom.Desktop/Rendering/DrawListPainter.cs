@@ -40,6 +40,17 @@ internal sealed class DrawListPainter : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.Prefetch(list);
+
+        // A text with a new character bakes the font again, which frees the atlas that texts already in raylib's
+        // batch would be drawn from: every text of the frame is covered before anything is drawn.
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind == DrawItemKind.Text)
+            {
+                _fonts.Cover(item.Text!);
+            }
+        }
+
         Raylib.ClearBackground(BarColor);
         var (x, y, w, h) = box.CanvasPixels;
         _canvasScissor = (x, y, w, h);
@@ -140,7 +151,6 @@ internal sealed class DrawListPainter : IDisposable
     private void DrawText(in DrawItem item)
     {
         var text = item.Text!;
-        _fonts.Cover(text);
         var font = _fonts.For(item.Bold);
         var size = MathF.Max(1f, item.FontSize);
         var spacing = size / FontSet.BakeSize;

@@ -148,6 +148,31 @@ public sealed class PixelTests
         Assert.True(Difference(glyph, question) > Clear, $"'{letter}' looks like '?'");
     }
 
+    // A character the font has not baked yet makes it bake again in the middle of a frame; the texts drawn before
+    // it in that frame must still come out as themselves.
+    [SkippableFact]
+    public void A_text_drawn_before_a_new_character_in_the_same_frame_keeps_its_glyphs()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var (alone, withNewCharacter) = _window.Run(() =>
+        {
+            using var scene = new WindowScene(_window.Window!);
+            AddLabel(scene, "Жук");
+            var before = Ink(scene);
+            scene.Engine.Build(() =>
+            {
+                var other = scene.Engine.CreateObject("Other").AddComponent<TestCardLabel>();
+                other.Text = "\u03A9\u03A8";
+                other.Transform.LocalPosition = new Vector3(-6f, 3.5f, 0f);
+                other.Tint = Color.Black;
+            });
+            return (before, Ink(scene));
+        });
+
+        Assert.True(alone.Sum() > 100 * 255, "the label left almost no ink");
+        Assert.True(Difference(alone, withNewCharacter) < 100 * 255, "the label changed when a later text baked the font again");
+    }
+
     private static void Add(WindowScene scene, string name, string file, Vector3 at, Color tint, bool mirrored, float degrees = 0f)
     {
         var obj = scene.Engine.CreateObject(name);
