@@ -87,6 +87,13 @@ internal sealed class DesktopSession : IDisposable
         var focused = Raylib.IsWindowFocused();
         var minimized = Raylib.IsWindowMinimized();
         var cameBack = focused != _wasFocused || minimized != _wasMinimized;
+
+        // Minimised is the desktop's "in the background": the game pauses (and its preferences are saved) as on a phone.
+        if (minimized != _wasMinimized)
+        {
+            _engine.SetPaused(minimized);
+        }
+
         _wasFocused = focused;
         _wasMinimized = minimized;
         var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box || cameBack;
