@@ -20,7 +20,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "playroom-bench") });
+        _engine = BenchEngine.Create();
         var canvas = _engine.CreateObject("Canvas", null, ui: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();

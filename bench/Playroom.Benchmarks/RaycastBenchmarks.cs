@@ -15,7 +15,7 @@ public class RaycastBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions());
+        _engine = BenchEngine.Create();
         var root = _engine.CreateObject("Canvas", ui: true);
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();

@@ -13,7 +13,7 @@ public class SceneBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "playroom-bench") });
+        _engine = BenchEngine.Create();
         _engine.Scenes.Register("Bench", Build);
     }
 

@@ -15,7 +15,7 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
+        _engine = BenchEngine.Create();
         for (var i = 0; i < 500; i++)
         {
             var t = _engine.CreateObject("Tweened" + i).Transform;

@@ -13,7 +13,7 @@ public sealed class PointerFeedTests
     [Fact]
     public void Pointer_states_become_press_move_release_in_engine_screen_points()
     {
-        var feed = new PointerFeed(new Engine(new EngineOptions { DataDirectory = Path.GetTempPath() }).Pointer);
+        var feed = new PointerFeed(new Engine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "playroom-tests-pointer-feed") }).Pointer);
 
         feed.Feed(new PointerState(new Vector2(240f, 270f), false), Box);
         feed.Feed(new PointerState(new Vector2(240f, 270f), true), Box);

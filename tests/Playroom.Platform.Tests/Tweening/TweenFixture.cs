@@ -8,7 +8,8 @@ internal sealed class TweenFixture
 {
     public TweenFixture(bool rethrow = true)
     {
-        Engine = new Engine(new EngineOptions { RethrowExceptions = rethrow });
+        // A scratch data folder: without one the engine would use the player's own.
+        Engine = new Engine(new EngineOptions { RethrowExceptions = rethrow, DataDirectory = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "playroom-tests-tweens") });
         Obj = Engine.CreateObject("Thing");
     }
 
