@@ -25,9 +25,10 @@ internal static class TestCardScene
     public static void Register(Engine engine, string? assetsRoot)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var sprites = LoadSprites(assetsRoot, 60);
-        engine.Scenes.Register(Name, e => Build(e, sprites, animated: true));
-        engine.Scenes.Register(StillName, e => Build(e, sprites, animated: false));
+        // Found when the card is first shown: it is almost never the scene a run starts with.
+        IReadOnlyList<Sprite>? sprites = null;
+        engine.Scenes.Register(Name, e => Build(e, sprites ??= LoadSprites(assetsRoot, 60), animated: true));
+        engine.Scenes.Register(StillName, e => Build(e, sprites ??= LoadSprites(assetsRoot, 60), animated: false));
     }
 
     public static void Build(Engine engine, IReadOnlyList<Sprite> sprites, bool animated)
