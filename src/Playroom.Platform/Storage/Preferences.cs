@@ -91,9 +91,16 @@ public sealed class Preferences
         return key;
     }
 
+    // Storing what is already there is not a change: scenes restate the language on every build, and each Save
+    // would otherwise be a file write.
     private void Set(string key, object value)
     {
-        _values[Key(key)] = value;
+        if (_values.TryGetValue(Key(key), out var old) && old.Equals(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
         HasUnsavedChanges = true;
     }
 

@@ -38,6 +38,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Storing_the_value_already_there_is_no_change_to_save_but_a_new_type_is()
+    {
+        var prefs = Open();
+        prefs.SetString("Language", "Ukrainian");
+        prefs.SetInt("n", 1);
+        Assert.True(prefs.Save());
+        var written = File.GetLastWriteTimeUtc(_dir.File("preferences.json"));
+        File.SetLastWriteTimeUtc(_dir.File("preferences.json"), written.AddHours(-1));
+
+        prefs.SetString("Language", "Ukrainian");
+        prefs.SetInt("n", 1);
+        Assert.False(prefs.HasUnsavedChanges);
+        Assert.True(prefs.Save());
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(_dir.File("preferences.json")));
+
+        prefs.SetFloat("n", 1f);
+        Assert.True(prefs.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_remove_values()
     {
         var prefs = Open();
