@@ -9,7 +9,11 @@ public static class SorterCommands
     /// <summary>Level k (in index order) gets pictures 3k..3k+2; stops at the first level the list can't serve.</summary>
     public static int StageLevels(string folder, IReadOnlyList<string> pictures, Func<string, bool> isKnownPicture, Log log)
     {
-        var levels = Read(folder, log, isKnownPicture);
+        if (Read(folder, log, isKnownPicture) is not { } levels)
+        {
+            return 1;
+        }
+
         var unknown = pictures.Where(p => !isKnownPicture(p)).ToList();
         if (unknown.Count > 0)
         {
@@ -18,6 +22,7 @@ public static class SorterCommands
         }
 
         var next = 0;
+        var written = true;
         foreach (var (path, level) in levels)
         {
             if (pictures.Count - next < SorterLevelFiles.PicturesPerLevel)
@@ -28,39 +33,56 @@ public static class SorterCommands
 
             level.pictures = pictures.Skip(next).Take(SorterLevelFiles.PicturesPerLevel).ToArray();
             next += SorterLevelFiles.PicturesPerLevel;
-            Write(path, level, log);
+            written &= Write(path, level, log);
         }
 
         log.Info($"Staged {next / SorterLevelFiles.PicturesPerLevel} levels; {pictures.Count - next} pictures left over.");
-        return 0;
+        return written ? 0 : 1;
     }
 
     /// <summary>Numbers the levels 0..n−1 in their current order, so record i of the list has index i.</summary>
     public static int SetUpLevelMap(string folder, Func<string, bool> isKnownPicture, Log log)
     {
-        var levels = Read(folder, log, isKnownPicture);
+        if (Read(folder, log, isKnownPicture) is not { } levels)
+        {
+            return 1;
+        }
+
+        var written = true;
         for (var i = 0; i < levels.Count; i++)
         {
             levels[i].Level.index = i;
-            Write(levels[i].Path, levels[i].Level, log);
+            written &= Write(levels[i].Path, levels[i].Level, log);
         }
 
         log.Info($"Numbered {levels.Count} levels.");
-        return 0;
+        return written ? 0 : 1;
     }
 
-    private static List<(string Path, SorterLevelFile Level)> Read(string folder, Log log, Func<string, bool> isKnownPicture)
+    /// <summary>The folder's valid level files in index order; null (logged) when the folder or a file can't be read.</summary>
+    private static List<(string Path, SorterLevelFile Level)>? Read(string folder, Log log, Func<string, bool> isKnownPicture)
     {
-        var levels = new List<(string, SorterLevelFile)>();
         if (!Directory.Exists(folder))
         {
             log.Error($"Level folder '{folder}' not found.");
-            return levels;
+            return null;
         }
 
+        var levels = new List<(string, SorterLevelFile)>();
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            if (SorterLevelFiles.Parse(File.ReadAllText(path), path, log, isKnownPicture) is { } level)
+            string text;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"'{path}' couldn't be read ({ex.Message}); nothing is rewritten.");
+                return null;
+            }
+
+            if (SorterLevelFiles.Parse(text, path, log, isKnownPicture) is { } level)
             {
                 levels.Add((path, level));
             }
@@ -69,15 +91,17 @@ public static class SorterCommands
         return levels.OrderBy(l => l.Item2.index).ToList();
     }
 
-    private static void Write(string path, SorterLevelFile level, Log log)
+    private static bool Write(string path, SorterLevelFile level, Log log)
     {
         try
         {
             File.WriteAllText(path, SorterLevelFiles.ToJson(level));
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"'{path}' couldn't be written ({ex.Message}).");
+            return false;
         }
     }
 }

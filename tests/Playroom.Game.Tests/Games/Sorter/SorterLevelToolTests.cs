@@ -55,6 +55,17 @@ public class SorterLevelToolTests
     }
 
     [Fact]
+    public void Both_commands_fail_on_a_folder_that_is_not_there()
+    {
+        var log = new Log();
+        var missing = Path.Combine(Path.GetTempPath(), "playroom-no-such-levels-" + Guid.NewGuid().ToString("N"));
+
+        Assert.Equal(1, SorterCommands.StageLevels(missing, ["p0", "p1", "p2"], Known, log));
+        Assert.Equal(1, SorterCommands.SetUpLevelMap(missing, Known, log));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
     public void Creator_stage_levels_gives_record_k_sprites_3k_to_3k_plus_2_and_empties_the_list()
     {
         using var host = new HeadlessHost();
