@@ -22,7 +22,7 @@ public sealed partial class Engine
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<(SceneObject Obj, double Due)> _delayedDestroys = [];
-    private readonly List<(Renderer Renderer, int Order, int Index)> _renderers = [];
+    private readonly List<(Renderer Renderer, int Order, int Index, RectTransform? Clip)> _renderers = [];
     private DrawList _drawList = new();
     private DrawList _previousDrawList = new();
     private Vector2 _screen;
@@ -304,7 +304,7 @@ public sealed partial class Engine
         var index = 0;
         foreach (var root in _roots)
         {
-            CollectRenderers(root, ref index);
+            CollectRenderers(root, ref index, default);
         }
 
         if (_renderers.Count > 1)
@@ -312,12 +312,19 @@ public sealed partial class Engine
             _renderers.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
         }
 
-        foreach (var (renderer, order, _) in _renderers)
+        RectTransform? clippedTo = null;
+        foreach (var (renderer, order, _, clip) in _renderers)
         {
             _drawList.SortingOrder = order;
             try
             {
-                _drawList.ClipTo(UI.ScrollRect.ViewportAbove(renderer.SceneObject));
+                // Renderers of one scroll view follow each other: its viewport is measured once for them.
+                if (clip != clippedTo)
+                {
+                    _drawList.ClipTo(clip);
+                    clippedTo = clip;
+                }
+
                 renderer.Draw(_drawList);
             }
             catch (Exception ex)
@@ -410,27 +417,48 @@ public sealed partial class Engine
         }
     }
 
-    private void CollectRenderers(SceneObject obj, ref int index)
+    /// <summary>
+    /// Gathers the drawable renderers in tree order, each with the viewport that clips it: the nearest enabled scroll
+    /// view whose content holds it. The walk carries the viewport down, so nothing is looked up again per renderer.
+    /// </summary>
+    private void CollectRenderers(SceneObject obj, ref int index, ClipScope scope)
     {
         if (!obj.ActiveInHierarchy)
         {
             return;
         }
 
+        if (scope.PendingContent == obj)
+        {
+            scope = new ClipScope(scope.PendingViewport, null, null);
+        }
+
         // The concrete list: enumerating the read-only interface would box an enumerator per object.
+        var own = scope;
+        var scrolls = false;
         foreach (var c in obj.ComponentList)
         {
             if (c is Renderer r && r.Enabled && !r.IsDestroyed && r.HasCreated)
             {
-                _renderers.Add((r, r.EffectiveSortingOrder, index++));
+                _renderers.Add((r, r.EffectiveSortingOrder, index++, scope.Clip));
+            }
+            else if (!scrolls && c is UI.ScrollRect { Enabled: true, IsDestroyed: false } s && s.Viewport is { } v
+                && s.Content is { } content && content.SceneObject != obj)
+            {
+                // Only what sits in the content is clipped, not the scroll view's own graphics; the nearest
+                // scroll view is the one that clips.
+                own = new ClipScope(scope.Clip, content.SceneObject, v);
+                scrolls = true;
             }
         }
 
         foreach (var child in obj.ChildList)
         {
-            CollectRenderers(child, ref index);
+            CollectRenderers(child, ref index, own);
         }
     }
+
+    private readonly record struct ClipScope(RectTransform? Clip, SceneObject? PendingContent, RectTransform? PendingViewport);
 
     private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)
     {

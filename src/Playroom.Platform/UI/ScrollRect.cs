@@ -173,37 +173,4 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         var scale = Content?.Parent?.LossyScale.Y ?? 1f;
         return scale != 0f ? worldDelta / scale : worldDelta;
     }
-
-    /// <summary>The viewport rectangle of the nearest enabled scroll view at or above <paramref name="obj"/>, in world space.</summary>
-    public static RectTransform? ViewportAbove(SceneObject? obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            var components = o.ComponentList;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is ScrollRect { Enabled: true, IsDestroyed: false } s && s.Viewport is { } v && s.Content is { } c
-                    && c.SceneObject != o && IsBelow(c.SceneObject, o, obj!))
-                {
-                    return v;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    // Only what sits in the content is clipped, not the scroll view's own graphics.
-    private static bool IsBelow(SceneObject content, SceneObject scrollObject, SceneObject obj)
-    {
-        for (var o = obj; o is not null && o != scrollObject; o = o.Parent)
-        {
-            if (o == content)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

@@ -124,6 +124,26 @@ public class ScrollRectTests
         Assert.Equal(0, s.Clicks);
     }
 
+    [Fact]
+    public void Only_what_lies_in_the_content_is_clipped_at_any_depth_not_the_scroll_views_own_graphics()
+    {
+        using var s = new Scroller(inertia: false);
+        s.Viewport.GetComponent<Image>()!.Color = new Color(0.5f, 0.5f, 0.5f);
+        var badge = s.Ui.Engine.CreateObject("Badge", s.Viewport, ui: true);
+        badge.Rect!.SizeDelta = new Vector2(50f, 50f);
+        badge.AddComponent<Image>().Color = new Color(1f, 0f, 0f);
+        var icon = s.Ui.Engine.CreateObject("Icon", s.Button, ui: true);
+        icon.Rect!.SizeDelta = new Vector2(20f, 20f);
+        icon.AddComponent<Image>().Color = new Color(0f, 0f, 1f);
+        s.Ui.Host.Step();
+
+        var items = s.Ui.Engine.BuildDrawList().Items.ToArray();
+        // Tree order: the scroll view's own picture, the button and its icon in the content, then the badge beside it.
+        Assert.Equal([false, true, true, false], items.Select(i => i.Clipped));
+        Assert.Equal(new Color(0f, 0f, 1f), items[2].Tint);
+        Assert.Equal(new Color(1f, 0f, 0f), items[3].Tint);
+    }
+
     private static Vector4 Round(RectF r) =>
         new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.X + r.Width, 2), MathF.Round(r.Y + r.Height, 2));
 }
