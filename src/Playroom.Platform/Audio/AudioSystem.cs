@@ -146,7 +146,8 @@ public sealed class AudioSystem
             return;
         }
 
-        if (!voice.Loop && now - voice.StartTime + TimeSlack >= voice.Clip.Length)
+        // A clip of no length (a missing or unreadable file) plays as silence and ends at once, looping or not.
+        if ((!voice.Loop || voice.Clip.Length <= 0f) && now - voice.StartTime + TimeSlack >= voice.Clip.Length)
         {
             Stop(voice);
             return;

@@ -32,6 +32,23 @@ public class AudioSourceTests
         Assert.Equal(0, host.Engine.Audio.VoiceCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_of_no_length_ends_at_once_even_when_looping(bool loop)
+    {
+        var backend = new RecordingBackend();
+        var (host, source) = Make(0f, backend);
+        using var _ = host;
+        source.Loop = loop;
+        source.Play();
+        host.Step();
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, host.Engine.Audio.VoiceCount);
+        Assert.Empty(backend.Calls);
+    }
+
     [Fact]
     public void Play_delayed_starts_the_device_after_the_delay_and_ends_a_clip_length_later()
     {
