@@ -38,8 +38,7 @@ public sealed class PictureRenderer : Renderer, IColored
     /// <summary>True when the world point falls on the picture's box (rotation and scale included).</summary>
     public bool ContainsWorldPoint(Vector3 world)
     {
-        var local = Transform.InverseTransformPoint(world);
-        return LocalRect.Contains(new Vector2(local.X, local.Y));
+        return Transform.TryInverseTransformPoint(world, out var local) && LocalRect.Contains(new Vector2(local.X, local.Y));
     }
 
     protected internal override void Draw(DrawList list)

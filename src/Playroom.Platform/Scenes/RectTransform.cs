@@ -161,8 +161,7 @@ public sealed class RectTransform : Transform
     /// <summary>True when the world point lies inside the rectangle (rotation and scale included).</summary>
     public bool ContainsWorldPoint(Vector3 world)
     {
-        var local = InverseTransformPoint(world);
-        return Rect.Contains(new Vector2(local.X, local.Y));
+        return TryInverseTransformPoint(world, out var local) && Rect.Contains(new Vector2(local.X, local.Y));
     }
 
     /// <summary>Sets the size along one axis (0 = width, 1 = height) keeping the anchors.</summary>

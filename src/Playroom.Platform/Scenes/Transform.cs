@@ -136,6 +136,19 @@ public class Transform
     public Vector3 InverseTransformPoint(Vector3 world) =>
         Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world;
 
+    /// <summary>The world point in local space; false when the transform squashes space flat (a scale of 0), where no point is local.</summary>
+    public bool TryInverseTransformPoint(Vector3 world, out Vector3 local)
+    {
+        if (Matrix4x4.Invert(WorldMatrix, out var inv))
+        {
+            local = Vector3.Transform(world, inv);
+            return true;
+        }
+
+        local = default;
+        return false;
+    }
+
     /// <summary>Marks this transform and everything below it as needing a new world matrix.</summary>
     protected internal void Invalidate()
     {

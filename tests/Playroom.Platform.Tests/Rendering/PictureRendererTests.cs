@@ -28,4 +28,20 @@ public class PictureRendererTests
         Assert.Equal(host.ScreenPointOf(obj), new Vector2(list[0].Center.X, 1080f - list[0].Center.Y));
         Assert.Equal(new Vector2(960f + 216f, 540f + 108f), host.WorldToScreen(obj.Transform.Position));
     }
+
+    // A picture growing in from nothing covers no point; the world point must not pass through as if it were local.
+    [Fact]
+    public void A_picture_scaled_to_nothing_contains_no_point_not_even_the_origin()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Engine.CreateObject("Piece");
+        obj.Transform.Position = new Vector3(3f, 2f, 0f);
+        obj.Transform.LocalScale = Vector3.Zero;
+        var picture = obj.AddComponent<PictureRenderer>();
+        picture.Sprite = new Sprite("apple", "apple.png", 200, 100);
+
+        Assert.False(picture.ContainsWorldPoint(Vector3.Zero));
+        Assert.False(picture.ContainsWorldPoint(new Vector3(3f, 2f, 0f)));
+        Assert.False(obj.Transform.TryInverseTransformPoint(Vector3.Zero, out _));
+    }
 }
