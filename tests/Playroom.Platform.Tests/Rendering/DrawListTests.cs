@@ -13,7 +13,7 @@ public class DrawListTests
         using var host = new HeadlessHost();
         var e = host.Engine;
         var back = e.CreateObject("Back").AddComponent(new Box { Tag = "back", SortingOrder = 0 });
-        var front = e.CreateObject("Front").AddComponent(new Box { Tag = "front", SortingOrder = 5 });
+        e.CreateObject("Front").AddComponent(new Box { Tag = "front", SortingOrder = 5 });
         back.SceneObject.CreateChild("Child").AddComponent(new Box { Tag = "child" });
         e.CreateObject("Clear").AddComponent(new Box { Tag = "clear", Tint = Color.Clear });
         e.CreateObject("Away").AddComponent(new Box { Tag = "away" }).Transform.Position = new Vector3(100, 0, 0);
@@ -23,7 +23,6 @@ public class DrawListTests
 
         var list = e.BuildDrawList();
         Assert.Equal(["back", "child", "front"], list.Items.ToArray().Select(i => i.Text));
-        _ = front;
     }
 
     [Fact]

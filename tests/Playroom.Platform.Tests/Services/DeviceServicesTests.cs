@@ -32,12 +32,21 @@ public class DeviceServicesTests
         Assert.Equal(expected, DeviceServices.ResolveLanguage(configured, name => env.GetValueOrDefault(name)));
     }
 
-    [Fact]
-    public void Without_locale_variables_the_ui_culture_is_used()
+    [Theory]
+    [InlineData("uk-UA", "uk-UA")]
+    [InlineData("", "en")]
+    public void Without_locale_variables_the_ui_culture_is_used_and_the_invariant_one_means_english(string culture, string expected)
     {
-        var language = DeviceServices.ResolveLanguage(null, _ => null);
-        var ui = System.Globalization.CultureInfo.CurrentUICulture.Name;
-        Assert.Equal(ui.Length == 0 ? "en" : ui, language);
+        var before = System.Globalization.CultureInfo.CurrentUICulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo(culture);
+            Assert.Equal(expected, DeviceServices.ResolveLanguage(null, _ => null));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = before;
+        }
     }
 
     [Theory]
@@ -56,7 +65,14 @@ public class DeviceServicesTests
         Assert.False(host.Engine.Device.OpenUrl(url));
         Assert.Empty(opened);
         Assert.True(host.Log.Contains("Refused to open"));
+    }
 
+    [Fact]
+    public void Absolute_web_urls_are_opened()
+    {
+        using var host = new HeadlessHost();
+        var opened = new List<string>();
+        host.Engine.Device.UrlOpener = opened.Add;
         Assert.True(host.Engine.Device.OpenUrl("https://example.org/store?id=1"));
         Assert.True(host.Engine.Device.OpenUrl("http://example.org"));
         Assert.Equal(["https://example.org/store?id=1", "http://example.org"], opened);

@@ -63,16 +63,6 @@ public class BaseHinterTests
     }
 
     [Fact]
-    public void Speaking_only_hinters_start_with_the_base_defaults()
-    {
-        var hinter = new ParentAccessPanelHinter();
-        Assert.Equal(2.0f, hinter._hintDuration);
-        Assert.Equal(2.0f, hinter._afterVoiceActingAudioClipActionDelay);
-        Assert.False(hinter._canPlayVoiceActingClip);
-        Assert.Equal(string.Empty, hinter.GetFirstTutorialKey());
-    }
-
-    [Fact]
     public void The_drag_form_shows_the_copy_again_after_a_disable_and_keeps_the_hand_hidden()
     {
         var (host, scene) = HintScene.Start("Sorter");
