@@ -13,8 +13,9 @@ internal sealed class FontSet : IDisposable
 
     private Log _log;
     private readonly SortedSet<int> _codePoints;
-    private readonly byte[]? _regularFile;
-    private readonly byte[]? _boldFile;
+    private byte[]? _regularFile;
+    private byte[]? _boldFile;
+    private bool _undecodable;
     private readonly HashSet<string> _checked = new(StringComparer.Ordinal);
     private Font _regular;
     private Font _bold;
@@ -65,7 +66,11 @@ internal sealed class FontSet : IDisposable
 
         if (_regularBaked is null)
         {
-            _log.Warning("No TTF font found: texts use raylib's built-in font, which has ASCII only.");
+            if (!_undecodable)
+            {
+                _log.Warning("No TTF font found: texts use raylib's built-in font, which has ASCII only.");
+            }
+
             _regular = _bold = Raylib.GetFontDefault();
             _ownsFonts = false;
         }
@@ -136,6 +141,15 @@ internal sealed class FontSet : IDisposable
 
         var points = _codePoints.ToArray();
         _regularBaked = Baked.From(_regularFile, points);
+        if (_regularBaked is null)
+        {
+            // Said once; without a file to bake from, a new character does not try (and fail) again.
+            _log.Warning("The TTF font could not be decoded: texts use raylib's built-in font, which has ASCII only.");
+            _regularFile = _boldFile = null;
+            _undecodable = true;
+            return;
+        }
+
         _boldBaked = ReferenceEquals(_boldFile, _regularFile) ? null : Baked.From(_boldFile!, points);
     }
 
