@@ -16,7 +16,6 @@ internal sealed class FrameReport
     private readonly Stopwatch _wall = new();
     private TimeSpan _cpuStart;
     private int _skipped;
-    private long _allocatedFrames;
     private FrameAllocations _allocated;
     private long _allocatedLoop;
 
@@ -40,7 +39,6 @@ internal sealed class FrameReport
     /// <param name="loopBytes">What the whole turn of the frame loop allocated (the session's frame and the host around it).</param>
     public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0)
     {
-        _allocatedFrames++;
         _allocated = new FrameAllocations(
             _allocated.Input + allocations.Input,
             _allocated.Step + allocations.Step,
@@ -71,8 +69,8 @@ internal sealed class FrameReport
         sb.AppendLine(c, $"  process CPU          {cpuPerFrame:0.000} ms per frame, {100.0 * cpu / Math.Max(1.0, wall):0.00} % of one core");
         sb.AppendLine(c, $"  engine step+list     {engine / frames:0.0000} ms per frame, {100.0 * engine / Math.Max(1e-9, cpu):0.00} % of the frame CPU");
         sb.AppendLine(c, $"  skipped (unchanged)  {Skipped} of {Frames} frames, {100.0 * Skipped / frames:0.0} %");
-        var n = Math.Max(1L, _allocatedFrames);
-        sb.AppendLine(c, $"  managed allocation per frame  {(double)_allocatedLoop / n:0} bytes for the whole frame; input {(double)_allocated.Input / n:0}, engine step {(double)_allocated.Step / n:0}, draw list {(double)_allocated.DrawList / n:0}, paint {(double)_allocated.Paint / n:0}");
+        var n = (double)frames;
+        sb.AppendLine(c, $"  managed allocation per frame  {_allocatedLoop / n:0} bytes for the whole frame; input {_allocated.Input / n:0}, engine step {_allocated.Step / n:0}, draw list {_allocated.DrawList / n:0}, paint {_allocated.Paint / n:0}");
         if (FirstFrameMs is { } first)
         {
             sb.AppendLine(c, $"  start-up             first frame {first:0} ms after the process started");

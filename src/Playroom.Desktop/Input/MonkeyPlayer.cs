@@ -21,8 +21,6 @@ internal sealed class MonkeyPlayer : IPointerSource
         _windowSize = windowSize;
     }
 
-    public int GesturesLeft => _gesturesLeft;
-
     public bool Finished => _gesturesLeft == 0 && _frames.Count == 0;
 
     public PointerState? Read()
@@ -42,16 +40,16 @@ internal sealed class MonkeyPlayer : IPointerSource
         switch (kind)
         {
             case 0:
-                Tap(Anywhere(insideOnly: true), holdFrames: 1 + _random.Next(4));
+                Tap(Anywhere(), holdFrames: 1 + _random.Next(4));
                 break;
             case 1:
-                Drag(Anywhere(insideOnly: true), steps: 3 + _random.Next(6), reach: 40f);
+                Drag(Anywhere(), steps: 3 + _random.Next(6), reach: 40f);
                 break;
             case 2:
-                Drag(Anywhere(insideOnly: true), steps: 20 + _random.Next(40), reach: 900f);
+                Drag(Anywhere(), steps: 20 + _random.Next(40), reach: 900f);
                 break;
             case 3:
-                var at = Anywhere(insideOnly: true);
+                var at = Anywhere();
                 for (var i = 0; i < 3 + _random.Next(5); i++)
                 {
                     Tap(at + Jitter(6f), holdFrames: 1);
@@ -64,7 +62,7 @@ internal sealed class MonkeyPlayer : IPointerSource
         }
 
         // A frame or two of rest between gestures.
-        var rest = _frames.Count > 0 ? _frames.Last().Window : Anywhere(insideOnly: true);
+        var rest = _frames.Count > 0 ? _frames.Last().Window : Anywhere();
         for (var i = 0; i < 1 + _random.Next(3); i++)
         {
             _frames.Enqueue(new PointerState(rest, Pressed: false));
@@ -94,13 +92,11 @@ internal sealed class MonkeyPlayer : IPointerSource
         _frames.Enqueue(new PointerState(to, Pressed: false));
     }
 
-    private Vector2 Anywhere(bool insideOnly)
+    // Points outside the window come from Outside.
+    private Vector2 Anywhere()
     {
         var size = _windowSize();
-        var margin = insideOnly ? 0f : 0.2f;
-        return new Vector2(
-            size.X * ((_random.NextSingle() * (1f + (2f * margin))) - margin),
-            size.Y * ((_random.NextSingle() * (1f + (2f * margin))) - margin));
+        return new Vector2(size.X * _random.NextSingle(), size.Y * _random.NextSingle());
     }
 
     private Vector2 Outside()

@@ -113,17 +113,9 @@ internal sealed class TextureCache : IDisposable
         });
         for (var i = 0; i < wanted.Count; i++)
         {
-            if (!Raylib.IsImageValid(images[i]))
+            // A file that does not decode is left for Get, which logs it and puts the checker in its place.
+            if (Upload(images[i]) is { } texture)
             {
-                continue;
-            }
-
-            var texture = Raylib.LoadTextureFromImage(images[i]);
-            Raylib.UnloadImage(images[i]);
-            if (Raylib.IsTextureValid(texture))
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 _textures[wanted[i]] = texture;
                 _lastUsed[wanted[i]] = _frame;
             }
@@ -186,11 +178,28 @@ internal sealed class TextureCache : IDisposable
             return Fallback();
         }
 
-        var texture = Raylib.LoadTexture(path);
-        if (!Raylib.IsTextureValid(texture))
+        if (Upload(Raylib.LoadImage(path)) is not { } texture)
         {
             _log.Warning($"Picture '{path}' could not be decoded; a checker pattern stands in.");
             return Fallback();
+        }
+
+        return texture;
+    }
+
+    /// <summary>Makes a decoded picture a texture, filtered and clamped as every picture is, and frees the image; null when it fails.</summary>
+    private static Texture2D? Upload(Image image)
+    {
+        if (!Raylib.IsImageValid(image))
+        {
+            return null;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            return null;
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
