@@ -93,9 +93,6 @@ public sealed partial class Engine
 
     public event Action<Exception>? ExceptionRaised;
 
-    /// <summary>Raised when a scene object has been destroyed (after its hooks ran).</summary>
-    internal event Action<SceneObject>? Destroyed;
-
     public void SetScreenSize(int width, int height)
     {
         _screen = new Vector2(Math.Max(1, width), Math.Max(1, height));
@@ -371,8 +368,6 @@ public sealed partial class Engine
     }
 
     internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
-
-    internal void ObjectDestroyed(SceneObject obj) => Destroyed?.Invoke(obj);
 
     /// <summary>Destroys the current scene at once: everything that is not kept across scenes.</summary>
     internal void UnloadCurrentScene()

@@ -261,7 +261,6 @@ internal sealed class LifecycleDriver
         }
 
         obj.Detach();
-        _engine.ObjectDestroyed(obj);
     }
 
     public void CallAll(Action<Component> hook, string what)

@@ -124,7 +124,7 @@ public sealed class RectTransform : Transform
                 return Vector2.Zero;
             }
 
-            var reference = Vector2.Lerp(_anchorMin, _anchorMax, 0f) + ((_anchorMax - _anchorMin) * _pivot);
+            var reference = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
             return (reference - parent.Pivot) * parent.Size;
         }
     }
