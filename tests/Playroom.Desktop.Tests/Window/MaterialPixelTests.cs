@@ -43,22 +43,13 @@ public sealed class MaterialPixelTests
                 Add(scene, "PlainAfter", file, new Vector3(3f, 0f, 0f), Color.White, null);
             });
             var frame = scene.Capture();
-            var box = scene.Session.Box;
-            RColor At(float x, float y)
-            {
-                var screen = scene.Engine.Camera.WorldToScreenPoint(new Vector3(x, y, 0f));
-                var w = box.ScreenToWindow(new Vector2(screen.X, screen.Y));
-                var (pr, pg, pb, pa) = frame[(int)w.X, (int)w.Y];
-                return new RColor(pr, pg, pb, pa);
-            }
-
-            return new[] { At(-3.5f, 0.5f), At(-3.5f, -0.5f), At(-2.5f, 0f), At(2.5f, 0.5f) };
+            return new[] { scene.PixelAt(frame, -3.5f, 0.5f), scene.PixelAt(frame, -3.5f, -0.5f), scene.PixelAt(frame, -2.5f, 0f), scene.PixelAt(frame, 2.5f, 0.5f) };
         });
 
-        AssertColor(new RColor(redR, redG, redB, 255), px[0]);
-        AssertColor(new RColor(greenR, greenG, greenB, 255), px[1]);
-        AssertColor(new RColor(255, 255, 255, 255), px[2]);
-        AssertColor(new RColor(255, 0, 0, 255), px[3]);
+        PixelAssert.Near(new RColor(redR, redG, redB, 255), px[0]);
+        PixelAssert.Near(new RColor(greenR, greenG, greenB, 255), px[1]);
+        PixelAssert.Near(new RColor(255, 255, 255, 255), px[2]);
+        PixelAssert.Near(new RColor(255, 0, 0, 255), px[3]);
     }
 
     private static void Add(WindowScene scene, string name, string file, Vector3 at, Color tint, Material? material)
@@ -70,13 +61,5 @@ public sealed class MaterialPixelTests
         picture.Size = new Vector2(2f, 2f);
         picture.Color = tint;
         picture.Material = material;
-    }
-
-    private static void AssertColor(RColor expected, RColor actual)
-    {
-        const int Tolerance = 3;
-        var ok = Math.Abs(expected.R - actual.R) <= Tolerance && Math.Abs(expected.G - actual.G) <= Tolerance
-            && Math.Abs(expected.B - actual.B) <= Tolerance;
-        Assert.True(ok, $"expected ({expected.R},{expected.G},{expected.B}) but the pixel is ({actual.R},{actual.G},{actual.B})");
     }
 }

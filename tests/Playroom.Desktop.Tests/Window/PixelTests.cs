@@ -34,8 +34,8 @@ public sealed class PixelTests
             return (frame[barX, barY], frame[canvasX, canvasY]);
         });
 
-        AssertColor(DrawListPainter.BarColor, bar, tolerance: 2);
-        AssertColor(DrawListPainter.CanvasColor, canvas, tolerance: 2);
+        PixelAssert.Near(DrawListPainter.BarColor, bar, tolerance: 2);
+        PixelAssert.Near(DrawListPainter.CanvasColor, canvas, tolerance: 2);
     }
 
     [SkippableFact]
@@ -56,28 +56,21 @@ public sealed class PixelTests
                 Add(scene, "MirrorTurned", halves, new Vector3(6.5f, 0f, 0f), Color.White, mirrored: true, degrees: 90f);
             });
             var frame = scene.Capture();
-            var box = scene.Session.Box;
-            RColor At(float worldX, float worldY)
-            {
-                var screen = scene.Engine.Camera.WorldToScreenPoint(new Vector3(worldX, worldY, 0f));
-                var w = box.ScreenToWindow(new Vector2(screen.X, screen.Y));
-                var (r, g, b, a) = frame[(int)w.X, (int)w.Y];
-                return new RColor(r, g, b, a);
-            }
+            RColor At(float worldX, float worldY) => scene.PixelAt(frame, worldX, worldY);
 
             return new[] { At(0f, 0f), At(-4f, 0f), At(3.6f, 2.5f), At(4.4f, 2.5f), At(3.6f, -2.5f), At(4.4f, -2.5f), At(6.5f, 0.4f), At(6.5f, -0.4f) };
         });
 
-        AssertColor(new RColor(255, 0, 0, 255), px[0], tolerance: 3);
-        AssertColor(new RColor(128, 128, 255, 255), px[1], tolerance: 4);
-        AssertColor(RColor.Black, px[2], tolerance: 3);
-        AssertColor(RColor.White, px[3], tolerance: 3);
-        AssertColor(RColor.White, px[4], tolerance: 3);
-        AssertColor(RColor.Black, px[5], tolerance: 3);
+        PixelAssert.Near(new RColor(255, 0, 0, 255), px[0], tolerance: 3);
+        PixelAssert.Near(new RColor(128, 128, 255, 255), px[1], tolerance: 4);
+        PixelAssert.Near(RColor.Black, px[2], tolerance: 3);
+        PixelAssert.Near(RColor.White, px[3], tolerance: 3);
+        PixelAssert.Near(RColor.White, px[4], tolerance: 3);
+        PixelAssert.Near(RColor.Black, px[5], tolerance: 3);
 
         // Mirrored in x, the picture's left (black) half lies on the right; a quarter turn anticlockwise lifts it on top.
-        AssertColor(RColor.Black, px[6], tolerance: 3);
-        AssertColor(RColor.White, px[7], tolerance: 3);
+        PixelAssert.Near(RColor.Black, px[6], tolerance: 3);
+        PixelAssert.Near(RColor.White, px[7], tolerance: 3);
     }
 
     [SkippableFact]
@@ -114,9 +107,9 @@ public sealed class PixelTests
             return (covered, counts, uncovered);
         });
 
-        AssertColor(new RColor(0, 0, 255, 255), coveredPixel, tolerance: 3);
+        PixelAssert.Near(new RColor(0, 0, 255, 255), coveredPixel, tolerance: 3);
         Assert.Equal([3, 6, 7, 7], countsWhileCovered);
-        AssertColor(new RColor(255, 0, 0, 255), uncoveredPixel, tolerance: 3);
+        PixelAssert.Near(new RColor(255, 0, 0, 255), uncoveredPixel, tolerance: 3);
     }
 
     // Each letter must come out as its own glyph: inked, and unlike both the "missing glyph" shape and "?".
@@ -233,15 +226,5 @@ public sealed class PixelTests
         }
 
         return sum;
-    }
-
-    private static void AssertColor(RColor expected, (byte R, byte G, byte B, byte A) actual, int tolerance) =>
-        AssertColor(expected, new RColor(actual.R, actual.G, actual.B, actual.A), tolerance);
-
-    private static void AssertColor(RColor expected, RColor actual, int tolerance)
-    {
-        var ok = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance
-            && Math.Abs(expected.B - actual.B) <= tolerance;
-        Assert.True(ok, $"expected ({expected.R},{expected.G},{expected.B}) but the pixel is ({actual.R},{actual.G},{actual.B})");
     }
 }

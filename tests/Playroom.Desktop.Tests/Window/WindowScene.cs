@@ -39,6 +39,15 @@ internal sealed class WindowScene : IDisposable
         return pixels!;
     }
 
+    /// <summary>The pixel of <paramref name="frame"/> that shows the world point (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public Color PixelAt(FramePixels frame, float x, float y)
+    {
+        var screen = Engine.Camera.WorldToScreenPoint(new System.Numerics.Vector3(x, y, 0f));
+        var w = Session.Box.ScreenToWindow(new System.Numerics.Vector2(screen.X, screen.Y));
+        var (r, g, b, a) = frame[(int)w.X, (int)w.Y];
+        return new Color(r, g, b, a);
+    }
+
     /// <summary>A PNG made here: a white image of the given size with the rectangles painted on it.</summary>
     public string MakePicture(string name, int width, int height, params (int X, int Y, int W, int H, Color Color)[] rects) =>
         MakePicture(name, width, height, Color.White, rects);
