@@ -111,8 +111,7 @@ internal sealed class SceneRun : IDisposable
     public SorterDraggableObject[] Pictures => Generator._draggableObjects;
 
     /// <summary>Drags a picture through the pointer path onto its own silhouette.</summary>
-    public void DropOnItsSilhouette(SorterDraggableObject picture) =>
-        Host.DragWorld(picture.Transform.Position, picture._staticObject!._imageComponent!.Transform.Position);
+    public void DropOnItsSilhouette(SorterDraggableObject picture) => Games.Sorter.SorterBoard.DropOnItsSilhouette(Host, picture);
 
     /// <summary>Drags a picture to the empty middle of the board, far from every silhouette.</summary>
     public void DropInTheMiddle(SorterDraggableObject picture) =>
