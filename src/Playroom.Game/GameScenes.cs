@@ -1,17 +1,26 @@
+using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
-using Playroom.Game.Games.Sorter;
+using Playroom.Game.Games;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 
 namespace Playroom.Game;
 
-/// <summary>Registers the scenes that have builders; the menu shows the others as coming soon and never loads them.</summary>
+/// <summary>Registers the menu and every playable game of the list; the menu shows the others as coming soon.</summary>
 public static class GameScenes
 {
     public const string StartScene = GameInfo.MainMenuScene;
 
     /// <summary>The scenes a builder exists for.</summary>
-    public static IReadOnlyList<string> Available { get; } = [GameInfo.MainMenuScene, GameInfo.SorterScene];
+    public static IReadOnlyList<string> Available { get; } =
+        [GameInfo.MainMenuScene, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene)];
+
+    /// <summary>The menu's cards, one per game of the list.</summary>
+    public static IReadOnlyList<GameCard> Cards { get; } =
+        GameList.All.Select(g => new GameCard(g.Key, g.MenuPicture, g.Scene, g.IsPlayable)).ToArray();
+
+    /// <summary>How the bot plays the game of a scene; none for the menu and the gallery.</summary>
+    public static IBotMoves? BotMovesOf(string? scene) => GameList.ByScene(scene)?.BotMoves;
 
     public static bool IsAvailable(string scene) => Available.Contains(scene, StringComparer.Ordinal);
 
@@ -19,10 +28,10 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(content);
-        engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, IsAvailable));
-        // The level files are read on the first visit only; every visit gets fresh records from them.
-        List<SorterLevelFile>? sorterLevels = null;
-        engine.Scenes.Register(GameInfo.SorterScene, e => SorterScene.Build(
-            e, content, sorterLevels ??= SorterLevelFiles.ReadFiles(content.PathOf(SorterScene.LevelsFolder), content, e.Log)));
+        engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, Cards));
+        foreach (var game in GameList.All)
+        {
+            game.Register(engine, content);
+        }
     }
 }

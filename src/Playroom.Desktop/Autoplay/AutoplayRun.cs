@@ -1,4 +1,5 @@
 using Playroom.Desktop.Hosting;
+using Playroom.Game;
 using Playroom.Game.Autoplay;
 
 namespace Playroom.Desktop.Autoplay;
@@ -20,7 +21,7 @@ internal sealed class AutoplayRun
 
     public static AutoplayRun Attach(DesktopSession session, int levels)
     {
-        var bot = new AutoplayBot(session.Engine, levels);
+        var bot = new AutoplayBot(session.Engine, levels, GameScenes.BotMovesOf);
         var wonSoFar = 0;
 
         // Resident memory after each won level shows whether a long soak grows from level to level.

@@ -1,20 +1,18 @@
 using System.Numerics;
-using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
-using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Autoplay;
 
 /// <summary>
 /// A player bot for demos and soak tests. Each frame it looks at the scene the way a child would and answers with
-/// a finger: on the menu it taps the first available game, on a level map the first opened tile, on a board it
-/// drags an open hint pair's picture from its slot onto its target, and on the level-complete panel it taps next.
+/// a finger: on the menu it taps the first available game, on a level map the first opened tile, on a board it makes
+/// the game's next right move (its <see cref="IBotMoves"/>), and on the level-complete panel it taps next.
 /// It only acts on what a tap there would really reach, and it gives up when nothing moves forward for a while.
 /// </summary>
 public sealed class AutoplayBot
@@ -23,6 +21,7 @@ public sealed class AutoplayBot
 
     private const int PressFrames = 2;
     private const int DragMoveFrames = 18;
+    private const int SwipeMoveFrames = 6;
     private const int AfterTapFrames = 30;
     private const int AfterDragFrames = 12;
     private const double PanelSettleSeconds = 0.6;
@@ -30,9 +29,9 @@ public sealed class AutoplayBot
     private readonly Engine _engine;
     private readonly Queue<BotPointer> _frames = new();
     private readonly double _stallSeconds;
+    private readonly Func<string?, IBotMoves?> _movesOf;
 
     // Looked up every frame of a long soak: reused lists keep the bot from adding garbage of its own.
-    private readonly List<IHintPairSource> _sources = [];
     private readonly List<LevelCompletePanel> _panels = [];
     private readonly List<LoadingTransitioner> _loaders = [];
     private readonly List<LevelMapController> _maps = [];
@@ -46,10 +45,13 @@ public sealed class AutoplayBot
     private double _panelShownAt;
     private double _boardEnteredAt;
 
-    public AutoplayBot(Engine engine, int levelsToWin, double stallSeconds = DefaultStallSeconds)
+    /// <param name="movesOf">The moves of the game whose scene is loaded, by scene name; none where there is no board.</param>
+    public AutoplayBot(Engine engine, int levelsToWin, Func<string?, IBotMoves?> movesOf, double stallSeconds = DefaultStallSeconds)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(movesOf);
         _engine = engine;
+        _movesOf = movesOf;
         LevelsToWin = Math.Max(1, levelsToWin);
         _stallSeconds = stallSeconds;
         _lastProgress = engine.Clock.TimeAsDouble;
@@ -128,10 +130,10 @@ public sealed class AutoplayBot
             }
         }
 
-        var (placed, total) = CountPairs();
+        var (placed, total) = Moves()?.Progress(_engine) ?? (0, 0);
         if (placed > _placed)
         {
-            Progress($"picture placed ({placed} of {total})");
+            Progress($"right move ({placed} of {total})");
         }
 
         _placed = placed;
@@ -187,44 +189,27 @@ public sealed class AutoplayBot
             return;
         }
 
-        foreach (var source in PairSources())
+        if (Moves()?.NextMove(_engine) is not { } move)
         {
-            if (PlanPair(source.HintPairs))
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>Plans the drag of the first pair a finger could pick up now; false when there is none.</summary>
-    private bool PlanPair(IReadOnlyList<IHintPair> pairs)
-    {
-        for (var i = 0; i < pairs.Count; i++)
-        {
-            var pair = pairs[i];
-            if (pair.IsBlocked)
-            {
-                continue;
-            }
-
-            var (spawnParent, _, target) = pair.GetData();
-            if (spawnParent.SceneObject.IsDestroyed)
-            {
-                continue;
-            }
-
-            // Only a picture a finger would pick up now: grown in, not under the blocker, not sliding back elsewhere.
-            var from = ScreenOf(spawnParent);
-            if (!Hits(from, spawnParent.SceneObject))
-            {
-                continue;
-            }
-
-            Drag(from, ToScreen(target));
-            return true;
+            return;
         }
 
-        return false;
+        switch (move.Gesture)
+        {
+            case BotGesture.Tap when move.Under is { } under:
+                TapIfReachable(under, $"tapping {under.Name}");
+                break;
+            case BotGesture.Swipe:
+                Stroke(move.From, move.To, SwipeMoveFrames);
+                break;
+            default:
+                if (move.Under is null || BotSight.Hits(_engine, move.From, move.Under))
+                {
+                    Stroke(move.From, move.To, DragMoveFrames);
+                }
+
+                break;
+        }
     }
 
     private void PlanComplete()
@@ -265,12 +250,9 @@ public sealed class AutoplayBot
             }
         }
 
-        foreach (var source in PairSources())
+        if (Moves()?.IsOnBoard(_engine) == true)
         {
-            if (source.HintPairs.Count > 0)
-            {
-                return BotPhase.Board;
-            }
+            return BotPhase.Board;
         }
 
         return _engine.FindFirst<GameModeDisplayer>() is not null ? BotPhase.Menu : BotPhase.Waiting;
@@ -290,38 +272,12 @@ public sealed class AutoplayBot
         return null;
     }
 
-    /// <summary>The live hint-pair sources, in a list reused from frame to frame.</summary>
-    private List<IHintPairSource> PairSources()
-    {
-        _engine.FindAll(_sources);
-        _sources.RemoveAll(static s => s is not Component { IsActiveAndEnabled: true });
-        return _sources;
-    }
-
-    private (int Placed, int Total) CountPairs()
-    {
-        var placed = 0;
-        var total = 0;
-        foreach (var source in PairSources())
-        {
-            var pairs = source.HintPairs;
-            total += pairs.Count;
-            for (var i = 0; i < pairs.Count; i++)
-            {
-                if (pairs[i].IsBlocked)
-                {
-                    placed++;
-                }
-            }
-        }
-
-        return (placed, total);
-    }
+    private IBotMoves? Moves() => _movesOf(_engine.Scenes.Current);
 
     private void TapIfReachable(SceneObject target, string what)
     {
-        var at = ScreenOf(target);
-        if (!Hits(at, target))
+        var at = BotSight.ScreenOf(_engine, target);
+        if (!BotSight.Hits(_engine, at, target))
         {
             return;
         }
@@ -335,16 +291,16 @@ public sealed class AutoplayBot
         Rest(at, AfterTapFrames);
     }
 
-    private void Drag(Vector2 from, Vector2 to)
+    private void Stroke(Vector2 from, Vector2 to, int moveFrames)
     {
         for (var i = 0; i < PressFrames; i++)
         {
             _frames.Enqueue(new BotPointer(from, Pressed: true));
         }
 
-        for (var i = 1; i <= DragMoveFrames; i++)
+        for (var i = 1; i <= moveFrames; i++)
         {
-            var t = (float)i / DragMoveFrames;
+            var t = (float)i / moveFrames;
 
             // Eased like a hand: quick in the middle, gentle at both ends.
             var eased = t * t * (3f - (2f * t));
@@ -362,27 +318,6 @@ public sealed class AutoplayBot
             _frames.Enqueue(new BotPointer(at, Pressed: false));
         }
     }
-
-    /// <summary>Whether a press at <paramref name="screen"/> would land on <paramref name="target"/> or something inside it.</summary>
-    private bool Hits(Vector2 screen, SceneObject target)
-    {
-        for (var hit = _engine.Pointer.Raycast(screen); hit is not null; hit = hit.Parent)
-        {
-            if (ReferenceEquals(hit, target))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private Vector2 ScreenOf(SceneObject target) =>
-        target.Rect is { } rect ? ScreenOf(rect) : ToScreen(target.Transform.Position);
-
-    private Vector2 ScreenOf(RectTransform rect) => ToScreen(rect.TransformPoint(rect.Rect.Center.WithZ()));
-
-    private Vector2 ToScreen(Vector3 world) => _engine.Camera.WorldToScreenPoint(world).XY();
 
     private void Progress(string what)
     {

@@ -53,6 +53,13 @@ public sealed class ContentCatalog
     /// <summary>Full path of a file inside the assets folder.</summary>
     public string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
 
+    /// <summary>Whether a name is a picture of the index carrying <paramref name="tag"/> (a game's own pictures).</summary>
+    public Func<string, bool> HasPictureTagged(string tag)
+    {
+        var names = Pictures.pictures.Where(p => p.tags.Contains(tag)).Select(p => p.name).ToHashSet(StringComparer.Ordinal);
+        return names.Contains;
+    }
+
     /// <summary>A picture of the picture index (or any PNG under pictures/) by name.</summary>
     public Sprite Picture(string name) => PictureFile(name, $"pictures/{FileOf(name)}");
 

@@ -17,7 +17,7 @@ public class AutoplayBotTests
     public void The_bot_wins_two_levels_and_the_saved_progress_shows_it(string start)
     {
         using var run = new SceneRun(start);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -27,7 +27,7 @@ public class AutoplayBotTests
         Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
         var tiles = run.Map._levelDisplayers;
         Assert.Equal([LevelState.Passed, LevelState.Passed, LevelState.Opened], tiles.Take(3).Select(t => t.CurrentLevelState));
-        Assert.Equal(6, lines.Count(l => l.Contains("picture placed", StringComparison.Ordinal)));
+        Assert.Equal(6, lines.Count(l => l.Contains("right move", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.Contains("level won (2 of 2)", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("tapping next", StringComparison.Ordinal));
         Assert.Equal(start == GameInfo.MainMenuScene, lines.Any(l => l.Contains("tapping GameMode_sorter", StringComparison.Ordinal)));
@@ -37,7 +37,7 @@ public class AutoplayBotTests
     public void A_board_it_cannot_reach_counts_as_a_stall_after_thirty_seconds_of_game_time()
     {
         using var run = new SceneRun(GameInfo.SorterScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
         Play(run, bot, seconds: 10, until: () => run.Pictures.Any(p => p.IsBlocked()));
@@ -56,7 +56,7 @@ public class AutoplayBotTests
     public void A_thinking_bot_leaves_a_fresh_board_alone_long_enough_for_the_hint_to_glide()
     {
         using var run = new SceneRun(GameInfo.SorterScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1) { BoardThinkSeconds = 8 };
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { BoardThinkSeconds = 8 };
         Play(run, bot, seconds: 8);
         Assert.All(run.Pictures, p => Assert.False(p.IsBlocked()));
         Assert.True(run.One<SorterHinter>()._draggableHint!.SceneObject.ActiveInHierarchy);

@@ -1,3 +1,4 @@
+using Playroom.Game.Shell.Localization;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
@@ -8,7 +9,7 @@ namespace Playroom.Game.Core.Hints;
 /// Speaks a hinter's instruction in the player's language and runs a follow-up a fixed time after it starts, and owns
 /// the mini-game's first-tutorial key. The follow-up is not cancelled by <see cref="StopHint"/>.
 /// </summary>
-public abstract class BaseHinter : Component
+public abstract class BaseHinter : Component, IVoiceLineUser
 {
     public AudioSource? _voiceActingSource;
 

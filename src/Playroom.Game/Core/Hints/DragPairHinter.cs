@@ -1,4 +1,5 @@
 using Playroom.Game.Core.Flow;
+using Playroom.Platform.Services;
 using Playroom.Platform.Tweening;
 
 namespace Playroom.Game.Core.Hints;
@@ -8,7 +9,7 @@ namespace Playroom.Game.Core.Hints;
 /// pick an unsolved pair at random, speak the instruction and then glide a copy of the picture to its partner, over
 /// and over, until a right move. The first level of a visit gets help at once, later ones after the no-input time.
 /// </summary>
-public abstract class DragPairHinter<TPair> : BaseHinter, IHintPairSource
+public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
     where TPair : class, IHintPair
 {
     private const string TryShowHintTimer = "TryShowHint";
@@ -27,6 +28,9 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IHintPairSource
     public List<TPair> _pairs = [];
 
     public Tween? _hintAnimation;
+
+    /// <summary>Picks the pair a hint shows; tests seed it to repeat a pick.</summary>
+    public RandomSource _random = RandomSource.FromPlatform();
 
     public IReadOnlyList<IHintPair> HintPairs => _pairs;
 
@@ -162,7 +166,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IHintPairSource
     private TPair? TryGetRandomPair()
     {
         var open = _pairs.Where(p => !p.IsBlocked).ToList();
-        return open.Count == 0 ? null : open[new Random().Next(open.Count)];
+        return open.Count == 0 ? null : open[_random.NextInt(0, open.Count)];
     }
 
     private void PlayAnimation(TPair pair)

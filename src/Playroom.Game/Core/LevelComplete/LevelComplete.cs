@@ -1,3 +1,4 @@
+using Playroom.Game.Content;
 using Playroom.Platform.Audio;
 
 namespace Playroom.Game.Core.LevelComplete;
@@ -10,4 +11,10 @@ public class LevelComplete : LevelCompletePanel
     protected override NextButtonPulse Pulse => NextButtonPulse.Endless;
 
     protected override AudioSource? ClickSound => _clickSound;
+
+    protected internal override void AuthorView(ContentCatalog content)
+    {
+        _clickSound = SceneObject.AddComponent<AudioSource>();
+        _clickSound.Clip = content.Sound("tile_click");
+    }
 }

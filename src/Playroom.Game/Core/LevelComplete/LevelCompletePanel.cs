@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Content;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Scenes;
@@ -56,6 +57,11 @@ public abstract class LevelCompletePanel : Component
 
     /// <summary>Played after a button's reaction, when the panel has one.</summary>
     protected virtual AudioSource? ClickSound => null;
+
+    /// <summary>The scene's authored start of this panel, given once when its view is built.</summary>
+    protected internal virtual void AuthorView(ContentCatalog content)
+    {
+    }
 
     protected override void OnCreated()
     {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
-using Playroom.Game.Games.Sorter;
-using Playroom.Game.Games.WashingMachine;
-using Playroom.Game.Shell;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Effects;
@@ -66,24 +64,7 @@ public static class LevelCompleteViewBuilder
         component._homeButton = home;
         component._restartLevelButton = restart;
         component._nextLevelButton = next;
-        switch (component)
-        {
-            case LevelComplete generic:
-                var click = root.AddComponent<AudioSource>();
-                click.Clip = content.Sound("tile_click");
-                generic._clickSound = click;
-                break;
-            case SorterLevelComplete sorter:
-                sorter._balloonsPrefab = balloons;
-                break;
-        }
-
-        // These panels never hide their own objects: the authored start is a hidden panel that shows after the balloons.
-        if (component is SorterLevelComplete or WashingMachineLevelComplete)
-        {
-            panel.SetActive(false);
-        }
-
+        component.AuthorView(content);
         return component;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
-using Playroom.Game.Shell;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;

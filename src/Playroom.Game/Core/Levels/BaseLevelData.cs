@@ -18,6 +18,9 @@ public abstract class BaseLevelData
 
     public virtual Sprite? LevelPreviewSprite => null;
 
+    /// <summary>Right moves that win a level of this kind, which the mascot rations its lines by; none: it keeps its count.</summary>
+    public virtual int? RightMovesNeeded => null;
+
     /// <summary>True for 32 lowercase hexadecimal digits, the only form that may name a file.</summary>
     public static bool IsWellFormedUniqueId(string? id)
     {

@@ -1,10 +1,4 @@
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Games.ConnectPairs;
-using Playroom.Game.Games.FeedAnimals;
-using Playroom.Game.Games.GuessColor;
-using Playroom.Game.Games.Slicer;
-using Playroom.Game.Games.Sorter;
-using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Shell.Localization;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
@@ -125,17 +119,7 @@ public class MainCharacterController : Component
 
     private void ValidatePositiveAnimations(BaseLevelData? levelData)
     {
-        int? needed = levelData switch
-        {
-            ConnectPairsLevelData => 3,
-            FeedAnimalsLevelData => 3,
-            GuessColorLevelData => 1,
-            SlicerLevelData => 1,
-            SorterLevelData => 3,
-            WashingMachineLevelData => 1,
-            _ => null,
-        };
-        if (needed is { } count)
+        if (levelData?.RightMovesNeeded is { } count)
         {
             SetNeededAnimations(count);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Pieces;
 using Playroom.Platform.Audio;
-using Playroom.Platform.Input;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -13,10 +12,8 @@ namespace Playroom.Game.Games.Sorter;
 /// A picture the child drags onto its own silhouette. Dropped near enough it flies into place and stays blocked;
 /// dropped anywhere else (another silhouette included) it slides back to its slot and can be taken again at once.
 /// </summary>
-public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class SorterDraggableObject : DraggablePiece
 {
-    private const float ReturnDuration = 0.7f;
-
     public Image? _imageComponent;
 
     /// <summary>Shown when the picture lands; the scene's effect plays when activated.</summary>
@@ -24,19 +21,11 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
 
     public RectTransform? _spawnParent;
 
-    public Camera? _mainCamera;
-
-    public Vector3 _spawnPosition;
-
-    public AudioSource? _spawningSound;
-
     public SorterStaticObject? _staticObject;
 
     public RectTransform? _correctTransform;
 
     public SorterHinter? _hinter;
-
-    public Vector2 _touchPosition;
 
     public float _completeDistance = 0.75f;
 
@@ -48,15 +37,9 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
 
     public readonly float _correctTweenDuration = 0.33f;
 
-    public bool _isBlocked;
-
     public Action? _onFail;
 
     public Action? _onConnect;
-
-    public string _firstTutorialKey = string.Empty;
-
-    private Tween? _returnTween;
 
     public void Initialize(
         int queuePlace,
@@ -72,8 +55,7 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
         Action? onFail,
         Action? onConnect)
     {
-        Validate();
-        _isBlocked = false;
+        ResetToSpawn(Vector3.Zero);
         if (_imageComponent is not null)
         {
             _imageComponent.Sprite = sprite;
@@ -98,70 +80,20 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
         PlayOnInitializeTween(queuePlace);
     }
 
-    public bool IsBlocked() => _isBlocked;
-
     /// <summary>The slot the picture rests in; falls back to the picture's own rectangle when the scene gave none.</summary>
-    public RectTransform GetSpawnParent() =>
+    public override RectTransform GetSpawnParent() =>
         _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(SorterDraggableObject)} on {SceneObject.Path} is not a UI element.");
 
-    public void OnBeginDrag(PointerEventData pointer)
+    protected override void OnRightDrop()
     {
+        _hinter?.StopHint();
+        _hinter?.TrySheduleHint();
+        PlayOnCorrectTween(_onConnect);
     }
 
-    public void OnDrag(PointerEventData pointer)
-    {
-        if (_isBlocked)
-        {
-            return;
-        }
+    protected override void OnWrongDrop() => _onFail?.Invoke();
 
-        // A picture taken again while it slides back follows the finger, not the old slide.
-        if (_returnTween is { IsActive: true })
-        {
-            _returnTween.Kill();
-        }
-
-        _returnTween = null;
-        var camera = _mainCamera ?? Engine.Camera;
-        var world = camera.ScreenToWorldPoint(new Vector3(pointer.Position, 0f));
-        _touchPosition = new Vector2(world.X, world.Y);
-        Transform.Position = TransformPosition(world);
-    }
-
-    public void OnEndDrag(PointerEventData pointer)
-    {
-        if (_isBlocked)
-        {
-            return;
-        }
-
-        if (IsNearItsSilhouette())
-        {
-            _isBlocked = true;
-            if (!string.IsNullOrEmpty(_firstTutorialKey))
-            {
-                Engine.Preferences.SetInt(_firstTutorialKey, 1);
-            }
-
-            _hinter?.StopHint();
-            _hinter?.TrySheduleHint();
-            PlayOnCorrectTween(_onConnect);
-            return;
-        }
-
-        _onFail?.Invoke();
-        _returnTween = Transform.LocalMove(_spawnPosition, ReturnDuration);
-    }
-
-    protected override void OnCreated()
-    {
-        _mainCamera = Engine.Camera;
-        _spawnPosition = Transform.LocalPosition;
-    }
-
-    private static Vector3 TransformPosition(Vector3 position) => position with { Z = 0f };
-
-    private bool IsNearItsSilhouette()
+    protected override bool IsOnItsTarget()
     {
         var silhouette = _staticObject is { IsDestroyed: false } s ? s.SceneObject.GetComponentInChildren<Image>() : null;
         if (silhouette is null)
@@ -170,19 +102,7 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
             return false;
         }
 
-        var from = Transform.Position;
-        var to = silhouette.Transform.Position;
-        return Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) <= _completeDistance;
-    }
-
-    private void Validate()
-    {
-        // A board dealt again mid-move (the child went back to the map) must not finish the last board's moves.
-        Transform.KillTweens();
-        _returnTween = null;
-        Transform.LocalPosition = _spawnPosition;
-        Transform.EulerAngles = Vector3.Zero;
-        Transform.LocalScale = Vector3.Zero;
+        return IsNear(silhouette.Transform.Position, _completeDistance);
     }
 
     private void PlayOnInitializeTween(int place)
@@ -207,13 +127,5 @@ public sealed class SorterDraggableObject : Component, IHintPiece, IBeginDragHan
                 _particleObject?.SetActive(true);
                 callback?.Invoke();
             });
-    }
-
-    private void PlaySpawningSound()
-    {
-        if (_spawningSound is { IsDestroyed: false })
-        {
-            _spawningSound.Play();
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Game.Content;
 using Playroom.Game.Core.LevelComplete;
 
 namespace Playroom.Game.Games.Sorter;
@@ -12,4 +13,11 @@ public class SorterLevelComplete : LevelCompletePanel
     protected override bool BalloonsAtEnable => true;
 
     protected override BallsBuilder? Balloons => _balloonsPrefab;
+
+    // Never wired, so the authored start is the scene's: a hidden panel that shows after the balloons.
+    protected internal override void AuthorView(ContentCatalog content)
+    {
+        _balloonsPrefab = _flyingObjectsPrefab;
+        _panel?.SceneObject.SetActive(false);
+    }
 }

@@ -8,6 +8,8 @@ public class SorterLevelData : BaseLevelData
 {
     public Sprite[] _sprites = [];
 
+    public override int? RightMovesNeeded => 3;
+
     public override Sprite? LevelPreviewSprite => GetFirstSprite();
 
     /// <summary>The array itself; the board deals from copies, so it keeps its order.</summary>

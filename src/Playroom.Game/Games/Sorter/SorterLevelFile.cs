@@ -2,14 +2,8 @@ using Playroom.Game.Core.Levels;
 
 namespace Playroom.Game.Games.Sorter;
 
-/// <summary>A level as it is written in assets/levels/sorter: the record's fields with picture names for its sprites.</summary>
-public sealed class SorterLevelFile
+/// <summary>A level as it is written in assets/levels/sorter: the shared fields and picture names for its sprites.</summary>
+public sealed class SorterLevelFile : LevelFile
 {
-    public int index;
-
-    public string uniqueId = string.Empty;
-
-    public LevelState levelState;
-
     public string[] pictures = [];
 }

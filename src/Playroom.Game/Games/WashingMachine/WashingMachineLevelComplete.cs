@@ -1,3 +1,4 @@
+using Playroom.Game.Content;
 using Playroom.Game.Core.LevelComplete;
 
 namespace Playroom.Game.Games.WashingMachine;
@@ -8,4 +9,7 @@ public class WashingMachineLevelComplete : LevelCompletePanel
     protected override PanelWiring Wiring => PanelWiring.Never;
 
     protected override bool BalloonsAtEnable => true;
+
+    // Never wired, so the authored start is the scene's: a hidden panel that shows after the balloons.
+    protected internal override void AuthorView(ContentCatalog content) => _panel?.SceneObject.SetActive(false);
 }

@@ -29,7 +29,8 @@ public class ScenesTransitionController : Component
 
     public void TransitToWashingMachine() => TransitTo(WashingMachineScene);
 
-    private void TransitTo(string sceneName)
+    /// <summary>Leaves for any registered scene by name; an unknown name is the scene manager's error, never another scene.</summary>
+    public void TransitTo(string sceneName)
     {
         if (_loadingTransitioner is not { IsDestroyed: false } transitioner)
         {

@@ -1,5 +1,3 @@
-using Playroom.Game.Core.Hints;
-
 namespace Playroom.Game.Shell.Localization;
 
 /// <summary>Hands the voice clip of the player's language to a hinter, which plays it when its tutorial runs.</summary>
@@ -7,7 +5,7 @@ public sealed class AudioClipLocalizedObject : LocalizedObject
 {
     public AudioClipLocalizedData? _localizedData;
 
-    public BaseHinter? _hinter;
+    public IVoiceLineUser? _hinter;
 
     public override void ApplyLocalization(Language language)
     {

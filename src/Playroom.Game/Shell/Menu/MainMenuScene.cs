@@ -1,7 +1,9 @@
 using System.Numerics;
 using Playroom.Game.Content;
+using Playroom.Game.Shell.Analytics;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Localization;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
@@ -18,25 +20,14 @@ public static class MainMenuScene
 {
     public static readonly Vector2 CardSize = new(500f, 440f);
 
-    /// <summary>Text key prefix, picture, scene and whether it can be played yet, in menu order.</summary>
-    public static readonly (string Key, string Picture, string Scene)[] Modes =
-    [
-        ("sorter", "fruit_apple", GameInfo.SorterScene),
-        ("guess_color", "colour_yellow_sun", GameInfo.GuessColorScene),
-        ("slicer", "fruit_watermelon", GameInfo.SlicerScene),
-        ("feed_animals", "animal_rabbit", GameInfo.FeedAnimalsScene),
-        ("connect_pairs", "pair_key", GameInfo.ConnectPairsScene),
-        ("washing_machine", "machine_body", GameInfo.WashingMachineScene),
-    ];
-
     private const float CardCornerRadius = 56f;
 
     private static readonly Color PlateColour = new(0.98f, 0.6f, 0.2f, 1f);
     private static readonly Color ComingSoonPlateColour = new(0.72f, 0.74f, 0.78f, 1f);
     private static readonly Color ComingSoonTint = new(0.62f, 0.64f, 0.7f, 1f);
 
-    /// <summary>Builds the menu; <paramref name="isAvailable"/> says which scenes exist to be entered.</summary>
-    public static void Build(Engine e, ContentCatalog content, Func<string, bool> isAvailable)
+    /// <summary>Builds the menu with one card per game, in the order given.</summary>
+    public static void Build(Engine e, ContentCatalog content, IReadOnlyList<GameCard> cards)
     {
         var canvas = UiParts.Canvas(e, "Canvas", 0);
         UiParts.Backdrop(e, canvas, new Color(0.99f, 0.93f, 0.8f, 1f));
@@ -45,7 +36,7 @@ public static class MainMenuScene
         var logic = e.CreateObject("Logic");
         logic.AddComponent<MainMenuController>();
         logic.AddComponent<LocalizationController>();
-        UiParts.Analytics(e);
+        AnalyticsObject.Build(e);
 
         var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: true, isScreenHiddenAtStart: true);
         var transitions = LoadingScreenBuilder.AddTransitions(loading);
@@ -54,18 +45,18 @@ public static class MainMenuScene
         var lang = language == Language.Ukrainian ? "uk" : "en";
         var modes = e.CreateObject("GameModes", canvas, ui: true);
         modes.Rect!.SizeDelta = new Vector2(1800f, 1000f);
-        for (var i = 0; i < Modes.Length; i++)
+        for (var i = 0; i < cards.Count; i++)
         {
-            var (key, picture, scene) = Modes[i];
+            var (key, picture, scene, isPlayable) = cards[i];
             var position = new Vector2(((i % 3) - 1) * 580f, i < 3 ? 235f : -245f);
             var displayer = Card(e, modes, content, key, picture, position);
             displayer._gameModeName = content.Text($"game.{key}.name", lang);
             displayer._comingSoonText = content.Text("menu.coming_soon", lang);
             var button = displayer.GetComponent<Button>()!;
-            if (isAvailable(scene))
+            if (isPlayable)
             {
                 displayer.SetAvailableState();
-                button.OnClick.AddListener(TransitionTo(transitions, scene));
+                button.OnClick.AddListener(() => transitions.TransitTo(scene));
             }
             else
             {
@@ -79,16 +70,6 @@ public static class MainMenuScene
         greeting._voiceSource = logic.AddComponent<AudioSource>();
         greeting._greeting = new LocalizedContent(content, e.Log).Voice("voice.menu.greeting");
     }
-
-    private static Action TransitionTo(ScenesTransitionController transitions, string scene) => scene switch
-    {
-        GameInfo.SorterScene => transitions.TransitToSorter,
-        GameInfo.GuessColorScene => transitions.TransitToGuessColors,
-        GameInfo.SlicerScene => transitions.TransitToSlicer,
-        GameInfo.FeedAnimalsScene => transitions.TransitToFeedAnimals,
-        GameInfo.ConnectPairsScene => transitions.TransitToConnectPairs,
-        _ => transitions.TransitToWashingMachine,
-    };
 
     private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture, Vector2 position)
     {

@@ -74,7 +74,7 @@ public class MainMenuTests
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var cards = run.Engine.FindAll<GameModeDisplayer>();
-        Assert.Equal(MainMenuScene.Modes.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
+        Assert.Equal(GameScenes.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
         Assert.All(cards, c => Assert.NotNull(c.SceneObject.Find("Picture")!.GetComponent<Image>()!.Sprite));
         Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent!.Color.A));
 

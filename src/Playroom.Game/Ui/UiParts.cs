@@ -1,14 +1,13 @@
 using System.Numerics;
-using Playroom.Game.Shell.Analytics;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
-namespace Playroom.Game.Shell;
+namespace Playroom.Game.Ui;
 
-/// <summary>Pieces every scene builder uses: reference canvases, picture buttons, the analytics pair.</summary>
+/// <summary>Pieces every scene builder uses: reference canvases, stretched areas, backdrops, picture buttons.</summary>
 public static class UiParts
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
@@ -60,13 +59,5 @@ public static class UiParts
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return obj.AddComponent<Button>();
-    }
-
-    /// <summary>The analytics start-up and event logger; both outlive the scene, later copies remove themselves.</summary>
-    public static AnalyticsEventsLogger Analytics(Engine engine)
-    {
-        var obj = engine.CreateObject("Analytics");
-        obj.AddComponent<FirebaseInitializer>();
-        return obj.AddComponent<AnalyticsEventsLogger>();
     }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Ui;
+using Playroom.Platform;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Core.Hints;
+
+/// <summary>Builds the hint objects the hinters show.</summary>
+public static class HintBuilder
+{
+    /// <summary>The gliding copy of a piece with a pointing hand on it, <paramref name="size"/> canvas pixels square; hidden until shown.</summary>
+    public static Hint DragHint(Engine e, SceneObject parent, ContentCatalog content, float size)
+    {
+        var obj = e.CreateObject("Hint", parent, ui: true);
+        obj.Rect!.SizeDelta = new Vector2(size, size);
+        var hint = obj.AddComponent<Hint>();
+        var copy = UiParts.Stretched(e, "Copy", obj).AddComponent<Image>();
+        copy.Color = new Color(1f, 1f, 1f, 0.8f);
+        copy.RaycastTarget = false;
+        var hand = e.CreateObject("Hand", obj, ui: true);
+        hand.Rect!.AnchorMin = new Vector2(0.75f, 0.2f);
+        hand.Rect.AnchorMax = new Vector2(0.75f, 0.2f);
+        hand.Rect.SizeDelta = new Vector2(170f, 170f);
+        var handImage = hand.AddComponent<Image>();
+        handImage.Sprite = content.Picture("hand_point_up");
+        handImage.PreserveAspect = true;
+        handImage.RaycastTarget = false;
+        hint._clonedImage = copy;
+        hint._handImage = handImage;
+        obj.SetActive(false);
+        return hint;
+    }
+}

@@ -1,0 +1,244 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Playroom.Platform.Diagnostics;
+
+namespace Playroom.Game.Core.Levels;
+
+/// <summary>
+/// Reads and writes one game's folder of level files. A file that can't be read, isn't the expected shape, fails the
+/// game's own content check, or repeats an index or id already taken is one log line and is left out; the rest are
+/// returned in index order. The id names the level's progress file, so it is checked here and nowhere else.
+/// </summary>
+/// <typeparam name="TFile">The game's file type; its compiled JSON type gives the fields a file must have.</typeparam>
+public sealed class LevelFolder<TFile>
+    where TFile : LevelFile
+{
+    private readonly JsonTypeInfo<TFile> _type;
+    private readonly string[] _fields;
+
+    /// <param name="game">The game's name as the log lines say it ("Sorter").</param>
+    /// <param name="type">The compiled JSON type of the file, written with its fields.</param>
+    public LevelFolder(string game, JsonTypeInfo<TFile> type)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(type);
+        Game = game;
+        _type = type;
+        _fields = type.Properties.Select(p => p.Name).ToArray();
+    }
+
+    public string Game { get; }
+
+    /// <summary>The fields every file must have and the only ones it may have.</summary>
+    public IReadOnlyList<string> Fields => _fields;
+
+    /// <summary>
+    /// The valid files of a folder in index order. Records must stand at the position equal to their index, so when a
+    /// file was left out the ones after it are renumbered (with a warning); their ids, and so their progress, stay.
+    /// </summary>
+    /// <param name="check">The game's own check of a parsed file: the reason it is no level, or null.</param>
+    public List<TFile> Read(string folder, Log log, Func<TFile, string?> check)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(check);
+        var levels = new List<TFile>();
+        if (!Directory.Exists(folder))
+        {
+            log.Error($"{Game} level folder '{folder}' not found; the game has no levels.");
+            return levels;
+        }
+
+        var indexes = new HashSet<int>();
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in Files(folder))
+        {
+            if (ReadText(path, log, "the level is left out") is not { } text || Parse(text, path, log, check) is not { } level)
+            {
+                continue;
+            }
+
+            if (!indexes.Add(level.index))
+            {
+                log.Error($"{Game} level file '{path}' repeats index {level.index}; the level is left out.");
+                continue;
+            }
+
+            if (!ids.Add(level.uniqueId))
+            {
+                indexes.Remove(level.index);
+                log.Error($"{Game} level file '{path}' repeats the id {level.uniqueId}; the level is left out.");
+                continue;
+            }
+
+            levels.Add(level);
+        }
+
+        levels.Sort((a, b) => a.index.CompareTo(b.index));
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].index != i)
+            {
+                log.Warning($"{Game} level {levels[i].uniqueId} has index {levels[i].index} but stands at place {i}; it is played as level {i}.");
+                levels[i].index = i;
+            }
+        }
+
+        return levels;
+    }
+
+    /// <summary>
+    /// For tools that write the files back: each valid file with its path, in index order, nothing renumbered; null
+    /// (logged) when the folder or any file can't be read, so a tool never rewrites half a folder.
+    /// </summary>
+    public List<(string Path, TFile Level)>? ReadForRewrite(string folder, Log log, Func<TFile, string?> check)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!Directory.Exists(folder))
+        {
+            log.Error($"Level folder '{folder}' not found.");
+            return null;
+        }
+
+        var levels = new List<(string, TFile)>();
+        foreach (var path in Files(folder))
+        {
+            if (ReadText(path, log, "nothing is rewritten") is not { } text)
+            {
+                return null;
+            }
+
+            if (Parse(text, path, log, check) is { } level)
+            {
+                levels.Add((path, level));
+            }
+        }
+
+        return levels.OrderBy(l => l.Item2.index).ToList();
+    }
+
+    /// <summary>One level file's text, or none (with the reason logged) when it isn't a valid level.</summary>
+    public TFile? Parse(string text, string source, Log log, Func<TFile, string?> check)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(check);
+        if (CheckShape(text) is { } shape)
+        {
+            return Reject(log, source, shape);
+        }
+
+        TFile? level;
+        try
+        {
+            level = JsonSerializer.Deserialize(text, _type);
+        }
+        catch (JsonException ex)
+        {
+            return Reject(log, source, $"has a field of the wrong kind ({ex.Message})");
+        }
+
+        if (level is null)
+        {
+            return Reject(log, source, "is not a JSON object");
+        }
+
+        return check(level) is { } reason ? Reject(log, source, reason) : level;
+    }
+
+    public string ToJson(TFile level) => JsonSerializer.Serialize(level, _type) + "\n";
+
+    /// <summary>Writes a level back in place; false (logged) when it can't be.</summary>
+    public bool Write(string path, TFile level, Log log)
+    {
+        try
+        {
+            File.WriteAllText(path, ToJson(level));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"'{path}' couldn't be written ({ex.Message}).");
+            return false;
+        }
+    }
+
+    private static IEnumerable<string> Files(string folder) => Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
+
+    private static string? ReadText(string path, Log log, string consequence)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Level file '{path}' couldn't be read ({ex.Message}); {consequence}.");
+            return null;
+        }
+    }
+
+    // The fields every game shares, checked by hand so each fault gets its own words; the game's fields are left to
+    // the compiled reader and the game's check.
+    private string? CheckShape(string text)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException ex)
+        {
+            return $"is not valid JSON ({ex.Message})";
+        }
+
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return "is not a JSON object";
+            }
+
+            foreach (var property in root.EnumerateObject())
+            {
+                if (!_fields.Contains(property.Name, StringComparer.Ordinal))
+                {
+                    return $"has the unknown field \"{property.Name}\"";
+                }
+            }
+
+            foreach (var field in _fields)
+            {
+                if (!root.TryGetProperty(field, out _))
+                {
+                    return $"lacks the field \"{field}\"";
+                }
+            }
+
+            if (root.GetProperty("index") is not { ValueKind: JsonValueKind.Number } indexElement
+                || !indexElement.TryGetInt32(out var index) || index < 0)
+            {
+                return "has an index that isn't a whole number of 0 or more";
+            }
+
+            var idElement = root.GetProperty("uniqueId");
+            if (!BaseLevelData.IsWellFormedUniqueId(idElement.ValueKind == JsonValueKind.String ? idElement.GetString() : null))
+            {
+                return "has a uniqueId that isn't 32 lowercase hex digits";
+            }
+
+            if (root.GetProperty("levelState") is not { ValueKind: JsonValueKind.Number } stateElement
+                || !stateElement.TryGetInt32(out var state) || !Enum.IsDefined((LevelState)state))
+            {
+                return "has a levelState other than 0 (Closed), 1 (Opened) or 2 (Passed)";
+            }
+
+            return null;
+        }
+    }
+
+    private TFile? Reject(Log log, string source, string reason)
+    {
+        log.Error($"{Game} level file '{source}' {reason}; the level is left out.");
+        return null;
+    }
+}

@@ -1,0 +1,39 @@
+using Playroom.Game.Autoplay;
+using Playroom.Game.Content;
+using Playroom.Platform;
+using Playroom.Platform.Diagnostics;
+
+namespace Playroom.Game.Kit;
+
+/// <summary>
+/// One entry of the list of games: its scene, its menu card, its levels folder, how its scene is built and how the
+/// bot plays it. The menu, the scene registry, the transitions and the level tool all read the one list.
+/// </summary>
+public abstract class MiniGame
+{
+    /// <summary>The scene's name, which the menu's card and the transitions load.</summary>
+    public abstract string Scene { get; }
+
+    /// <summary>
+    /// The game's short name: texts "game.KEY.name", voice lines "voice.KEY.map" and "voice.KEY.tutorial", levels
+    /// under "levels/KEY".
+    /// </summary>
+    public abstract string Key { get; }
+
+    /// <summary>The picture of the game's menu card.</summary>
+    public abstract string MenuPicture { get; }
+
+    /// <summary>A game still to come has a card and no scene.</summary>
+    public virtual bool IsPlayable => true;
+
+    public string LevelsFolder => "levels/" + Key;
+
+    /// <summary>How the bot makes this game's moves; none for a game it can't play.</summary>
+    public virtual IBotMoves? BotMoves => null;
+
+    /// <summary>Registers the game's scene with the engine; the level files are read on the first visit only.</summary>
+    public abstract void Register(Engine engine, ContentCatalog content);
+
+    /// <summary>Level tool: numbers the files of a levels folder 0..n−1 in their order; the process exit code.</summary>
+    public abstract int RenumberLevels(string folder, ContentCatalog content, Log log);
+}

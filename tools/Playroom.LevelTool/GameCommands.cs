@@ -1,0 +1,27 @@
+using System.CommandLine;
+using Playroom.Game.Content;
+using Playroom.Game.Games.Sorter;
+using Playroom.Game.Kit;
+using Playroom.Platform.Diagnostics;
+
+namespace Playroom.LevelTool;
+
+/// <summary>The authoring commands a game has besides numbering its levels.</summary>
+public static class GameCommands
+{
+    public static IEnumerable<Command> Of(MiniGame game, Option<string?> folderOption, Log log)
+    {
+        if (game is SorterGame sorter)
+        {
+            var picturesOption = new Option<string[]>("--pictures") { Description = "Picture names, three per level, in order", AllowMultipleArgumentsPerToken = true, Required = true };
+            var stage = new Command("stage-levels", "Give each level the next three pictures of the list") { folderOption, picturesOption };
+            stage.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(sorter.LevelsFolder);
+                return SorterCommands.StageLevels(folder, r.GetValue(picturesOption) ?? [], catalog.HasPictureTagged(SorterLevelFiles.PictureTag), log);
+            });
+            yield return stage;
+        }
+    }
+}
