@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Synthesises the game's sound effects with sox (our own work) into assets/sounds/.
-# Short sounds (< 0.1 s) stay WAV (smaller than OGG at that length), and so does the washing loop
-# (seamless only uncompressed); the rest are OGG Vorbis.
+# Short sounds (the click and the key press) stay WAV (smaller than OGG at that length), and so does
+# the washing loop (seamless only uncompressed); the rest are OGG Vorbis.
+# Every sound but the loop ends in a smooth (half-cosine) fade to zero and 50 ms of silence, and
+# no sample reaches -1 dBFS after coding, so nothing clips or stops abruptly.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 out="$here/../assets/sounds"
@@ -12,18 +14,30 @@ R=(-r 44100 -c 1 -b 16)
 # -R: repeatable noise and dither, so a rebuild gives the same files
 sox() { command sox -R "$@"; }
 
-ogg() { # ogg NAME WAV
-  sox "$2" "$tmp/n.wav" norm -1
-  oggenc -Q -q 3 -s 1 -o "$out/$1.ogg" "$tmp/n.wav"
+peak_db() { command sox "$1" -n stats 2>&1 | awk '/^Pk lev dB/ {print $4}'; }
+
+ogg() { # ogg NAME WAV: a 50 ms half-cosine fade-out over its end, 50 ms of silence, and a
+        # peak of -1.5 dBFS, lowered until the decoded OGG stays at or below -1 dBFS
+  local level=-1.5 pk
+  sox "$2" "$tmp/e.wav" fade h 0 -0 0.05 pad 0 0.05
+  for _ in 1 2 3 4 5 6; do
+    sox "$tmp/e.wav" "$tmp/n.wav" norm "$level"
+    oggenc -Q -q 3 -s 1 -o "$out/$1.ogg" "$tmp/n.wav"
+    pk="$(peak_db "$out/$1.ogg")"
+    awk -v p="$pk" 'BEGIN { exit !(p <= -1.0) }' && return 0
+    level="$(awk -v l="$level" -v p="$pk" 'BEGIN { print l - (p + 1.0) - 0.2 }')"
+  done
+  echo "$1.ogg: the coded sound still peaks at $pk dBFS" >&2
+  exit 1
 }
 
 # tile click: a short woody tick
-sox -n "${R[@]}" "$tmp/a.wav" synth 0.035 sine 1900 fade q 0.001 0.035 0.03
-sox -n "${R[@]}" "$tmp/b.wav" synth 0.035 whitenoise fade q 0.001 0.035 0.033 highpass 2500 gain -18
-sox -m "$tmp/a.wav" "$tmp/b.wav" "${R[@]}" "$out/tile_click.wav" norm -3
+sox -n "${R[@]}" "$tmp/a.wav" synth 0.035 sine 1900 fade h 0.001 0.035 0.03
+sox -n "${R[@]}" "$tmp/b.wav" synth 0.035 whitenoise gain -18 highpass 2500 fade h 0.001 0.035 0.033
+sox -m "$tmp/a.wav" "$tmp/b.wav" "${R[@]}" "$out/tile_click.wav" norm -3 pad 0 0.05
 
 # key press: a soft plucked blip for the keypad
-sox -n "${R[@]}" "$out/key_press.wav" synth 0.08 pluck 784 fade q 0.001 0.08 0.06 norm -4
+sox -n "${R[@]}" "$out/key_press.wav" synth 0.08 pluck 784 fade h 0.001 0.08 0.06 norm -4 pad 0 0.05
 
 # spawn bloop: a quick rising bubble
 sox -n "${R[@]}" "$tmp/a.wav" synth 0.2 sine 260:820 fade q 0.01 0.2 0.09

@@ -5,8 +5,11 @@ writes assets/voice/index.json (key, file, duration in seconds per language).
 Voiced keys: those starting with "voice." or "mascot.".
 Engine: RHVoice (voices clb for English, natalia for Ukrainian; Debian non-free); when
 RHVoice-test or a voice is missing, espeak-ng (en+f3, uk+f3) is used and the index says so.
-Finishing: sox to 22.05 kHz mono, trim silence at both ends, normalise to -1 dB, 10 ms fades,
-speed up (pitch kept) a line longer than 2.9 s, then oggenc -q 3.
+Finishing (sox, numpy, oggenc -q 3): 22.05 kHz mono; only true silence is trimmed, i.e. what
+stays more than 48 dB under the line's peak in 10 ms windows, keeping 40 ms of it before the first
+sound; a line longer than 2.9 s in all is sped up (pitch kept); after the last sound the engine's
+own tail fades out over 60 ms and 50 ms of digital silence follow, so no word is cut off; the
+decoded clip peaks at -1.5 dBFS (lowered further if the Vorbis coding overshoots -1 dBFS).
 
 Usage: build_voices.py [--espeak]   (--espeak forces the fallback engine)
 """
@@ -17,13 +20,22 @@ import subprocess
 import sys
 import tempfile
 
+import numpy as np
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 REPO = os.path.dirname(HERE)
 TEXTS = os.path.join(REPO, "assets/texts/texts.json")
 OUT = os.path.join(REPO, "assets/voice")
 RHVOICE = {"en": "clb", "uk": "natalia"}
 ESPEAK = {"en": "en+f3", "uk": "uk+f3"}
-MAX_SECONDS = 2.9
+MAX_SECONDS = 2.9    # whole clip, silences included
+RATE = 22050
+SILENCE_DB = -48.0   # a 10 ms window whose peak stays this far under the line's peak is silence
+LEAD = 0.04          # silence kept before the first sound
+FADE = 0.06          # fade-out after the last sound, over what the engine left there
+PAD = 0.05           # digital silence at the very end
+TARGET_DB = -1.5     # peak before coding
+PEAK_MAX_DB = -1.0   # peak after decoding
 VOICED_PREFIXES = ("voice.", "mascot.")
 
 
@@ -50,20 +62,67 @@ def duration(path):
     return float(subprocess.run(["soxi", "-D", path], check=True, capture_output=True, text=True).stdout)
 
 
+def read(path, *effects):
+    out = subprocess.run(["sox", "-R", path, "-t", "raw", "-e", "floating-point", "-b", "32", "-L",
+                          "-r", str(RATE), "-c", "1", "-", *effects], check=True, capture_output=True).stdout
+    return np.frombuffer(out, dtype="<f4").astype(np.float64)
+
+
+def write(x, path):
+    subprocess.run(["sox", "-R", "-t", "raw", "-e", "floating-point", "-b", "32", "-L", "-r", str(RATE),
+                    "-c", "1", "-", "-b", "16", path], input=x.astype("<f4").tobytes(), check=True)
+
+
+def sound_span(x):
+    """First and last sample (exclusive) of the 10 ms windows that are louder than silence."""
+    w = RATE // 100
+    n = len(x) // w + 1
+    win = np.zeros(n * w)
+    win[:len(x)] = np.abs(x)
+    peaks = win.reshape(n, w).max(axis=1)
+    loud = np.nonzero(peaks > peaks.max() * 10 ** (SILENCE_DB / 20))[0]
+    return loud[0] * w, min(len(x), (loud[-1] + 1) * w)
+
+
+def peak_db(path):
+    x = read(path)
+    return 20 * np.log10(max(np.abs(x).max(), 1e-9))
+
+
 def finish(raw, ogg, tmp):
-    t = os.path.join(tmp, "t.wav")
+    """Returns the clip's duration and the natural (not sped-up) duration, in seconds."""
+    x = read(raw)
+    lead, fade, pad = (int(RATE * s) for s in (LEAD, FADE, PAD))
+    first, last = sound_span(x)
+    natural = (lead + last - first + fade + pad) / RATE
+    if natural > MAX_SECONDS:
+        # Speed up only the sound and the engine's silences around it, then find its ends again.
+        w = os.path.join(tmp, "w.wav")
+        write(x[max(0, first - lead):last + fade], w)
+        speech = (last - first) / RATE
+        x = read(w, "tempo", "-s", f"{speech / (MAX_SECONDS - LEAD - FADE - PAD - 0.01):.4f}")
+        first, last = sound_span(x)
+    # The engine leaves silence around a line; if it left too little, zeros make up the rest.
+    x = np.concatenate([np.zeros(lead), x, np.zeros(fade)])
+    first += lead
+    last += lead
+    head = x[first - lead:first]
+    body = x[first:last]
+    tail = x[last:last + fade] * 0.5 * (1 + np.cos(np.linspace(0, np.pi, fade)))
+    head = head * np.minimum(1, np.arange(lead) / (RATE * 0.005))   # 5 ms fade-in over the silence
+    y = np.concatenate([head, body, tail, np.zeros(pad)])
+    y *= 10 ** (TARGET_DB / 20) / np.abs(y).max()
     a = os.path.join(tmp, "a.wav")
-    subprocess.run(["sox", "-R", raw, "-r", "22050", "-c", "1", t,
-                    "silence", "1", "0.02", "0.6%", "reverse", "silence", "1", "0.02", "0.6%", "reverse"],
-                   check=True)
-    subprocess.run(["sox", "-R", t, a, "norm", "-1", "fade", "t", "0.01", "-0", "0.01"], check=True)
-    d = duration(a)
-    if d > MAX_SECONDS:
-        b = os.path.join(tmp, "b.wav")
-        subprocess.run(["sox", "-R", a, b, "tempo", "-s", f"{d / MAX_SECONDS:.4f}", "norm", "-1"], check=True)
-        a = b
-    subprocess.run(["oggenc", "-Q", "-q", "3", "-s", "1", "-o", ogg, a], check=True)
-    return round(duration(ogg), 3), round(d, 3)
+    for _ in range(6):
+        write(y, a)
+        subprocess.run(["oggenc", "-Q", "-q", "3", "-s", "1", "-o", ogg, a], check=True)
+        over = peak_db(ogg) - PEAK_MAX_DB
+        if over <= 0:
+            break
+        y *= 10 ** (-(over + 0.2) / 20)
+    else:
+        sys.exit(f"{ogg}: the coded clip still peaks above {PEAK_MAX_DB} dBFS")
+    return round(duration(ogg), 3), round(natural, 3)
 
 
 def main():

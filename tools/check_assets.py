@@ -1,9 +1,17 @@
 #!/usr/bin/env python3
-"""Checks the committed assets against their indexes. Needs python3-pil; soxi (sox) and
-fc-query (fontconfig) for the audio and glyph checks. Prints one line per failure and a
-closing 'N passed, N failed' line; exits 1 on any failure.
+"""Checks the committed assets against their indexes. Needs python3-pil and python3-numpy; sox
+(soxi, and sox to decode the clips) and fc-query (fontconfig) for the audio and glyph checks.
+Prints one line per failure and a closing 'N passed, N failed' line; exits 1 on any failure.
 
-Usage: check_assets.py
+Every voice clip and sound is decoded and measured: its samples must stay at or below -1 dBFS,
+and its last 30 ms must be near silence (peak at most -50 dBFS), so no clip is cut off while it
+still sounds (the washing loop is exempt from the ending: it loops). Voice clips must also start
+in near silence (first 10 ms), so a trim has not cut into the first word.
+
+Usage: check_assets.py [--levels] [ASSETS_DIR]
+  --levels    also print every clip's peak, the peak of its first 10 ms and last 30 ms (dBFS),
+              and the level 10-50 ms before its end
+  ASSETS_DIR  check another copy of assets/ (default: the repository's)
 """
 import json
 import os
@@ -11,10 +19,18 @@ import re
 import subprocess
 import sys
 
+import numpy as np
 from PIL import Image
 
 REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-A = os.path.join(REPO, "assets")
+ARGS = [a for a in sys.argv[1:] if not a.startswith("--")]
+A = os.path.abspath(ARGS[0]) if ARGS else os.path.join(REPO, "assets")
+LEVELS = "--levels" in sys.argv
+PEAK_MAX_DB = -1.0      # no sample above this (full scale is 0 dBFS)
+END_MS = 30             # the last END_MS of a clip ...
+END_MAX_DB = -50.0      # ... peak at most this: near silence
+START_MS = 10           # the first START_MS of a voice clip: near silence as well
+LOOPS = {"washing_loop.wav"}
 results = []
 
 
@@ -101,6 +117,41 @@ def texts():
     return t
 
 
+def decode(path):
+    """The clip as float samples in [-1, 1] (first channel) and its sample rate."""
+    rate = int(subprocess.run(["soxi", "-r", path], capture_output=True, text=True, check=True).stdout)
+    raw = subprocess.run(["sox", path, "-t", "raw", "-e", "floating-point", "-b", "32", "-L", "-c", "1", "-"],
+                         capture_output=True, check=True).stdout
+    return np.frombuffer(raw, dtype="<f4"), rate
+
+
+def dbfs(x):
+    return 20 * np.log10(max(float(np.max(np.abs(x))) if len(x) else 0.0, 1e-7))
+
+
+def levels(path):
+    x, rate = decode(path)
+    ms = rate // 1000
+    return {"peak": dbfs(x), "start": dbfs(x[:START_MS * ms]), "end": dbfs(x[-END_MS * ms:]),
+            "before_end": dbfs(x[-50 * ms:-10 * ms]), "seconds": len(x) / rate}
+
+
+def audio(name, path, voice):
+    lv = levels(path)
+    if LEVELS:
+        print(f"LEVEL {name:45s} peak {lv['peak']:6.1f}  first {START_MS} ms {lv['start']:6.1f}  "
+              f"last {END_MS} ms {lv['end']:6.1f}  10-50 ms before end {lv['before_end']:6.1f}  "
+              f"{lv['seconds']:.3f} s")
+    check("audio peak below full scale", lv["peak"] <= PEAK_MAX_DB,
+          f"{name} peaks at {lv['peak']:.2f} dBFS (limit {PEAK_MAX_DB})")
+    if os.path.basename(path) not in LOOPS:
+        check("audio ends in silence", lv["end"] <= END_MAX_DB,
+              f"{name} last {END_MS} ms peak at {lv['end']:.1f} dBFS (limit {END_MAX_DB}): cut off")
+    if voice:
+        check("voice starts in silence", lv["start"] <= END_MAX_DB,
+              f"{name} first {START_MS} ms peak at {lv['start']:.1f} dBFS (limit {END_MAX_DB}): start cut")
+
+
 def voices(t):
     idx = load("voice/index.json")
     keys = [k for k in t if k.startswith(("voice.", "mascot."))]
@@ -117,6 +168,7 @@ def voices(t):
             d = float(subprocess.run(["soxi", "-D", path], capture_output=True, text=True, check=True).stdout)
             check("voice under 3 s", 0.2 < d <= 3.0, f"{lang}/{c['file']} {d:.2f} s")
             check("voice index duration", abs(d - c["duration"][lang]) < 0.02, f"{lang}/{c['file']}")
+            audio(f"voice/{lang}/{c['file']}", path, voice=True)
     for lang in ("en", "uk"):
         files = set(os.listdir(os.path.join(A, "voice", lang)))
         check("voice folders match", files == {c["file"] for c in idx["clips"]}, lang)
@@ -125,9 +177,12 @@ def voices(t):
 def sounds():
     want = ["tile_click", "spawn_bloop", "correct_drop", "wrong_buzz", "balloon_pop", "slice_swish",
             "loading_whoosh", "washing_loop", "door_open", "door_close", "level_won", "key_press"]
-    have = {os.path.splitext(f)[0] for f in os.listdir(os.path.join(A, "sounds"))}
+    files = sorted(os.listdir(os.path.join(A, "sounds")))
+    have = {os.path.splitext(f)[0] for f in files}
     for w in want:
         check("sound exists", w in have, w)
+    for f in files:
+        audio(f"sounds/{f}", os.path.join(A, "sounds", f), voice=False)
 
 
 def mascot():
