@@ -5,16 +5,13 @@ using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Desktop.Tests.Hosting;
 
-public sealed class SetupTests : IDisposable
+public sealed class SetupTests
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("playroom-setup-").FullName;
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
     [Fact]
     public async Task Lines_a_side_log_gets_after_start_up_still_reach_the_game_log_and_its_file()
     {
-        using (var setup = Setup.Prepare(new DesktopOptions { DataDirectory = _dir, Scene = "TestCardStill" }, [], "TestCardStill", new StartupTimeline()))
+        var dir = Directory.CreateTempSubdirectory("playroom-setup-").FullName;
+        using (var setup = Setup.Prepare(new DesktopOptions { DataDirectory = dir, Scene = "TestCardStill" }, [], "TestCardStill", new StartupTimeline()))
         {
             await setup.Fonts!;
             var sound = new Log();
@@ -27,6 +24,8 @@ public sealed class SetupTests : IDisposable
             Assert.True(setup.Engine.Log.Contains("'voice/hello.ogg' could not be loaded"));
         }
 
-        Assert.Contains("'voice/hello.ogg' could not be loaded", await File.ReadAllTextAsync(Path.Combine(_dir, "logs", FileLogSink.FileName)), StringComparison.Ordinal);
+        var file = await File.ReadAllTextAsync(Path.Combine(dir, "logs", FileLogSink.FileName));
+        Directory.Delete(dir, recursive: true);
+        Assert.Contains("'voice/hello.ogg' could not be loaded", file, StringComparison.Ordinal);
     }
 }

@@ -1,12 +1,15 @@
 using Playroom.Game.Content;
+using Playroom.Game.Tests.Games.Sorter;
 
 namespace Playroom.Game.Tests.Content;
 
 public sealed class AssetsFolderTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("playroom-assets-").FullName;
+    private readonly TempFolder _temp = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    private string Root => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     [Theory]
     [InlineData("marked", "marked")] // an override that is an assets folder wins
@@ -17,17 +20,17 @@ public sealed class AssetsFolderTests : IDisposable
     {
         Mark("marked");
         Mark("tree/assets");
-        Directory.CreateDirectory(Path.Combine(_dir, "stray", "texts"));
-        var start = Directory.CreateDirectory(Path.Combine(_dir, "tree", "bin", "Debug")).FullName;
+        Directory.CreateDirectory(Path.Combine(Root, "stray", "texts"));
+        var start = Directory.CreateDirectory(Path.Combine(Root, "tree", "bin", "Debug")).FullName;
 
-        var path = AssetsFolder.Find(start, overridden is null ? null : Path.Combine(_dir, overridden));
+        var path = AssetsFolder.Find(start, overridden is null ? null : Path.Combine(Root, overridden));
 
-        Assert.Equal(Path.Combine(_dir, found), path);
+        Assert.Equal(Path.Combine(Root, found), path);
     }
 
     private void Mark(string folder)
     {
-        var marker = Path.Combine(_dir, folder, AssetsFolder.Marker);
+        var marker = Path.Combine(Root, folder, AssetsFolder.Marker);
         Directory.CreateDirectory(Path.GetDirectoryName(marker)!);
         File.WriteAllText(marker, "{}");
     }
