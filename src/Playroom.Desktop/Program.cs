@@ -21,7 +21,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var root = CommandLine.Build(options => DesktopApp.Run(options, SceneRegistrations, DefaultScene));
-        return root.Parse(args).Invoke();
+        return CommandLine.Run(args, options => DesktopApp.Run(options, SceneRegistrations, DefaultScene), Console.Error);
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class Engine
     {
         DataDirectoryPath = DataDirectory.Resolve(options.DataDirectory, Log);
         Files = new FileStore(DataDirectoryPath, Log);
+        Files.RemoveStaleTemporaryFiles(DateTime.UtcNow);
         Preferences = new Preferences(Files, Log);
         Json = new Json(Log);
         Device = new DeviceServices(this);

@@ -7,6 +7,28 @@ namespace Playroom.Desktop.Cli;
 /// <summary>The game's command line: every option is listed by <c>--help</c>.</summary>
 internal static class CommandLine
 {
+    /// <summary>The exit code of a command line the game refuses (and of a run without a display).</summary>
+    public const int ExitBadCommandLine = 2;
+
+    /// <summary>The longest time an option may name: a week of play is more than any test or child needs.</summary>
+    public const double MaxSeconds = 7 * 24 * 60 * 60;
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game with them. A command line that is refused is said in one line
+    /// on <paramref name="errors"/> and gives <see cref="ExitBadCommandLine"/>; the game is not started.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter errors)
+    {
+        var parse = Build(run).Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            errors.WriteLine($"Playroom: {parse.Errors[0].Message} (--help lists the options)");
+            return ExitBadCommandLine;
+        }
+
+        return parse.Invoke();
+    }
+
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Scene to start with.", HelpName = "NAME" };
@@ -15,12 +37,12 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a frame as PNG and exit.", HelpName = "FILE" };
-        var at = new Option<double?>("--at") { Description = "Game seconds at which --screenshot is taken (default 1).", HelpName = "SECONDS" };
-        var frameReport = new Option<double?>("--frame-report") { Description = "Run this long, print frame statistics and exit.", HelpName = "SECONDS" };
-        var monkey = new Option<int?>("--monkey") { Description = "Play this many seeded random gestures, then exit (non-zero on any unhandled exception).", HelpName = "EVENTS" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for --monkey (printed; random when left out).", HelpName = "N" };
-        var autoplay = new Option<int?>("--autoplay") { Description = "Let the player bot win this many levels, then exit (non-zero when it makes no progress for 30 s).", HelpName = "LEVELS" };
-        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds.", HelpName = "SECONDS" };
+        var at = Seconds("--at", "Game seconds at which --screenshot is taken (default 1).", zeroAllowed: true);
+        var frameReport = Seconds("--frame-report", "Run this long, print frame statistics and exit.", zeroAllowed: false);
+        var monkey = Count("--monkey", "Play this many seeded random gestures, then exit (non-zero on any unhandled exception).", "EVENTS", "a count of gestures", 0);
+        var seed = Count("--seed", "Seed for --monkey (printed; random when left out).", "N", "a whole number", int.MinValue);
+        var autoplay = Count("--autoplay", "Let the player bot win this many levels, then exit (non-zero when it makes no progress for 30 s).", "LEVELS", "a count of levels", 1);
+        var quitAfter = Seconds("--quit-after", "Quit after this many seconds.", zeroAllowed: false);
 
         window.Validators.Add(r =>
         {
@@ -29,28 +51,11 @@ internal static class CommandLine
                 r.AddError($"--window wants WIDTHxHEIGHT with both at least 64, e.g. 1280x720; got '{text}'.");
             }
         });
-        AddPositive(frameReport);
-        AddPositive(quitAfter);
-        at.Validators.Add(r =>
+        dataDir.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<double?>() is < 0)
+            if (r.GetValueOrDefault<string?>() is { } path && DataDirectoryProblem(path) is { } problem)
             {
-                r.AddError("--at must not be negative.");
-            }
-        });
-        monkey.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 0)
-            {
-                r.AddError("--monkey wants a count of gestures, 0 or more.");
-            }
-        });
-
-        autoplay.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--autoplay wants a count of levels, 1 or more.");
+                r.AddError(problem);
             }
         });
 
@@ -60,17 +65,18 @@ internal static class CommandLine
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(at) is not null && r.GetValue(screenshot) is null)
+            // Asked by presence: a value that did not parse has its own error, and reading it would throw.
+            if (r.GetResult(at) is not null && r.GetResult(screenshot) is null)
             {
                 r.AddError("--at goes with --screenshot.");
             }
 
-            if (r.GetValue(seed) is not null && r.GetValue(monkey) is null)
+            if (r.GetResult(seed) is not null && r.GetResult(monkey) is null)
             {
                 r.AddError("--seed goes with --monkey.");
             }
 
-            if (r.GetValue(autoplay) is not null && r.GetValue(monkey) is not null)
+            if (r.GetResult(autoplay) is not null && r.GetResult(monkey) is not null)
             {
                 r.AddError("--autoplay and --monkey both want the pointer; give one of them.");
             }
@@ -114,12 +120,75 @@ internal static class CommandLine
             && width >= 64 && height >= 64 && width <= 16384 && height <= 16384;
     }
 
-    private static void AddPositive(Option<double?> option) =>
-        option.Validators.Add(r =>
+    /// <summary>
+    /// Why <paramref name="path"/> cannot be the data folder (it is a file, or lies inside one), or null. Refused here
+    /// rather than replaced: the folder the engine would fall back to is shared by every user of the machine.
+    /// </summary>
+    public static string? DataDirectoryProblem(string path)
+    {
+        string full;
+        try
         {
-            if (r.GetValueOrDefault<double?>() is <= 0)
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir '{path}' is not a usable path ({ex.Message}).";
+        }
+
+        for (var at = full; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
             {
-                r.AddError($"{option.Name} must be more than 0 seconds.");
+                return at == full
+                    ? $"--data-dir '{path}' is a file; give a folder (it is made when missing)."
+                    : $"--data-dir '{path}' lies inside the file '{at}'; give a folder.";
             }
-        });
+
+            if (Directory.Exists(at))
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    // Numbers are read here rather than by the parser's own conversion, which throws on "abc" or a value out of range
+    // when the option is read, and takes "NaN" and "1e400" (infinity) for durations that never end.
+    private static Option<double?> Seconds(string name, string description, bool zeroAllowed) => new(name)
+    {
+        Description = description,
+        HelpName = "SECONDS",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            var range = zeroAllowed ? $"from 0 to {MaxSeconds:0}" : $"more than 0 and at most {MaxSeconds:0}";
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+                || !double.IsFinite(value) || value < 0 || (value == 0 && !zeroAllowed) || value > MaxSeconds)
+            {
+                r.AddError($"{name} wants a number of seconds, {range}; got '{text}'.");
+                return null;
+            }
+
+            return value;
+        },
+    };
+
+    private static Option<int?> Count(string name, string description, string helpName, string what, int least) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < least)
+            {
+                r.AddError($"{name} wants {what} from {least} to {int.MaxValue}; got '{text}'.");
+                return null;
+            }
+
+            return value;
+        },
+    };
 }

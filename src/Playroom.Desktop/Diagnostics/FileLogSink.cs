@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Desktop.Diagnostics;
 
 /// <summary>
 /// The log file in the data directory, kept small: when it passes <see cref="MaxBytes"/> it becomes
-/// "playroom.1.log" (replacing the older one) and a new file starts. A file that cannot be written is
-/// reported once on stderr and the game goes on without it.
+/// "playroom.1.log" (replacing the older one) and a new file starts. A file that cannot be written (a full disk, a
+/// link in its place) is reported once on stderr and the game goes on without it: no write ever throws.
 /// </summary>
 internal sealed class FileLogSink : IDisposable
 {
@@ -16,14 +17,24 @@ internal sealed class FileLogSink : IDisposable
 
     private readonly object _gate = new();
     private readonly string _folder;
+    private readonly TextWriter _errors;
+    private readonly Func<string, Stream> _open;
     private StreamWriter? _writer;
     private long _written;
     private bool _failed;
 
     public FileLogSink(string folder, long maxBytes = 512 * 1024)
+        : this(folder, maxBytes, PlainFile.OpenForAppend, Console.Error)
+    {
+    }
+
+    /// <summary>A sink that opens its file with <paramref name="open"/> and reports its one failure to <paramref name="errors"/>.</summary>
+    internal FileLogSink(string folder, long maxBytes, Func<string, Stream> open, TextWriter errors)
     {
         _folder = folder;
         MaxBytes = maxBytes;
+        _open = open;
+        _errors = errors;
         Open();
     }
 
@@ -55,8 +66,9 @@ internal sealed class FileLogSink : IDisposable
                 _writer?.Flush();
                 _written += bytes;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex)
             {
+                // Whatever the file system says, the log is not worth stopping the game for.
                 Fail(ex);
             }
         }
@@ -66,8 +78,7 @@ internal sealed class FileLogSink : IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            Close();
         }
     }
 
@@ -76,11 +87,16 @@ internal sealed class FileLogSink : IDisposable
         try
         {
             Directory.CreateDirectory(_folder);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _written = stream.Length;
+            if (new DirectoryInfo(_folder).LinkTarget is { } target)
+            {
+                throw new IOException($"the folder is a link (to '{target}'); links are not followed");
+            }
+
+            var stream = _open(FilePath);
+            _written = stream.CanSeek ? stream.Length : 0;
             _writer = new StreamWriter(stream, new UTF8Encoding(false));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             Fail(ex);
         }
@@ -88,20 +104,40 @@ internal sealed class FileLogSink : IDisposable
 
     private void Rotate()
     {
-        _writer?.Dispose();
-        _writer = null;
+        Close();
         File.Move(FilePath, Path.Combine(_folder, PreviousFileName), overwrite: true);
         Open();
     }
 
     private void Fail(Exception ex)
     {
-        _writer?.Dispose();
-        _writer = null;
+        Close();
         if (!_failed)
         {
             _failed = true;
-            Console.Error.WriteLine($"Playroom: the log file in '{_folder}' cannot be written ({ex.Message}); logging to stderr only.");
+            try
+            {
+                _errors.WriteLine($"Playroom: the log file in '{_folder}' cannot be written ({ex.Message}); logging to stderr only.");
+            }
+            catch (IOException)
+            {
+                // Not even stderr takes it: there is no one left to tell.
+            }
+        }
+    }
+
+    // The writer is dropped before it is disposed: disposing flushes, and on a full disk that throws again.
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // What it still held is lost with the file.
         }
     }
 }

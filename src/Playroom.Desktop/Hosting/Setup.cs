@@ -74,14 +74,11 @@ internal sealed class Setup : IDisposable
         return setup;
     }
 
-    /// <summary>Writes the lines another thread kept in <paramref name="log"/> to the engine's log.</summary>
-    public void Replay(Log log)
-    {
-        foreach (var e in log.Entries)
-        {
-            Engine.Log.Write(e.Level, e.Message);
-        }
-    }
+    /// <summary>
+    /// Writes the lines another thread kept in <paramref name="log"/> to the engine's log, and from now on every line
+    /// it gets: the sound device keeps its log and reports each clip that fails to load when it is first played.
+    /// </summary>
+    public void Replay(Log log) => log.ForwardTo(Engine.Log);
 
     public void Dispose() => _file.Dispose();
 

@@ -41,6 +41,21 @@ public sealed class Log
         }
     }
 
+    /// <summary>
+    /// Hands this log over to <paramref name="target"/>: the lines kept so far are written to it, and every later line
+    /// goes there too. For logs made on another thread before the target could take their lines.
+    /// </summary>
+    public void ForwardTo(Log target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var e in _kept)
+        {
+            target.Write(e.Level, e.Message);
+        }
+
+        AddSink(e => target.Write(e.Level, e.Message));
+    }
+
     /// <summary>True when some kept line contains <paramref name="text"/>.</summary>
     public bool Contains(string text) => _kept.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 

@@ -11,6 +11,14 @@ namespace Playroom.Platform.Storage;
 public sealed class FileStore
 {
     private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    /// <summary>What a data file may weigh: progress and preferences are a few bytes, so more is damage.</summary>
+    public const int DefaultReadLimit = 64 * 1024;
+
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>How old a temporary file must be before start-up takes it for a leftover of a killed save.</summary>
+    public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
     private readonly Log _log;
 
     public FileStore(string directory, Log log)
@@ -36,17 +44,23 @@ public sealed class FileStore
 
     public bool Exists(string name) => PathOf(name) is { } path && File.Exists(path);
 
-    /// <summary>The file's text, or null when it is missing (quietly) or unreadable (logged).</summary>
-    public string? ReadAllText(string name)
+    /// <summary>True when nothing at all stands at <paramref name="name"/>: no file, folder, link or other entry.</summary>
+    public bool IsMissing(string name) => PathOf(name) is not { } path || !PlainFile.IsPresent(path);
+
+    /// <summary>
+    /// The file's text, or null when it is missing (quietly) or unreadable (logged). Only a plain file is read, never
+    /// a link, folder, pipe or device, and never one of more than <paramref name="maxBytes"/> bytes.
+    /// </summary>
+    public string? ReadAllText(string name, int maxBytes = DefaultReadLimit)
     {
-        if (PathOf(name) is not { } path || !File.Exists(path))
+        if (PathOf(name) is not { } path || !PlainFile.IsPresent(path))
         {
             return null;
         }
 
         try
         {
-            return File.ReadAllText(path, Encoding.UTF8);
+            return PlainFile.ReadText(path, maxBytes);
         }
         catch (Exception ex) when (IsFileSystemError(ex))
         {
@@ -67,7 +81,7 @@ public sealed class FileStore
             return false;
         }
 
-        var temp = Path.Combine(Directory, $".{name}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(Directory, TempNameFor(name));
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -88,7 +102,10 @@ public sealed class FileStore
         }
     }
 
-    /// <summary>Appends to the file (created if missing); for logs where a torn last line is acceptable.</summary>
+    /// <summary>
+    /// Appends to the file (created if missing); for logs where a torn last line is acceptable. A link at the name is
+    /// refused, so an append never lands outside the data directory.
+    /// </summary>
     public bool AppendAllText(string name, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -99,7 +116,8 @@ public sealed class FileStore
 
         try
         {
-            File.AppendAllText(path, text, Utf8Strict);
+            using var stream = PlainFile.OpenForAppend(path);
+            stream.Write(Utf8Strict.GetBytes(text));
             return true;
         }
         catch (Exception ex) when (IsFileSystemError(ex) || ex is EncoderFallbackException)
@@ -126,6 +144,56 @@ public sealed class FileStore
             _log.Error($"Cannot delete '{path}': {ex.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that saves killed before their rename left behind: only hidden files of this
+    /// store's own naming, only in its folder, and only ones old enough that no save of a running game still owns them.
+    /// Returns how many were removed.
+    /// </summary>
+    public int RemoveStaleTemporaryFiles(DateTime nowUtc)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var file in new DirectoryInfo(Directory).EnumerateFiles("." + "*" + TempSuffix))
+            {
+                if (IsTempName(file.Name) && file.LinkTarget is null && nowUtc - file.LastWriteTimeUtc >= StaleTempAge)
+                {
+                    file.Delete();
+                    removed++;
+                }
+            }
+        }
+        catch (Exception ex) when (IsFileSystemError(ex))
+        {
+            _log.Warning($"Cannot clear old temporary files in '{Directory}': {ex.Message}");
+        }
+
+        if (removed > 0)
+        {
+            _log.Info($"Removed {removed} temporary file(s) left in '{Directory}' by interrupted saves.");
+        }
+
+        return removed;
+    }
+
+    /// <summary>".NAME.GUID.tmp": hidden, beside its target, unique per write.</summary>
+    private static string TempNameFor(string name) => $".{name}.{Guid.NewGuid():N}{TempSuffix}";
+
+    private static bool IsTempName(string fileName)
+    {
+        if (!fileName.StartsWith('.') || !fileName.EndsWith(TempSuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var stem = fileName[1..^TempSuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 0
+            && IsValidName(stem[..dot])
+            && stem.Length - dot - 1 == 32
+            && stem[(dot + 1)..].All(static c => char.IsAsciiHexDigitLower(c) || char.IsAsciiDigit(c));
     }
 
     private bool CheckName(string name, string what)

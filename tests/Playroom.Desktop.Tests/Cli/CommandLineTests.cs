@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--window 12x")]
     [InlineData("--window 1280*720")]
     [InlineData("--window 32x32")]
+    [InlineData("--window 99999999999x720")]
     [InlineData("--at 2")]
     [InlineData("--seed 3")]
     [InlineData("--frame-report 0")]
@@ -44,19 +45,59 @@ public sealed class CommandLineTests
     [InlineData("--autoplay 2 --monkey 5")]
     [InlineData("--screenshot a.png --at -1")]
     [InlineData("--bogus")]
-    public void Bad_command_lines_are_refused_without_starting(string line)
+    [InlineData("--monkey abc")]
+    [InlineData("--monkey 1.5")]
+    [InlineData("--monkey 99999999999")]
+    [InlineData("--monkey 5 --seed 99999999999")]
+    [InlineData("--monkey 5 --seed x")]
+    [InlineData("--autoplay abc")]
+    [InlineData("--autoplay 99999999999")]
+    [InlineData("--screenshot a.png --at abc")]
+    [InlineData("--screenshot a.png --at NaN")]
+    [InlineData("--screenshot a.png --at 1e400")]
+    [InlineData("--frame-report NaN")]
+    [InlineData("--frame-report 1e400")]
+    [InlineData("--frame-report Infinity")]
+    [InlineData("--quit-after NaN")]
+    [InlineData("--quit-after 1e400")]
+    [InlineData("--quit-after 1e300")]
+    [InlineData("--quit-after")]
+    [InlineData("--data-dir FILE")]
+    [InlineData("--data-dir FILE/inside")]
+    public void Bad_command_lines_are_said_in_one_line_with_exit_code_2_without_starting(string line)
     {
-        var started = false;
-        var root = CommandLine.Build(_ =>
+        var file = Path.GetTempFileName();
+        try
         {
-            started = true;
-            return 0;
-        });
+            var started = false;
+            var errors = new StringWriter();
+            var args = line.Replace("FILE", file, StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-        var result = root.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            var code = CommandLine.Run(args, _ => { started = true; return 0; }, errors);
 
-        Assert.NotEmpty(result.Errors);
-        Assert.False(started);
+            Assert.Equal(CommandLine.ExitBadCommandLine, code);
+            Assert.False(started);
+            var said = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Playroom: ", said, StringComparison.Ordinal);
+            Assert.DoesNotContain("Exception", said, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("--monkey 0 --seed -7", 0, -7)]
+    [InlineData("--monkey 2147483647 --seed 2147483647", int.MaxValue, int.MaxValue)]
+    public void Counts_take_every_whole_number_in_their_range(string line, int events, int seed)
+    {
+        DesktopOptions? got = null;
+        var code = CommandLine.Run(line.Split(' '), o => { got = o; return 0; }, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(events, got!.MonkeyEvents);
+        Assert.Equal(seed, got.Seed);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Playroom.Desktop.Diagnostics;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Desktop.Tests.Diagnostics;
 
@@ -37,6 +38,46 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Write(new LogEntry(LogLevel.Error, "still fine", 0));
 
         Assert.False(sink.IsWriting);
+    }
+
+    [Theory]
+    [InlineData("full disk")]
+    [InlineData("file is a link")]
+    [InlineData("folder is a link")]
+    public void A_log_that_cannot_be_written_is_said_once_and_never_stops_the_game(string trouble)
+    {
+        var logs = Path.Combine(_dir, "logs");
+        var outside = Path.Combine(_dir, "outside");
+        Directory.CreateDirectory(outside);
+        Func<string, Stream> open = PlainFile.OpenForAppend;
+        switch (trouble)
+        {
+            case "full disk":
+                open = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+                break;
+            case "file is a link":
+                Directory.CreateDirectory(logs);
+                File.CreateSymbolicLink(Path.Combine(logs, FileLogSink.FileName), Path.Combine(outside, "target.log"));
+                break;
+            case "folder is a link":
+                Directory.CreateSymbolicLink(logs, outside);
+                break;
+        }
+
+        var errors = new StringWriter();
+        using (var sink = new FileLogSink(logs, 512 * 1024, open, errors))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                sink.Write(new LogEntry(LogLevel.Info, $"line {i}", i));
+            }
+
+            Assert.False(sink.IsWriting);
+        }
+
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot be written", errors.ToString(), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(outside));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -81,4 +81,119 @@ public sealed class FileStoreTests : IDisposable
         Assert.False(_files.AppendAllText("dir", "x"));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    /// <summary>Puts something that is not a small plain file at "save.json"; "outside.txt" beside the folder is what a link aims at.</summary>
+    private void Squat(string kind)
+    {
+        var path = _dir.File("save.json");
+        switch (kind)
+        {
+            case "link to a file outside":
+                File.WriteAllText(Outside, "secret");
+                File.CreateSymbolicLink(path, Outside);
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, Outside);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "file over the cap":
+                File.WriteAllText(path, "{\"value\":\"" + new string('x', FileStore.DefaultReadLimit) + "\"}");
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+        }
+    }
+
+    private string Outside => _dir.Path + "-outside.txt";
+
+    [Theory]
+    [InlineData("link to a file outside", true)]
+    [InlineData("link to an endless device", true)]
+    [InlineData("dangling link", true)]
+    [InlineData("folder", true)]
+    [InlineData("file over the cap", true)]
+    [InlineData("pipe", false)]
+    public async Task Only_a_small_plain_file_is_read(string kind, bool logged)
+    {
+        Squat(kind);
+
+        // A pipe with no writer would block the open for ever; the read runs aside so a fault shows as a failure.
+        var read = Task.Run(() => _files.ReadAllText("save.json"));
+        var text = await read.WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(string.IsNullOrEmpty(text), $"a {kind} gave text: {text?[..Math.Min(40, text.Length)]}");
+        Assert.False(_files.IsMissing("save.json"));
+        Assert.Equal(logged, _log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("save.json", StringComparison.Ordinal)));
+        File.Delete(Outside);
+    }
+
+    [Fact]
+    public void A_file_exactly_at_the_cap_is_read_whole()
+    {
+        var text = new string('x', FileStore.DefaultReadLimit);
+        File.WriteAllText(_dir.File("big.json"), text);
+
+        Assert.Equal(text, _files.ReadAllText("big.json"));
+        Assert.True(_files.IsMissing("other.json"));
+    }
+
+    [Theory]
+    [InlineData("link to a file outside")]
+    [InlineData("link to an endless device")]
+    [InlineData("dangling link")]
+    public void Appends_never_follow_a_link(string kind)
+    {
+        Squat(kind);
+        var before = File.Exists(Outside) ? File.ReadAllText(Outside) : null;
+
+        Assert.False(_files.AppendAllText("save.json", "event\n"));
+
+        Assert.Equal(before, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("link", StringComparison.Ordinal));
+        File.Delete(Outside);
+    }
+
+    [Fact]
+    public void Start_up_removes_only_old_temporary_files_of_our_own_naming()
+    {
+        var old = DateTime.UtcNow - FileStore.StaleTempAge - TimeSpan.FromMinutes(1);
+        string[] ours = [".save.json.0123456789abcdef0123456789abcdef.tmp", ".preferences.json.ffffffffffffffffffffffffffffffff.tmp"];
+        string[] kept =
+        [
+            ".notes.tmp", // a hidden file of someone else's naming
+            "save.json.0123456789abcdef0123456789abcdef.tmp", // not hidden
+            ".save.json.0123456789ABCDEF0123456789ABCDEF.tmp", // not a Guid as we write it
+            ".save.json.0123456789abcdef.tmp", // too short
+            "save.json",
+        ];
+        foreach (var name in ours.Concat(kept))
+        {
+            File.WriteAllText(_dir.File(name), "x");
+            File.SetLastWriteTimeUtc(_dir.File(name), old);
+        }
+
+        var fresh = ".level.json.abcdefabcdefabcdefabcdefabcdefab.tmp"; // a save in flight in another running game
+        File.WriteAllText(_dir.File(fresh), "x");
+        Directory.CreateDirectory(_dir.File("sub"));
+        File.WriteAllText(_dir.File("sub/" + ours[0]), "x");
+        File.SetLastWriteTimeUtc(_dir.File("sub/" + ours[0]), old);
+
+        var engine = new Engine(new EngineOptions { DataDirectory = _dir.Path });
+
+        Assert.Equal(
+            kept.Append(fresh).Order(StringComparer.Ordinal),
+            Directory.GetFiles(_dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(File.Exists(_dir.File("sub/" + ours[0])));
+        Assert.True(engine.Log.Contains("Removed 2 temporary file(s)"));
+    }
 }

@@ -22,27 +22,22 @@ public class BaseSerializer : Component
 
     public string _path = string.Empty;
 
+    /// <summary>
+    /// The level's stored state, else its authored one. A closed level right after a passed one is opened, and that is
+    /// written: a win writes its level as passed and only then the next as opened, and a kill between the two writes
+    /// must not lock the child out.
+    /// </summary>
     public LevelState LoadLevelData(BaseLevelData levelData)
     {
-        if (FileNameOf(levelData) is not { } name || !Engine.Files.Exists(name))
-        {
-            return levelData.levelState;
-        }
-
-        var path = _path + name;
-        if (Engine.Files.ReadAllText(name) is not { } text)
-        {
-            Engine.Log.Warning($"Progress file {path} couldn't be read; level {levelData.index} keeps its authored state.");
-            return levelData.levelState;
-        }
-
-        if (Parse(text) is { } state)
+        var state = ReadState(levelData, report: true);
+        if (state != LevelState.Closed || PreviousOf(levelData) is not { } previous || ReadState(previous, report: false) != LevelState.Passed)
         {
             return state;
         }
 
-        Engine.Log.Warning($"Progress file {path} doesn't hold a level state; level {levelData.index} keeps its authored state.");
-        return levelData.levelState;
+        Engine.Log.Warning($"Level {levelData.index} was closed after the passed level {previous.index} (a save was cut short); it is opened.");
+        Write(levelData, LevelState.Opened);
+        return LevelState.Opened;
     }
 
     /// <summary>Records a won level: redraws its cached tile, writes its file and opens the next level.</summary>
@@ -64,6 +59,43 @@ public class BaseSerializer : Component
         }
 
         _levelLoader.onLevelLoading.AddListener(levelData => _currentLevelDisplayer = _levelMapController?.GetLevelDisplayerWith(levelData));
+    }
+
+    private LevelState ReadState(BaseLevelData levelData, bool report)
+    {
+        if (FileNameOf(levelData, report) is not { } name || Engine.Files.IsMissing(name))
+        {
+            return levelData.levelState;
+        }
+
+        var path = _path + name;
+        if (Engine.Files.ReadAllText(name) is not { } text)
+        {
+            if (report)
+            {
+                Engine.Log.Warning($"Progress file {path} couldn't be read; level {levelData.index} keeps its authored state.");
+            }
+
+            return levelData.levelState;
+        }
+
+        if (Parse(text) is { } state)
+        {
+            return state;
+        }
+
+        if (report)
+        {
+            Engine.Log.Warning($"Progress file {path} doesn't hold a level state; level {levelData.index} keeps its authored state.");
+        }
+
+        return levelData.levelState;
+    }
+
+    private BaseLevelData? PreviousOf(BaseLevelData levelData)
+    {
+        var levels = _levelLoader?.GetLevels() ?? [];
+        return levelData.index > 0 && levelData.index < levels.Length ? levels[levelData.index - 1] : null;
     }
 
     private LevelState? Parse(string text)
@@ -131,13 +163,17 @@ public class BaseSerializer : Component
     }
 
     /// <summary>The level's file name in the data directory, or null (logged) for an id that mustn't name a file.</summary>
-    private string? FileNameOf(BaseLevelData levelData)
+    private string? FileNameOf(BaseLevelData levelData, bool report = true)
     {
         _path = Engine.Files.Directory + "/";
         var name = levelData.uniqueId + ".json";
         if (!BaseLevelData.IsWellFormedUniqueId(levelData.uniqueId) || !FileStore.IsValidName(name))
         {
-            Engine.Log.Error($"Level {levelData.index} has the id \"{levelData.uniqueId}\", which isn't 32 lowercase hex digits; its progress isn't read or written.");
+            if (report)
+            {
+                Engine.Log.Error($"Level {levelData.index} has the id \"{levelData.uniqueId}\", which isn't 32 lowercase hex digits; its progress isn't read or written.");
+            }
+
             return null;
         }
 

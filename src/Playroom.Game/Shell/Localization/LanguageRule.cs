@@ -12,7 +12,22 @@ public static class LanguageRule
     public const string UkrainianValue = "Ukrainian";
     public const string EnglishValue = "English";
 
-    public static Language Resolve(Engine engine) => Resolve(engine.Preferences.GetString(LanguageKey), engine.Device.SystemLanguage);
+    /// <summary>The player's language; a stored value that is not one of ours is logged and replaced by the one chosen.</summary>
+    public static Language Resolve(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var preferences = engine.Preferences;
+        var stored = preferences.GetString(LanguageKey);
+        var language = Resolve(stored, engine.Device.SystemLanguage);
+        if (preferences.HasKey(LanguageKey) && stored is not (UkrainianValue or EnglishValue))
+        {
+            // Replaced at once, so it is said once and the next reading finds a value of ours.
+            engine.Log.Warning($"The stored language '{stored}' is not one of ours ({UkrainianValue}, {EnglishValue}); it is reset to {ToStored(language)}.");
+            preferences.SetString(LanguageKey, ToStored(language));
+        }
+
+        return language;
+    }
 
     public static Language Resolve(string stored, string? systemLanguage) => stored switch
     {

@@ -14,7 +14,7 @@ public sealed class LocalizationController : Component
     public Language _currentLanguage = Language.English;
 
     /// <summary>Reads the store every time; the cached language is not consulted.</summary>
-    public Language GetLanguage() => Convert(Engine.Preferences.GetString(_languageKey));
+    public Language GetLanguage() => LanguageRule.Resolve(Engine);
 
     public void SetLanguage(Language language)
     {
@@ -45,8 +45,6 @@ public sealed class LocalizationController : Component
     }
 
     private static string Convert(Language from) => from == Language.Ukrainian ? _ukrainianLanguage : _englishLanguage;
-
-    private Language Convert(string from) => LanguageRule.Resolve(from, Engine.Device.SystemLanguage);
 
     private void ApplyLanguage(Language language)
     {

@@ -140,6 +140,80 @@ public class ProgressStoreTests
     }
 
     [Theory]
+    [InlineData(LevelState.Passed, null, LevelState.Opened)] // killed between the two writes of a win
+    [InlineData(LevelState.Passed, "{\"value\":0}", LevelState.Opened)]
+    [InlineData(LevelState.Passed, "not json", LevelState.Opened)]
+    [InlineData(LevelState.Opened, null, LevelState.Closed)]
+    [InlineData(LevelState.Closed, "{\"value\":0}", LevelState.Closed)]
+    public void A_level_after_a_passed_level_is_always_playable_and_the_repair_is_saved(LevelState previous, string? content, LevelState shown)
+    {
+        using var host = new HeadlessHost();
+        var levels = FixtureLevel.List(3);
+        File.WriteAllText(FileOf(host, levels[0]), $"{{\"value\":{(int)previous}}}");
+        if (content is not null)
+        {
+            File.WriteAllText(FileOf(host, levels[1]), content);
+        }
+
+        var scene = ProgressScene.Start(host, levels);
+
+        Assert.Equal([previous, shown, LevelState.Closed], States(scene));
+        var repaired = shown == LevelState.Opened;
+        Assert.Equal(repaired, host.Log.Contains("a save was cut short"));
+        if (repaired)
+        {
+            Assert.Equal(LevelState.Opened, ReadFile(host, levels[1]));
+        }
+        else
+        {
+            Assert.Equal(content, File.Exists(FileOf(host, levels[1])) ? File.ReadAllText(FileOf(host, levels[1])) : null);
+        }
+
+        Assert.False(File.Exists(FileOf(host, levels[2])));
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("link", "is a link")]
+    [InlineData("oversized", "larger than the 64 KB")]
+    [InlineData("pipe", "doesn't hold a level state")]
+    public async Task A_progress_entry_that_is_not_a_small_plain_file_is_logged_and_the_level_keeps_its_authored_state(string kind, string said)
+    {
+        using var host = new HeadlessHost();
+        var levels = FixtureLevel.List(2);
+        var path = FileOf(host, levels[1]);
+        var outside = host.DataDirectory + "-outside.json";
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "link":
+                File.WriteAllText(outside, "{\"value\":2}");
+                File.CreateSymbolicLink(path, outside);
+                break;
+            case "oversized":
+                File.WriteAllText(path, "{\"value\":2" + new string(' ', 64 * 1024) + "}");
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+        }
+
+        // A pipe with no writer would block the game for ever; it runs aside so a fault shows as a failure.
+        var scene = await Task.Run(() => ProgressScene.Start(host, levels)).WaitAsync(TimeSpan.FromSeconds(20));
+        File.Delete(outside);
+
+        Assert.Equal(LevelState.Closed, scene.Tile(1).CurrentLevelState);
+        Assert.True(host.Log.Contains(said), $"nothing says '{said}' in: {string.Join(" | ", host.Log.Entries.Select(e => e.Message))}");
+        Assert.True(host.Log.Contains("keeps its authored state"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("../escape0000000000000000000000a")]
     [InlineData("0123456789ABCDEF0123456789ABCDEF")]

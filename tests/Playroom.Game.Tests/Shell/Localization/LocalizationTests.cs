@@ -48,6 +48,8 @@ public class LocalizationTests
         Assert.False(prefs.HasUnsavedChanges);
         Assert.Equal(storedAfter, StoredOnDisk(host));
         Assert.Equal(12f, label.MinFontSize);
+        var reset = stored is not (null or "English" or "Ukrainian");
+        Assert.Equal(reset ? 1 : 0, host.Log.Entries.Count(e => e.Level == Playroom.Platform.Diagnostics.LogLevel.Warning && e.Message.Contains($"stored language '{stored}' is not one of ours", StringComparison.Ordinal)));
     }
 
     [Fact]
