@@ -1,12 +1,13 @@
 using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
+using Playroom.Game.Gallery;
 using Playroom.Game.Games;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 
 namespace Playroom.Game;
 
-/// <summary>Registers the menu and every playable game of the list; the menu shows the others as coming soon.</summary>
+/// <summary>Registers the menu, every playable game of the list and the gallery; the menu shows the others as coming soon.</summary>
 public static class GameScenes
 {
     public const string StartScene = GameInfo.MainMenuScene;
@@ -33,5 +34,7 @@ public static class GameScenes
         {
             game.Register(engine, content);
         }
+
+        SceneGallery.Register(engine, content);
     }
 }

@@ -19,6 +19,8 @@ public sealed class ComingSoonGame(string scene, string key, string menuPicture)
     {
     }
 
+    public override MiniGameScene? BuildScene(Engine engine, ContentCatalog content) => null;
+
     public override int RenumberLevels(string folder, ContentCatalog content, Log log)
     {
         log.Error($"{Scene} has no levels yet.");

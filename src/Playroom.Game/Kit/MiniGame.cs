@@ -34,6 +34,9 @@ public abstract class MiniGame
     /// <summary>Registers the game's scene with the engine; the level files are read on the first visit only.</summary>
     public abstract void Register(Engine engine, ContentCatalog content);
 
+    /// <summary>Builds the game's scene now, from its shipped levels; none for a game still to come.</summary>
+    public abstract MiniGameScene? BuildScene(Engine engine, ContentCatalog content);
+
     /// <summary>Level tool: numbers the files of a levels folder 0..n−1 in their order; the process exit code.</summary>
     public abstract int RenumberLevels(string folder, ContentCatalog content, Log log);
 }

@@ -44,6 +44,8 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
         engine.Scenes.Register(Scene, e => Build(e, content, files ??= ReadLevels(content, e.Log)));
     }
 
+    public override MiniGameScene BuildScene(Engine engine, ContentCatalog content) => Build(engine, content, ReadLevels(content, engine.Log));
+
     /// <summary>Builds the scene from level files read earlier.</summary>
     public MiniGameScene Build(Engine engine, ContentCatalog content, IReadOnlyList<TFile> files)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Kit;
+using Playroom.Game.Ui;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform;
@@ -39,12 +41,12 @@ internal sealed class RecordingDraw(List<(int Min, int Max)> draws, int value) :
 }
 
 /// <summary>
-/// A sorter board as the scene lays it out: three silhouettes above, three picture slots below, six spawning sounds,
-/// generator, controller, hinter with its hint, a blocking image over the board and the progress store of two levels.
+/// The real sorter scene with two known levels (a seeded deal, the board of the first level dealt by the test), and
+/// a clear layer under the board that counts the taps reaching the game view.
 /// </summary>
 internal sealed class SorterBoard
 {
-    public required ProgressScene Progress { get; init; }
+    public required MiniGameScene Scene { get; init; }
 
     public required SorterGameGenerator Generator { get; init; }
 
@@ -66,128 +68,48 @@ internal sealed class SorterBoard
 
     public int Finished { get; set; }
 
-    public SorterLevelLoader Loader => (SorterLevelLoader)Progress.Flow.Loader;
+    public SorterLevelLoader Loader => (SorterLevelLoader)Scene.Loader;
 
-    public static SorterLevelData Level(int index, params string[] names)
-    {
-        var level = new SorterLevelData { index = index, uniqueId = UniqueIds.New(), levelState = index == 0 ? LevelState.Opened : LevelState.Closed };
-        level.SetData(names.Select(n => new Sprite(n, n + ".png", 256, 256)).ToArray());
-        return level;
-    }
+    public BaseSerializer Serializer => Scene.Serializer;
+
+    public SceneObject LevelCompleteView => Scene.LevelComplete.SceneObject;
+
+    public static SorterLevelFile Level(int index, params string[] names) =>
+        new() { index = index, uniqueId = UniqueIds.New(), levelState = index == 0 ? LevelState.Opened : LevelState.Closed, pictures = names };
 
     public static (HeadlessHost Host, SorterBoard Board) Start(int seed = 1)
     {
         var host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = 1920, ScreenHeight = 1080 });
-        SorterLevelData[] levels = [Level(0, "apple", "pear", "plum"), Level(1, "cow", "pig", "hen")];
+        SorterLevelFile[] files = [Level(0, "fruit_apple", "fruit_pear", "fruit_plum"), Level(1, "animal_cow", "animal_pig", "animal_chicken")];
         SorterBoard? board = null;
-        ProgressScene? progress = null;
-        host.Engine.Scenes.Register("Progress", e =>
-        {
-            progress = ProgressScene.Build(e, levels);
-            board = BuildBoard(e, progress, levels, seed);
-        });
-        host.Engine.Scenes.Load("Progress");
-        foreach (var tile in progress!.Map._levelDisplayers)
-        {
-            tile.SwitchState(progress.Serializer.LoadLevelData(tile._levelData!));
-        }
-
+        host.Engine.Scenes.Register("Board", e => board = Build(e, new SorterGame().Build(e, CanvasScene.Content, files), seed));
+        host.Engine.Scenes.Load("Board");
         host.Step();
         return (host, board!);
     }
 
-    private static SorterBoard BuildBoard(Engine e, ProgressScene progress, SorterLevelData[] levels, int seed)
+    private static SorterBoard Build(Engine e, MiniGameScene scene, int seed)
     {
-        var flow = progress.Flow;
-        var canvasObject = e.CreateObject("Canvas", flow.Game, ui: true);
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        var background = canvasObject.CreateChild("Background", ui: true);
-        background.Rect!.StretchToParent();
+        var background = UiParts.Stretched(e, "TapCounter", scene.Game);
+        background.SetAsFirstSibling();
         background.AddComponent<Image>().Color = Playroom.Platform.Mathematics.Color.Clear;
-        var counter = background.AddComponent<TapCounter>();
 
-        var silhouettes = new SorterStaticObject[3];
-        var pictures = new SorterDraggableObject[3];
-        var sounds = new AudioSource[6];
-        for (var i = 0; i < 3; i++)
-        {
-            var slot = canvasObject.CreateChild($"Silhouette{i}", ui: true);
-            slot.Rect!.SizeDelta = new Vector2(200, 200);
-            slot.Rect.AnchoredPosition = new Vector2(-500 + (500 * i), 250);
-            silhouettes[i] = slot.AddComponent<SorterStaticObject>();
-            var image = slot.CreateChild("Image", ui: true);
-            image.Rect!.SizeDelta = new Vector2(200, 200);
-            image.Rect.AnchoredPosition = new Vector2(0, 300);
-            silhouettes[i]._imageComponent = image.AddComponent<Image>();
-            silhouettes[i]._correctTransform = slot.Rect;
-
-            var pictureSlot = canvasObject.CreateChild($"Slot{i}", ui: true);
-            pictureSlot.Rect!.SizeDelta = new Vector2(200, 200);
-            pictureSlot.Rect.AnchoredPosition = new Vector2(-500 + (500 * i), -250);
-            var picture = pictureSlot.CreateChild("Picture", ui: true);
-            picture.Rect!.SizeDelta = new Vector2(200, 200);
-            picture.AddComponent<Image>();
-            pictures[i] = picture.AddComponent<SorterDraggableObject>();
-            pictures[i]._imageComponent = picture.GetComponent<Image>();
-            pictures[i]._spawnParent = pictureSlot.Rect;
-            var particles = picture.CreateChild("Particles");
-            particles.SetActive(false);
-            pictures[i]._particleObject = particles;
-        }
-
-        for (var i = 0; i < 6; i++)
-        {
-            sounds[i] = e.CreateObject($"Sound{i}", flow.Game).AddComponent<AudioSource>();
-            sounds[i].Clip = new AudioClip($"pop{i}", "pop.wav", 0.2f);
-        }
-
-        var blocker = canvasObject.CreateChild("Blocker", ui: true);
-        blocker.Rect!.StretchToParent();
-        var blocking = blocker.AddComponent<Image>();
-        blocking.Color = Playroom.Platform.Mathematics.Color.Clear;
-
-        var hintObject = canvasObject.CreateChild("Hint", ui: true);
-        var hint = hintObject.AddComponent<Hint>();
-        hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
-        hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
-
-        var logic = e.CreateObject("Logic");
-        var generator = logic.AddComponent<SorterGameGenerator>();
-        var controller = logic.AddComponent<SorterGameController>();
-        var hinter = logic.AddComponent<SorterHinter>();
-        generator._levelLoader = (SorterLevelLoader)flow.Loader;
-        generator._sceneController = flow.Controller;
-        generator._gameController = controller;
-        generator._hinter = hinter;
-        generator._spawningSounds = sounds;
-        generator._staticObjects = silhouettes;
-        generator._draggableObjects = pictures;
+        var generator = scene.Engine.FindAll<SorterGameGenerator>(includeInactive: true).Single();
         generator._createRandom = () => new RandomSource(new FixedDraw(seed));
-        controller._sceneController = flow.Controller;
-        controller._gameGenerator = generator;
-        controller._serializer = progress.Serializer;
-        controller._blockingImage = blocking;
-        hinter._gameGenerator = generator;
-        hinter._gameController = controller;
-        hinter._sceneController = flow.Controller;
-        hinter._draggableHint = hint;
-        hinter._voiceActingSource = logic.AddComponent<AudioSource>();
-
         var board = new SorterBoard
         {
-            Progress = progress,
+            Scene = scene,
             Generator = generator,
-            Controller = controller,
-            Hinter = hinter,
-            Silhouettes = silhouettes,
-            Pictures = pictures,
-            Sounds = sounds,
-            Background = counter,
-            Levels = levels,
+            Controller = generator._gameController!,
+            Hinter = generator._hinter!,
+            Silhouettes = generator._staticObjects,
+            Pictures = generator._draggableObjects,
+            Sounds = generator._spawningSounds.Select(s => s!).ToArray(),
+            Background = background.AddComponent<TapCounter>(),
+            Levels = scene.Loader._levels.Cast<SorterLevelData>().ToArray(),
         };
         generator.onCanProceedTutorial.AddListener(() => board.TutorialTimes.Add(e.Clock.Time));
-        controller.onGameFinished.AddListener(() => board.Finished++);
+        board.Controller.onGameFinished.AddListener(() => board.Finished++);
         return board;
     }
 

@@ -84,7 +84,7 @@ public class SorterBoardTests
 
         Assert.Equal(3, sources);
         Assert.Equal([(1, 10), (1, 10), (1, 10)], draws);
-        Assert.Equal(["apple", "pear", "plum"], board.Levels[0].GetData().Select(s => s.Name));
+        Assert.Equal(["fruit_apple", "fruit_pear", "fruit_plum"], board.Levels[0].GetData().Select(s => s.Name));
         Assert.Equal(board.Levels[1].GetData().Select(s => s.Name).Order(), board.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
     }
 

@@ -22,27 +22,30 @@ public class SorterGameControllerTests
         host.RunFor(2.1);
         WinDrops(host, board, 2);
         Assert.Equal(2, board.Controller._connected);
-        Assert.Equal(LevelState.Closed, board.Progress.Serializer.LoadLevelData(board.Levels[1]));
+        Assert.Equal(LevelState.Closed, board.Serializer.LoadLevelData(board.Levels[1]));
 
         SorterBoard.DropOnItsSilhouette(host, board.Pictures[2]);
         Assert.True(host.RunUntil(() => board.Controller._connected == 3, 1));
         var third = host.Time;
 
-        Assert.Equal(LevelState.Passed, board.Progress.Serializer.LoadLevelData(board.Levels[0]));
-        Assert.Equal(LevelState.Opened, board.Progress.Serializer.LoadLevelData(board.Levels[1]));
+        Assert.Equal(LevelState.Passed, board.Serializer.LoadLevelData(board.Levels[0]));
+        Assert.Equal(LevelState.Opened, board.Serializer.LoadLevelData(board.Levels[1]));
         Assert.True(board.Controller._blockingImage!.SceneObject.ActiveSelf);
         host.Tap(new System.Numerics.Vector2(100, 100));
         Assert.Equal(0, board.Background.Taps);
         Assert.Equal(0, board.Finished);
-        Assert.False(board.Progress.Flow.LevelComplete.ActiveSelf);
+        Assert.False(board.LevelCompleteView.ActiveSelf);
 
-        Assert.True(host.RunUntil(() => board.Progress.Flow.LevelComplete.ActiveSelf, 2));
+        Assert.True(host.RunUntil(() => board.LevelCompleteView.ActiveSelf, 2));
         Assert.InRange(host.Time - third, 0.7f - 0.001f, 0.7f + (2f / 60f));
         Assert.Equal(1, board.Finished);
         Assert.Equal(0, board.Controller._connected);
         Assert.False(board.Controller._blockingImage.SceneObject.ActiveSelf);
-        host.Tap(new System.Numerics.Vector2(100, 100));
-        Assert.Equal(1, board.Background.Taps);
+
+        // The same point now reaches the level-complete view over the board, not the blocker.
+        var hit = host.Engine.Pointer.Raycast(new System.Numerics.Vector2(100, 100));
+        Assert.NotNull(hit);
+        Assert.StartsWith(board.LevelCompleteView.Path, hit.Path, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -59,9 +62,9 @@ public class SorterGameControllerTests
         host.RunFor(2.1);
         Assert.All(board.Pictures, p => Assert.False(p.IsBlocked()));
         WinDrops(host, board, 2);
-        Assert.Equal(LevelState.Opened, board.Progress.Serializer.LoadLevelData(board.Levels[0]));
+        Assert.Equal(LevelState.Opened, board.Serializer.LoadLevelData(board.Levels[0]));
 
         WinDrops(host, board, 3);
-        Assert.Equal(LevelState.Passed, board.Progress.Serializer.LoadLevelData(board.Levels[0]));
+        Assert.Equal(LevelState.Passed, board.Serializer.LoadLevelData(board.Levels[0]));
     }
 }
