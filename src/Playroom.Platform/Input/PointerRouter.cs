@@ -197,6 +197,7 @@ public sealed class PointerRouter
         var hit = Raycast(position);
         d.PointerCurrentRaycast = hit;
         d.RawPointerPress = hit;
+        d.PointerPressRaycast = hit;
 
         var down = Find<IPointerDownHandler>(hit);
         var click = Find<IPointerClickHandler>(hit);
@@ -287,6 +288,7 @@ public sealed class PointerRouter
         d.EligibleForClick = false;
         d.PointerPress = null;
         d.RawPointerPress = null;
+        d.PointerPressRaycast = null;
         d.PointerClick = null;
         d.PointerDrag = null;
     }
