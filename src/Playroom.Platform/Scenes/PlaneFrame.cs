@@ -10,29 +10,14 @@ namespace Playroom.Platform.Scenes;
 /// in exactly one of them at any canvas scale: inverting each box's own world matrix would leave rounding slivers
 /// that hit neither or both.
 /// </summary>
-internal readonly struct PlaneFrame
+/// <param name="world">The world point.</param>
+/// <param name="point">The point in the parent's space.</param>
+/// <param name="offset">The entered transform's offset in the parent's space.</param>
+/// <param name="flipX">A mirrored axis puts the world's low side at the frame's max, so that side is the inclusive one there.</param>
+/// <param name="flipY">As <paramref name="flipX"/>, for y.</param>
+/// <param name="flat">The frame squashes the plane to a line: nothing is inside.</param>
+internal readonly struct PlaneFrame(Vector2 world, Vector2 point, Vector2 offset, bool flipX, bool flipY, bool flat)
 {
-    private readonly Vector2 _world;
-
-    // The point in the parent's space, and the entered transform's offset in it.
-    private readonly Vector2 _point;
-    private readonly Vector2 _offset;
-
-    // A mirrored axis puts the world's low side at the frame's max, so that side is the inclusive one there.
-    private readonly bool _flipX;
-    private readonly bool _flipY;
-    private readonly bool _flat;
-
-    private PlaneFrame(Vector2 world, Vector2 point, Vector2 offset, bool flipX, bool flipY, bool flat)
-    {
-        _world = world;
-        _point = point;
-        _offset = offset;
-        _flipX = flipX;
-        _flipY = flipY;
-        _flat = flat;
-    }
-
     /// <summary>The frame above every root: world space itself.</summary>
     public static PlaneFrame World(Vector2 worldPoint) => new(worldPoint, worldPoint, Vector2.Zero, false, false, false);
 
@@ -47,7 +32,7 @@ internal readonly struct PlaneFrame
         if (transform.LocalRotation == Quaternion.Identity && scale.X == 1f && scale.Y == 1f)
         {
             var p = transform.LocalPosition;
-            return new PlaneFrame(_world, _point - _offset, new Vector2(p.X, p.Y), _flipX, _flipY, _flat);
+            return new PlaneFrame(world, point - offset, new Vector2(p.X, p.Y), flipX, flipY, flat);
         }
 
         // Solves the 2×2 part of the world matrix: what an orthographic camera sees of the plane.
@@ -55,29 +40,29 @@ internal readonly struct PlaneFrame
         var det = (m.M11 * m.M22) - (m.M21 * m.M12);
         if (MathF.Abs(det) < 1e-12f)
         {
-            return new PlaneFrame(_world, Vector2.Zero, Vector2.Zero, false, false, flat: true);
+            return new PlaneFrame(world, Vector2.Zero, Vector2.Zero, false, false, flat: true);
         }
 
         var inv = 1f / det;
-        var dx = _world.X - m.M41;
-        var dy = _world.Y - m.M42;
+        var dx = world.X - m.M41;
+        var dy = world.Y - m.M42;
         var local = new Vector2(((dx * m.M22) - (m.M21 * dy)) * inv, ((m.M11 * dy) - (m.M12 * dx)) * inv);
         // A half turn leaves rounding crumbs off the diagonal; it still mirrors both axes.
         var axisAligned = MathF.Abs(m.M12) <= 1e-6f * MathF.Abs(m.M11) && MathF.Abs(m.M21) <= 1e-6f * MathF.Abs(m.M22);
-        return new PlaneFrame(_world, local, Vector2.Zero, axisAligned && m.M11 < 0f, axisAligned && m.M22 < 0f, false);
+        return new PlaneFrame(world, local, Vector2.Zero, axisAligned && m.M11 < 0f, axisAligned && m.M22 < 0f, false);
     }
 
     /// <summary>Whether the point lies in the box [min, max) given in the entered transform's local space.</summary>
     public bool Contains(Vector2 min, Vector2 max)
     {
-        if (_flat)
+        if (flat)
         {
             return false;
         }
 
-        var lo = _offset + min;
-        var hi = _offset + max;
-        return InSpan(_point.X, lo.X, hi.X, _flipX) && InSpan(_point.Y, lo.Y, hi.Y, _flipY);
+        var lo = offset + min;
+        var hi = offset + max;
+        return InSpan(point.X, lo.X, hi.X, flipX) && InSpan(point.Y, lo.Y, hi.Y, flipY);
     }
 
     private static bool InSpan(float v, float lo, float hi, bool flipped) => flipped ? v > lo && v <= hi : v >= lo && v < hi;

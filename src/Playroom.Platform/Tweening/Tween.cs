@@ -201,30 +201,10 @@ public abstract class Tween
     }
 
     /// <summary>The tween dies, without completing, when <paramref name="owner"/> is destroyed.</summary>
-    public Tween SetOwner(Component owner)
-    {
-        ArgumentNullException.ThrowIfNull(owner);
-        if (!_killed)
-        {
-            _ownerComponent = owner;
-            _ownerObject = null;
-        }
-
-        return this;
-    }
+    public Tween SetOwner(Component owner) => Own(owner ?? throw new ArgumentNullException(nameof(owner)));
 
     /// <summary>The tween dies, without completing, when <paramref name="owner"/> (or an ancestor) is destroyed.</summary>
-    public Tween SetOwner(SceneObject owner)
-    {
-        ArgumentNullException.ThrowIfNull(owner);
-        if (!_killed)
-        {
-            _ownerObject = owner;
-            _ownerComponent = null;
-        }
-
-        return this;
-    }
+    public Tween SetOwner(SceneObject owner) => Own(owner ?? throw new ArgumentNullException(nameof(owner)));
 
     /// <summary>
     /// Lets the tween outlive its owner and the scene it was started in: only a kill, its own end or, for a tween
@@ -468,6 +448,16 @@ public abstract class Tween
             var obj = _ownerObject ?? _ownerComponent?.SceneObjectOrNull;
             return obj is null || !obj.IsKeptTree;
         }
+    }
+
+    private Tween Own(object owner)
+    {
+        if (!_killed)
+        {
+            AdoptOwner(owner);
+        }
+
+        return this;
     }
 
     /// <summary>Takes a scene thing (a component, an object or a transform) as the owner; anything else leaves it unset.</summary>

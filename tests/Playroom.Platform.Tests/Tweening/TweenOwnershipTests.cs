@@ -1,10 +1,10 @@
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Scenes;
-using Playroom.Platform.Tests.Scenes;
 using Playroom.Platform.Tweening;
 
 namespace Playroom.Platform.Tests.Tweening;
 
+/// <summary>Who a tween or delayed call belongs to, and what ends it: its owner's destruction or a scene load.</summary>
 public class TweenOwnershipTests
 {
     public static TheoryData<string> OwnedTweens =>
@@ -109,18 +109,13 @@ public class TweenOwnershipTests
     [MemberData(nameof(SceneRows))]
     public void Loading_a_scene_kills_what_the_old_one_started_except_kept_and_outliving_tweens(string row, bool survives)
     {
-        using var host = new HeadlessHost();
-        var e = host.Engine;
         var journal = new List<string>();
-        e.Scenes.Register("Next", static _ => { });
-        host.Start("Level", en =>
+        using var host = StartLevel((en, kept) =>
         {
-            var kept = en.CreateObject("Services");
-            en.KeepAcrossScenes(kept);
             var keptChild = en.CreateObject("Fader", kept);
-            var keptComponent = keptChild.AddComponent<Recorder>();
+            var keptComponent = keptChild.AddComponent<TintFixture>();
             var piece = en.CreateObject("Piece");
-            var sceneComponent = piece.AddComponent<Recorder>();
+            var sceneComponent = piece.AddComponent<TintFixture>();
             var level = 0f;
             Action call = () => journal.Add("called");
             var tween = row switch
@@ -136,13 +131,9 @@ public class TweenOwnershipTests
             };
             tween.OnComplete(() => journal.Add("completed"));
         });
-        host.Step();
-
-        e.Scenes.Load("Next");
-        host.RunFor(1.0);
 
         Assert.Equal(survives, journal.Contains("completed"));
-        Assert.Equal(0, e.Tweens.ActiveCount);
+        Assert.Equal(0, host.Engine.Tweens.ActiveCount);
     }
 
     [Fact]
@@ -153,13 +144,13 @@ public class TweenOwnershipTests
         var journal = new List<string>();
         e.Scenes.Register("Next", en =>
         {
-            var arrival = en.CreateObject("Arrival").AddComponent<Recorder>();
+            var arrival = en.CreateObject("Arrival").AddComponent<TintFixture>();
             en.Tweens.DelayedCall(0.2f, () => journal.Add("next called"), arrival);
             en.CreateObject("Banner").Transform.LocalMoveY(1f, 0.2f).OnComplete(() => journal.Add("next moved"));
         });
         host.Start("Level", en =>
         {
-            var transitioner = en.CreateObject("Transitioner").AddComponent<Recorder>();
+            var transitioner = en.CreateObject("Transitioner").AddComponent<TintFixture>();
             en.Tweens.DelayedCall(0.1f, () => en.Scenes.Load("Next"), transitioner);
 
             // Due after the load; they tick in the very pass whose callback asked for it.
@@ -177,26 +168,34 @@ public class TweenOwnershipTests
     [Fact]
     public void Named_timers_die_with_their_scene_unless_their_owner_is_kept()
     {
-        using var host = new HeadlessHost();
-        var e = host.Engine;
         var fired = new List<string>();
-        e.Scenes.Register("Next", static _ => { });
+        using var host = StartLevel((en, kept) =>
+        {
+            kept.AddComponent<TintFixture>().Invoke("kept", () => fired.Add("kept"), 0.5f);
+            en.CreateObject("Piece").AddComponent<TintFixture>().InvokeRepeating("scene", () => fired.Add("scene"), 0.5f, 0.1f);
+
+            // A component that was never put on an object has no kept object either.
+            en.Timers.Schedule(new TintFixture(), "loose", () => fired.Add("loose"), 0.5f);
+        });
+
+        Assert.Equal(["kept"], fired);
+        Assert.Equal(0, host.Engine.Timers.PendingCount);
+    }
+
+    /// <summary>Builds a level with a kept root ("Services"), runs a frame, loads an empty scene and runs a second.</summary>
+    private static HeadlessHost StartLevel(Action<Engine, SceneObject> build)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Next", static _ => { });
         host.Start("Level", en =>
         {
             var kept = en.CreateObject("Services");
             en.KeepAcrossScenes(kept);
-            kept.AddComponent<Recorder>().Invoke("kept", () => fired.Add("kept"), 0.5f);
-            en.CreateObject("Piece").AddComponent<Recorder>().InvokeRepeating("scene", () => fired.Add("scene"), 0.5f, 0.1f);
-
-            // A component that was never put on an object has no kept object either.
-            en.Timers.Schedule(new Recorder(), "loose", () => fired.Add("loose"), 0.5f);
+            build(en, kept);
         });
         host.Step();
-
-        e.Scenes.Load("Next");
+        host.Engine.Scenes.Load("Next");
         host.RunFor(1.0);
-
-        Assert.Equal(["kept"], fired);
-        Assert.Equal(0, e.Timers.PendingCount);
+        return host;
     }
 }
