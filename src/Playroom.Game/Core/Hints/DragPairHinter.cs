@@ -34,6 +34,12 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
 
     public IReadOnlyList<IHintPair> HintPairs => _pairs;
 
+    public RandomSource HintRandom
+    {
+        get => _random;
+        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>The game's first-tutorial key.</summary>
     protected abstract string TutorialKey { get; }
 

@@ -1,8 +1,13 @@
+using Playroom.Platform.Services;
+
 namespace Playroom.Game.Core.Hints;
 
 /// <summary>A drag game's hinter, whatever its pair type: what its pieces, tests and the bot ask of it.</summary>
 public interface IDragPairHinter : IHintPairSource
 {
+    /// <summary>Picks the pair a hint shows.</summary>
+    RandomSource HintRandom { get; set; }
+
     string GetFirstTutorialKey();
 
     /// <summary>Hides the hint and cancels a pending one; a follow-up already running is left to finish.</summary>

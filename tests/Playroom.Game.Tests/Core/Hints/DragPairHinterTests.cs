@@ -1,8 +1,10 @@
 using System.Numerics;
+using Playroom.Game.Core.Hints;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Services;
 
 namespace Playroom.Game.Tests.Core.Hints;
 
@@ -229,5 +231,34 @@ public class DragPairHinterTests
 
         Assert.Equal(toggles, scene.Hand.Enabled);
         Assert.Equal(toggles, scene.Copy.Enabled);
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_seeded_hint_source_picks_the_same_pairs_again_and_each_pair_comes_up(string game)
+    {
+        List<int> Picks(int seed)
+        {
+            var (host, scene) = HintScene.Start(game);
+            using var _ = host;
+            var hinter = (IDragPairHinter)scene.Hinter;
+            hinter.HintRandom = RandomSource.Seeded(seed);
+            scene.BuildLevel();
+            var picks = new List<int>();
+            for (var i = 0; i < 12; i++)
+            {
+                hinter.StopHint();
+                ((BaseHinter)hinter).TryShowHint();
+                host.RunFor(2.5);
+                picks.Add(Array.FindIndex(scene.Pieces, p => p.SceneObject == scene.Hint.SceneObject.Parent));
+            }
+
+            return picks;
+        }
+
+        var first = Picks(5);
+        Assert.Equal(first, Picks(5));
+        Assert.Contains(0, first);
+        Assert.Contains(1, first);
     }
 }

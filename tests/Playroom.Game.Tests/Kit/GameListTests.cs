@@ -1,0 +1,70 @@
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Gallery;
+using Playroom.Game.Games;
+using Playroom.Game.Games.Sorter;
+using Playroom.Game.Shell.Loading;
+using Playroom.Game.Tests.Scenes;
+using Playroom.Game.Tests.Shell.Analytics;
+using Playroom.Platform.Diagnostics;
+
+namespace Playroom.Game.Tests.Kit;
+
+[Collection(nameof(AnalyticsSingletons))]
+public class GameListTests
+{
+    [Fact]
+    public void The_list_of_games_gives_the_menu_its_cards_and_the_engine_its_scenes()
+    {
+        using var run = new SceneRun(GameInfo.MainMenuScene);
+
+        Assert.Equal(GameList.All.Select(g => (g.Key, g.Scene, g.IsPlayable)), GameScenes.Cards.Select(c => (c.Key, c.Scene, c.IsPlayable)));
+        Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Scene).Distinct().Count());
+        Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Key).Distinct().Count());
+        string[] expected = [GameInfo.MainMenuScene, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene), .. SceneGallery.Names];
+        Assert.Equal(expected.Order(), run.Engine.Scenes.Names.Order());
+        Assert.All(GameList.All.Where(g => !g.IsPlayable), g => Assert.False(run.Engine.Scenes.IsRegistered(g.Scene)));
+    }
+
+    [Fact]
+    public void A_transition_to_a_scene_nobody_registered_is_an_error_and_goes_nowhere()
+    {
+        using var run = new SceneRun(GameInfo.MainMenuScene);
+        run.RunFor(6);
+
+        run.One<ScenesTransitionController>().TransitTo("NoSuchGame");
+        run.RunFor(2);
+
+        Assert.Equal(GameInfo.MainMenuScene, run.Engine.Scenes.Current);
+        Assert.Contains(run.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("NoSuchGame", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(GalleryBoards))]
+    public void Every_gallery_board_opens_with_a_first_level_the_bot_can_play(string scene)
+    {
+        using var run = new SceneRun(scene);
+        var moves = GameScenes.BotMovesOf(scene[..^SceneGallery.Board.Length]);
+
+        Assert.NotNull(moves);
+        Assert.True(run.RunUntil(() => moves.NextMove(run.Engine) is not null, 5), "no move became possible on the dealt board");
+        Assert.Equal(0, moves.Progress(run.Engine).Done);
+        Assert.DoesNotContain(run.Engine.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    public static TheoryData<string> GalleryBoards => [.. SceneGallery.Names.Where(n => n.EndsWith(SceneGallery.Board, StringComparison.Ordinal))];
+
+    [Fact]
+    public void A_level_file_is_written_with_the_shared_fields_first_and_reads_back_the_same()
+    {
+        var level = new SorterLevelFile { index = 4, uniqueId = new string('e', 32), levelState = LevelState.Opened, pictures = ["fruit_apple", "fruit_pear", "fruit_plum"] };
+
+        var json = SorterLevelFiles.ToJson(level);
+        var back = SorterLevelFiles.Parse(json, "level.json", new Log(), _ => true);
+
+        Assert.True(json.IndexOf("\"index\"", StringComparison.Ordinal) < json.IndexOf("\"uniqueId\"", StringComparison.Ordinal));
+        Assert.True(json.IndexOf("\"levelState\"", StringComparison.Ordinal) < json.IndexOf("\"pictures\"", StringComparison.Ordinal));
+        Assert.NotNull(back);
+        Assert.Equal((4, level.uniqueId, LevelState.Opened), (back.index, back.uniqueId, back.levelState));
+        Assert.Equal(level.pictures, back.pictures);
+    }
+}
