@@ -41,6 +41,9 @@ public sealed class SorterDraggableObject : DraggablePiece
 
     public Action? _onConnect;
 
+    /// <summary>Told when a right drop is accepted, before the picture lands.</summary>
+    public Action? _onAccepted;
+
     public void Initialize(
         int queuePlace,
         Sprite? sprite,
@@ -86,6 +89,7 @@ public sealed class SorterDraggableObject : DraggablePiece
 
     protected override void OnRightDrop()
     {
+        _onAccepted?.Invoke();
         _hinter?.StopHint();
         _hinter?.TrySheduleHint();
         PlayOnCorrectTween(_onConnect);

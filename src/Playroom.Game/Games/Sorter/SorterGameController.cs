@@ -34,6 +34,9 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
 
     public int _connected;
 
+    /// <summary>Right drops accepted on this board, counted when the picture starts its landing.</summary>
+    public int _accepted;
+
     public GameEvent onGameFinished { get; } = new();
 
     public static float FinishGameDelay => _finishGameDelay;
@@ -59,6 +62,19 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
         _blockingImage?.SceneObject.SetActive(true);
         Engine.Tweens.DelayedCall(_finishGameDelay, FinishGame, id: this);
         AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+    }
+
+    /// <summary>
+    /// A right drop was accepted and its picture starts to land. The winning one blocks the board at once: a tap on
+    /// back during the last landing would leave for the map only to have the win panel come back over it.
+    /// </summary>
+    public void AcceptRightDrop()
+    {
+        _accepted++;
+        if (_accepted >= _connectsToFinish)
+        {
+            _blockingImage?.SceneObject.SetActive(true);
+        }
     }
 
     public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
@@ -89,6 +105,7 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
 
         onGameFinished.Invoke();
         _connected = 0;
+        _accepted = 0;
         if (_sceneController is null)
         {
             Engine.Log.Warning($"{nameof(SorterGameController)} has no scene controller; the level-complete view isn't shown.");
@@ -101,5 +118,9 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
         _blockingImage?.SceneObject.SetActive(false);
     }
 
-    private void ResetGame() => _connected = 0;
+    private void ResetGame()
+    {
+        _connected = 0;
+        _accepted = 0;
+    }
 }

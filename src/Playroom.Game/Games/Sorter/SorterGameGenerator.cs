@@ -108,6 +108,7 @@ public sealed class SorterGameGenerator : Component, IGameGenerationEvents
                 _hinter,
                 _gameController is null ? null : _gameController.ShowFailAnimation,
                 _gameController is null ? null : () => _gameController.TryFinishGame(level));
+            _draggableObjects[q]._onAccepted = _gameController is null ? null : _gameController.AcceptRightDrop;
         }
 
         onGameGenerated.Invoke();

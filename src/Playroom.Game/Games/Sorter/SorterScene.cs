@@ -15,6 +15,12 @@ namespace Playroom.Game.Games.Sorter;
 /// </summary>
 public static class SorterScene
 {
+    /// <summary>
+    /// World units a picture may land from its silhouette's centre and still count: about half a piece, forgiving for
+    /// a small hand, while the neighbouring silhouette (over four units away) still misses.
+    /// </summary>
+    public const float DropTolerance = 1.3f;
+
     /// <summary>Canvas pixels of a silhouette and of a picture.</summary>
     public const float PieceSize = 300f;
 
@@ -62,6 +68,7 @@ public static class SorterScene
         generator._spawningSounds = sounds;
         generator._staticObjects = silhouettes;
         generator._draggableObjects = pictures;
+        generator._completeDistance = DropTolerance;
 
         gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;

@@ -55,8 +55,12 @@ public sealed class SorterStaticObject : Component, IHintTarget
     {
         if (_imageComponent is not null)
         {
-            _imageComponent.Transform.KillTweens();
-            _imageComponent.Transform.LocalPosition = _spawnPosition;
+            // A deal during the landing shake must not keep the shake's squash.
+            var image = _imageComponent.Transform;
+            image.KillTweens();
+            image.LocalPosition = _spawnPosition;
+            image.LocalScale = Vector3.One;
+            image.EulerAngles = Vector3.Zero;
         }
     }
 
@@ -73,7 +77,9 @@ public sealed class SorterStaticObject : Component, IHintTarget
             .SetDelay(_initializeDelay * place)
             .OnComplete(() =>
             {
-                image.ShakeScale(ShakeDuration, strength: 1f, vibrato: 10, randomness: 90f, fadeOut: true);
+                // Ends at the normal size even when it began during another shake.
+                image.ShakeScale(ShakeDuration, strength: 1f, vibrato: 10, randomness: 90f, fadeOut: true)?
+                    .OnComplete(() => image.LocalScale = Vector3.One);
                 PlaySpawningSound();
             });
     }

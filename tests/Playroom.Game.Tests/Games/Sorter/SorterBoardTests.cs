@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Games.Sorter;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Services;
@@ -145,13 +146,15 @@ public class SorterBoardTests
     }
 
     [Theory]
-    [InlineData(0.74f, 0f, true)]
-    [InlineData(0.5f, 300f, true)] // far apart in depth, near in x–y
-    [InlineData(0.77f, 0f, false)]
-    public void A_drop_lands_within_0_75_world_units_in_x_y_and_only_a_landing_touches_the_tutorial_key_and_the_hint(float distance, float silhouetteDepth, bool lands)
+    [InlineData(-0.01f, 0f, true)]
+    [InlineData(-0.25f, 300f, true)] // far apart in depth, near in x–y
+    [InlineData(0.02f, 0f, false)]
+    public void A_drop_lands_within_the_tolerance_in_x_y_and_only_a_landing_touches_the_tutorial_key_and_the_hint(float beyondTolerance, float silhouetteDepth, bool lands)
     {
         var (host, board) = SorterBoard.Start();
         using var _ = host;
+        var tolerance = board.Generator._completeDistance;
+        var distance = tolerance + beyondTolerance;
         board.Hinter.SetLocalizedVoiceActingClip(new AudioClip("voice", "voice.wav", 5f));
         board.Loader.LoadLevel(board.Levels[0]);
         host.RunFor(2.1);
@@ -160,7 +163,7 @@ public class SorterBoardTests
         silhouette.LocalPosition = new Vector3(0f, 0f, silhouetteDepth);
         var spawn = picture.Transform.LocalPosition;
         var target = silhouette.Position with { X = silhouette.Position.X + distance, Z = 0f };
-        Assert.True(silhouetteDepth == 0f || Vector3.Distance(target, silhouette.Position) > 0.75f, "the depth row is out of reach in 3D");
+        Assert.True(silhouetteDepth == 0f || Vector3.Distance(target, silhouette.Position) > tolerance, "the depth row is out of reach in 3D");
         var misses = 0;
         var onFail = picture._onFail;
         picture._onFail = () =>
@@ -254,5 +257,48 @@ public class SorterBoardTests
         }
 
         Assert.Equal(0, board.Controller._connected);
+    }
+
+    [Fact]
+    public void The_scene_forgives_a_drop_a_small_hand_makes_but_not_one_on_the_neighbour()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(2.1);
+        var near = board.Pictures[0];
+        var silhouette = near._staticObject!._imageComponent!.Transform.Position;
+
+        // 100 canvas pixels off the centre still covers most of the shadow.
+        SorterBoard.DropAt(host, near, silhouette + new Vector3(100f / 108f, 0f, 0f));
+        var neighbour = board.Pictures[1];
+        SorterBoard.DropAt(host, neighbour, board.Generator._staticObjects.First(s => s != neighbour._staticObject && s != near._staticObject)._imageComponent!.Transform.Position);
+
+        Assert.Equal(SorterScene.DropTolerance, board.Generator._completeDistance);
+        Assert.True(near.IsBlocked());
+        Assert.False(neighbour.IsBlocked());
+    }
+
+    [Theory]
+    [InlineData(0.45)]
+    [InlineData(0.75)]
+    [InlineData(1.0)]
+    public void A_board_dealt_again_during_the_landing_shakes_leaves_every_silhouette_at_its_normal_size(double dealAgainAfter)
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(dealAgainAfter);
+        Assert.Contains(board.Silhouettes, s => !Vectors.Approximately(s._imageComponent!.Transform.LocalScale, Vector3.One));
+
+        board.Loader.LoadLevel(board.Levels[1]);
+        host.RunFor(2.5);
+
+        Assert.All(board.Silhouettes, s =>
+        {
+            var image = s._imageComponent!.Transform;
+            Assert.True(Vectors.Approximately(image.LocalScale, Vector3.One), $"{s.SceneObject.Name} at scale {image.LocalScale}");
+            Assert.True(Vectors.Approximately(image.LocalPosition, Vector3.Zero), $"{s.SceneObject.Name} at {image.LocalPosition}");
+        });
     }
 }

@@ -67,4 +67,23 @@ public class SorterGameControllerTests
         WinDrops(host, board, 3);
         Assert.Equal(LevelState.Passed, board.Serializer.LoadLevelData(board.Levels[0]));
     }
+
+    [Fact]
+    public void Back_tapped_while_the_winning_picture_lands_is_swallowed_and_the_win_follows()
+    {
+        var (host, board) = SorterBoard.Start();
+        using var _ = host;
+        board.Loader.LoadLevel(board.Levels[0]);
+        host.RunFor(2.1);
+        WinDrops(host, board, 2);
+        var back = board.Scene.Canvas.Find("ButtonsPanel")!.Find("ToLevelMap")!;
+
+        SorterBoard.DropOnItsSilhouette(host, board.Pictures[2]);
+        host.Tap(back);
+        host.Step();
+
+        Assert.False(board.Scene.Map.SceneObject.ActiveSelf, "back left the board during the winning landing");
+        Assert.True(host.RunUntil(() => board.LevelCompleteView.ActiveSelf, 2));
+        Assert.False(board.Scene.Map.SceneObject.ActiveSelf);
+    }
 }
