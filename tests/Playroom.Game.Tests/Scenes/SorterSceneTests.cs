@@ -229,4 +229,15 @@ public class SorterSceneTests
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
         Assert.Equal(LevelState.Closed, second[1].levelState);
     }
+
+    [Fact]
+    public void A_tile_tap_that_hides_the_map_is_still_heard()
+    {
+        using var run = new SceneRun(GameInfo.SorterScene);
+
+        run.TapTile(0);
+
+        Assert.False(run.Map.SceneObject.ActiveInHierarchy);
+        Assert.True(run.Map._onLevelClickSound!.IsPlaying);
+    }
 }

@@ -1,4 +1,5 @@
 using Playroom.Game.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform.Audio;
 
 namespace Playroom.Game.Core.LevelComplete;
@@ -14,7 +15,6 @@ public class LevelComplete : LevelCompletePanel
 
     protected internal override void AuthorView(ContentCatalog content)
     {
-        _clickSound = SceneObject.AddComponent<AudioSource>();
-        _clickSound.Clip = content.Sound("tile_click");
+        _clickSound = TapSounds.Source(Engine, content, "tile_click");
     }
 }

@@ -83,9 +83,7 @@ public static class LevelMapViewBuilder
         fitter._bounds = DefaultBounds();
         controller._fitter = fitter;
 
-        var click = root.AddComponent<AudioSource>();
-        click.Clip = content.Sound("tile_click");
-        controller._onLevelClickSound = click;
+        controller._onLevelClickSound = TapSounds.Source(engine, content, "tile_click");
         controller._shelfPrefab = BuildShelfTemplate(engine, content);
         return controller;
     }

@@ -66,6 +66,22 @@ public class LevelCompleteTests
     }
 
     [Fact]
+    public void A_button_whose_reaction_hides_the_view_is_still_heard()
+    {
+        var (host, panel) = Start<GenericPanel>();
+        using var _ = host;
+        panel._onNextLevelButtonClick.AddListener(() => panel.SceneObject.SetActive(false));
+        panel.SceneObject.SetActive(true);
+        host.RunFor(0.6);
+
+        host.Tap(panel._nextLevelButton!.SceneObject);
+        host.Step();
+
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.True(panel._clickSound!.IsPlaying);
+    }
+
+    [Fact]
     public void The_next_button_pulses_after_ten_seconds_and_a_second_show_starts_from_normal_size()
     {
         var (host, panel) = Start<GenericPanel>(animationDuration: 0f);
