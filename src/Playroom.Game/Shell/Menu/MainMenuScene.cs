@@ -68,7 +68,9 @@ public static class MainMenuScene
         var greeting = logic.AddComponent<MenuGreeting>();
         greeting._loadingTransitioner = loading;
         greeting._voiceSource = logic.AddComponent<AudioSource>();
-        greeting._greeting = new LocalizedContent(content, e.Log).Voice("voice.menu.greeting");
+        var voices = new LocalizedContent(content, e.Log);
+        greeting._greeting = voices.Voice("voice.menu.greeting");
+        greeting._shortHello = voices.Voice("mascot.hello");
     }
 
     private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture, Vector2 position)

@@ -3,6 +3,7 @@ using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Game.Tests.Shell.Analytics;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.UI;
 
@@ -94,5 +95,22 @@ public class MainMenuTests
         Assert.True(run.IsCovered);
         Assert.Equal(run.Loading._screenClickBlockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(cards[2].SceneObject)));
         Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.SorterScene, 1));
+    }
+
+    [Fact]
+    public void The_whole_greeting_comes_once_a_run_and_later_returns_get_the_short_hello()
+    {
+        using var run = new SceneRun(GameInfo.MainMenuScene);
+        AudioClip? Spoken() => run.One<MenuGreeting>()._voiceSource!.Clip;
+
+        Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no greeting");
+        var first = Spoken()!;
+        run.Engine.Scenes.Load(GameInfo.SorterScene);
+        run.RunFor(2);
+        run.Engine.Scenes.Load(GameInfo.MainMenuScene);
+        Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no hello on the return");
+
+        Assert.Contains("voice.menu.greeting", first.Path, StringComparison.Ordinal);
+        Assert.Contains("mascot.hello", Spoken()!.Path, StringComparison.Ordinal);
     }
 }
