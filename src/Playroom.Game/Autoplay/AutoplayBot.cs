@@ -176,10 +176,24 @@ public sealed class AutoplayBot
         var tiles = _engine.FindAll<LevelMapController>().SelectMany(m => m._levelDisplayers).Where(t => !t.IsDestroyed).ToList();
         var tile = tiles.FirstOrDefault(t => t.CurrentLevelState == LevelState.Opened)
             ?? tiles.FirstOrDefault(t => t.CurrentLevelState == LevelState.Passed);
-        if (tile?._toLevelButton is { IsDestroyed: false } button)
+        if (tile?._toLevelButton is not { IsDestroyed: false } button)
+        {
+            return;
+        }
+
+        var at = BotSight.ScreenOf(_engine, button.SceneObject);
+        if (BotSight.Hits(_engine, at, button.SceneObject))
         {
             TapIfReachable(button.SceneObject, $"tapping the tile of level {(tile._levelData?.index ?? 0) + 1}");
+            return;
         }
+
+        // Off the screen (or under its edge): scroll the map the way a finger does, a third of the screen at a time.
+        var middle = _engine.ScreenSize / 2f;
+        var step = new Vector2(0f, _engine.ScreenSize.Y / 3f);
+        Say("scrolling the level map");
+        Stroke(middle, at.Y < middle.Y ? middle + step : middle - step, DragMoveFrames);
+        Rest(middle, AfterTapFrames);
     }
 
     private void PlanBoard()

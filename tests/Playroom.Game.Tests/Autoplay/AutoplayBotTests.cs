@@ -1,9 +1,11 @@
 using Playroom.Game.Autoplay;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform;
+using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Autoplay;
 
@@ -31,6 +33,29 @@ public class AutoplayBotTests
         Assert.Contains(lines, l => l.Contains("level won (2 of 2)", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("tapping next", StringComparison.Ordinal));
         Assert.Equal(start == GameInfo.MainMenuScene, lines.Any(l => l.Contains("tapping GameMode_sorter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_bot_scrolls_the_level_map_down_to_an_open_tile_below_the_first_screen()
+    {
+        var levels = SorterLevelFiles.Load(CanvasScene.Content.PathOf("levels/sorter"), CanvasScene.Content, new Log());
+        const int passed = 18;
+        using var run = new SceneRun(GameInfo.SorterScene, beforeLoad: e =>
+        {
+            foreach (var level in levels.Take(passed))
+            {
+                e.Files.WriteAllText(level.uniqueId + ".json", "{\"value\":2}");
+            }
+        });
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
+        var lines = new List<string>();
+        bot.Said += lines.Add;
+
+        Assert.True(Play(run, bot, seconds: 60), $"the bot stopped: {string.Join(" | ", lines)}");
+
+        Assert.Contains(lines, l => l.Contains("scrolling the level map", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains($"tapping the tile of level {passed + 1}", StringComparison.Ordinal));
+        Assert.Equal(LevelState.Passed, run.Map._levelDisplayers[passed].CurrentLevelState);
     }
 
     [Fact]
