@@ -163,7 +163,7 @@ public sealed class AutoplayBot
         _engine.FindAll(_cards);
         foreach (var card in _cards)
         {
-            if (card.SceneObject.GetComponent<Platform.UI.Button>() is { Interactable: true, IsActiveAndEnabled: true })
+            if (!card._isComingSoon && card.SceneObject.GetComponent<Platform.UI.Button>() is { Interactable: true, IsActiveAndEnabled: true })
             {
                 TapIfReachable(card.SceneObject, $"tapping {card.SceneObject.Name}");
                 return;

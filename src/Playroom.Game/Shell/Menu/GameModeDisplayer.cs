@@ -1,4 +1,7 @@
+using System.Numerics;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Tweening;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
@@ -30,11 +33,38 @@ public sealed class GameModeDisplayer : Component
 
     public Color _gameModeNameTextLabelColor;
 
-    public void SetComingSoonState() =>
-        Apply(_comingSoonImageColor, _comingSoonText, _comingSoonTextLabelColor, _comingSoonGameModeTextLabelBackgroundImageColor);
+    /// <summary>The soft sound of a tap on a card still to come.</summary>
+    public AudioSource? _comingSoonSound;
 
-    public void SetAvailableState() =>
+    /// <summary>Whether the card stands for a game still to come.</summary>
+    public bool _isComingSoon;
+
+    private const float WobbleDuration = 0.45f;
+
+    public void SetComingSoonState()
+    {
+        _isComingSoon = true;
+        Apply(_comingSoonImageColor, _comingSoonText, _comingSoonTextLabelColor, _comingSoonGameModeTextLabelBackgroundImageColor);
+    }
+
+    public void SetAvailableState()
+    {
+        _isComingSoon = false;
         Apply(Color.White, _gameModeName, _gameModeNameTextLabelColor, _gameModeTextLabelBackgroundImageColor);
+    }
+
+    /// <summary>A gentle wobble and a soft sound: the answer of a card still to come.</summary>
+    public void Wobble()
+    {
+        // A tap during a wobble starts it over from upright, so taps can't add up to a tilted card.
+        Transform.KillTweens();
+        Transform.EulerAngles = Vector3.Zero;
+        Transform.PunchRotation(new Vector3(0f, 0f, 6f), WobbleDuration, vibrato: 6);
+        if (_comingSoonSound is { IsDestroyed: false } sound)
+        {
+            sound.Play();
+        }
+    }
 
     private void Apply(Color imageTint, string text, Color textColour, Color plateColour)
     {

@@ -85,7 +85,7 @@ public class MainMenuTests
         foreach (var card in cards.Skip(1))
         {
             Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
-            Assert.False(card.GetComponent<Button>()!.Interactable);
+            Assert.True(card.GetComponent<GameModeDisplayer>()!._isComingSoon);
         }
 
         // A coming-soon card leads nowhere; the Sorter covers the screen at once and leaves a clip length later.
@@ -112,5 +112,22 @@ public class MainMenuTests
 
         Assert.Contains("voice.menu.greeting", first.Path, StringComparison.Ordinal);
         Assert.Contains("mascot.hello", Spoken()!.Path, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_card_still_to_come_answers_a_tap_with_a_wobble_and_a_soft_sound_and_goes_nowhere()
+    {
+        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new GameCard("sorter", "fruit_apple", GameInfo.SorterScene, IsPlayable: false)])));
+        run.RunFor(6);
+        var card = run.One<GameModeDisplayer>();
+
+        run.Host.Tap(card.SceneObject);
+        run.RunFor(0.1);
+
+        Assert.NotEqual(0f, card.Transform.EulerAngles.Z, 2);
+        Assert.True(card._comingSoonSound!.IsPlaying);
+        run.RunFor(1.5);
+        Assert.Equal("Soon", run.Engine.Scenes.Current);
+        Assert.Equal(0f, card.Transform.EulerAngles.Z, 2);
     }
 }
