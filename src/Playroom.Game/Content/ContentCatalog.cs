@@ -2,6 +2,7 @@ using System.Text.Json;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Rendering;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Content;
 
@@ -33,7 +34,9 @@ public sealed class ContentCatalog
             _log.Error($"Assets folder not found ('{root}'): pictures, sounds and texts will be stand-ins.");
         }
 
-        Pictures = ReadJson("pictures/index.json", PictureIndex.Parse) ?? new PictureIndex();
+        var index = ReadJson("pictures/index.json", PictureIndex.Parse);
+        HasPictureIndex = index is not null;
+        Pictures = index ?? new PictureIndex();
         _texts = ReadJson("texts/texts.json", static j => JsonSerializer.Deserialize(j, ContentJsonContext.Default.DictionaryStringDictionaryStringString)) ?? [];
         ReadVoiceIndex();
         Placeholder = new Sprite("placeholder", PlaceholderTexture, 256, 256);
@@ -42,6 +45,9 @@ public sealed class ContentCatalog
     public string Root { get; }
 
     public PictureIndex Pictures { get; }
+
+    /// <summary>Whether the picture index was read; without it a game's pictures are judged by their files alone.</summary>
+    public bool HasPictureIndex { get; }
 
     public Sprite Placeholder { get; }
 
@@ -56,6 +62,12 @@ public sealed class ContentCatalog
     /// <summary>Whether a name is a picture of the index carrying <paramref name="tag"/> (a game's own pictures).</summary>
     public Func<string, bool> HasPictureTagged(string tag)
     {
+        if (!HasPictureIndex)
+        {
+            // A lost index must not lock every level: a name with its picture file still makes a playable level.
+            return name => FileStore.IsValidName(name + ".png") && File.Exists(PathOf($"pictures/{name}.png"));
+        }
+
         var names = Pictures.pictures.Where(p => p.tags.Contains(tag)).Select(p => p.name).ToHashSet(StringComparer.Ordinal);
         return names.Contains;
     }
@@ -208,7 +220,18 @@ public sealed class ContentCatalog
         var path = PathOf(relative);
         try
         {
-            return File.Exists(path) ? parse(File.ReadAllText(path)) : null;
+            if (!File.Exists(path))
+            {
+                // Only worth a line inside a real assets folder; a missing folder was said once already.
+                if (Directory.Exists(Root))
+                {
+                    _log.Error($"Content file '{path}' is missing; what it lists will be stand-ins.");
+                }
+
+                return null;
+            }
+
+            return parse(File.ReadAllText(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -83,6 +83,17 @@ public sealed class LevelFolder<TFile>
             }
         }
 
+        if (levels.Count == 0)
+        {
+            log.Error($"{Game} level folder '{folder}' holds no valid level file; the game has no levels.");
+        }
+        else if (levels[0].levelState == LevelState.Closed)
+        {
+            // The first level was left out or authored closed: a map with every tile locked can't be played at all.
+            log.Warning($"{Game} level {levels[0].uniqueId} is the first level now; it is opened.");
+            levels[0].levelState = LevelState.Opened;
+        }
+
         return levels;
     }
 

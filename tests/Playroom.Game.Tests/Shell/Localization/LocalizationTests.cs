@@ -119,7 +119,7 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void The_content_tables_load_from_the_assets_folder_found_by_walking_up()
+    public void The_content_tables_load_from_the_assets_folder_the_build_points_to()
     {
         var root = Path.Combine(Path.GetTempPath(), "playroom-content-" + Guid.NewGuid().ToString("N"));
         var deep = Path.Combine(root, "bin", "Debug");
@@ -127,6 +127,8 @@ public class LocalizationTests
         Directory.CreateDirectory(Path.Combine(root, "assets", "texts"));
         Directory.CreateDirectory(Path.Combine(root, "assets", "voice"));
         File.WriteAllText(Path.Combine(root, "assets", "texts", "texts.json"), "{\"menu.parents\": {\"en\": \"For parents\", \"uk\": \"Батькам\"}}");
+        File.WriteAllText(Path.Combine(root, "assets", AssetsFolder.Marker), "assets");
+        File.WriteAllText(Path.Combine(deep, AssetsFolder.LocationFile), Path.Combine(root, "assets"));
         File.WriteAllText(Path.Combine(root, "assets", "voice", "index.json"),
             "{\"clips\": [{\"key\": \"voice.map\", \"file\": \"voice.map.ogg\", \"duration\": {\"en\": 1.5, \"uk\": 1.75}}]}");
         foreach (var lang in new[] { "en", "uk" })
