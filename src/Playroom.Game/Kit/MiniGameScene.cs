@@ -38,6 +38,11 @@ public sealed class MiniGameScene
 
     public const float MascotHeight = 420f;
 
+    /// <summary>Sorting orders of the canvas over the board (level-complete view) and of the loading curtain above all.</summary>
+    public const int OverlaySortingOrder = 10;
+
+    public const int CurtainSortingOrder = 20;
+
     private readonly LevelMapHinter _mapHinter;
     private MainCharacterController? _mascot;
     private Image? _blocker;
@@ -52,7 +57,8 @@ public sealed class MiniGameScene
         Localized = new LocalizedContent(content, engine.Log);
         Canvas = UiParts.Canvas(engine, "Canvas", 0);
         UiParts.Backdrop(engine, Canvas, backdrop);
-        Overlay = UiParts.Canvas(engine, "Overlay", 10);
+        Overlay = UiParts.Canvas(engine, "Overlay", OverlaySortingOrder);
+        Curtain = UiParts.Canvas(engine, "Curtain", CurtainSortingOrder);
 
         Logic = engine.CreateObject("Logic");
         SceneController = addSceneController(Logic);
@@ -76,8 +82,11 @@ public sealed class MiniGameScene
     /// <summary>The canvas of the level map and the board.</summary>
     public SceneObject Canvas { get; }
 
-    /// <summary>The canvas above it: level-complete view and loading screen.</summary>
+    /// <summary>The canvas above it: the level-complete view.</summary>
     public SceneObject Overlay { get; }
+
+    /// <summary>The canvas above everything, the mascot's win jump included: the loading screen.</summary>
+    public SceneObject Curtain { get; }
 
     /// <summary>The object that carries the scene's behaviour components; the game adds its own here.</summary>
     public SceneObject Logic { get; }
@@ -155,6 +164,9 @@ public sealed class MiniGameScene
         mascotSpot.Rect.AnchorMax = Vector2.Zero;
         mascotSpot.Rect.AnchoredPosition = MascotOffset;
         _mascot = MascotBuilder.Build(e, mascotSpot, Content, Loader, Localization, Vector3.Zero, worldHeight: MascotHeight);
+        var winLayer = _mascot.SceneObject.AddComponent<MascotWinLayer>();
+        winLayer._skeleton = _mascot._mainCharacterSkeleton;
+        winLayer._jumpSortingOrder = OverlaySortingOrder + 1;
 
         if (board.DragHintSize is { } hintSize)
         {
@@ -173,7 +185,7 @@ public sealed class MiniGameScene
         _blocker.Color = Color.Clear;
 
         _levelComplete = buildLevelComplete(e, Overlay, Content);
-        _loading = LoadingScreenBuilder.Build(e, Overlay, Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
+        _loading = LoadingScreenBuilder.Build(e, Curtain, Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
         _transitions = LoadingScreenBuilder.AddTransitions(_loading);
 
         var home = UiParts.PictureButton(e, Map.SceneObject, "Home", Content.Picture("ui_home"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);

@@ -240,4 +240,29 @@ public class SorterSceneTests
         Assert.False(run.Map.SceneObject.ActiveInHierarchy);
         Assert.True(run.Map._onLevelClickSound!.IsPlaying);
     }
+
+    [Fact]
+    public void The_mascot_jumps_in_front_of_the_win_dim_and_behind_the_loading_curtain_then_steps_back()
+    {
+        using var run = new SceneRun(GameInfo.SorterScene);
+        run.TapTile(0);
+        run.RunFor(2.1);
+        var skeleton = run.Mascot._mainCharacterSkeleton!;
+        var dim = run.LevelComplete._shadowBackgroundImage!;
+        var curtain = run.Loading._screenClickBlockingImage!;
+
+        foreach (var picture in run.Pictures)
+        {
+            run.DropOnItsSilhouette(picture);
+            run.RunFor(0.4);
+        }
+
+        Assert.True(run.RunUntil(() => run.MascotAnimations.LastOrDefault() == "Jump", 2), string.Join(",", run.MascotAnimations));
+        run.Step();
+        Assert.True(dim.SceneObject.ActiveInHierarchy);
+        Assert.InRange(skeleton.EffectiveSortingOrder, dim.EffectiveSortingOrder + 1, curtain.EffectiveSortingOrder - 1);
+        Assert.True(run.RunUntil(() => run.MascotAnimations.LastOrDefault() != "Jump", 5));
+        run.Step();
+        Assert.True(skeleton.EffectiveSortingOrder < dim.EffectiveSortingOrder);
+    }
 }
