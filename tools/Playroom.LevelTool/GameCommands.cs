@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Playroom.Game.Content;
+using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Kit;
 using Playroom.Platform.Diagnostics;
@@ -22,6 +23,19 @@ public static class GameCommands
                 return SorterCommands.StageLevels(folder, r.GetValue(picturesOption) ?? [], catalog.HasPictureTagged(SorterLevelFiles.PictureTag), log);
             });
             yield return stage;
+        }
+
+        if (game is ConnectPairsGame pairsGame)
+        {
+            var pairsOption = new Option<string[]>("--pairs") { Description = "Pairs of picture names written left:right, three per level, in order", AllowMultipleArgumentsPerToken = true, Required = true };
+            var add = new Command("add-levels", "Write new levels after the last one, each with the next three pairs and a fresh id") { folderOption, pairsOption };
+            add.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(pairsGame.LevelsFolder);
+                return ConnectPairsCommands.AddLevels(folder, r.GetValue(pairsOption) ?? [], ConnectPairsLevelFiles.IsKnownPicture(catalog), log);
+            });
+            yield return add;
         }
     }
 }

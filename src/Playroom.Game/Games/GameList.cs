@@ -1,3 +1,4 @@
+using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Kit;
 
@@ -12,7 +13,7 @@ public static class GameList
         new ComingSoonGame(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun"),
         new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
         new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
-        new ComingSoonGame(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key"),
+        new ConnectPairsGame(),
         new ComingSoonGame(GameInfo.WashingMachineScene, "washing_machine", "machine_body"),
     ];
 

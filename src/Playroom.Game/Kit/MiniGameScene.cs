@@ -195,6 +195,12 @@ public sealed class MiniGameScene
         _levelComplete._restartLevelButton!.OnClick.AddListener(Loader.RestartLevel);
         _levelComplete._nextLevelButton!.OnClick.AddListener(Loader.LoadNextLevel);
 
+        // A panel that wires its buttons itself gives them fresh click events, dropping the listeners above, and
+        // raises its own events instead; a panel that never wires them never raises these, so nothing runs twice.
+        _levelComplete._onHomeButtonClick.AddListener(_transitions.TransitToMainMenu);
+        _levelComplete._onRestartLevelButtonClick.AddListener(Loader.RestartLevel);
+        _levelComplete._onNextLevelButtonClick.AddListener(Loader.LoadNextLevel);
+
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;
         SceneController._game = Game;

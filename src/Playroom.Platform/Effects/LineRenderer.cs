@@ -21,6 +21,16 @@ public sealed class LineRenderer : Renderer
     /// <summary>Points are world positions (the default); otherwise local to the object.</summary>
     public bool UseWorldSpace { get; set; } = true;
 
+    /// <summary>Ends the line in half circles of its width instead of cutting it square.</summary>
+    public bool RoundCaps { get; set; }
+
+    /// <summary>
+    /// Under a canvas the line sorts with that canvas, its own order added on top; otherwise a line inside a board
+    /// would sort at 0, under every picture of a canvas with a higher order.
+    /// </summary>
+    public override int EffectiveSortingOrder =>
+        UI.Canvas.FindCanvas(SceneObject) is { } canvas ? canvas.EffectiveSortingOrder + SortingOrder : SortingOrder;
+
     /// <summary>Number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
     public int PositionCount
     {
@@ -80,5 +90,10 @@ public sealed class LineRenderer : Renderer
         }
 
         list.AddLine(points, Width, StartColor, EndColor);
+        if (RoundCaps && points.Length >= 2)
+        {
+            list.AddCircle(points[0], Width * 0.5f, StartColor);
+            list.AddCircle(points[^1], Width * 0.5f, EndColor);
+        }
     }
 }

@@ -70,7 +70,7 @@ public class MainMenuTests
     [Theory]
     [InlineData(LanguageRule.EnglishValue, "Shadows", "COMING SOON")]
     [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
-    public void The_menu_offers_the_sorter_by_name_and_shows_the_five_others_as_coming_soon(string language, string sorterName, string comingSoon)
+    public void The_menu_offers_the_sorter_by_name_and_names_every_card_by_whether_its_game_is_playable(string language, string sorterName, string comingSoon)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
@@ -82,15 +82,13 @@ public class MainMenuTests
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
         Assert.True(sorter.GetComponent<Button>()!.Interactable);
-        foreach (var card in cards.Skip(1))
+        foreach (var (card, game) in cards.Zip(GameScenes.Cards))
         {
-            Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
-            Assert.True(card.GetComponent<GameModeDisplayer>()!._isComingSoon);
+            Assert.Equal(!game.IsPlayable, card._isComingSoon);
+            Assert.Equal(!game.IsPlayable, card._gameModeNameTextLabel!.Text == comingSoon);
         }
 
-        // A coming-soon card leads nowhere; the Sorter covers the screen at once and leaves a clip length later.
-        run.Host.Tap(cards[1].SceneObject);
-        Assert.False(run.IsCovered);
+        // The Sorter covers the screen at once and leaves a clip length later (a card still to come has its own test).
         run.Host.Tap(sorter.SceneObject);
         Assert.True(run.IsCovered);
         Assert.Equal(run.Loading._screenClickBlockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(cards[2].SceneObject)));

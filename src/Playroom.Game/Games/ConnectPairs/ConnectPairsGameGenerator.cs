@@ -1,0 +1,179 @@
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Events;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.Services;
+
+namespace Playroom.Game.Games.ConnectPairs;
+
+/// <summary>
+/// Deals each loaded level: both columns and the pair colours are shuffled independently, every picture gets its
+/// partner and its pair's colour, and the scene's rows grow in one after another.
+/// </summary>
+public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
+{
+    public ConnectPairsLevelLoader? _levelLoader;
+
+    public ConnectPairsGameController? _gameController;
+
+    public ConnectPairsSceneController? _sceneController;
+
+    public ConnectPairsHinter? _hinter;
+
+    /// <summary>Entry i goes with the left picture at index i of <see cref="_leftPlaces"/>.</summary>
+    public AudioSource?[] _spawningSounds = [];
+
+    /// <summary>One line colour per pair, at least as many as rows; replaced by a reordered copy at every dealing.</summary>
+    public Color[] _placeColors = [];
+
+    public Color _wrongColor = Color.White;
+
+    public ConnectPairsPlace[] _leftPlaces = [];
+
+    public ConnectPairsPlace[] _rightPlaces = [];
+
+    public float _initializeTweenDuration = 0.33f;
+
+    public float _initializeDelay = 0.2f;
+
+    public ConnectPairsPlacePair[] _placeDefaultPairs = [];
+
+    public ConnectPairsLevelData? _levelToGenerate;
+
+    /// <summary>Makes the unseeded source each shuffle and colour draw uses; tests hand in seeded ones.</summary>
+    public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
+
+    public GameEvent onGameGeneratingStart { get; } = new();
+
+    public GameEvent onGameGenerated { get; } = new();
+
+    public GameEvent onCanProceedTutorial { get; } = new();
+
+    /// <summary>Seconds from the dealing to the tutorial: the rows' entry less a second, never below 0.</summary>
+    public float TutorialDelay
+    {
+        get
+        {
+            var rows = _leftPlaces.Length;
+            return MathF.Max(0f, (_initializeTweenDuration * rows) + (_initializeDelay * rows) - 1f);
+        }
+    }
+
+    /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from <paramref name="random"/>; equal keys keep their order.</summary>
+    public static T[] ShuffleByKeys<T>(T[] array, RandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        ArgumentNullException.ThrowIfNull(random);
+        var keys = new int[array.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = random.NextInt(0, int.MaxValue);
+        }
+
+        // OrderBy is stable, so equal keys keep their input order.
+        return Enumerable.Range(0, array.Length).OrderBy(i => keys[i]).Select(i => array[i]).ToArray();
+    }
+
+    protected override void OnCreated()
+    {
+        if (_levelLoader is null)
+        {
+            Engine.Log.Warning($"{nameof(ConnectPairsGameGenerator)} on {SceneObject.Path} has no level loader; it builds no boards.");
+        }
+        else
+        {
+            _levelLoader.onLevelLoading.AddListener(Generate);
+        }
+
+        // A board left for the level map stops entering: no picture grows and no tutorial starts behind the map.
+        _sceneController?.OnLevelMapEnter.AddListener(StopBoard);
+        SetUpDefaultPairs();
+    }
+
+    // The tutorial call carries this component as its id, so a board left early doesn't call a later scene's hinter.
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
+
+    private void SetUpDefaultPairs()
+    {
+        var rows = Math.Min(_leftPlaces.Length, _rightPlaces.Length);
+        _placeDefaultPairs = new ConnectPairsPlacePair[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            _placeDefaultPairs[i] = new ConnectPairsPlacePair(_leftPlaces[i], _rightPlaces[i]);
+        }
+    }
+
+    private void Generate(BaseLevelData levelData)
+    {
+        if (levelData is not ConnectPairsLevelData level)
+        {
+            Engine.Log.Error($"{nameof(ConnectPairsGameGenerator)} was handed {levelData?.GetType().Name ?? "no level"}, not a pairs level; no board is built.");
+            return;
+        }
+
+        var rows = _leftPlaces.Length;
+        var pairs = level.GetData();
+        if (rows == 0 || _rightPlaces.Length != rows || _placeColors.Length < rows || pairs.Length < rows)
+        {
+            Engine.Log.Error($"Pairs level {level.index} has {pairs.Length} pairs for a board of {rows} left and {_rightPlaces.Length} right pictures and {_placeColors.Length} colours; no board is built.");
+            return;
+        }
+
+        StopBoard();
+        onGameGeneratingStart.Invoke();
+        _levelToGenerate = level;
+        Shuffle();
+        var backgroundColor = SelectRandomPlaceColor();
+        _hinter?.Revalidate();
+        Action? onFail = _gameController is null ? null : _gameController.ShowFailAnimation;
+        Action? onConnect = _gameController is null ? null : () => _gameController.TryFinishGame(level);
+        for (var i = 0; i < rows; i++)
+        {
+            var (left, right) = pairs[i].GetSprites();
+            _leftPlaces[i].Initialize(SpawningSound(i), left, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _rightPlaces[i], _hinter, onFail, onConnect);
+            _rightPlaces[i].Initialize(null, right, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _leftPlaces[i], _hinter, onFail, onConnect);
+        }
+
+        _sceneController?.GoToGame();
+        for (var q = 0; q < _placeDefaultPairs.Length; q++)
+        {
+            _placeDefaultPairs[q].PlayInitializeTween(q);
+        }
+
+        onGameGenerated.Invoke();
+        Engine.Tweens.DelayedCall(TutorialDelay, onCanProceedTutorial.Invoke, id: this);
+    }
+
+    private void Shuffle()
+    {
+        var random = _createRandom();
+        _placeColors = ShuffleByKeys(_placeColors, random);
+        _leftPlaces = ShuffleByKeys(_leftPlaces, random);
+        _rightPlaces = ShuffleByKeys(_rightPlaces, random);
+    }
+
+    private Color SelectRandomPlaceColor() => _placeColors[_createRandom().NextInt(0, _placeColors.Length)];
+
+    private void StopBoard()
+    {
+        Engine.Tweens.Kill(this);
+        foreach (var row in _placeDefaultPairs)
+        {
+            row._leftPlace.StopEntry();
+            row._rightPlace.StopEntry();
+        }
+    }
+
+    private AudioSource? SpawningSound(int i)
+    {
+        if (i < _spawningSounds.Length)
+        {
+            return _spawningSounds[i];
+        }
+
+        Engine.Log.Warning($"{nameof(ConnectPairsGameGenerator)} has no spawning sound {i}; that picture enters silently.");
+        return null;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Games.ConnectPairs;
+
+/// <summary>Finds the place a drop ended near, from the resting points recorded when the board was dealt.</summary>
+public sealed class ConnectPairsPairChecker : Component
+{
+    public ConnectPairsGameGenerator? _gameGenerator;
+
+    public float _checkDistance = 1.7f;
+
+    public ConnectPairsPlace[] _places = [];
+
+    public ConnectPairsPlacePositionData[] _placesData = [];
+
+    /// <summary>The first other place (in <see cref="_places"/> order) strictly within the check distance of the drop point, or none.</summary>
+    public ConnectPairsPlace? Check(ConnectPairsPlace place)
+    {
+        ArgumentNullException.ThrowIfNull(place);
+        var p = place.Transform.Position;
+        var drop = new Vector2(p.X, p.Y);
+        foreach (var data in _placesData)
+        {
+            var distance = Vector2.Distance(drop, new Vector2(data._position.X, data._position.Y));
+            if (distance < _checkDistance && !ReferenceEquals(data._place, place))
+            {
+                return data._place;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void OnCreated()
+    {
+        if (_gameGenerator is null)
+        {
+            Engine.Log.Warning($"{nameof(ConnectPairsPairChecker)} on {SceneObject.Path} has no generator; no drop finds a place.");
+            return;
+        }
+
+        _gameGenerator.onGameGenerated.AddListener(Initialize);
+    }
+
+    private void Initialize() =>
+        _placesData = _places.Select(p => new ConnectPairsPlacePositionData(p, p.Transform.Position)).ToArray();
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Kit;
+using Playroom.Game.Ui;
+using Playroom.Platform;
+using Playroom.Platform.Effects;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Games.ConnectPairs;
+
+/// <summary>
+/// The pairs board: two columns of three picture cards around the middle of the game view, a layer of lines above
+/// them, and the generator, controller, pair checker and hinter on the Logic.
+/// </summary>
+public static class ConnectPairsScene
+{
+    /// <summary>Canvas pixels of a card (the coloured tile and the area a finger picks up).</summary>
+    public const float CardSize = 270f;
+
+    /// <summary>Canvas pixels of the picture on its card.</summary>
+    public const float PictureSize = 220f;
+
+    /// <summary>Line width in world units (one unit is 108 canvas pixels): about 24 px, round at both ends.</summary>
+    public const float LineWidth = 0.22f;
+
+    // From the centre of the game view; the board sits a little right of the middle, clear of the mascot's corner.
+    private const float LeftColumn = -190f;
+    private const float RightColumn = 470f;
+    private static readonly float[] Rows = [320f, 20f, -280f];
+
+    /// <summary>The pairs' line colours, more than there are rows so the colours change from level to level.</summary>
+    public static readonly Color[] PlaceColors =
+    [
+        new(0.93f, 0.27f, 0.32f, 1f),
+        new(0.2f, 0.5f, 0.95f, 1f),
+        new(0.18f, 0.72f, 0.36f, 1f),
+        new(1f, 0.6f, 0.1f, 1f),
+        new(0.62f, 0.36f, 0.86f, 1f),
+    ];
+
+    public static readonly Color WrongColor = new(0.45f, 0.45f, 0.5f, 1f);
+
+    public static Board BuildBoard(MiniGameScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var e = scene.Engine;
+        var generator = scene.Logic.AddComponent<ConnectPairsGameGenerator>();
+        var gameController = scene.Logic.AddComponent<ConnectPairsGameController>();
+        var checker = scene.Logic.AddComponent<ConnectPairsPairChecker>();
+        var hinter = scene.Logic.AddComponent<ConnectPairsHinter>();
+
+        var left = new ConnectPairsPlace[Rows.Length];
+        var right = new ConnectPairsPlace[Rows.Length];
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            left[i] = Place(e, scene.Game, scene.Content, $"Left{i}", new Vector2(LeftColumn, Rows[i]));
+            right[i] = Place(e, scene.Game, scene.Content, $"Right{i}", new Vector2(RightColumn, Rows[i]));
+        }
+
+        // After the cards in the tree, on the same canvas: every line is drawn over every picture.
+        var lines = UiParts.Stretched(e, "Lines", scene.Game);
+        foreach (var place in left.Concat(right))
+        {
+            place._lineRenderer = Line(e, lines, place.SceneObject.Parent!.Name);
+            place._pairChecker = checker;
+        }
+
+        var loader = (ConnectPairsLevelLoader)scene.Loader;
+        var sceneController = (ConnectPairsSceneController)scene.SceneController;
+        generator._levelLoader = loader;
+        generator._sceneController = sceneController;
+        generator._gameController = gameController;
+        generator._hinter = hinter;
+        generator._spawningSounds = scene.Sounds("SpawningSounds", Rows.Length, "spawn_bloop");
+        generator._placeColors = [.. PlaceColors];
+        generator._wrongColor = WrongColor;
+        generator._leftPlaces = left;
+        generator._rightPlaces = right;
+
+        checker._gameGenerator = generator;
+        checker._places = [.. left, .. right];
+
+        gameController._sceneController = sceneController;
+        gameController._gameGenerator = generator;
+        gameController._serializer = scene.Serializer;
+        gameController._connectSound = scene.Sounds("ConnectSound", 1, "correct_drop")[0];
+
+        hinter._gameGenerator = generator;
+        hinter._gameController = gameController;
+        hinter._sceneController = sceneController;
+
+        return new Board(hinter, Wire) { DragHintSize = PictureSize };
+
+        void Wire(MiniGameScene s)
+        {
+            gameController._mainCharacterController = s.Mascot;
+            gameController._blockingImage = s.Blocker;
+            hinter._draggableHint = s.DragHint;
+        }
+    }
+
+    private static ConnectPairsPlace Place(Engine e, SceneObject game, ContentCatalog content, string name, Vector2 at)
+    {
+        var slot = e.CreateObject(name, game, ui: true);
+        slot.Rect!.SizeDelta = new Vector2(CardSize, CardSize);
+        slot.Rect.AnchoredPosition = at;
+
+        var tile = e.CreateObject("Background", slot, ui: true);
+        tile.Rect!.SizeDelta = new Vector2(CardSize, CardSize);
+        var background = tile.AddComponent<Image>();
+        background.CornerRadius = CardSize * 0.18f;
+        background.RaycastTarget = false;
+
+        var pictureObject = e.CreateObject("Picture", slot, ui: true);
+        pictureObject.Rect!.SizeDelta = new Vector2(PictureSize, PictureSize);
+        var picture = pictureObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+
+        // The clear area a finger picks up and carries; the card and its picture stay in the slot.
+        var handle = e.CreateObject("Place", slot, ui: true);
+        handle.Rect!.SizeDelta = new Vector2(CardSize, CardSize);
+        handle.AddComponent<Image>().Color = Color.Clear;
+        var place = handle.AddComponent<ConnectPairsPlace>();
+        place._imageComponent = picture;
+        place._backgroundImageComponent = background;
+        place._spawnParent = slot.Rect;
+
+        var particles = e.CreateObject("Particles", slot);
+        var burst = particles.AddComponent<ParticleEffect>();
+        burst.Looping = false;
+        burst.Duration = 0.25f;
+        burst.EmissionRate = 0f;
+        burst.BurstCount = 36;
+        burst.StartLifetime = 0.8f;
+        burst.StartSpeed = 4f;
+        burst.StartSize = 0.26f;
+        burst.EndSizeScale = 0.1f;
+        burst.ConeAngle = 360f;
+        burst.ShapeRadius = 0.6f;
+        burst.StartColor = new Color(1f, 0.95f, 0.45f, 1f);
+        burst.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
+        burst.Sprite = content.Picture("ui_star");
+        burst.SortingOrder = 1;
+        particles.SetActive(false);
+        place._particleObject = particles;
+        return place;
+    }
+
+    private static LineRenderer Line(Engine e, SceneObject lines, string name)
+    {
+        var line = e.CreateObject("Line" + name, lines).AddComponent<LineRenderer>();
+        line.Width = LineWidth;
+        line.RoundCaps = true;
+        line.UseWorldSpace = true;
+        line.Enabled = false;
+        return line;
+    }
+}
