@@ -98,6 +98,9 @@ public sealed class MiniGameScene
     /// <summary>The gliding hint a drag game asked for; null otherwise.</summary>
     public Hint? DragHint { get; private set; }
 
+    /// <summary>The tapping hand a tap game asked for; null otherwise.</summary>
+    public Hint? TapHint { get; private set; }
+
     public MainCharacterController Mascot => _mascot ?? throw NotYet(nameof(Mascot));
 
     /// <summary>A clear image over the board and its back button; a game shows it while no tap may leave the board.</summary>
@@ -159,6 +162,11 @@ public sealed class MiniGameScene
         if (board.DragHintSize is { } hintSize)
         {
             DragHint = HintBuilder.DragHint(e, Game, Content, hintSize);
+        }
+
+        if (board.TapHint)
+        {
+            TapHint = HintBuilder.TapHint(e, Game, Content);
         }
 
         // During play: back to the level map.
