@@ -167,8 +167,10 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
     private bool Validate(GuessColorLevelData level)
     {
         var colors = level._colors;
-        // An empty list has no right colour to find: it is refused like any other wrong count.
-        if (colors.Length == 0 || colors.Length != _colorButtons.Length)
+        var n = colors.Length;
+        var wrongCount = n != 0 && n != _colorButtons.Length;
+        // An empty list passes that count but has no right colour to find: it is refused as a wrong count too.
+        if (wrongCount || n == 0)
         {
             Engine.Log.Error(WrongCountError);
             return false;
