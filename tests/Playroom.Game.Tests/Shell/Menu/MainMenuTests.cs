@@ -69,7 +69,7 @@ public class MainMenuTests
     [Theory]
     [InlineData(LanguageRule.EnglishValue, "Shadows", "COMING SOON")]
     [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
-    public void The_menu_offers_the_sorter_by_name_and_shows_the_five_others_as_coming_soon(string language, string sorterName, string comingSoon)
+    public void The_menu_offers_the_sorter_by_name_and_shows_the_games_still_to_come_as_coming_soon(string language, string sorterName, string comingSoon)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
@@ -81,14 +81,16 @@ public class MainMenuTests
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
         Assert.True(sorter.GetComponent<Button>()!.Interactable);
-        foreach (var card in cards.Skip(1))
+        // Every game still to come is coming soon; every playable one shows its name and can be tapped.
+        var games = GameScenes.Cards.ToList();
+        for (var i = 1; i < cards.Count; i++)
         {
-            Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
-            Assert.False(card.GetComponent<Button>()!.Interactable);
+            Assert.Equal(!games[i].IsPlayable, cards[i]._gameModeNameTextLabel!.Text == comingSoon);
+            Assert.Equal(games[i].IsPlayable, cards[i].GetComponent<Button>()!.Interactable);
         }
 
         // A coming-soon card leads nowhere; the Sorter covers the screen at once and leaves a clip length later.
-        run.Host.Tap(cards[1].SceneObject);
+        run.Host.Tap(cards[games.FindIndex(g => !g.IsPlayable)].SceneObject);
         Assert.False(run.IsCovered);
         run.Host.Tap(sorter.SceneObject);
         Assert.True(run.IsCovered);
