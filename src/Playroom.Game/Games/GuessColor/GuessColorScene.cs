@@ -24,15 +24,15 @@ public static class GuessColorScene
     public const float ButtonSize = 170f;
 
     /// <summary>Centre-to-centre distance of the buttons.</summary>
-    public const float ButtonSpacing = 205f;
+    public const float ButtonSpacing = 195f;
 
     /// <summary>Where the picture rests and where it flies in from, both from the centre.</summary>
     public static readonly Vector2 PicturePlace = new(60f, 150f);
 
     public static readonly Vector2 PictureSpawnOffset = new(0f, 900f);
 
-    /// <summary>The row's centre; a little right of the middle, clear of the mascot in the bottom-left corner.</summary>
-    public static readonly Vector2 RowPlace = new(110f, -330f);
+    /// <summary>The row's centre, right of the middle: at 4:3 the row still clears the mascot in the bottom-left corner.</summary>
+    public static readonly Vector2 RowPlace = new(150f, -330f);
 
     private static readonly Color[] StarColours =
     [
