@@ -161,6 +161,13 @@ COLOUR_OBJECTS = {
     "magenta": [("colour_magenta_heart", "e:pink-heart", "a pink heart"), ("animal_flamingo", None, None),
                 ("colour_magenta_flower", "e:hibiscus", "a pink flower")],
 }
+# Drawn for a palette colour but named otherwise by a child: kept with the colour they show, out of the colour game.
+LOOKS_OTHERWISE = {
+    "fruit_blueberries": "purple", "animal_flamingo": "pink", "colour_magenta_heart": "pink",
+    "colour_magenta_flower": "pink", "colour_cyan_ice": "light blue", "colour_cyan_heart": "light blue",
+    "animal_whale": "light blue", "colour_blue_droplet": "light blue", "colour_blue_book": "light blue",
+    "colour_grey_rock": "white", "colour_cyan_gem": "blue",
+}
 by_name = {p["name"]: p for p in P}
 for colour, items in COLOUR_OBJECTS.items():
     for name, src, shows in items:
@@ -169,8 +176,9 @@ for colour, items in COLOUR_OBJECTS.items():
         else:
             add(name, src, "colour_object", shows, [])
             p = P[-1]
-        p["colour"] = colour
-        p["tags"].append("guess_color")
+        p["colour"] = LOOKS_OTHERWISE.get(name, colour)
+        if p["colour"] in dict(PALETTE):
+            p["tags"].append("guess_color")
 
 # Related pairs (connect-pairs game).
 PAIRS = [

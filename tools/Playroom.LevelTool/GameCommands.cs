@@ -1,7 +1,9 @@
 using System.CommandLine;
 using Playroom.Game.Content;
 using Playroom.Game.Games.ConnectPairs;
+using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
+using Playroom.Platform.Services;
 using Playroom.Game.Kit;
 using Playroom.Platform.Diagnostics;
 
@@ -37,5 +39,40 @@ public static class GameCommands
             });
             yield return add;
         }
+
+        if (game is GuessColorGame colours)
+        {
+            var picturesOption = new Option<string[]>("--pictures") { Description = "Picture names, one level each, in order", AllowMultipleArgumentsPerToken = true, Required = true };
+            var seedOption = new Option<int?>("--seed") { Description = "Seed of the wrong colours' draw (default: unseeded)" };
+            var make = new Command("make-levels", "Add one level per picture, its colour first and four others") { folderOption, picturesOption, seedOption };
+            make.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(colours.LevelsFolder);
+                return GuessColorCommands.MakeLevels(folder, r.GetValue(picturesOption) ?? [], GuessColorLevelFiles.ColourOf(catalog), Palette(r.GetValue(seedOption)), log);
+            });
+            yield return make;
+
+            var setUp = new Command("set-up-colors", "Give every level its picture's colour first and four other palette colours") { folderOption, seedOption };
+            setUp.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(colours.LevelsFolder);
+                return GuessColorCommands.SetUpColors(folder, GuessColorLevelFiles.ColourOf(catalog), Palette(r.GetValue(seedOption)), log);
+            });
+            yield return setUp;
+        }
+    }
+
+    private static GuessColorLevelGenerator Palette(int? seed)
+    {
+        var palette = new GuessColorLevelGenerator();
+        if (seed is { } s)
+        {
+            var random = RandomSource.Seeded(s);
+            palette._createRandom = () => random;
+        }
+
+        return palette;
     }
 }

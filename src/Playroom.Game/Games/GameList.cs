@@ -1,4 +1,5 @@
 using Playroom.Game.Games.ConnectPairs;
+using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Kit;
 
@@ -10,7 +11,7 @@ public static class GameList
     public static IReadOnlyList<MiniGame> All { get; } =
     [
         new SorterGame(),
-        new ComingSoonGame(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun"),
+        new GuessColorGame(),
         new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
         new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
         new ConnectPairsGame(),

@@ -9,4 +9,7 @@ public sealed record Board(BaseHinter Hinter, Action<MiniGameScene> Wire)
 {
     /// <summary>Canvas pixels of the gliding copy of a drag hint; none for a game without one.</summary>
     public float? DragHintSize { get; init; }
+
+    /// <summary>Whether the kit makes a tapping hand for the board (a tap game's hint).</summary>
+    public bool TapHint { get; init; }
 }

@@ -107,6 +107,9 @@ public sealed class MiniGameScene
     /// <summary>The gliding hint a drag game asked for; null otherwise.</summary>
     public Hint? DragHint { get; private set; }
 
+    /// <summary>The tapping hand a tap game asked for; null otherwise.</summary>
+    public Hint? TapHint { get; private set; }
+
     public MainCharacterController Mascot => _mascot ?? throw NotYet(nameof(Mascot));
 
     /// <summary>A clear image over the board and its back button; a game shows it while no tap may leave the board.</summary>
@@ -173,6 +176,11 @@ public sealed class MiniGameScene
             DragHint = HintBuilder.DragHint(e, Game, Content, hintSize);
         }
 
+        if (board.TapHint)
+        {
+            TapHint = HintBuilder.TapHint(e, Game, Content);
+        }
+
         // During play: back to the level map.
         var buttonsPanel = UiParts.Stretched(e, "ButtonsPanel", Canvas);
         var toMap = UiParts.PictureButton(e, buttonsPanel, "ToLevelMap", Content.Picture("ui_next"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);
@@ -183,6 +191,9 @@ public sealed class MiniGameScene
         // Over the board and its back button, so a blocked board can't be left either.
         _blocker = UiParts.Stretched(e, "BlockingImage", Canvas).AddComponent<Image>();
         _blocker.Color = Color.Clear;
+
+        // Shown only while a game blocks its board.
+        _blocker.SceneObject.SetActive(false);
 
         _levelComplete = buildLevelComplete(e, Overlay, Content);
         _loading = LoadingScreenBuilder.Build(e, Curtain, Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);

@@ -89,6 +89,21 @@ public class AutoplayBotTests
     }
 
     /// <summary>Feeds the bot's finger into the pointer routing frame by frame; true when it won, false when it stalled or time ran out.</summary>
+    [Fact]
+    public void The_bot_wins_three_colour_levels_by_tapping_the_right_button_through_the_pointer()
+    {
+        using var run = new SceneRun(GameInfo.GuessColorScene);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.BotMovesOf);
+        var lines = new List<string>();
+        bot.Said += lines.Add;
+
+        Assert.True(Play(run, bot, seconds: 90), $"the bot stopped: {string.Join(" | ", lines)}");
+
+        Assert.True(bot.Won, string.Join(" | ", lines));
+        Assert.Equal([LevelState.Passed, LevelState.Passed, LevelState.Passed, LevelState.Opened], run.Map._levelDisplayers.Take(4).Select(t => t.CurrentLevelState));
+        Assert.Equal(3, lines.Count(l => l.Contains("tapping ColorButton", StringComparison.Ordinal)));
+    }
+
     private static bool Play(SceneRun run, AutoplayBot bot, double seconds, Func<bool>? until = null)
     {
         var end = run.Engine.Clock.TimeAsDouble + seconds;

@@ -1,0 +1,125 @@
+using Playroom.Game.Core.Hints;
+using Playroom.Platform.Events;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Games.GuessColor;
+
+/// <summary>One colour button: white and locked, then it takes the level's colour and answers one tap.</summary>
+public sealed class GuessColorButton : Component
+{
+    public Image? _colorImage;
+
+    public Button? _button;
+
+    public GuessColorParticle? _particle;
+
+    public int _queuePlace;
+
+    public float _initializeTweenDuration;
+
+    public float _initializeDelay;
+
+    public string _tutorialKey = string.Empty;
+
+    public BaseHinter? _hinter;
+
+    public bool _isCorrect;
+
+    public bool IsEnabled => _button is { Interactable: true };
+
+    public Color CurrentColor => _colorImage?.Color ?? Color.White;
+
+    public void Initialize(bool isCorrect, Color color, float duration, float delay, BaseHinter? hinter, Action? onClick)
+    {
+        _hinter = hinter;
+        _isCorrect = isCorrect;
+        _tutorialKey = hinter?.GetFirstTutorialKey() ?? string.Empty;
+        if (_colorImage is not null)
+        {
+            _colorImage.Color = Color.White;
+        }
+
+        _initializeTweenDuration = duration;
+        _initializeDelay = delay;
+        SetEnabled(false);
+
+        var tap = FreshTapEvent();
+        if (onClick is not null)
+        {
+            tap.AddListener(onClick);
+        }
+
+        if (isCorrect)
+        {
+            tap.AddListener(OnCorrectTap);
+        }
+
+        PlayOnInitializeTween(_queuePlace, color);
+    }
+
+    /// <summary>Tweens the colour in after its place in the queue; the button answers taps once it has its colour.</summary>
+    public void PlayOnInitializeTween(int queuePlace, Color color)
+    {
+        if (_colorImage is null)
+        {
+            return;
+        }
+
+        Engine.Tweens.Kill(_colorImage);
+        _colorImage.TweenColor(color, _initializeTweenDuration)
+            .SetEase(Ease.OutBack)
+            .SetDelay(_initializeDelay * queuePlace)
+            .OnComplete(() => SetEnabled(true));
+    }
+
+    /// <summary>Turns white for the next level. The level's tap goes at once, so a white button answers nothing.</summary>
+    public void PlayResetTween(int queuePlace)
+    {
+        FreshTapEvent();
+        PlayOnInitializeTween(queuePlace, Color.White);
+    }
+
+    public void SetEnabled(bool isEnabled)
+    {
+        if (_button is not null)
+        {
+            _button.Interactable = isEnabled;
+        }
+    }
+
+    /// <summary>Stops the colour tween where it is (the level was left).</summary>
+    public void StopTween()
+    {
+        if (_colorImage is not null)
+        {
+            Engine.Tweens.Kill(_colorImage);
+        }
+    }
+
+    protected override void OnDestroyed() => StopTween();
+
+    private GameEvent FreshTapEvent()
+    {
+        var tap = new GameEvent();
+        if (_button is not null)
+        {
+            _button.OnClick = tap;
+        }
+
+        return tap;
+    }
+
+    private void OnCorrectTap()
+    {
+        if (_tutorialKey.Length > 0)
+        {
+            Engine.Preferences.SetInt(_tutorialKey, 1);
+        }
+
+        _hinter?.StopHint();
+        _particle?.Play(0, 0f);
+    }
+}

@@ -1,0 +1,25 @@
+using Playroom.Platform.Effects;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Games.GuessColor;
+
+/// <summary>A burst of stars that waits for its turn in a queue before it plays.</summary>
+public sealed class GuessColorParticle : Component
+{
+    public ParticleEffect? _effect;
+
+    public void Play(int queuePlace, float particlePlayingDelay)
+    {
+        if (_effect is null || _effect.IsPlaying)
+        {
+            return;
+        }
+
+        Engine.Tweens.DelayedCall(queuePlace * particlePlayingDelay, () => _effect.Play(), id: this);
+    }
+
+    /// <summary>Drops a burst still waiting for its turn (the level was left).</summary>
+    public void Cancel() => Engine.Tweens.Kill(this);
+
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
+}
