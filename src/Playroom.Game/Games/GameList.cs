@@ -1,4 +1,5 @@
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
 
 namespace Playroom.Game.Games;
@@ -13,7 +14,7 @@ public static class GameList
         new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
         new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
         new ComingSoonGame(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key"),
-        new ComingSoonGame(GameInfo.WashingMachineScene, "washing_machine", "machine_body"),
+        new WashingMachineGame(),
     ];
 
     /// <summary>The game whose scene has this name, or none (the menu, a gallery scene).</summary>
