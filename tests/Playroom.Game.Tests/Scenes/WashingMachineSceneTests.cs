@@ -158,9 +158,10 @@ public class WashingMachineSceneTests
     }
 
     [Theory]
-    [InlineData(0.5)]
-    [InlineData(3.0)]
-    public void Leaving_mid_level_and_picking_another_leaves_nothing_of_the_old_one_running(double leaveAfter)
+    [InlineData(0.5, 0.1)] // mid-wash, another level at once: the old wash would deal over the new board
+    [InlineData(0.5, 2.5)] // mid-wash, a while on the map: nothing is dealt there
+    [InlineData(3.0, 0.1)] // laundry sliding in
+    public void Leaving_mid_level_and_picking_another_leaves_nothing_of_the_old_one_running(double leaveAfter, double onMap)
     {
         using var run = Start(slot: 0);
         run.TapTile(0);
@@ -169,8 +170,12 @@ public class WashingMachineSceneTests
         run.Step();
         Assert.False(Generator(run)._staticObject!._washingSound!.IsPlaying);
 
-        // On the map the old chain deals nothing; then another level starts at once.
-        run.RunFor(2.5);
+        run.RunFor(onMap);
+        if (leaveAfter < Dealt)
+        {
+            Assert.Empty(Hinter(run)._pairs);
+        }
+
         Generator(run)._createRandom = () => new RandomSource(new Games.Sorter.FixedDraw(2));
         run.One<WashingMachineLevelLoader>().LoadLevel(run.Map._levels![1]);
         run.RunFor(SlidIn + 0.1);
