@@ -81,11 +81,16 @@ public class MainMenuTests
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
         Assert.True(sorter.GetComponent<Button>()!.Interactable);
+        // Every other card is either a game that is playable by now, named and open, or coming soon and closed.
         foreach (var card in cards.Skip(1))
         {
-            Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
-            Assert.False(card.GetComponent<Button>()!.Interactable);
+            var game = Playroom.Game.Games.GameList.ByKey(card.SceneObject.Name["GameMode_".Length..])!;
+            var name = CanvasScene.Content.Text($"game.{game.Key}.name", language == "Ukrainian" ? "uk" : "en");
+            Assert.Equal(game.IsPlayable ? name : comingSoon, card._gameModeNameTextLabel!.Text);
+            Assert.Equal(game.IsPlayable, card.GetComponent<Button>()!.Interactable);
         }
+
+        Assert.Contains(cards.Skip(1), c => !c.GetComponent<Button>()!.Interactable);
 
         // A coming-soon card leads nowhere; the Sorter covers the screen at once and leaves a clip length later.
         run.Host.Tap(cards[1].SceneObject);
