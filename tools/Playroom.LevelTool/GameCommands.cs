@@ -3,9 +3,10 @@ using Playroom.Game.Content;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
-using Playroom.Platform.Services;
+using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Services;
 
 namespace Playroom.LevelTool;
 
@@ -61,6 +62,22 @@ public static class GameCommands
                 return GuessColorCommands.SetUpColors(folder, GuessColorLevelFiles.ColourOf(catalog), Palette(r.GetValue(seedOption)), log);
             });
             yield return setUp;
+        }
+
+        if (game is WashingMachineGame washing)
+        {
+            var countOption = new Option<int>("--count") { Description = "How many levels", DefaultValueFactory = _ => 24 };
+            var seedOption = new Option<int?>("--seed") { Description = "Seed of the garment and colour draws (default: a fresh one)" };
+            var create = new Command("create-levels", "Write new levels into an empty folder: a machine colour and laundry a child tells apart by colour") { folderOption, countOption, seedOption };
+            create.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(washing.LevelsFolder);
+                var random = r.GetValue(seedOption) is { } seed ? RandomSource.Seeded(seed) : RandomSource.FromPlatform();
+                var levels = WashingMachineLevelCreator.CreateLevels(r.GetValue(countOption), catalog.Pictures.laundry, random);
+                return WashingMachineLevelCreator.WriteLevels(folder, levels, log);
+            });
+            yield return create;
         }
     }
 

@@ -1,6 +1,7 @@
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
 
 namespace Playroom.Game.Games;
@@ -15,7 +16,7 @@ public static class GameList
         new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
         new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
         new ConnectPairsGame(),
-        new ComingSoonGame(GameInfo.WashingMachineScene, "washing_machine", "machine_body"),
+        new WashingMachineGame(),
     ];
 
     /// <summary>The game whose scene has this name, or none (the menu, a gallery scene).</summary>

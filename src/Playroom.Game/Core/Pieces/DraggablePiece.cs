@@ -72,11 +72,14 @@ public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler,
         }
 
         OnWrongDrop();
-        _returnTween = Transform.LocalMove(_spawnPosition, ReturnDuration);
+        _returnTween = Transform.LocalMove(RestingPosition, ReturnDuration);
     }
 
     /// <summary>Seconds of the slide back to the authored place.</summary>
     protected virtual float ReturnDuration => 0.7f;
+
+    /// <summary>Where a missed piece slides back to: its authored place, unless the piece rests elsewhere on the board.</summary>
+    protected virtual Vector3 RestingPosition => _spawnPosition;
 
     /// <summary>Whether the piece, where it was let go, is on the target it belongs to.</summary>
     protected abstract bool IsOnItsTarget();

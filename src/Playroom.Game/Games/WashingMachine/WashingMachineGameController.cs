@@ -1,0 +1,62 @@
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Shell.Analytics;
+using Playroom.Platform.Events;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Games.WashingMachine;
+
+/// <summary>The one right drop wins the level at once: the mascot jumps, the level is stored and the view changes.</summary>
+public sealed class WashingMachineGameController : Component, IGameFinishedEvent
+{
+    public const string CompletedEvent = "Completed_level_in_WashingMachine";
+
+    public WashingMachineSceneController? _sceneController;
+
+    public BaseSerializer? serializer;
+
+    public MainCharacterController? _mainCharacterController;
+
+    public readonly int _connectsToFinish = 1;
+
+    public int _connected;
+
+    public GameEvent onGameFinished { get; } = new();
+
+    public void TryFinishGame(BaseLevelData levelData)
+    {
+        _connected++;
+        if (_connected != _connectsToFinish)
+        {
+            return;
+        }
+
+        _mainCharacterController?.SetAnimation(AnimationClip.Jump);
+        _mainCharacterController?.ResetNegativeAnimation();
+        _connected = 0;
+        onGameFinished.Invoke();
+        if (serializer is null)
+        {
+            Engine.Log.Warning($"{nameof(WashingMachineGameController)} has no progress store; level {levelData.index} isn't saved.");
+        }
+        else
+        {
+            serializer.SaveLevelData(levelData, LevelState.Passed);
+        }
+
+        if (_sceneController is null)
+        {
+            Engine.Log.Warning($"{nameof(WashingMachineGameController)} has no scene controller; the level-complete view isn't shown.");
+        }
+        else
+        {
+            _sceneController.GoToLevelCompletePanel();
+        }
+
+        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+    }
+
+    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Playroom.Game.Core.Hints;
+using Playroom.Platform.Animation;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Games.WashingMachine;
+
+/// <summary>
+/// The washing machine: painted in the level's colour, it washes, opens and closes, one clip at a time, each with its
+/// sound; a closing is followed by a wash that sends the items that weren't right back out.
+/// </summary>
+public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
+{
+    public Image? _colorChangingImage;
+
+    public ClipPlayer? _animation;
+
+    public AnimationClip? _openingClip;
+
+    public AudioSource? _openingSound;
+
+    public AnimationClip? _closingClip;
+
+    public AudioSource? _closingSound;
+
+    public AnimationClip? _washingClip;
+
+    public AudioSource? _washingSound;
+
+    public WashingMachineDraggableObject[] _draggableObjects = [];
+
+    public void Initialize(Color colour)
+    {
+        if (_colorChangingImage is not null)
+        {
+            _colorChangingImage.Color = colour;
+        }
+    }
+
+    public float GetAnimationDuration() => _washingClip?.Length ?? 0f;
+
+    /// <summary>Seconds of the door's opening clip.</summary>
+    public float GetOpeningDuration() => _openingClip?.Length ?? 0f;
+
+    public void SetUnCorrectDraggableObjects(WashingMachineDraggableObject[] items) => _draggableObjects = items ?? [];
+
+    public Vector3 GetCenterPosition() => (_colorChangingImage?.Transform ?? Transform).Position;
+
+    public void PlayOpeningAnimation(float delay, Action? onComplete)
+    {
+        if (_washingSound is { IsPlaying: true })
+        {
+            _washingSound.Stop();
+        }
+
+        Play(_openingClip, _openingSound, delay, onComplete);
+    }
+
+    public void PlayWashingAnimation(float delay, Action? onComplete) =>
+        Play(_washingClip, _washingSound, delay, () =>
+        {
+            // The loop is longer than the clip: the drum stops and so does its sound.
+            _washingSound?.Stop();
+            onComplete?.Invoke();
+        });
+
+    public void PlayClosingAnimation(float delay, Action? onComplete) =>
+        Play(_closingClip, _closingSound, delay, () =>
+        {
+            PlayWashingAnimation(0f, onComplete);
+            foreach (var item in _draggableObjects)
+            {
+                if (!item.IsDestroyed)
+                {
+                    item.PlayOnValidateTween();
+                }
+            }
+        });
+
+    /// <summary>A level was left or another started: no step of this machine's chain runs on, and it falls silent.</summary>
+    public void StopAll()
+    {
+        Engine.Tweens.Kill(this);
+        _animation?.Stop();
+        _washingSound?.Stop();
+        _openingSound?.Stop();
+        _closingSound?.Stop();
+        _draggableObjects = [];
+    }
+
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
+
+    private void Play(AnimationClip? clip, AudioSource? sound, float delay, Action? onComplete)
+    {
+        if (clip is not null)
+        {
+            _animation?.Play(clip.Name);
+        }
+
+        sound?.Play();
+        var length = clip?.Length ?? 0f;
+        // The call carries this machine as its id, so a left level's chain can be cut (StopAll) and dies with it.
+        Engine.Tweens.DelayedCall(length + delay, () => onComplete?.Invoke(), id: this);
+    }
+}
