@@ -369,7 +369,7 @@ public sealed partial class Engine
 
     internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
 
-    /// <summary>Destroys the current scene at once: everything that is not kept across scenes.</summary>
+    /// <summary>Destroys the current scene at once: everything that is not kept across scenes, with its tweens and timers.</summary>
     internal void UnloadCurrentScene()
     {
         foreach (var root in _roots.ToArray())
@@ -381,6 +381,10 @@ public sealed partial class Engine
         }
 
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+
+        // After the destruction, so what OnDestroyed hooks started dies too.
+        Tweens.KillSceneTweens();
+        Timers.DropScene();
     }
 
     partial void InitServices(EngineOptions options);

@@ -13,7 +13,7 @@ public sealed class BoxCollider2D : Component
     /// <summary>Size of the box in local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    /// <summary>Whether the world point lies in the box; an inactive or disabled collider contains nothing.</summary>
+    /// <summary>Whether the world point lies in the box (max edges exclusive); an inactive or disabled collider contains nothing.</summary>
     public bool OverlapPoint(Vector2 worldPoint)
     {
         if (!IsActiveAndEnabled)
@@ -21,16 +21,10 @@ public sealed class BoxCollider2D : Component
             return false;
         }
 
-        var world = Transform.WorldMatrix;
-        if (!Matrix4x4.Invert(world, out var inverse))
-        {
-            return false;
-        }
-
-        // Test on the object's own plane so its z does not matter.
-        var local = Vector3.Transform(new Vector3(worldPoint, world.M43), inverse);
-        var half = Vector2.Abs(Size) * 0.5f;
-        return MathF.Abs(local.X - Offset.X) <= half.X && MathF.Abs(local.Y - Offset.Y) <= half.Y;
+        // Half-open like UI rectangles: boxes that touch share their edge; the object's z does not matter.
+        var size = Vector2.Abs(Size);
+        var min = Offset - (size * 0.5f);
+        return PlaneFrame.Of(Transform, worldPoint).Contains(min, min + size);
     }
 
     /// <summary>The world-space axis-aligned rectangle around the box.</summary>

@@ -19,7 +19,7 @@ public sealed class PointerEventData
     /// <summary>Screen pixels, bottom-left origin.</summary>
     public Vector2 Position { get; internal set; }
 
-    /// <summary>Where the current press began.</summary>
+    /// <summary>Screen pixels where the current press went down; kept through the drag, so a stroke is judged from its start.</summary>
     public Vector2 PressPosition { get; internal set; }
 
     /// <summary>Movement since the previous sample.</summary>
@@ -35,8 +35,14 @@ public sealed class PointerEventData
     /// <summary>The object that took the press (its pointer-down or click handler).</summary>
     public SceneObject? PointerPress { get; internal set; }
 
-    /// <summary>The raycast hit at press time.</summary>
+    /// <summary>The raycast hit at press time; cleared when a drag takes the press from its target.</summary>
     public SceneObject? RawPointerPress { get; internal set; }
+
+    /// <summary>
+    /// The top-most raycast target that was under <see cref="PressPosition"/>, kept until the release (end of drag
+    /// included) whoever took the press or the drag. <see cref="PointerCurrentRaycast"/> is what lies under the pointer now.
+    /// </summary>
+    public SceneObject? PointerPressRaycast { get; internal set; }
 
     /// <summary>The click handler found at press time.</summary>
     public SceneObject? PointerClick { get; internal set; }

@@ -66,7 +66,7 @@ public sealed class PointerRouter
             var root = roots[i];
             if (root.ActiveInHierarchy && !root.IsDestroyed)
             {
-                Visit(root, 0, null, Vector2.Zero);
+                Visit(root, 0, null, Vector2.Zero, PlaneFrame.World(_rayPoint));
             }
         }
 
@@ -118,9 +118,11 @@ public sealed class PointerRouter
         _processing.Clear();
     }
 
-    // Walks in draw order, carrying the canvas order and the parent's rect size down so nothing is looked up twice.
-    private void Visit(SceneObject obj, int order, Canvas? canvas, Vector2 parentSize)
+    // Walks in draw order, carrying the canvas order, the parent's rect size and the point's frame down so nothing
+    // is looked up twice.
+    private void Visit(SceneObject obj, int order, Canvas? canvas, Vector2 parentSize, in PlaneFrame parentFrame)
     {
+        var frame = parentFrame.Enter(obj.Transform);
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -141,7 +143,7 @@ public sealed class PointerRouter
                 if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, HasCreated: true } g)
                 {
                     var o = canvas is null ? g.SortingOrder : order;
-                    if (o >= _bestOrder && Hits(rect, size, _rayPoint))
+                    if (o >= _bestOrder && Hits(frame, rect, size))
                     {
                         _best = g;
                         _bestOrder = o;
@@ -166,28 +168,16 @@ public sealed class PointerRouter
             var child = children[i];
             if (child.ActiveInHierarchy && !child.IsDestroyed)
             {
-                Visit(child, order, canvas, size);
+                Visit(child, order, canvas, size, frame);
             }
         }
     }
 
-    // Solves the 2×2 part of the world matrix rather than inverting it: what an orthographic camera sees.
-    private static bool Hits(RectTransform rect, Vector2 size, Vector2 p)
+    // Half-open, so rectangles that touch share their edge rather than both or neither taking it.
+    private static bool Hits(in PlaneFrame frame, RectTransform rect, Vector2 size)
     {
-        ref readonly var m = ref rect.WorldMatrixRef;
-        var det = (m.M11 * m.M22) - (m.M21 * m.M12);
-        if (MathF.Abs(det) < 1e-12f)
-        {
-            return false;
-        }
-
-        var inv = 1f / det;
-        var dx = p.X - m.M41;
-        var dy = p.Y - m.M42;
-        var lx = ((dx * m.M22) - (m.M21 * dy)) * inv;
-        var ly = ((m.M11 * dy) - (m.M12 * dx)) * inv;
         var min = -rect.Pivot * size;
-        return lx >= min.X && lx <= min.X + size.X && ly >= min.Y && ly <= min.Y + size.Y;
+        return frame.Contains(min, min + size);
     }
 
     private void Press(Vector2 position)
@@ -207,6 +197,7 @@ public sealed class PointerRouter
         var hit = Raycast(position);
         d.PointerCurrentRaycast = hit;
         d.RawPointerPress = hit;
+        d.PointerPressRaycast = hit;
 
         var down = Find<IPointerDownHandler>(hit);
         var click = Find<IPointerClickHandler>(hit);
@@ -297,6 +288,7 @@ public sealed class PointerRouter
         d.EligibleForClick = false;
         d.PointerPress = null;
         d.RawPointerPress = null;
+        d.PointerPressRaycast = null;
         d.PointerClick = null;
         d.PointerDrag = null;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
 
 namespace Playroom.Platform.Rendering;
 
@@ -35,10 +36,11 @@ public sealed class PictureRenderer : Renderer, IColored
         }
     }
 
-    /// <summary>True when the world point falls on the picture's box (rotation and scale included).</summary>
+    /// <summary>True when the world point falls on the picture's box (rotation and scale included; max edges exclusive).</summary>
     public bool ContainsWorldPoint(Vector3 world)
     {
-        return Transform.TryInverseTransformPoint(world, out var local) && LocalRect.Contains(new Vector2(local.X, local.Y));
+        var r = LocalRect;
+        return PlaneFrame.Of(Transform, new Vector2(world.X, world.Y)).Contains(r.Min, r.Max);
     }
 
     protected internal override void Draw(DrawList list)

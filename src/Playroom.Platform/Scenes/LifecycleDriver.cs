@@ -261,6 +261,7 @@ internal sealed class LifecycleDriver
         }
 
         obj.Detach();
+        _engine.Tweens.KillOrphans();
     }
 
     public void CallAll(Action<Component> hook, string what)
@@ -299,6 +300,7 @@ internal sealed class LifecycleDriver
 
         FinishComponent(c);
         c.SceneObject.RemoveComponent(c);
+        _engine.Tweens.KillOrphans();
     }
 
     private void FinishComponent(Component c)

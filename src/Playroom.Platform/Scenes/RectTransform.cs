@@ -158,10 +158,14 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>True when the world point lies inside the rectangle (rotation and scale included).</summary>
+    /// <summary>
+    /// True when the world point lies inside the rectangle (rotation and scale included), min edges inclusive and
+    /// max edges exclusive, so rectangles that touch never both take a point on their shared edge.
+    /// </summary>
     public bool ContainsWorldPoint(Vector3 world)
     {
-        return TryInverseTransformPoint(world, out var local) && Rect.Contains(new Vector2(local.X, local.Y));
+        var r = Rect;
+        return PlaneFrame.Of(this, new Vector2(world.X, world.Y)).Contains(r.Min, r.Max);
     }
 
     /// <summary>Sets the size along one axis (0 = width, 1 = height) keeping the anchors.</summary>

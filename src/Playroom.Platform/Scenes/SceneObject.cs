@@ -267,7 +267,12 @@ public sealed class SceneObject
 
     public override string ToString() => Path;
 
-    internal bool IsTemplateTree
+    internal bool IsTemplateTree => Root.IsTemplate;
+
+    /// <summary>Whether this object lives under a root kept across scenes.</summary>
+    internal bool IsKeptTree => Root.IsKept;
+
+    private SceneObject Root
     {
         get
         {
@@ -277,7 +282,7 @@ public sealed class SceneObject
                 root = root.Parent;
             }
 
-            return root.IsTemplate;
+            return root;
         }
     }
 

@@ -4,7 +4,8 @@ namespace Playroom.Platform.Timing;
 
 /// <summary>
 /// Named timers owned by components. A timer keeps running while its owner is inactive or disabled and is
-/// dropped when the owner is destroyed. A repeating timer fires at most once per frame.
+/// dropped when the owner is destroyed or its scene is left (unless the owner is kept across scenes).
+/// A repeating timer fires at most once per frame.
 /// </summary>
 public sealed class TimerScheduler
 {
@@ -163,4 +164,16 @@ public sealed class TimerScheduler
     }
 
     internal void DropOwner(Component owner) => CancelAll(owner);
+
+    /// <summary>Cancels every timer whose owner is not on an object kept across scenes (one never added to an object included).</summary>
+    internal void DropScene()
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Owner.SceneObjectOrNull is not { IsKeptTree: true })
+            {
+                e.Cancelled = true;
+            }
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Playroom.Platform.Scenes;
+
 namespace Playroom.Platform.Tweening;
 
 /// <summary>
@@ -38,6 +40,11 @@ public abstract class Tween
     private int _cycle;
     private float _position;
 
+    // Whose destruction kills the tween: a component or an object (at most one is set).
+    private Component? _ownerComponent;
+    private SceneObject? _ownerObject;
+    private bool _outlivesScene;
+
     private Action? _onStart;
     private Action? _onPlay;
     private Action? _onUpdate;
@@ -53,12 +60,22 @@ public abstract class Tween
         Target = target;
         Duration = MathF.Max(0f, duration);
         _ease = manager.DefaultEase;
+        AdoptOwner(target);
     }
 
     /// <summary>What target-wide operations match (reference equality), alongside <see cref="Id"/>.</summary>
     public object? Target { get; private set; }
 
     public object? Id { get; private set; }
+
+    /// <summary>
+    /// The component or object whose destruction kills this tween, or null. It is taken from the target when the
+    /// tween is made (the object of a transform, else the component itself); <see cref="SetOwner(Component)"/> changes it.
+    /// </summary>
+    public object? Owner => (object?)_ownerComponent ?? _ownerObject;
+
+    /// <summary>True when neither its owner's destruction nor a scene load ends the tween.</summary>
+    public bool OutlivesScene => _outlivesScene;
 
     /// <summary>Length of one loop cycle in seconds.</summary>
     public float Duration { get; }
@@ -180,6 +197,26 @@ public abstract class Tween
     public Tween SetId(object? id)
     {
         Id = id;
+        return this;
+    }
+
+    /// <summary>The tween dies, without completing, when <paramref name="owner"/> is destroyed.</summary>
+    public Tween SetOwner(Component owner) => Own(owner ?? throw new ArgumentNullException(nameof(owner)));
+
+    /// <summary>The tween dies, without completing, when <paramref name="owner"/> (or an ancestor) is destroyed.</summary>
+    public Tween SetOwner(SceneObject owner) => Own(owner ?? throw new ArgumentNullException(nameof(owner)));
+
+    /// <summary>
+    /// Lets the tween outlive its owner and the scene it was started in: only a kill, its own end or, for a tween
+    /// that drives an object, that object's destruction ends it.
+    /// </summary>
+    public Tween SetOutlivesScene(bool outlives = true)
+    {
+        if (!_killed)
+        {
+            _outlivesScene = outlives;
+        }
+
         return this;
     }
 
@@ -395,6 +432,54 @@ public abstract class Tween
 
     internal bool IsKilled => _killed;
 
+    /// <summary>Whether the owner is gone and the tween was not asked to outlive it.</summary>
+    internal bool DiesWithOwner => !_outlivesScene && (_ownerComponent is { IsDestroyed: true } || _ownerObject is { IsDestroyed: true });
+
+    /// <summary>Whether a scene load ends the tween: it neither outlives scenes nor belongs to a kept object.</summary>
+    internal bool DiesWithScene
+    {
+        get
+        {
+            if (_outlivesScene)
+            {
+                return false;
+            }
+
+            var obj = _ownerObject ?? _ownerComponent?.SceneObjectOrNull;
+            return obj is null || !obj.IsKeptTree;
+        }
+    }
+
+    private Tween Own(object owner)
+    {
+        if (!_killed)
+        {
+            AdoptOwner(owner);
+        }
+
+        return this;
+    }
+
+    /// <summary>Takes a scene thing (a component, an object or a transform) as the owner; anything else leaves it unset.</summary>
+    internal void AdoptOwner(object? thing)
+    {
+        switch (thing)
+        {
+            case Transform t:
+                _ownerObject = t.SceneObject;
+                _ownerComponent = null;
+                break;
+            case Component c:
+                _ownerComponent = c;
+                _ownerObject = null;
+                break;
+            case SceneObject o:
+                _ownerObject = o;
+                _ownerComponent = null;
+                break;
+        }
+    }
+
     /// <summary>Fires OnKill; the manager calls this at once, or at the end of the tick that killed the tween.</summary>
     internal void NotifyKilled() => Fire(_onKill, KillWhere);
 
@@ -409,6 +494,13 @@ public abstract class Tween
         if (IsTargetGone())
         {
             KillQuietly();
+            return;
+        }
+
+        // An owner given after it was already destroyed: the lifecycle's sweep came before it.
+        if (DiesWithOwner)
+        {
+            Die();
             return;
         }
 

@@ -1,8 +1,15 @@
+using Playroom.Platform.Scenes;
+
 namespace Playroom.Platform.Tweening;
 
 /// <summary>
 /// Runs every live tween once per frame on unscaled time. Tweens killed during a tick are removed, and hear
 /// OnKill, at the end of that tick; tweens created during a tick first run on the next one.
+/// <para>
+/// A tween dies with its owner (see <see cref="Tween.Owner"/>) and with the scene it was started in, unless its
+/// owner is kept across scenes or it was asked to outlive both (<see cref="Tween.SetOutlivesScene"/>). Either
+/// way it is killed without completing, so no stale callback reaches a scene that is gone.
+/// </para>
 /// </summary>
 public sealed class TweenManager
 {
@@ -26,13 +33,24 @@ public sealed class TweenManager
     internal Engine Engine => _engine;
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (0: on the next tick).</summary>
-    /// <param name="id">Lets target-wide operations find the call; without it, killing by target leaves it alone.</param>
+    /// <param name="id">
+    /// Lets target-wide operations find the call; without it, killing by target leaves it alone. A component,
+    /// object or transform given here is also the call's owner: the call dies with it.
+    /// </param>
     public Tween DelayedCall(float delay, Action callback, object? id = null)
     {
         ArgumentNullException.ThrowIfNull(callback);
         var tween = new CallbackTween(this, delay, callback);
         tween.SetEase(Ease.Linear).SetId(id);
+        tween.AdoptOwner(id);
         return Add(tween);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds unless <paramref name="owner"/> is destroyed first.</summary>
+    public Tween DelayedCall(Component owner, float delay, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return DelayedCall(delay, callback, owner);
     }
 
     /// <summary>Tweens any float reached through a getter and setter (volume, a material value…).</summary>
@@ -87,6 +105,33 @@ public sealed class TweenManager
         }
 
         return n;
+    }
+
+    /// <summary>Kills the tweens whose owner has just been destroyed (the lifecycle calls this after each destruction).</summary>
+    internal void KillOrphans()
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.DiesWithOwner)
+            {
+                t.Kill();
+            }
+        }
+    }
+
+    /// <summary>Kills what the scene being left started: everything not owned by a kept object nor made to outlive it.</summary>
+    internal void KillSceneTweens()
+    {
+        // By index: an OnKill may start tweens, and those belong to the scene being left too.
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && t.DiesWithScene)
+            {
+                t.Kill();
+            }
+        }
     }
 
     internal T Add<T>(T tween)

@@ -160,7 +160,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     private static float? LayoutHeight(RectTransform content)
     {
-        var group = content.SceneObject.GetComponent<VerticalLayoutGroup>();
+        var group = content.SceneObject.GetComponent<LayoutGroup>();
         return group is { IsActiveAndEnabled: true } ? ((ILayoutSource)group).PreferredHeight : null;
     }
 

@@ -10,7 +10,7 @@ public sealed class UiSystem
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
-    private readonly List<VerticalLayoutGroup> _groups = [];
+    private readonly List<LayoutGroup> _groups = [];
     private readonly List<int> _depths = [];
 
     internal UiSystem(Engine engine)
@@ -46,12 +46,12 @@ public sealed class UiSystem
             c.Refresh();
         }
 
-        if (rect.SceneObject.Parent?.GetComponent<VerticalLayoutGroup>() is { IsActiveAndEnabled: true } outer)
+        if (rect.SceneObject.Parent?.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } outer)
         {
             outer.Layout();
         }
 
-        foreach (var group in rect.SceneObject.GetComponentsInChildren<VerticalLayoutGroup>())
+        foreach (var group in rect.SceneObject.GetComponentsInChildren<LayoutGroup>())
         {
             if (group.IsActiveAndEnabled)
             {
@@ -70,7 +70,7 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void Register(VerticalLayoutGroup group)
+    internal void Register(LayoutGroup group)
     {
         if (!_groups.Contains(group))
         {
@@ -78,7 +78,7 @@ public sealed class UiSystem
         }
     }
 
-    internal void Unregister(VerticalLayoutGroup group) => _groups.Remove(group);
+    internal void Unregister(LayoutGroup group) => _groups.Remove(group);
 
     internal void BeforeDraw()
     {

@@ -75,6 +75,9 @@ public class TweenManagerTests
         var tint = other.AddComponent<TintFixture>();
         var onDestroyed = f.Record(other.Transform.LocalMoveY(1f, 1f), "d.");
         var onColour = f.Record(tint.Fade(0f, 1f), "c.");
+
+        // Freed from its owner, it is still dropped, and said so, once its target is gone.
+        var outliving = f.Record(other.Transform.LocalMoveX(1f, 1f).SetOutlivesScene(), "o.");
         f.Obj.SetActive(false);
         var onInactive = f.T.LocalMoveY(1f, 1f);
         f.Step(0.1f);
@@ -82,8 +85,8 @@ public class TweenManagerTests
         f.Step(0.1f);
         f.Step(2f);
 
-        Assert.False(onDestroyed.IsActive || onColour.IsActive);
-        Assert.Equal(0, f.Count("d.complete") + f.Count("c.complete"));
+        Assert.False(onDestroyed.IsActive || onColour.IsActive || outliving.IsActive);
+        Assert.Equal(0, f.Count("d.complete") + f.Count("c.complete") + f.Count("o.complete"));
         Assert.True(f.Engine.Log.Contains("destroyed"));
         Assert.Equal(0, f.Engine.ExceptionCount);
         Assert.Equal(1f, f.T.LocalPosition.Y);

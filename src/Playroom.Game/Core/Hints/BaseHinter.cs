@@ -50,17 +50,8 @@ public abstract class BaseHinter : Component, IVoiceLineUser
             _voiceActingSource.Play();
         }
 
-        // StopHint leaves this call running on purpose; only a destroyed hinter skips it.
-        Engine.Tweens.DelayedCall(
-            _afterVoiceActingAudioClipActionDelay,
-            () =>
-            {
-                if (!IsDestroyed)
-                {
-                    afterDelayAction?.Invoke();
-                }
-            },
-            id: this);
+        // StopHint leaves this call running on purpose; owned by the hinter, it dies only with it.
+        Engine.Tweens.DelayedCall(this, _afterVoiceActingAudioClipActionDelay, () => afterDelayAction?.Invoke());
     }
 
     public string GetFirstTutorialKey() => _firstTutorialKey;
