@@ -1,3 +1,4 @@
+using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Kit;
 
@@ -10,7 +11,7 @@ public static class GameList
     [
         new SorterGame(),
         new ComingSoonGame(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun"),
-        new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
+        new SlicerGame(),
         new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
         new ComingSoonGame(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key"),
         new ComingSoonGame(GameInfo.WashingMachineScene, "washing_machine", "machine_body"),

@@ -183,6 +183,11 @@ public sealed class MiniGameScene
         _levelComplete._restartLevelButton!.OnClick.AddListener(Loader.RestartLevel);
         _levelComplete._nextLevelButton!.OnClick.AddListener(Loader.LoadNextLevel);
 
+        // A panel that wires its own buttons drops the listeners above and raises its events instead.
+        _levelComplete._onHomeButtonClick.AddListener(_transitions.TransitToMainMenu);
+        _levelComplete._onRestartLevelButtonClick.AddListener(Loader.RestartLevel);
+        _levelComplete._onNextLevelButtonClick.AddListener(Loader.LoadNextLevel);
+
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;
         SceneController._game = Game;
