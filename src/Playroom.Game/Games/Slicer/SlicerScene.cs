@@ -14,7 +14,7 @@ namespace Playroom.Game.Games.Slicer;
 
 /// <summary>
 /// The slicing game's board, in the middle of the kit's game view whatever the window's width: a band of three
-/// touching areas (top, the fruit, bottom) under the slice gesture, every fruit with its halves, the hand-and-line
+/// areas (top, the fruit over where they meet, bottom) under the slice gesture, every fruit with its halves, the hand-and-line
 /// hint and the blade trail's template.
 /// </summary>
 public static class SlicerScene
@@ -51,8 +51,10 @@ public static class SlicerScene
 
         var fruitTop = FruitCentreY + (FruitSize / 2f);
         var fruitBottom = FruitCentreY - (FruitSize / 2f);
-        var top = Area(e, band, "TopArea", fruitTop, ScreenHalfHeight);
-        var bottom = Area(e, band, "BottomArea", -ScreenHalfHeight, fruitBottom);
+        // Top and bottom meet behind the fruit, under the middle area: while a failed cut shakes the fruit (and
+        // the middle area with it), the band keeps no gap a stroke could fall through.
+        var top = Area(e, band, "TopArea", FruitCentreY, ScreenHalfHeight);
+        var bottom = Area(e, band, "BottomArea", -ScreenHalfHeight, FruitCentreY);
 
         var display = e.CreateObject("Fruit", band, ui: true);
         display.Rect!.SizeDelta = new Vector2(FruitSize, FruitSize);
