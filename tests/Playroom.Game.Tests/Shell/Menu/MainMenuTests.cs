@@ -67,9 +67,9 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(LanguageRule.EnglishValue, "Shadows", "COMING SOON")]
-    [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
-    public void The_menu_offers_the_sorter_by_name_and_shows_the_five_others_as_coming_soon(string language, string sorterName, string comingSoon)
+    [InlineData(LanguageRule.EnglishValue, "Shadows", "Fruit Cut", "COMING SOON")]
+    [InlineData(LanguageRule.UkrainianValue, "Тіні", "Фрукти", "СКОРО БУДЕ")]
+    public void The_menu_offers_the_sorter_and_the_slicer_by_name_and_shows_the_four_others_as_coming_soon(string language, string sorterName, string slicerName, string comingSoon)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
@@ -81,7 +81,10 @@ public class MainMenuTests
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
         Assert.True(sorter.GetComponent<Button>()!.Interactable);
-        foreach (var card in cards.Skip(1))
+        var slicer = cards.Single(c => c.SceneObject.Name == "GameMode_slicer");
+        Assert.Equal(slicerName, slicer._gameModeNameTextLabel!.Text);
+        Assert.True(slicer.GetComponent<Button>()!.Interactable);
+        foreach (var card in cards.Skip(1).Where(c => c != slicer))
         {
             Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
             Assert.False(card.GetComponent<Button>()!.Interactable);
