@@ -2,6 +2,7 @@ using System.CommandLine;
 using Playroom.Game.Content;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
+using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
@@ -76,6 +77,33 @@ public static class GameCommands
                 var random = r.GetValue(seedOption) is { } seed ? RandomSource.Seeded(seed) : RandomSource.FromPlatform();
                 var levels = WashingMachineLevelCreator.CreateLevels(r.GetValue(countOption), catalog.Pictures.laundry, random);
                 return WashingMachineLevelCreator.WriteLevels(folder, levels, log);
+            });
+            yield return create;
+        }
+
+        if (game is SlicerGame slicer)
+        {
+            var fruitsOption = new Option<string[]>("--fruits") { Description = "Fruit names, one per level, in order (default: every fruit that has pictures, in the enumeration's order)", AllowMultipleArgumentsPerToken = true };
+            var create = new Command("create-levels", "Write one level per fruit, the first opened; files already there keep their ids") { folderOption, fruitsOption };
+            create.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(slicer.LevelsFolder);
+                var pictures = SlicerFruitPictures.Of(catalog);
+                var names = r.GetValue(fruitsOption) is { Length: > 0 } given ? given : pictures.Keys.Order().Select(k => k.ToString()).ToArray();
+                var fruits = new List<SlicerObjectName>();
+                foreach (var name in names)
+                {
+                    if (SlicerLevelFiles.FruitOf(new SlicerLevelFile { objectName = name }) is not { } fruit)
+                    {
+                        log.Error($"\"{name}\" isn't a fruit of the slicing game; nothing is written.");
+                        return 1;
+                    }
+
+                    fruits.Add(fruit);
+                }
+
+                return SlicerLevelFiles.Create(folder, fruits, pictures.ContainsKey, log);
             });
             yield return create;
         }

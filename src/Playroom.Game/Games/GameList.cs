@@ -1,5 +1,6 @@
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
+using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
@@ -13,7 +14,7 @@ public static class GameList
     [
         new SorterGame(),
         new GuessColorGame(),
-        new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
+        new SlicerGame(),
         new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
         new ConnectPairsGame(),
         new WashingMachineGame(),

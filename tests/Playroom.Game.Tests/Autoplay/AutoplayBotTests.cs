@@ -104,7 +104,7 @@ public class AutoplayBotTests
         Assert.Equal(3, lines.Count(l => l.Contains("tapping ColorButton", StringComparison.Ordinal)));
     }
 
-    private static bool Play(SceneRun run, AutoplayBot bot, double seconds, Func<bool>? until = null)
+    internal static bool Play(SceneRun run, AutoplayBot bot, double seconds, Func<bool>? until = null)
     {
         var end = run.Engine.Clock.TimeAsDouble + seconds;
         var pressed = false;

@@ -1,0 +1,50 @@
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Shell.Analytics;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Games.Slicer;
+
+/// <summary>Finishes a level at its first cut: the mascot jumps, the level is passed and the level-complete view opens at once.</summary>
+public sealed class SlicerGameController : Component
+{
+    public const string CompletedEvent = "Completed_level_in_Slicer";
+
+    public SlicerSceneController? _sceneController;
+
+    public BaseSerializer? serializer;
+
+    public MainCharacterController? _mainCharacterController;
+
+    public void FinishGame(BaseLevelData levelData)
+    {
+        if (_mainCharacterController is { IsDestroyed: false } mascot)
+        {
+            mascot.SetAnimation(AnimationClip.Jump);
+            mascot.ResetNegativeAnimation();
+        }
+
+        if (serializer is null)
+        {
+            Engine.Log.Warning($"{nameof(SlicerGameController)} has no progress store; level {levelData.index} isn't saved.");
+        }
+        else
+        {
+            serializer.SaveLevelData(levelData, LevelState.Passed);
+        }
+
+        if (_sceneController is null)
+        {
+            Engine.Log.Warning($"{nameof(SlicerGameController)} has no scene controller; the level-complete view isn't shown.");
+        }
+        else
+        {
+            _sceneController.GoToLevelCompletePanel();
+        }
+
+        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+    }
+
+    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
+}

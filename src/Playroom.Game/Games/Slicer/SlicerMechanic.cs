@@ -1,0 +1,174 @@
+using System.Numerics;
+using Playroom.Game.Core.Flow;
+using Playroom.Platform.Input;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Games.Slicer;
+
+/// <summary>
+/// Judges one stroke at a time over three stacked areas: a cut starts over the top area (where the finger went
+/// down), never leaves the three areas and ends over the bottom one. Anything else, a tap included, is a failed cut.
+/// It also runs the timer that asks for a hint when a level goes long without a cut.
+/// </summary>
+public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public const string LongNoInputTimer = "ProceedOnLongNoInputAction";
+
+    public SlicerFingerBlade? fingerBlade;
+
+    public RectTransform? topArea;
+
+    public RectTransform? middleArea;
+
+    public RectTransform? bottomArea;
+
+    /// <summary>Entering the level map cancels the hint timer of the level that was left.</summary>
+    public BaseSceneController? _sceneController;
+
+    public float maxNoInputTime = 10f;
+
+    public bool topColliderWasHit;
+
+    public bool bottomColliderWasHit;
+
+    public Action? onLongNoInput;
+
+    public Action? onSliceStart;
+
+    public Action? onSliceSucceeded;
+
+    public Action? onSliceFailed;
+
+    public Camera? mainCamera;
+
+    public void SetActions(Action? longNoInput, Action? sliceStart, Action? sliceSucceeded, Action? sliceFailed)
+    {
+        onLongNoInput = longNoInput;
+        onSliceStart = sliceStart;
+        onSliceSucceeded = sliceSucceeded;
+        onSliceFailed = sliceFailed;
+    }
+
+    /// <summary>Arms the gesture for a new level: areas on, blade allowed, one hint timer pending.</summary>
+    public void Validate()
+    {
+        // One level, one timer: a level left without a cut must not bring the next level's hint forward.
+        CancelInvoke(LongNoInputTimer);
+        if (topArea is null || bottomArea is null)
+        {
+            Engine.Log.Error("No slicing colliders are provided!");
+            return;
+        }
+
+        SetActiveColliders(true);
+        fingerBlade?.SetVisible(true);
+        fingerBlade?.Clear();
+        Invoke(LongNoInputTimer, ProceedOnLongNoInputAction, maxNoInputTime);
+    }
+
+    public void OnPointerDown(PointerEventData pointer)
+    {
+    }
+
+    /// <summary>A press let go before it became a drag is a tap: a failed cut.</summary>
+    public void OnPointerUp(PointerEventData pointer)
+    {
+        if (pointer.IsDragging)
+        {
+            return;
+        }
+
+        ResetCollidersHit();
+        CheckSliceSuccess();
+    }
+
+    public void OnBeginDrag(PointerEventData pointer)
+    {
+        fingerBlade?.Clear();
+        ResetCollidersHit();
+
+        // A fast stroke's drag begins past the top area: judge where the finger went down.
+        topColliderWasHit = CheckDragAreaPoint(topArea, pointer.PointerPressRaycast);
+        onSliceStart?.Invoke();
+        MoveBlade(pointer.Position);
+    }
+
+    public void OnDrag(PointerEventData pointer)
+    {
+        CheckSliceCorrectness(pointer);
+        MoveBlade(pointer.Position);
+    }
+
+    public void OnEndDrag(PointerEventData pointer)
+    {
+        fingerBlade?.Clear();
+        bottomColliderWasHit = CheckDragAreaPoint(bottomArea, pointer.Hovered);
+        CheckSliceSuccess();
+    }
+
+    protected override void OnCreated()
+    {
+        mainCamera = Engine.Camera;
+        _sceneController?.OnLevelMapEnter.AddListener(CancelLongNoInput);
+    }
+
+    private void CancelLongNoInput() => CancelInvoke(LongNoInputTimer);
+
+    private static bool CheckDragAreaPoint(RectTransform? area, SceneObject? under) =>
+        area is { SceneObject.IsDestroyed: false } && under is not null && ReferenceEquals(area.SceneObject, under);
+
+    private void CheckSliceCorrectness(PointerEventData pointer)
+    {
+        var under = pointer.Hovered;
+        if (!CheckDragAreaPoint(topArea, under) && !CheckDragAreaPoint(middleArea, under) && !CheckDragAreaPoint(bottomArea, under))
+        {
+            topColliderWasHit = false;
+        }
+    }
+
+    private void ResetCollidersHit()
+    {
+        topColliderWasHit = false;
+        bottomColliderWasHit = false;
+    }
+
+    private void CheckSliceSuccess()
+    {
+        if (topColliderWasHit && bottomColliderWasHit)
+        {
+            CancelInvoke(LongNoInputTimer);
+            SetActiveColliders(false);
+            fingerBlade?.Clear();
+            fingerBlade?.SetVisible(false);
+            onSliceSucceeded?.Invoke();
+            return;
+        }
+
+        onSliceFailed?.Invoke();
+    }
+
+    private void SetActiveColliders(bool active)
+    {
+        foreach (var area in new[] { topArea, middleArea, bottomArea })
+        {
+            if (area is { SceneObject.IsDestroyed: false })
+            {
+                area.SceneObject.SetActive(active);
+            }
+        }
+    }
+
+    private void ProceedOnLongNoInputAction() => onLongNoInput?.Invoke();
+
+    private void MoveBlade(Vector2 screen)
+    {
+        if (fingerBlade is null)
+        {
+            return;
+        }
+
+        var world = (mainCamera ?? Engine.Camera).ScreenToWorldPoint(new Vector3(screen, 0f));
+        fingerBlade.MoveToPosition(new Vector3(world.X, world.Y, 0f));
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Playroom.Game.Autoplay;
+using Playroom.Game.Core.LevelComplete;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Games.Slicer;
+using Playroom.Game.Tests.Autoplay;
+using Playroom.Game.Tests.Games.Slicer;
+using Playroom.Game.Tests.Shell.Analytics;
+using Playroom.Platform.Analytics;
+using Playroom.Platform.Effects;
+
+namespace Playroom.Game.Tests.Scenes;
+
+/// <summary>The shipped Slicer scene played through the pointer path, as a child plays it.</summary>
+[Collection(nameof(AnalyticsSingletons))]
+public class SlicerSceneTests
+{
+    private static readonly string[] Reactions = ["No", "NoNoNo", "Jump"];
+
+    public static TheoryData<string, string[], int, bool> Strokes => new()
+    {
+        { "down across the fruit", ["top", "middle", "bottom"], 6, true },
+        { "so fast that the drag begins on the fruit", ["top", "bottom"], 2, true },
+        { "down, ending on the fruit", ["top", "middle"], 6, false },
+        { "from the fruit down", ["middle", "bottom"], 6, false },
+        { "up across the fruit", ["bottom", "middle", "top"], 6, false },
+        { "down with a detour beside the band", ["top", "beside-top", "beside-bottom", "bottom"], 6, false },
+        { "a tap on the fruit", ["middle"], 6, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strokes))]
+    public void A_stroke_cuts_only_from_the_top_area_to_the_bottom_one_without_leaving_the_band(string stroke, string[] points, int steps, bool cuts)
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+
+        board.Stroke(points, steps);
+
+        Assert.True(cuts == board.LevelCompleteView.ActiveInHierarchy, stroke);
+        Assert.Equal(!cuts, board.Mechanic.topArea!.SceneObject.ActiveSelf);
+        run.Step();
+        Assert.Equal(cuts ? ["Jump"] : ["NoNoNo"], run.MascotAnimations.Where(Reactions.Contains));
+        Assert.True(cuts == (board.Display.LocalScale == Vector3.One), $"{stroke}: the fruit shakes only on a failed cut");
+    }
+
+    [Fact]
+    public void A_cut_passes_the_level_at_once_parts_the_halves_and_the_panel_leads_to_the_next_fruit()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        run.WaitForAnalytics();
+        var board = new SlicerBoard(run);
+        var levels = run.Map._levels!;
+        run.TapTile(0);
+        run.RunFor(0.5);
+        var left = board.Configurator.leftPartParent!;
+
+        board.Cut();
+        var cutAt = run.Host.Time;
+
+        var folder = run.Host.DataDirectory;
+        Assert.Contains("\"value\":2", File.ReadAllText(Path.Combine(folder, levels[0].uniqueId + ".json")).Replace(" ", ""));
+        Assert.Contains("\"value\":1", File.ReadAllText(Path.Combine(folder, levels[1].uniqueId + ".json")).Replace(" ", ""));
+        Assert.Contains(SlicerGameController.CompletedEvent, File.ReadAllText(Path.Combine(folder, AnalyticsClient.FileName)));
+        Assert.True(board.LevelCompleteView.ActiveInHierarchy);
+        Assert.True(board.Generator._sliceSound!.IsPlaying);
+        Assert.Equal(1, run.Engine.Preferences.GetInt(SlicerHinter._slicerFirstTutorialKey));
+        Assert.False(board.Hinter._isPlaying);
+
+        // The halves replace the whole fruit and move apart behind the view; its panel comes after them.
+        run.RunFor(0.6);
+        Assert.True(left.ActiveInHierarchy);
+        Assert.False(board.Configurator.fullObjectParent!.ActiveInHierarchy);
+        Assert.True(left.Transform.LocalPosition.X < -50f, $"the left half is at {left.Transform.LocalPosition}");
+        var panel = run.One<LevelComplete>();
+        Assert.False(panel._panel!.SceneObject.ActiveInHierarchy);
+        Assert.True(run.RunUntil(() => panel._panel.SceneObject.ActiveInHierarchy, 1));
+        Assert.InRange(run.Host.Time - cutAt, SlicerScene.PanelDelay - 0.02, SlicerScene.PanelDelay + 0.05);
+
+        board.Next();
+        Assert.False(board.LevelCompleteView.ActiveInHierarchy);
+        var second = ((SlicerLevelData)levels[1]).GetData();
+        var shown = board.Configurator.objectsConfigurations.Where(c => c.fullObject!.ActiveInHierarchy).Select(c => c.objectName);
+        Assert.Equal([second], shown);
+        Assert.False(left.ActiveInHierarchy);
+        Assert.True(board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.True(run.One<LevelComplete>()._clickSound!.IsPlaying, "next's click is heard although its view went off");
+
+        board.Cut();
+        Assert.Equal(LevelState.Passed, run.Map._levelDisplayers[1].CurrentLevelState);
+        Assert.Equal(LevelState.Opened, run.Map._levelDisplayers[2].CurrentLevelState);
+    }
+
+    [Fact]
+    public void The_first_level_speaks_at_once_and_shows_the_hand_two_seconds_later_and_after_a_cut_the_hint_waits_ten_seconds()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        var hinter = board.Hinter;
+        var voice = hinter._voiceActingSource!;
+        var hand = hinter._slicingHandImage!;
+        run.TapTile(0);
+
+        Assert.True(voice.IsPlaying);
+        Assert.Contains("voice.slicer.tutorial", voice.Clip!.Name);
+        run.RunFor(1.9);
+        Assert.False(hand.IsActiveAndEnabled);
+        run.RunFor(0.2);
+        Assert.True(hand.IsActiveAndEnabled);
+        var start = hand.Transform.LocalPosition.Y;
+        run.RunFor(0.8);
+        Assert.True(hand.Transform.LocalPosition.Y < start - 100f, "the hand draws the line downwards");
+
+        board.Cut();
+        Assert.False(hand.IsActiveAndEnabled);
+        Assert.False(voice.IsPlaying);
+        board.Next();
+        run.RunFor(9.8);
+        Assert.False(voice.IsPlaying);
+        Assert.False(hinter._isPlaying);
+        run.RunFor(0.3);
+        Assert.True(voice.IsPlaying);
+        Assert.False(hand.IsActiveAndEnabled);
+        run.RunFor(2.0);
+        Assert.True(hand.IsActiveAndEnabled);
+
+        // A stroke once the tutorial is done hides the hint; a failed one doesn't bring it back early.
+        board.Miss();
+        Assert.False(hinter._isPlaying);
+        Assert.False(hand.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Leaving_for_the_map_stops_the_hint_and_its_timer_so_another_level_waits_its_own_ten_seconds()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        var hinter = board.Hinter;
+        run.TapTile(0);
+        board.Cut();
+        board.Next();
+
+        // Six seconds into level two, back to the map: the voice stops and the level's timer goes with it.
+        run.RunFor(6.0);
+        run.Host.Tap(board.Back);
+        Assert.True(run.Map.SceneObject.ActiveInHierarchy);
+        Assert.False(board.Mechanic.IsInvoking(SlicerMechanic.LongNoInputTimer));
+        run.Host.Tap(run.Map._levelDisplayers[0]._toLevelButton!.SceneObject);
+        var entered = run.Host.Time;
+        Assert.True(board.Mechanic.IsInvoking(SlicerMechanic.LongNoInputTimer));
+        Assert.False(run.RunUntil(() => hinter._isPlaying, 9.8));
+        Assert.True(run.RunUntil(() => hinter._isPlaying, 0.5));
+        Assert.InRange(run.Host.Time - entered, 9.9, 10.2);
+
+        // Leaving while the hint speaks: the voice stops, the hand never comes, no trail is left.
+        board.Stroke(["beside-top", "top"]);
+        run.Host.Tap(board.Back);
+        Assert.False(hinter._voiceActingSource!.IsPlaying);
+        run.RunFor(3.0);
+        Assert.False(hinter.hintAnimationArea!.ActiveInHierarchy);
+        Assert.Empty(run.Engine.FindAll<TrailRenderer>());
+    }
+
+    [Fact]
+    public void Failed_cuts_shake_for_a_second_restart_the_shake_when_repeated_and_leave_no_tween_behind()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+
+        board.Miss();
+        run.RunFor(0.5);
+        Assert.NotEqual(Vector3.One, board.Display.LocalScale);
+        board.Stroke(["bottom", "top"]);
+        var second = run.Host.Time;
+        run.RunFor(0.9);
+        Assert.True(run.Engine.Tweens.IsTweening(board.Display));
+        Assert.True(run.RunUntil(() => !run.Engine.Tweens.IsTweening(board.Display), 0.3));
+        Assert.InRange(run.Host.Time - second, 0.95, 1.1);
+        Assert.Equal(Vector3.One, board.Display.LocalScale);
+        Assert.True(board.Animation.animator!.IsPlaying);
+        Assert.Equal(SlicerClips.IdleName, board.Animation.animator.Current!.Name);
+        Assert.Equal(["NoNoNo", "No"], run.MascotAnimations.Where(Reactions.Contains));
+
+        // A cut during a shake: the shake is put back and gone, not paused for the rest of the scene.
+        board.Miss();
+        run.RunFor(0.3);
+        board.Cut();
+        Assert.False(run.Engine.Tweens.IsTweening(board.Display));
+        Assert.Equal(Vector3.One, board.Display.LocalScale);
+    }
+
+    [Fact]
+    public void The_blade_follows_the_finger_fades_after_the_stroke_and_is_not_drawn_once_the_fruit_is_cut()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+
+        var host = run.Host;
+        host.Press(board.Point("top"));
+        host.MoveTo(board.Point("middle"));
+        var trail = Assert.Single(run.Engine.FindAll<SlicerFingerBlade>().Select(b => b._trail).OfType<Platform.Scenes.SceneObject>());
+        var finger = run.Engine.Camera.ScreenToWorldPlane(board.Point("middle"));
+        Assert.InRange(Vector2.Distance(new Vector2(finger.X, finger.Y), new Vector2(trail.Transform.Position.X, trail.Transform.Position.Y)), 0f, 0.01f);
+        host.MoveTo(board.Point("top"));
+        Assert.All(trail.GetComponentsInChildren<TrailRenderer>(), t => Assert.True(t.PositionCount >= 2));
+        host.Release();
+        Assert.Null(board.Blade._trail);
+        run.RunFor(0.25);
+        Assert.True(trail.IsDestroyed);
+
+        board.Cut();
+        run.RunFor(0.3);
+        board.Cut();
+        Assert.Null(board.Blade._trail);
+        Assert.Empty(run.Engine.FindAll<TrailRenderer>());
+    }
+
+    [Fact]
+    public void Every_level_shows_its_own_fruit_under_the_middle_area_and_the_areas_leave_no_seam()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        var levels = run.Map._levels!.Cast<SlicerLevelData>().ToArray();
+        Assert.True(levels.Length >= 20);
+        var pointer = run.Engine.Pointer;
+        foreach (var level in levels)
+        {
+            run.One<SlicerLevelLoader>().LoadLevel(level);
+            run.Step();
+            var shown = Assert.Single(board.Configurator.objectsConfigurations, c => c.fullObject!.ActiveInHierarchy);
+            Assert.Equal(level.GetData(), shown.objectName);
+            Assert.Same(shown.fullObject, board.Mechanic.middleArea!.SceneObject.Parent);
+            Assert.Same(board.Mechanic.middleArea.SceneObject, pointer.Raycast(board.Point("middle")));
+        }
+
+        // Down the band's middle in steps finer than a pixel, every point is over one of the three areas.
+        var areas = new[] { board.Mechanic.topArea!, board.Mechanic.middleArea!, board.Mechanic.bottomArea! }.Select(a => a.SceneObject).ToArray();
+        var x = board.Point("middle").X;
+        for (var y = board.Point("bottom").Y; y <= board.Point("top").Y; y += 0.25f)
+        {
+            Assert.Contains(pointer.Raycast(new Vector2(x, y)), areas);
+        }
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    public void The_bot_cuts_two_fruits_through_the_pointer_path_at_every_window_shape(int width, int height)
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene, width, height);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        var lines = new List<string>();
+        bot.Said += lines.Add;
+
+        Assert.True(AutoplayBotTests.Play(run, bot, seconds: 60), string.Join(" | ", lines));
+
+        Assert.Equal([LevelState.Passed, LevelState.Passed, LevelState.Opened], run.Map._levelDisplayers.Take(3).Select(t => t.CurrentLevelState));
+        Assert.Equal(2, lines.Count(l => l.Contains("right move (1 of 1)", StringComparison.Ordinal)));
+        Assert.DoesNotContain("NoNoNo", run.MascotAnimations);
+    }
+}
