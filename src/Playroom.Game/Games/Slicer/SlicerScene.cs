@@ -122,15 +122,6 @@ public static class SlicerScene
         void Wire(MiniGameScene s)
         {
             gameController._mainCharacterController = s.Mascot;
-
-            // The cut opens the level-complete view at once: no pause for the kit's blocker to cover.
-            s.Blocker.SceneObject.SetActive(false);
-
-            // The panel's own source goes off with the view that next and restart leave: the click would be lost.
-            if (s.LevelComplete is LevelComplete panel)
-            {
-                panel._clickSound = s.Sounds("ClickSound", 1, "tile_click")[0];
-            }
         }
     }
 
