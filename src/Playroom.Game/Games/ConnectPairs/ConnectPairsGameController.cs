@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
@@ -57,14 +58,7 @@ public sealed class ConnectPairsGameController : Component, IGameFinishedEvent
             return;
         }
 
-        if (_serializer is null)
-        {
-            Engine.Log.Warning($"{nameof(ConnectPairsGameController)} has no progress store; level {levelData.index} isn't saved.");
-        }
-        else
-        {
-            _serializer.SaveLevelData(levelData, LevelState.Passed);
-        }
+        LevelWin.Save(this, _serializer, levelData);
 
         _blockingImage?.SceneObject.SetActive(true);
         Engine.Tweens.DelayedCall(_finishGameDelay, FinishGame, id: this);
@@ -93,22 +87,11 @@ public sealed class ConnectPairsGameController : Component, IGameFinishedEvent
 
     private void FinishGame()
     {
-        if (_mainCharacterController is { IsDestroyed: false } mascot)
-        {
-            mascot.SetAnimation(AnimationClip.Jump);
-            mascot.ResetNegativeAnimation();
-        }
+        LevelWin.Celebrate(_mainCharacterController);
 
         onGameFinished.Invoke();
         _connected = 0;
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{nameof(ConnectPairsGameController)} has no scene controller; the level-complete view isn't shown.");
-        }
-        else
-        {
-            _sceneController.GoToLevelCompletePanel();
-        }
+        LevelWin.ShowLevelComplete(this, _sceneController);
 
         _blockingImage?.SceneObject.SetActive(false);
     }

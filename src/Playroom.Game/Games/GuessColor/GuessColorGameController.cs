@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
@@ -35,20 +36,9 @@ public sealed class GuessColorGameController : Component, IGameFinishedEvent
 
     public void FinishGame(BaseLevelData levelData)
     {
-        if (_serializer is null)
-        {
-            Engine.Log.Warning($"{nameof(GuessColorGameController)} has no progress store; level {levelData.index} isn't saved.");
-        }
-        else
-        {
-            _serializer.SaveLevelData(levelData, LevelState.Passed);
-        }
+        LevelWin.Save(this, _serializer, levelData);
 
-        if (_mainCharacterController is { IsDestroyed: false } mascot)
-        {
-            mascot.SetAnimation(AnimationClip.Jump);
-            mascot.ResetNegativeAnimation();
-        }
+        LevelWin.Celebrate(_mainCharacterController);
 
         if (levelData is GuessColorLevelData { _colors.Length: > 0 } level)
         {

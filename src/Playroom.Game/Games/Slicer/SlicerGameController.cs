@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
@@ -19,29 +20,11 @@ public sealed class SlicerGameController : Component
 
     public void FinishGame(BaseLevelData levelData)
     {
-        if (_mainCharacterController is { IsDestroyed: false } mascot)
-        {
-            mascot.SetAnimation(AnimationClip.Jump);
-            mascot.ResetNegativeAnimation();
-        }
+        LevelWin.Celebrate(_mainCharacterController);
 
-        if (serializer is null)
-        {
-            Engine.Log.Warning($"{nameof(SlicerGameController)} has no progress store; level {levelData.index} isn't saved.");
-        }
-        else
-        {
-            serializer.SaveLevelData(levelData, LevelState.Passed);
-        }
+        LevelWin.Save(this, serializer, levelData);
 
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{nameof(SlicerGameController)} has no scene controller; the level-complete view isn't shown.");
-        }
-        else
-        {
-            _sceneController.GoToLevelCompletePanel();
-        }
+        LevelWin.ShowLevelComplete(this, _sceneController);
 
         AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
     }

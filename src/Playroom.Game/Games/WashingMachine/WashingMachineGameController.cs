@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
@@ -33,27 +34,12 @@ public sealed class WashingMachineGameController : Component, IGameFinishedEvent
             return;
         }
 
-        _mainCharacterController?.SetAnimation(AnimationClip.Jump);
-        _mainCharacterController?.ResetNegativeAnimation();
+        LevelWin.Celebrate(_mainCharacterController);
         _connected = 0;
         onGameFinished.Invoke();
-        if (serializer is null)
-        {
-            Engine.Log.Warning($"{nameof(WashingMachineGameController)} has no progress store; level {levelData.index} isn't saved.");
-        }
-        else
-        {
-            serializer.SaveLevelData(levelData, LevelState.Passed);
-        }
+        LevelWin.Save(this, serializer, levelData);
 
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{nameof(WashingMachineGameController)} has no scene controller; the level-complete view isn't shown.");
-        }
-        else
-        {
-            _sceneController.GoToLevelCompletePanel();
-        }
+        LevelWin.ShowLevelComplete(this, _sceneController);
 
         AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
     }
