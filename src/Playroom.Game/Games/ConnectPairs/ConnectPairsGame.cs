@@ -1,23 +1,14 @@
 using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
-using Playroom.Game.Core.Flow;
-using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
-using Playroom.Platform;
-using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>The pairs game in the list of games: draw a line from each picture to its partner in the other column.</summary>
-public sealed class ConnectPairsGame : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData>
+public sealed class ConnectPairsGame()
+    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsSceneController, ConnectPairsLevelLoader, ConnectPairsLevelComplete>(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key")
 {
-    public override string Scene => GameInfo.ConnectPairsScene;
-
-    public override string Key => "connect_pairs";
-
-    public override string MenuPicture => "pair_key";
-
     /// <summary>A line is drawn like a drag: from a picture's slot to its partner's.</summary>
     public override IBotMoves BotMoves { get; } = new DragPairMoves();
 
@@ -27,13 +18,6 @@ public sealed class ConnectPairsGame : PlayableGame<ConnectPairsLevelFile, Conne
         ConnectPairsLevelFiles.Check(ConnectPairsLevelFiles.IsKnownPicture(content));
 
     public override ConnectPairsLevelData ToRecord(ConnectPairsLevelFile file, ContentCatalog content) => ConnectPairsLevelFiles.ToRecord(file, content);
-
-    protected override BaseSceneController AddSceneController(SceneObject logic) => logic.AddComponent<ConnectPairsSceneController>();
-
-    protected override BaseLevelLoader AddLoader(SceneObject logic) => logic.AddComponent<ConnectPairsLevelLoader>();
-
-    protected override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<ConnectPairsLevelComplete>(engine, overlay, content);
 
     protected override Board BuildBoard(MiniGameScene scene, ConnectPairsLevelData[] levels) => ConnectPairsScene.BuildBoard(scene);
 }
