@@ -29,20 +29,23 @@ public static class SetupPanelBuilder
         var rowsTop = top - 230f;
         controller._genderSelectableButtons = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop,
             [("boy", b => b._genderData = Gender.Boy), ("girl", b => b._genderData = Gender.Girl)]);
-        controller._ageSelectableButtons = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - 140f,
+        controller._ageSelectableButtons = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size),
             [("three_five", b => b._ageData = Age.ThreeFive), ("six_eight", b => b._ageData = Age.SixEight), ("nine_plus", b => b._ageData = Age.NinePlus)]);
-        controller._aimSelectableButtons = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - 280f,
+        controller._aimSelectableButtons = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)),
             [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
         controller._applyButton = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
         return controller;
     }
 
+    private static float RowGap(System.Numerics.Vector2 size) => Math.Clamp((size.Y - 480f) / 2.6f, 120f, 170f);
+
     private static SelectableButton[] Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, (string Answer, Action<T> Set)[] answers)
         where T : SelectableButton, new()
     {
-        var width = area.Rect!.SizeDelta.X;
-        var questionWidth = 340f;
-        var left = (-width / 2f) + 40f;
+        const float questionWidth = 340f;
+
+        // The widest row (three answers) is centred; the others start where it does.
+        var left = -(questionWidth + 30f + (3f * ChoiceSize.X) + (2f * ChoiceGap)) / 2f;
         var label = ParentsUi.Text(e, area, texts, $"profile.{question}.question", new Vector2(questionWidth, 80f), new Vector2(left + (questionWidth / 2f), y), 38f, ParentsUi.Ink, bold: true);
         label.Alignment = Platform.Rendering.TextAlignment.Left;
 
