@@ -18,9 +18,10 @@ internal sealed class SceneRun : IDisposable
     private TrackEntry? _lastEntry;
 
     /// <param name="firstRunDone">A parent answered the first-run questions on an earlier start, so they don't cover the menu.</param>
-    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false)
+    /// <param name="dataDirectory">A data folder to start on (a restart of an earlier run); a fresh temporary one by default.</param>
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US" });
         GameScenes.Register(Host.Engine, CanvasScene.Content);
         if (firstRunDone)
         {
