@@ -29,6 +29,9 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(content);
+
+        // Before any scene: whichever one starts, its sounds play through the game mixer at the remembered level.
+        Shell.Settings.GameSound.Install(engine);
         engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, Cards));
         foreach (var game in GameList.All)
         {

@@ -4,6 +4,7 @@ using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Menu;
+using Playroom.Game.Shell.Setup;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 
@@ -36,6 +37,7 @@ public sealed class AutoplayBot
     private readonly List<LoadingTransitioner> _loaders = [];
     private readonly List<LevelMapController> _maps = [];
     private readonly List<GameModeDisplayer> _cards = [];
+    private readonly List<SetupPanelController> _setups = [];
     private Vector2? _rest;
     private double _lastProgress;
     private string? _scene;
@@ -143,6 +145,9 @@ public sealed class AutoplayBot
     {
         switch (_phase)
         {
+            case BotPhase.Setup:
+                PlanSetup();
+                break;
             case BotPhase.Menu:
                 PlanMenu();
                 break;
@@ -169,6 +174,43 @@ public sealed class AutoplayBot
                 return;
             }
         }
+    }
+
+    /// <summary>The first answer of each question not yet answered, then apply: one tap a plan.</summary>
+    private void PlanSetup()
+    {
+        if (FirstRunPanel() is not { } panel)
+        {
+            return;
+        }
+
+        foreach (var group in new[] { panel._genderSelectableButtons, panel._ageSelectableButtons, panel._aimSelectableButtons })
+        {
+            if (group.Length > 0 && !Array.Exists(group, b => b.IsSelected))
+            {
+                TapIfReachable(group[0].SceneObject, $"answering {group[0].SceneObject.Name}");
+                return;
+            }
+        }
+
+        if (panel._applyButton is { IsUsable: true } apply)
+        {
+            TapIfReachable(apply.SceneObject, "applying the first-run answers");
+        }
+    }
+
+    private SetupPanelController? FirstRunPanel()
+    {
+        _engine.FindAll(_setups);
+        foreach (var setup in _setups)
+        {
+            if (setup._closeAfterApply && setup.IsActiveAndEnabled)
+            {
+                return setup;
+            }
+        }
+
+        return null;
     }
 
     private void PlanMap()
@@ -253,6 +295,11 @@ public sealed class AutoplayBot
         if (_panelShown)
         {
             return BotPhase.Complete;
+        }
+
+        if (FirstRunPanel() is not null)
+        {
+            return BotPhase.Setup;
         }
 
         _engine.FindAll(_maps);
@@ -343,6 +390,7 @@ public sealed class AutoplayBot
 
     private static string Describe(BotPhase phase) => phase switch
     {
+        BotPhase.Setup => "on the first-run questions",
         BotPhase.Menu => "on the menu",
         BotPhase.Map => "on the level map",
         BotPhase.Board => "on a board",

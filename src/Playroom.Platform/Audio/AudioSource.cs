@@ -26,7 +26,7 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
-    /// <summary>The mixer group this source sends to; none plays at full gain.</summary>
+    /// <summary>The mixer group this source sends to; none sends to the engine's default group (full gain without one).</summary>
     public AudioMixerGroup? OutputGroup { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> whenever the source becomes active and enabled.</summary>

@@ -33,6 +33,12 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioMixer> Mixers => _mixers;
 
+    /// <summary>
+    /// Where a source without a group of its own sends its sound; none plays such sources at full gain. Set once, it
+    /// puts every source of the game, present and future, under one mixer without each having to be told.
+    /// </summary>
+    public AudioMixerGroup? DefaultOutputGroup { get; set; }
+
     /// <summary>Voices scheduled or sounding, one-shots included.</summary>
     public int VoiceCount => _voices.Count;
 
@@ -69,7 +75,7 @@ public sealed class AudioSystem
             return 0f;
         }
 
-        var group = source.OutputGroup?.Gain ?? 1f;
+        var group = (source.OutputGroup ?? source.SceneObjectOrNull?.Engine.Audio.DefaultOutputGroup)?.Gain ?? 1f;
         return Math.Clamp(source.Volume * volumeScale * group, 0f, 1f);
     }
 

@@ -39,6 +39,10 @@ public sealed class NativeBuildTests
             Assert.Contains("won 2 level(s)", play.Output, StringComparison.Ordinal);
             Assert.DoesNotContain(" Error ", play.Output, StringComparison.Ordinal);
 
+            // A fresh data folder: the bot answered the first-run questions, kept by the compiled profile record.
+            Assert.Contains("applying the first-run answers", play.Output, StringComparison.Ordinal);
+            Assert.Equal("""{"gender":1,"age":1,"aim":1}""", File.ReadAllText(Path.Combine(data.FullName, "Configuration.json")));
+
             // Two levels passed and the third opened, written by the compiled progress records.
             var progress = Directory.GetFiles(data.FullName, "*.json").Where(f => Path.GetFileName(f).Length == 37)
                 .Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();

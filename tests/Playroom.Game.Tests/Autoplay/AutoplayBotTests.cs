@@ -1,6 +1,7 @@
 using Playroom.Game.Autoplay;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Game.Tests.Shell.Analytics;
@@ -33,6 +34,12 @@ public class AutoplayBotTests
         Assert.Contains(lines, l => l.Contains("level won (2 of 2)", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("tapping next", StringComparison.Ordinal));
         Assert.Equal(start == GameInfo.MainMenuScene, lines.Any(l => l.Contains("tapping GameMode_sorter", StringComparison.Ordinal)));
+
+        // A fresh data folder: from the menu the bot first answers the three questions through the pointer.
+        var fromMenu = start == GameInfo.MainMenuScene;
+        Assert.Equal(fromMenu, lines.Any(l => l.Contains("applying the first-run answers", StringComparison.Ordinal)));
+        Assert.Equal(fromMenu, run.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));
+        Assert.Equal(fromMenu ? "{\"gender\":1,\"age\":1,\"aim\":1}" : null, run.Engine.Files.ReadAllText(SetupPanelController.FileName));
     }
 
     [Fact]

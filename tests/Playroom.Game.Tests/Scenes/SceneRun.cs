@@ -17,10 +17,17 @@ internal sealed class SceneRun : IDisposable
 {
     private TrackEntry? _lastEntry;
 
-    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null)
+    /// <param name="firstRunDone">A parent answered the first-run questions on an earlier start, so they don't cover the menu.</param>
+    /// <param name="dataDirectory">A data folder to start on (a restart of an earlier run); a fresh temporary one by default.</param>
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US" });
         GameScenes.Register(Host.Engine, CanvasScene.Content);
+        if (firstRunDone)
+        {
+            Host.Engine.Preferences.SetInt(Playroom.Game.Shell.Setup.SetupPanelController.SetupedKey, 1);
+        }
+
         beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(scene);
         Step();

@@ -18,7 +18,7 @@ public class SorterSceneTests
     [Fact]
     public void From_the_menu_three_right_drops_win_level_one_open_level_two_and_show_the_level_complete_view()
     {
-        using var run = new SceneRun(GameInfo.MainMenuScene);
+        using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var sorterCard = run.Engine.FindAll<GameModeDisplayer>().Single(d => d.SceneObject.Name == "GameMode_sorter");
         run.Host.Tap(sorterCard.SceneObject);

@@ -136,6 +136,28 @@ public class AudioSourceTests
         Assert.Equal(0.5f, backend.Gains[1], 3);
     }
 
+    [Theory]
+    [InlineData(false, -80f, 0f)]
+    [InlineData(false, 0f, 0.8f)]
+    [InlineData(true, -80f, 0.8f)]
+    public void A_source_without_a_group_plays_through_the_default_group_and_one_with_its_own_keeps_it(bool ownGroup, float defaultLevel, float expected)
+    {
+        var backend = new RecordingBackend();
+        var (host, source) = Make(10f, backend);
+        using var _ = host;
+        var game = host.Engine.Audio.CreateMixer("Game");
+        host.Engine.Audio.DefaultOutputGroup = game.Master;
+        source.OutputGroup = ownGroup ? host.Engine.Audio.CreateMixer("Own").Master : null;
+        source.Volume = 0.8f;
+        game.SetFloat(AudioMixer.MasterVolumeParameter, defaultLevel);
+
+        source.Play();
+        host.Step();
+
+        Assert.Equal(expected, backend.Gains[1], 3);
+        Assert.Equal(expected, source.EffectiveGain, 3);
+    }
+
     [Fact]
     public void Source_stops_when_its_device_voice_ends_or_when_it_is_disabled()
     {

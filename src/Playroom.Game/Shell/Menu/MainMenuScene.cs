@@ -3,6 +3,9 @@ using Playroom.Game.Content;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Parents;
+using Playroom.Game.Shell.Settings;
+using Playroom.Game.Shell.Setup;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -31,12 +34,19 @@ public static class MainMenuScene
     {
         var canvas = UiParts.Canvas(e, "Canvas", 0);
         UiParts.Backdrop(e, canvas, new Color(0.99f, 0.93f, 0.8f, 1f));
+        var grownUps = UiParts.Canvas(e, "Parents", 5);
         var overlay = UiParts.Canvas(e, "Overlay", 10);
 
         var logic = e.CreateObject("Logic");
         logic.AddComponent<MainMenuController>();
-        logic.AddComponent<LocalizationController>();
+        var localization = logic.AddComponent<LocalizationController>();
         AnalyticsObject.Build(e);
+
+        // On an object of its own: it removes its object once the levels are set.
+        var sound = GameSound.Install(e);
+        e.CreateObject("AudioInitializer").AddComponent<AudioInitializer>().volumes = [sound];
+        var texts = new LocalizedContent(content, e.Log);
+        var warning = SettingsPanelBuilder.BuildWarning(e, canvas, texts, "settings.warning");
 
         var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: true, isScreenHiddenAtStart: true);
         var transitions = LoadingScreenBuilder.AddTransitions(loading);
@@ -54,6 +64,10 @@ public static class MainMenuScene
             var displayer = Card(e, modes, content, key, picture, position);
             displayer._gameModeName = content.Text($"game.{key}.name", lang);
             displayer._comingSoonText = content.Text("menu.coming_soon", lang);
+            var relabel = displayer.SceneObject.AddComponent<GameModeLocalizedObject>();
+            relabel._displayer = displayer;
+            relabel._name = texts.Text($"game.{key}.name");
+            relabel._comingSoon = texts.Text("menu.coming_soon");
             var button = displayer.GetComponent<Button>()!;
             if (isPlayable)
             {
@@ -65,8 +79,15 @@ public static class MainMenuScene
                 displayer.SetComingSoonState();
                 displayer._comingSoonSound = comingSoonSound;
                 button.OnClick.AddListener(displayer.Wobble);
+                button.OnClick.AddListener(warning.TryActive);
             }
         }
+
+        var profile = new GameConfiguratorData();
+        var keyClick = TapSounds.Source(e, content, "key_press");
+        var area = ParentsAreaBuilder.BuildArea(e, grownUps, content, texts, localization, profile, sound, keyClick);
+        ParentsAreaBuilder.BuildOpener(e, canvas, content, texts, area);
+        logic.AddComponent<FirstConfigurationController>()._firstSetupPanel = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
 
         var greeting = logic.AddComponent<MenuGreeting>();
         greeting._loadingTransitioner = loading;
@@ -74,6 +95,9 @@ public static class MainMenuScene
         var voices = new LocalizedContent(content, e.Log);
         greeting._greeting = voices.Voice("voice.menu.greeting");
         greeting._shortHello = voices.Voice("mascot.hello");
+
+        // Every text of the menu follows a language switch at once, hidden panels included.
+        localization.UpdateLocalizedObjectsList();
     }
 
     private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture, Vector2 position)

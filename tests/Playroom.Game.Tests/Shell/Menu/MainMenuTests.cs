@@ -72,7 +72,7 @@ public class MainMenuTests
     [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
     public void The_menu_offers_the_sorter_by_name_and_names_every_card_by_whether_its_game_is_playable(string language, string sorterName, string comingSoon)
     {
-        using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
+        using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language), firstRunDone: true);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var cards = run.Engine.FindAll<GameModeDisplayer>();
         Assert.Equal(GameScenes.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
@@ -115,7 +115,7 @@ public class MainMenuTests
     [Fact]
     public void A_card_still_to_come_answers_a_tap_with_a_wobble_and_a_soft_sound_and_goes_nowhere()
     {
-        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new GameCard("sorter", "fruit_apple", GameInfo.SorterScene, IsPlayable: false)])));
+        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new GameCard("sorter", "fruit_apple", GameInfo.SorterScene, IsPlayable: false)])), firstRunDone: true);
         run.RunFor(6);
         var card = run.One<GameModeDisplayer>();
 

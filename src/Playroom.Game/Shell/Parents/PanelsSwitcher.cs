@@ -1,0 +1,78 @@
+using Playroom.Game.Shell.Gate;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Shell.Parents;
+
+/// <summary>
+/// The parents' area: tabs of which one shows at a time, behind a fresh parental gate at every opening.
+/// </summary>
+public sealed class PanelsSwitcher : Component
+{
+    public SceneObject? _parentAccessPanelPrefab;
+
+    public Panel[] _panels = [];
+
+    public ParentAccessPanelController? _parentAccessPanel;
+
+    /// <summary>The gate over the tabs now, if one stands there; a gate on its way out does not count.</summary>
+    public ParentAccessPanelController? LivingGate =>
+        _parentAccessPanel is { IsDestroyed: false } gate && !gate.SceneObject.IsDestroyPending ? gate : null;
+
+    public void ActivatePanel(Panel panel)
+    {
+        foreach (var each in _panels)
+        {
+            each?.SetSelected(false);
+        }
+
+        panel?.SetSelected(true);
+    }
+
+    protected override void OnCreated()
+    {
+        ValidatePanels();
+        ActivatePanel();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (LivingGate is not null)
+        {
+            return;
+        }
+
+        if (_parentAccessPanelPrefab is null)
+        {
+            Engine.Log.Error($"{nameof(PanelsSwitcher)} on {SceneObject.Path} has no gate to put over the parents' area; it stays closed.");
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        var clone = Engine.Clone(_parentAccessPanelPrefab, SceneObject);
+        clone.SetAsLastSibling();
+        _parentAccessPanel = clone.GetComponent<ParentAccessPanelController>();
+        _parentAccessPanel?.Initialize(SceneObject);
+    }
+
+    protected override void OnDisabled() => LivingGate?.Initialize(SceneObject);
+
+    private void ValidatePanels()
+    {
+        foreach (var panel in _panels)
+        {
+            panel?.Validate(this);
+        }
+    }
+
+    private void ActivatePanel()
+    {
+        var chosen = Array.Find(_panels, p => p is { _isSelected: true }) ?? (_panels.Length > 0 ? _panels[0] : null);
+        if (chosen is null)
+        {
+            Engine.Log.Warning($"{nameof(PanelsSwitcher)} on {SceneObject.Path} has no tabs.");
+            return;
+        }
+
+        ActivatePanel(chosen);
+    }
+}

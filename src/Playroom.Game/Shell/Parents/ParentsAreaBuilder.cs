@@ -1,0 +1,93 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Shell.Gate;
+using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Settings;
+using Playroom.Game.Shell.Setup;
+using Playroom.Game.Ui;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.Parents;
+
+/// <summary>
+/// Builds the grown-ups' side of the menu: the parents' button, the parents' area (settings and profile tabs behind
+/// the gate) and the first-run setup panel.
+/// </summary>
+public static class ParentsAreaBuilder
+{
+    public static readonly Vector2 WindowSize = new(1720f, 980f);
+    public static readonly Vector2 ContentSize = new(1640f, 760f);
+    public const float ParentsButtonSize = 84f;
+
+    /// <summary>The parents' area, closed; <paramref name="opener"/> opens it.</summary>
+    public static PanelsSwitcher BuildArea(Engine e, SceneObject canvas, ContentCatalog content, LocalizedContent texts, LocalizationController localization, GameConfiguratorData profile, MixerVolume sound, AudioSource clickSound)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var area = UiParts.Stretched(e, "ParentsArea", canvas);
+        ParentsUi.Shade(e, area, ParentsUi.Dim);
+        var window = ParentsUi.Box(e, area, "Window", WindowSize, Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
+        var top = WindowSize.Y / 2f;
+        var title = ParentsUi.Text(e, window, texts, "parents.title", new Vector2(520f, 80f), new Vector2((-WindowSize.X / 2f) + 320f, top - 74f), 48f, ParentsUi.Ink, bold: true);
+        title.Alignment = Platform.Rendering.TextAlignment.Left;
+
+        var settings = Content(e, window, "SettingsTab");
+        SettingsPanelBuilder.Build(e, settings, content, texts, localization, sound);
+        var profileTab = Content(e, window, "ProfileTab");
+        SetupPanelBuilder.Build(e, profileTab, profileTab, texts, profile, closeAfterApply: false);
+
+        var switcher = area.AddComponent<PanelsSwitcher>();
+        switcher._panels =
+        [
+            Tab(e, window, texts, "parents.tab.settings", new Vector2(110f, top - 74f), settings, selected: true),
+            Tab(e, window, texts, "parents.tab.profile", new Vector2(480f, top - 74f), profileTab, selected: false),
+        ];
+        switcher._parentAccessPanelPrefab = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
+
+        var close = UiParts.PictureButton(e, window, "Close", content.Picture("ui_cross"), 96f, new Vector2(1f, 1f), new Vector2(-74f, -74f));
+        close.OnClick.AddListener(() => area.SetActive(false));
+        area.SetActive(false);
+        return switcher;
+    }
+
+    /// <summary>The small button high in a corner that opens the area: a parent finds it, a child has no reason to tap it.</summary>
+    public static Button BuildOpener(Engine e, SceneObject canvas, ContentCatalog content, LocalizedContent texts, PanelsSwitcher area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        var button = UiParts.PictureButton(e, canvas, "ParentsButton", content.Picture("ui_lock"), ParentsButtonSize, new Vector2(1f, 1f), new Vector2(-62f, -58f));
+        // Beside the button rather than under it, where the top row of cards begins.
+        var caption = ParentsUi.Text(e, button.SceneObject, texts, "menu.parents", new Vector2(190f, 34f), new Vector2(-(ParentsButtonSize / 2f) - 105f, 0f), 26f, ParentsUi.Ink, bold: true);
+        caption.Alignment = Platform.Rendering.TextAlignment.Right;
+        button.OnClick.AddListener(() => area.SceneObject.SetActive(true));
+        return button;
+    }
+
+    /// <summary>The first-run panel over the whole menu, closed; the scene's first-configuration controller opens it.</summary>
+    public static SetupPanelController BuildFirstRun(Engine e, SceneObject canvas, LocalizedContent texts, GameConfiguratorData profile)
+    {
+        var root = UiParts.Stretched(e, "FirstSetup", canvas);
+        ParentsUi.Shade(e, root, ParentsUi.Dim);
+        var window = ParentsUi.Box(e, root, "Window", new Vector2(1560f, 920f), Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
+        var panel = SetupPanelBuilder.Build(e, root, window, texts, profile, closeAfterApply: true);
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Content(Engine e, SceneObject window, string name) =>
+        ParentsUi.Place(e, window, name, ContentSize, new Vector2(0f, -70f));
+
+    private static Panel Tab(Engine e, SceneObject window, LocalizedContent texts, string key, Vector2 position, SceneObject content, bool selected)
+    {
+        var size = new Vector2(340f, 96f);
+        var (obj, button) = ParentsUi.RadioBase(e, window, "Tab " + key, size, position);
+        var tab = obj.AddComponent<Panel>();
+        tab._isSelected = selected;
+        tab._buttonComponent = button;
+        tab._panel = content.Rect;
+        (tab._selectedParent, tab._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, key, size);
+        return tab;
+    }
+}

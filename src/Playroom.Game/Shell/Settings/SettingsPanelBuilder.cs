@@ -1,0 +1,87 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Parents;
+using Playroom.Platform;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.Settings;
+
+/// <summary>Builds the settings panel: a row of language buttons and the sound switch.</summary>
+public static class SettingsPanelBuilder
+{
+    public static readonly Color SoundOnColour = new(0.18f, 0.62f, 0.33f, 1f);
+    public static readonly Color SoundOffColour = new(0.6f, 0.58f, 0.62f, 1f);
+
+    private static readonly Vector2 ChoiceSize = new(340f, 104f);
+
+    public static SettingsPanelController Build(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, LocalizationController localization, MixerVolume sound)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(area);
+        var size = area.Rect!.SizeDelta;
+        var top = size.Y / 2f;
+        var left = (-size.X / 2f) + 60f;
+        ParentsUi.Text(e, area, texts, "settings.title", new Vector2(size.X - 80f, 72f), new Vector2(0f, top - 64f), 56f, ParentsUi.Ink, bold: true);
+
+        var languageY = top - 220f;
+        Caption(e, area, texts, "settings.language", left, languageY);
+        var panel = area.AddComponent<SettingsPanelController>();
+        panel._localizationController = localization;
+        var english = LanguageButton(e, area, texts, "english", Language.English, new Vector2(left + 560f, languageY));
+        var ukrainian = LanguageButton(e, area, texts, "ukrainian", Language.Ukrainian, new Vector2(left + 560f + ChoiceSize.X + 30f, languageY));
+        english._otherButtons = [ukrainian];
+        ukrainian._otherButtons = [english];
+        panel._languageSelectableButtons = [english, ukrainian];
+
+        var soundY = languageY - 180f;
+        Caption(e, area, texts, "settings.sound", left, soundY);
+        SoundToggle(e, area, content, texts, sound, new Vector2(left + 560f, soundY));
+        return panel;
+    }
+
+    /// <summary>A warning low on the screen, hidden until asked for.</summary>
+    public static WarningTextLabel BuildWarning(Engine e, SceneObject canvas, LocalizedContent texts, string key)
+    {
+        var holder = ParentsUi.Place(e, canvas, "Warning", new Vector2(1100f, 90f), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
+        var label = ParentsUi.Text(e, holder, texts, key, new Vector2(1040f, 70f), Vector2.Zero, 46f, ParentsUi.Ink, bold: true);
+        var warning = holder.AddComponent<WarningTextLabel>();
+        warning._warningTextLabel = label;
+        return warning;
+    }
+
+    private static void Caption(Engine e, SceneObject area, LocalizedContent texts, string key, float left, float y) =>
+        ParentsUi.Text(e, area, texts, key, new Vector2(360f, 80f), new Vector2(left + 180f, y), 42f, ParentsUi.Ink, bold: true).Alignment = TextAlignment.Left;
+
+    private static LanguageSelectableButton LanguageButton(Engine e, SceneObject area, LocalizedContent texts, string name, Language language, Vector2 position)
+    {
+        var (obj, button) = ParentsUi.RadioBase(e, area, "Language_" + name, ChoiceSize, position);
+        var selectable = obj.AddComponent<LanguageSelectableButton>();
+        selectable._language = language;
+        selectable._buttonComponent = button;
+        (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, "settings.language." + name, ChoiceSize);
+        return selectable;
+    }
+
+    private static CustomToggle SoundToggle(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, MixerVolume sound, Vector2 position)
+    {
+        var (obj, button) = ParentsUi.RadioBase(e, area, "SoundToggle", ChoiceSize, position);
+        var icon = ParentsUi.Place(e, obj, "Icon", new Vector2(76f, 76f), new Vector2((-ChoiceSize.X / 2f) + 64f, 0f)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var caption = ParentsUi.Text(e, obj, texts, "settings.sound", new Vector2(ChoiceSize.X - 140f, 70f), new Vector2(48f, 0f), 44f, SoundOnColour, bold: true);
+        var toggle = obj.AddComponent<CustomToggle>();
+        toggle._mixerVolume = sound;
+        toggle._buttonComponent = button;
+        toggle._imageComponent = icon;
+        toggle._turnedOnSprite = content.Picture("ui_sound_on");
+        toggle._turnedOffSprite = content.Picture("ui_sound_off");
+        toggle._toggleTextLabel = caption;
+        toggle._turnedOnColor = SoundOnColour;
+        toggle._turnedOffColor = SoundOffColour;
+        return toggle;
+    }
+}

@@ -1,0 +1,17 @@
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Shell.Setup;
+
+/// <summary>Shows the first-run setup panel while the set-up has never been applied.</summary>
+public sealed class FirstConfigurationController : Component
+{
+    public SetupPanelController? _firstSetupPanel;
+
+    protected override void OnCreated()
+    {
+        if (!Engine.Preferences.HasKey(SetupPanelController.SetupedKey))
+        {
+            _firstSetupPanel?.SceneObject.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Parents;
+using Playroom.Platform;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Shell.Setup;
+
+/// <summary>Builds a setup panel: the three questions as rows of radio buttons and the apply button under them.</summary>
+public static class SetupPanelBuilder
+{
+    private static readonly Vector2 ChoiceSize = new(300f, 96f);
+    private const float ChoiceGap = 24f;
+
+    /// <summary>The controller goes on <paramref name="root"/>; the questions fill <paramref name="area"/>, a child laid out at its size.</summary>
+    public static SetupPanelController Build(Engine e, SceneObject root, SceneObject area, LocalizedContent texts, GameConfiguratorData data, bool closeAfterApply)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(area);
+        var size = area.Rect!.SizeDelta;
+        var top = size.Y / 2f;
+        ParentsUi.Text(e, area, texts, "profile.title", new Vector2(size.X - 80f, 72f), new Vector2(0f, top - 64f), 56f, ParentsUi.Ink, bold: true);
+        ParentsUi.Text(e, area, texts, "profile.intro", new Vector2(size.X - 80f, 48f), new Vector2(0f, top - 124f), 34f, ParentsUi.Ink);
+
+        var controller = root.AddComponent<SetupPanelController>();
+        controller._closeAfterApply = closeAfterApply;
+        controller._gameConfiguratorData = data;
+        var rowsTop = top - 230f;
+        controller._genderSelectableButtons = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop,
+            [("boy", b => b._genderData = Gender.Boy), ("girl", b => b._genderData = Gender.Girl)]);
+        controller._ageSelectableButtons = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size),
+            [("three_five", b => b._ageData = Age.ThreeFive), ("six_eight", b => b._ageData = Age.SixEight), ("nine_plus", b => b._ageData = Age.NinePlus)]);
+        controller._aimSelectableButtons = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)),
+            [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
+        controller._applyButton = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
+        return controller;
+    }
+
+    private static float RowGap(System.Numerics.Vector2 size) => Math.Clamp((size.Y - 480f) / 2.6f, 120f, 170f);
+
+    private static SelectableButton[] Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, (string Answer, Action<T> Set)[] answers)
+        where T : SelectableButton, new()
+    {
+        const float questionWidth = 340f;
+
+        // The widest row (three answers) is centred; the others start where it does.
+        var left = -(questionWidth + 30f + (3f * ChoiceSize.X) + (2f * ChoiceGap)) / 2f;
+        var label = ParentsUi.Text(e, area, texts, $"profile.{question}.question", new Vector2(questionWidth, 80f), new Vector2(left + (questionWidth / 2f), y), 38f, ParentsUi.Ink, bold: true);
+        label.Alignment = Platform.Rendering.TextAlignment.Left;
+
+        var buttons = new SelectableButton[answers.Length];
+        var x = left + questionWidth + 30f + (ChoiceSize.X / 2f);
+        for (var i = 0; i < answers.Length; i++)
+        {
+            var (answer, set) = answers[i];
+            var (obj, button) = ParentsUi.RadioBase(e, area, $"{question}_{answer}", ChoiceSize, new Vector2(x, y));
+            var selectable = obj.AddComponent<T>();
+            set(selectable);
+            selectable._buttonComponent = button;
+            (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, $"profile.{question}.{answer}", ChoiceSize);
+            buttons[i] = selectable;
+            x += ChoiceSize.X + ChoiceGap;
+        }
+
+        foreach (var button in buttons)
+        {
+            button._otherButtons = Array.FindAll(buttons, b => b != button);
+        }
+
+        return buttons;
+    }
+
+    private static ConfigurationApplyingButton ApplyButton(Engine e, SceneObject area, LocalizedContent texts, Vector2 position)
+    {
+        var size = new Vector2(420f, 110f);
+        var (obj, button) = ParentsUi.RadioBase(e, area, "Apply", size, position);
+        var apply = obj.AddComponent<ConfigurationApplyingButton>();
+        apply._buttonComponent = button;
+        var active = ParentsUi.Box(e, obj, "Usable", size, Vector2.Zero, ParentsUi.Accent, 33f);
+        ParentsUi.Text(e, active.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, Color.White, bold: true);
+        var disabled = ParentsUi.Box(e, obj, "NotYet", size, Vector2.Zero, ParentsUi.Quiet, 33f);
+        ParentsUi.Text(e, disabled.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, new Color(0.62f, 0.6f, 0.64f, 1f), bold: true);
+        apply._activeParent = active.SceneObject;
+        apply._disabledParent = disabled.SceneObject;
+        return apply;
+    }
+}

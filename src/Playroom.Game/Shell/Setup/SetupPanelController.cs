@@ -1,0 +1,137 @@
+using Playroom.Game.Shell.Analytics;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Shell.Setup;
+
+/// <summary>
+/// A setup panel: three questions as radio-button groups and an apply button. It shows the stored answers each
+/// time it is enabled; applying writes "Configuration.json", marks the set-up as done and reports each answer.
+/// </summary>
+public sealed class SetupPanelController : Component
+{
+    public const string FileName = "Configuration.json";
+    public const string SetupedKey = "Setuped";
+
+    public bool _closeAfterApply;
+
+    public GameConfiguratorData _gameConfiguratorData = new();
+
+    public ConfigurationApplyingButton? _applyButton;
+
+    public SelectableButton[] _genderSelectableButtons = [];
+
+    public SelectableButton[] _ageSelectableButtons = [];
+
+    public SelectableButton[] _aimSelectableButtons = [];
+
+    public SelectableButton[] _selectableButtons = [];
+
+    public string _path = string.Empty;
+
+    protected override void OnCreated()
+    {
+        if (_applyButton is null)
+        {
+            Engine.Log.Warning($"{nameof(SetupPanelController)} on {SceneObject.Path} has no apply button.");
+            return;
+        }
+
+        _applyButton.SetOnClickAction(Apply);
+    }
+
+    protected override void OnEnabled() => TryLoadData();
+
+    private void TryLoadData()
+    {
+        _path = Engine.DataDirectoryPath + "/";
+        var text = Engine.Files.ReadAllText(FileName);
+        var stored = text is null ? null : Engine.Json.FromJson(text, SetupJsonContext.Default.GameConfiguratorDataDto);
+        if (stored is not null)
+        {
+            _gameConfiguratorData.SetData(stored.gender, stored.age, stored.aim);
+        }
+        else
+        {
+            if (text is not null)
+            {
+                Engine.Log.Warning($"{_path}{FileName} is not a profile this game can read; the questions start unanswered.");
+            }
+
+            _gameConfiguratorData.SetDefaultData();
+        }
+
+        Validate();
+        SelectButtons();
+    }
+
+    private void Validate()
+    {
+        _applyButton?.Initialize(_genderSelectableButtons, _ageSelectableButtons, _aimSelectableButtons);
+        _selectableButtons = [.. _genderSelectableButtons, .. _ageSelectableButtons, .. _aimSelectableButtons];
+        UnselectButtons();
+        _applyButton?.ListenToButtons(_selectableButtons);
+    }
+
+    private void UnselectButtons()
+    {
+        foreach (var button in _selectableButtons)
+        {
+            button?.SetSelected(false);
+        }
+    }
+
+    private void SelectButtons()
+    {
+        var data = _gameConfiguratorData;
+        Array.Find(_genderSelectableButtons, b => b is GenderConfigurationSelectableButton g && data.Gender != Gender.NotSelected && g.GetGenderData() == data.Gender)?.SetSelected(true);
+        Array.Find(_ageSelectableButtons, b => b is AgeConfigurationSelectableButton a && data.Age != Age.NotSelected && a.GetAgeData() == data.Age)?.SetSelected(true);
+        Array.Find(_aimSelectableButtons, b => b is AimConfigurationSelectableButton m && data.Aim != Aim.NotSelected && m.GetAimData() == data.Aim)?.SetSelected(true);
+    }
+
+    private static SelectableButton? GetSelectedButton(SelectableButton[] _buttons) => Array.Find(_buttons, b => b is not null && b.IsSelected);
+
+    private void Apply()
+    {
+        var gender = (GetSelectedButton(_genderSelectableButtons) as GenderConfigurationSelectableButton)?.GetGenderData() ?? Gender.NotSelected;
+        var age = (GetSelectedButton(_ageSelectableButtons) as AgeConfigurationSelectableButton)?.GetAgeData() ?? Age.NotSelected;
+        var aim = (GetSelectedButton(_aimSelectableButtons) as AimConfigurationSelectableButton)?.GetAimData() ?? Aim.NotSelected;
+        if (gender == Gender.NotSelected || age == Age.NotSelected || aim == Aim.NotSelected)
+        {
+            // Only reachable by a call from code: the button itself is unusable until all three are answered.
+            return;
+        }
+
+        _gameConfiguratorData.SetData(gender, age, aim);
+        if (!SaveData())
+        {
+            return;
+        }
+
+        var analytics = AnalyticsEventsLogger.Instance;
+        analytics?.TryLoggingEvent("Chosen_gender_" + gender);
+        analytics?.TryLoggingEvent("Chosen_age_" + age);
+        analytics?.TryLoggingEvent("Chosen_aim_" + aim);
+
+        if (_closeAfterApply)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The file first, then the mark: a failed write keeps the questions coming until the answers are kept.</summary>
+    private bool SaveData()
+    {
+        _path = Engine.DataDirectoryPath + "/";
+        var data = _gameConfiguratorData;
+        var json = Engine.Json.ToJson(new GameConfiguratorDataDto(data.Gender, data.Age, data.Aim), SetupJsonContext.Default.GameConfiguratorDataDto);
+        if (!Engine.Files.WriteAllText(FileName, json))
+        {
+            Engine.Log.Error($"The profile could not be written to {_path}{FileName}; the set-up stays open and is asked again.");
+            return false;
+        }
+
+        Engine.Preferences.SetInt(SetupedKey, 1);
+        Engine.Preferences.Save();
+        return true;
+    }
+}

@@ -1,0 +1,59 @@
+using Playroom.Game.Shell.Parents;
+using Playroom.Game.Tests.Fixtures;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Tests.Shell.Parents;
+
+/// <summary>Tabs of a parents' area: the one shown at start and what a click on a tab does.</summary>
+public class PanelsSwitcherTests
+{
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("1", 1)]
+    [InlineData("12", 1)]
+    [InlineData("02", 0)]
+    public void The_first_tab_authored_selected_shows_or_else_the_first_tab(string authoredSelected, int shown)
+    {
+        Panel[] tabs = [];
+        using var host = CanvasScene.Start((e, canvas) =>
+        {
+            var area = e.CreateObject("Area", canvas, ui: true);
+            tabs = [.. Enumerable.Range(0, 3).Select(i => Tab(e, area, i, authoredSelected.Contains((char)('0' + i))))];
+            var switcher = area.AddComponent<PanelsSwitcher>();
+            switcher._panels = tabs;
+            switcher._parentAccessPanelPrefab = e.CreateTemplate("Gate", ui: true);
+        });
+
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), tabs.Select(t => t._isSelected));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), tabs.Select(t => t._panel!.SceneObject.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i != shown), tabs.Select(t => t._buttonComponent!.Interactable));
+
+        var other = (shown + 2) % 3;
+        var clicks = 0;
+        tabs[other]._onClick.AddListener(() => clicks++);
+        host.Tap(tabs[other].SceneObject);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == other), tabs.Select(t => t._panel!.SceneObject.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == other), tabs.Select(t => t._selectedParent!.SceneObject.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i != other), tabs.Select(t => t._unselectedParent!.SceneObject.ActiveSelf));
+        Assert.Equal(1, clicks);
+
+        // The selected tab is not clickable: a second click changes nothing and says nothing.
+        host.Tap(tabs[other].SceneObject);
+        Assert.Equal(1, clicks);
+    }
+
+    private static Panel Tab(Playroom.Platform.Engine e, Playroom.Platform.Scenes.SceneObject area, int index, bool selected)
+    {
+        var obj = e.CreateObject($"Tab{index}", area, ui: true);
+        obj.Rect!.SizeDelta = new System.Numerics.Vector2(200f, 80f);
+        obj.Rect.AnchoredPosition = new System.Numerics.Vector2((index - 1) * 300f, 300f);
+        obj.AddComponent<Image>();
+        var tab = obj.AddComponent<Panel>();
+        tab._isSelected = selected;
+        tab._buttonComponent = obj.AddComponent<Button>();
+        tab._panel = e.CreateObject($"Content{index}", area, ui: true).Rect;
+        tab._selectedParent = e.CreateObject("Selected", obj, ui: true).Rect;
+        tab._unselectedParent = e.CreateObject("Unselected", obj, ui: true).Rect;
+        return tab;
+    }
+}

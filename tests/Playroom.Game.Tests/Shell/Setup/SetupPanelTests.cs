@@ -1,0 +1,148 @@
+using Playroom.Game.Shell.Setup;
+using Playroom.Game.Tests.Shell.Analytics;
+using Playroom.Game.Tests.Shell.Parents;
+using Playroom.Platform;
+
+namespace Playroom.Game.Tests.Shell.Setup;
+
+/// <summary>The first-run questions and the profile tab on the shipped menu, answered through the pointer.</summary>
+[Collection(nameof(AnalyticsSingletons))]
+public class SetupPanelTests
+{
+    public enum Profile
+    {
+        Missing,
+        Good,
+        Corrupt,
+        Unwritable,
+    }
+
+    [Theory]
+    [InlineData(Profile.Missing, "", true)]
+    [InlineData(Profile.Good, "girl_six_eight_train_logic", true)]
+    [InlineData(Profile.Corrupt, "", true)]
+    [InlineData(Profile.Unwritable, "", false)]
+    public void The_first_run_panel_asks_until_the_answers_are_kept_in_the_profile_file(Profile profile, string preselected, bool keeps)
+    {
+        var data = Directory.CreateTempSubdirectory("playroom-setup-").FullName;
+        try
+        {
+            Prepare(data, profile);
+            using (var parents = new ParentsRun(firstRunDone: false, dataDirectory: data))
+            {
+                parents.Run.WaitForAnalytics();
+                var panel = FirstRun(parents);
+                Assert.True(panel.SceneObject.ActiveInHierarchy);
+                Assert.Equal(preselected, string.Join("_", Selected(panel)));
+                Assert.Equal(profile == Profile.Good, panel._applyButton!.IsUsable);
+                Assert.Equal(profile == Profile.Corrupt, parents.Run.Host.Log.Contains("is not a profile this game can read"));
+
+                // Two answers keep the apply button unusable; the third makes it usable.
+                parents.Run.Host.Tap(panel._genderSelectableButtons[0].SceneObject);
+                parents.Run.Host.Tap(panel._ageSelectableButtons[0].SceneObject);
+                Assert.Equal(profile == Profile.Good, panel._applyButton.IsUsable);
+                parents.Run.Host.Tap(panel._aimSelectableButtons[1].SceneObject);
+                Assert.True(panel._applyButton.IsUsable);
+                Assert.Equal("boy_three_five_train_logic", string.Join("_", Selected(panel)));
+                parents.Run.Host.Log.Clear();
+                parents.Run.Host.Tap(panel._applyButton.SceneObject);
+
+                Assert.Equal(keeps, !panel.SceneObject.ActiveInHierarchy);
+                Assert.Equal(keeps, parents.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));
+                Assert.Equal(keeps ? ["Chosen_gender_Boy", "Chosen_age_ThreeFive", "Chosen_aim_TrainLogic"] : [], Events(parents));
+                Assert.Equal(!keeps, parents.Run.Host.Log.Contains("could not be written"));
+                parents.Engine.Quit();
+            }
+
+            Assert.Equal(keeps ? """{"gender":1,"age":1,"aim":2}""" : null, ReadProfile(data));
+            using var restarted = new ParentsRun(firstRunDone: false, dataDirectory: data);
+            Assert.Equal(!keeps, FirstRun(restarted).SceneObject.ActiveInHierarchy);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_profile_tab_shows_the_stored_answers_rewrites_them_stays_open_and_listens_once_however_often_it_opens()
+    {
+        using var parents = new ParentsRun(beforeLoad: e => e.Files.WriteAllText(SetupPanelController.FileName, """{"gender":2,"age":3,"aim":1}"""));
+        parents.Run.WaitForAnalytics();
+        SetupPanelController? tab = null;
+        for (var opening = 0; opening < 3; opening++)
+        {
+            parents.OpenAndPass();
+            parents.TapTab("parents.tab.profile");
+            parents.Run.Step();
+            tab = parents.Area.GetComponentInChildren<SetupPanelController>()!;
+            Assert.True(tab.IsActiveAndEnabled);
+            Assert.Equal("girl_nine_plus_have_fun", string.Join("_", Selected(tab)));
+            Assert.True(tab._applyButton!.IsUsable);
+            parents.TapTab("parents.tab.settings");
+            parents.Area.SceneObject.SetActive(false);
+            parents.Run.Step();
+        }
+
+        Assert.All(tab!._selectableButtons, b => Assert.Equal(1, b._onSelection.ListenerCount));
+        parents.OpenAndPass();
+        parents.TapTab("parents.tab.profile");
+        parents.Run.Host.Tap(tab._ageSelectableButtons[1].SceneObject);
+        parents.Run.Host.Log.Clear();
+        parents.Run.Host.Tap(tab._applyButton!.SceneObject);
+
+        Assert.True(tab.SceneObject.ActiveInHierarchy);
+        Assert.Equal("""{"gender":2,"age":2,"aim":1}""", parents.Engine.Files.ReadAllText(SetupPanelController.FileName));
+        Assert.Equal(["Chosen_gender_Girl", "Chosen_age_SixEight", "Chosen_aim_HaveFun"], Events(parents));
+    }
+
+    [Fact]
+    public void Choosing_another_answer_unselects_the_first_and_a_chosen_answer_cannot_be_clicked_again()
+    {
+        using var parents = new ParentsRun(firstRunDone: false);
+        var panel = FirstRun(parents);
+        var (boy, girl) = (panel._genderSelectableButtons[0], panel._genderSelectableButtons[1]);
+
+        parents.Run.Host.Tap(boy.SceneObject);
+        parents.Run.Host.Tap(girl.SceneObject);
+
+        Assert.Equal([false, true], new[] { boy.IsSelected, girl.IsSelected });
+        Assert.Equal([true, false], new[] { boy._buttonComponent!.Interactable, girl._buttonComponent!.Interactable });
+        Assert.Equal([false, true], new[] { boy._selectedParent!.SceneObject.ActiveSelf, girl._selectedParent!.SceneObject.ActiveSelf });
+        Assert.Equal([true, false], new[] { boy._unselectedParent!.SceneObject.ActiveSelf, girl._unselectedParent!.SceneObject.ActiveSelf });
+    }
+
+    private static SetupPanelController FirstRun(ParentsRun parents) =>
+        parents.Engine.FindAll<SetupPanelController>(includeInactive: true).Single(p => p._closeAfterApply);
+
+    private static IEnumerable<string> Selected(SetupPanelController panel) =>
+        panel._selectableButtons.Where(b => b.IsSelected).Select(b => b.SceneObject.Name.Split('_', 2)[1]);
+
+    private static string[] Events(ParentsRun parents) =>
+        parents.Run.Host.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Logged an event: ", StringComparison.Ordinal))
+            .Select(m => m["Logged an event: ".Length..]).ToArray();
+
+    private static void Prepare(string data, Profile profile)
+    {
+        var file = Path.Combine(data, SetupPanelController.FileName);
+        switch (profile)
+        {
+            case Profile.Good:
+                File.WriteAllText(file, """{"gender":2,"age":2,"aim":2}""");
+                break;
+            case Profile.Corrupt:
+                File.WriteAllText(file, """{"gender":2,"age":""");
+                break;
+            case Profile.Unwritable:
+                // A folder where the file should be: nothing can be written there, whatever the user's rights.
+                Directory.CreateDirectory(file);
+                break;
+        }
+    }
+
+    private static string? ReadProfile(string data)
+    {
+        var file = Path.Combine(data, SetupPanelController.FileName);
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+}
