@@ -43,8 +43,11 @@ public sealed class SoakReport
 
     public double FramesPerSecond => WallSeconds > 0 ? Frames / WallSeconds : 0;
 
-    /// <summary>Growth of the managed heap from the first look to the last, in MB (0 with fewer than two looks).</summary>
-    public double MemoryGrowthMegabytes => Memory.Count < 2 ? 0 : Memory[^1].Megabytes - Memory[0].Megabytes;
+    /// <summary>
+    /// Growth of the managed heap from the look after the first stretch of play to the last, in MB (the look before
+    /// any play has no scene yet, so it is not the start); 0 with fewer than three looks.
+    /// </summary>
+    public double MemoryGrowthMegabytes => Memory.Count < 3 ? 0 : Memory[^1].Megabytes - Memory[1].Megabytes;
 
     public bool Clean => Exceptions == 0 && ErrorCount == 0 && Wins.All(w => w.Won);
 
@@ -65,7 +68,7 @@ public sealed class SoakReport
         s.AppendLine(c, $"slowest engine step: {SlowestStepMs:0.00} ms ({SlowestStepWhere})");
         if (Memory.Count > 0)
         {
-            s.AppendLine(c, $"managed heap: {string.Join(", ", Memory.Select(m => $"{m.Megabytes:0.00} MB at {m.Gestures}"))}; growth first to last {MemoryGrowthMegabytes:+0.00;-0.00;0.00} MB");
+            s.AppendLine(c, $"managed heap: {string.Join(", ", Memory.Select(m => $"{m.Megabytes:0.00} MB at {m.Gestures}"))}; growth from the first stretch to the last {MemoryGrowthMegabytes:+0.00;-0.00;0.00} MB");
         }
 
         foreach (var (scene, won, detail) in Wins)

@@ -87,7 +87,8 @@ public static class SoakRun
     }
 
     /// <summary>The engine and scenes as the desktop host sets them up, over <paramref name="dataDir"/>.</summary>
-    public static (Engine Engine, ContentCatalog Content) StartEngine(string dataDir)
+    /// <param name="assets">The assets folder; the one beside the program (or the build's) when null.</param>
+    public static (Engine Engine, ContentCatalog Content) StartEngine(string dataDir, string? assets = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -97,7 +98,7 @@ public static class SoakRun
             Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop
                 : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
         });
-        var content = new ContentCatalog(AssetsFolder.Find(), engine.Log);
+        var content = new ContentCatalog(assets ?? AssetsFolder.Find(), engine.Log);
         GameScenes.Register(engine, content);
         return (engine, content);
     }
@@ -108,28 +109,34 @@ public static class SoakRun
         foreach (var scene in scenes.Where(s => GameScenes.BotMovesOf(s) is not null))
         {
             var (engine, _) = StartEngine(dataDir);
-            var said = "";
-            var exceptionsBefore = engine.ExceptionCount;
-            engine.Scenes.Load(scene);
-            var bot = new AutoplayBot(engine, 1, GameScenes.BotMovesOf);
-            bot.Said += line => said = line;
-            var stream = new PointerStream(engine.Pointer);
-            while (!bot.Finished)
-            {
-                if (bot.NextFrame() is { } f)
-                {
-                    stream.Feed(f.Screen, f.Pressed);
-                }
+            var (won, detail) = WinOneLevel(engine, scene);
+            engine.Quit();
+            report.Exceptions += engine.ExceptionCount;
+            report.Wins.Add((scene, won && engine.ExceptionCount == 0, $"{detail}; {engine.ExceptionCount} exception(s)"));
+        }
+    }
 
-                engine.Step(Frame);
-                engine.BuildDrawList();
+    /// <summary>Loads a game's scene and lets the bot play until it wins a level or stalls; what it said last.</summary>
+    public static (bool Won, string Detail) WinOneLevel(Engine engine, string scene, double stallSeconds = AutoplayBot.DefaultStallSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var said = "";
+        engine.Scenes.Load(scene);
+        var bot = new AutoplayBot(engine, 1, GameScenes.BotMovesOf, stallSeconds);
+        bot.Said += line => said = line;
+        var stream = new PointerStream(engine.Pointer);
+        while (!bot.Finished)
+        {
+            if (bot.NextFrame() is { } f)
+            {
+                stream.Feed(f.Screen, f.Pressed);
             }
 
-            engine.Quit();
-            var thrown = engine.ExceptionCount - exceptionsBefore;
-            report.Exceptions += thrown;
-            report.Wins.Add((scene, bot.Won && thrown == 0, $"{said}; {thrown} exception(s)"));
+            engine.Step(Frame);
+            engine.BuildDrawList();
         }
+
+        return (bot.Won, said);
     }
 
     private static void Count(SoakReport report, LogEntry entry)
