@@ -123,7 +123,8 @@ internal static class DesktopApp
         var clock = Stopwatch.StartNew();
         var previous = clock.Elapsed;
         var first = true;
-        while (!session.Window.CloseRequested)
+        StopSignals.Listen();
+        while (!session.Window.CloseRequested && !StopSignals.Requested)
         {
             var frameStart = clock.Elapsed;
             var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -197,6 +198,11 @@ internal static class DesktopApp
             {
                 Pace(clock, frameStart, engine.TargetFrameRate);
             }
+        }
+
+        if (StopSignals.Requested)
+        {
+            log.Info($"Stopping on signal {StopSignals.Received}: the quit hooks run and the preferences are saved.");
         }
 
         return Finish(engine, options, exceptionsAtStart);

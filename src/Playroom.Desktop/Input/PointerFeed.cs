@@ -1,25 +1,23 @@
-using System.Numerics;
 using Playroom.Desktop.Hosting;
 using Playroom.Platform.Input;
 
 namespace Playroom.Desktop.Input;
 
 /// <summary>
-/// Turns per-frame pointer states into the engine's press, move and release reports, mapped through the
-/// letterbox into engine screen points (bottom-left origin). Points on the bars are passed on as they are,
-/// outside the canvas, so a drag that leaves the canvas keeps going and ends where the pointer is released.
+/// Turns per-frame pointer states into the engine's press, move and release reports (through
+/// <see cref="PointerStream"/>), mapped through the letterbox into engine screen points (bottom-left origin). Points
+/// on the bars are passed on as they are, outside the canvas, so a drag that leaves the canvas keeps going and ends
+/// where the pointer is released.
 /// </summary>
 internal sealed class PointerFeed
 {
     private const int KeptSamples = 256;
-    private readonly PointerRouter _router;
+    private readonly PointerStream _stream;
     private readonly Queue<PointerSample> _recent = new();
-    private bool _pressed;
-    private Vector2? _last;
 
     public PointerFeed(PointerRouter router)
     {
-        _router = router;
+        _stream = new PointerStream(router) { Sent = Keep };
     }
 
     /// <summary>The last reports sent to the engine, oldest first (for tests and diagnostics).</summary>
@@ -27,61 +25,21 @@ internal sealed class PointerFeed
 
     public void Feed(PointerState? state, in Letterbox box)
     {
-        if (state is not { } s)
+        if (state is { } s)
         {
-            return;
+            _stream.Feed(box.WindowToScreen(s.Window), s.Pressed);
         }
-
-        var screen = box.WindowToScreen(s.Window);
-        if (s.Pressed && !_pressed)
-        {
-            if (_last is { } last && last != screen)
-            {
-                Send(PointerPhase.Move, screen);
-            }
-
-            Send(PointerPhase.Down, screen);
-        }
-        else if (!s.Pressed && _pressed)
-        {
-            if (_last != screen)
-            {
-                Send(PointerPhase.Move, screen);
-            }
-
-            Send(PointerPhase.Up, screen);
-        }
-        else if (_last != screen)
-        {
-            Send(PointerPhase.Move, screen);
-        }
-
-        _pressed = s.Pressed;
-        _last = screen;
     }
 
     public void ClearRecent() => _recent.Clear();
 
-    private void Send(PointerPhase phase, Vector2 screen)
+    private void Keep(PointerSample sample)
     {
-        switch (phase)
-        {
-            case PointerPhase.Down:
-                _router.Down(screen);
-                break;
-            case PointerPhase.Up:
-                _router.Up(screen);
-                break;
-            default:
-                _router.Move(screen);
-                break;
-        }
-
         if (_recent.Count == KeptSamples)
         {
             _recent.Dequeue();
         }
 
-        _recent.Enqueue(new PointerSample(phase, screen));
+        _recent.Enqueue(sample);
     }
 }

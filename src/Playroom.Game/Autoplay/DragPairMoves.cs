@@ -10,8 +10,10 @@ namespace Playroom.Game.Autoplay;
 /// </summary>
 public sealed class DragPairMoves : IBotMoves
 {
-    // Looked up every frame of a long soak: a reused list keeps the bot from adding garbage of its own.
-    private readonly List<IHintPairSource> _sources = [];
+    // Looked up every frame of a long soak: a reused list keeps the bot from adding garbage of its own. The moves are
+    // one object per game, shared by every engine of the process, and an engine runs on one thread: a list per thread.
+    [ThreadStatic]
+    private static List<IHintPairSource>? t_sources;
 
     public bool IsOnBoard(Engine engine)
     {
@@ -79,8 +81,9 @@ public sealed class DragPairMoves : IBotMoves
 
     private List<IHintPairSource> Sources(Engine engine)
     {
-        engine.FindAll(_sources);
-        _sources.RemoveAll(static s => s is not Component { IsActiveAndEnabled: true });
-        return _sources;
+        var sources = t_sources ??= [];
+        engine.FindAll(sources);
+        sources.RemoveAll(static s => s is not Component { IsActiveAndEnabled: true });
+        return sources;
     }
 }

@@ -35,6 +35,13 @@ public sealed class ContentCatalog
         }
 
         var index = ReadJson("pictures/index.json", PictureIndex.Parse);
+        if (index is { pictures.Count: 0 })
+        {
+            // Valid JSON of another shape reads as an empty index, which would make every level's pictures unknown.
+            _log.Error($"Content file '{PathOf("pictures/index.json")}' lists no pictures; pictures are judged by their files alone.");
+            index = null;
+        }
+
         HasPictureIndex = index is not null;
         Pictures = index ?? new PictureIndex();
         _texts = ReadJson("texts/texts.json", static j => JsonSerializer.Deserialize(j, ContentJsonContext.Default.DictionaryStringDictionaryStringString)) ?? [];
@@ -70,6 +77,17 @@ public sealed class ContentCatalog
 
         var names = Pictures.pictures.Where(p => p.tags.Contains(tag)).Select(p => p.name).ToHashSet(StringComparer.Ordinal);
         return names.Contains;
+    }
+
+    /// <summary>Whether a name is a picture of the index; without an index, whether its picture file is there.</summary>
+    public bool IsKnownPicture(string name)
+    {
+        if (HasPictureIndex)
+        {
+            return Pictures.Find(name) is not null;
+        }
+
+        return FileStore.IsValidName(name + ".png") && File.Exists(PathOf($"pictures/{name}.png"));
     }
 
     /// <summary>A picture of the picture index (or any PNG under pictures/) by name.</summary>

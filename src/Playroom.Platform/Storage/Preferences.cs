@@ -164,7 +164,7 @@ public sealed class Preferences
             {
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    _log.Warning($"Preferences: ignoring section '{section.Name}', it is not an object.");
+                    _log.Warning($"Preferences file '{FileName}': ignoring section '{section.Name}', it is not an object.");
                     continue;
                 }
 
@@ -176,7 +176,7 @@ public sealed class Preferences
                     }
                     else
                     {
-                        _log.Warning($"Preferences: ignoring '{entry.Name}' in '{section.Name}', its value does not fit.");
+                        _log.Warning($"Preferences file '{FileName}': ignoring '{entry.Name}' in '{section.Name}', its value does not fit.");
                     }
                 }
             }

@@ -200,7 +200,8 @@ public static class MascotSkeleton
                     !p.TryGetProperty("visible", out var visible) || visible.GetBoolean()));
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException
+            or FormatException or IndexOutOfRangeException)
         {
             log.Error($"mascot/mascot.json couldn't be read ({ex.Message}); the mascot is drawn as a plain body.");
             parts.Clear();

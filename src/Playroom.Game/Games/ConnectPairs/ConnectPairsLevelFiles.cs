@@ -12,6 +12,12 @@ public static class ConnectPairsLevelFiles
     public static Func<string, bool> IsKnownPicture(ContentCatalog content)
     {
         ArgumentNullException.ThrowIfNull(content);
+        if (!content.HasPictureIndex)
+        {
+            // A lost index must not lock every level: a name with its picture file still makes a playable level.
+            return content.IsKnownPicture;
+        }
+
         var names = content.Pictures.pictures.Select(p => p.name).ToHashSet(StringComparer.Ordinal);
         return names.Contains;
     }

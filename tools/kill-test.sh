@@ -1,0 +1,96 @@
+#!/usr/bin/env bash
+# Kill test of the published game: runs it under the bot in one data folder, kills it with SIGKILL at random moments
+# (many of them within a second of a level being won or of a scene change, when saves happen), checks every file of
+# the data folder after each kill and starts it again in the same folder. Then SIGTERM: the game must stop cleanly and
+# save its preferences; bad command lines: one line and a non-zero exit; and no network socket while it plays.
+# Usage: tools/kill-test.sh [KILLS] (default 200). Needs Xvfb; publishes the game first when out/playroom lacks it.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+kills=${1:-200}
+bin=out/playroom/Playroom.Desktop
+if [ ! -x "$bin" ]; then
+  dotnet publish src/Playroom.Desktop -c Release -r linux-x64 -o out/playroom -v q -nologo >/dev/null || exit 1
+fi
+work=$(mktemp -d /tmp/playroom-kill-XXXXXX)
+data=$work/data
+mkdir -p "$data"
+Xvfb :77 -screen 0 1280x720x24 >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb 2>/dev/null' EXIT
+export DISPLAY=:77
+sleep 1
+faults=0; near_win=0; near_scene=0; sockets=0
+for i in $(seq 1 "$kills"); do
+  out=$work/run.out
+  "$bin" --data-dir "$data" --mute --window 640x360 --autoplay 100000 >"$out" 2>&1 &
+  pid=$!
+  mode=$((RANDOM % 3))
+  start_wins=0; start_scenes=0
+  deadline=$((SECONDS + 20))
+  case $mode in
+    0) sleep "0.$((RANDOM % 10))$((RANDOM % 10))"; sleep $((RANDOM % 3)) ;;
+    *)
+      # Wait for the next win (mode 1) or scene change (mode 2), then kill within a second of it.
+      pattern=$([ $mode = 1 ] && echo "level won" || echo ": scene ")
+      while kill -0 $pid 2>/dev/null && [ $SECONDS -lt $deadline ]; do
+        n=$(grep -c "$pattern" "$out" 2>/dev/null); n=${n:-0}
+        if [ "$n" -gt $([ $mode = 1 ] && echo 0 || echo 1) ]; then break; fi
+        sleep 0.02
+      done
+      sleep "0.$((RANDOM % 10))$((RANDOM % 10))"
+      [ $mode = 1 ] && near_win=$((near_win + 1)) || near_scene=$((near_scene + 1)) ;;
+  esac
+  # No socket of the internet families while it plays (the X server and sound server are local sockets).
+  for fd in /proc/$pid/fd/*; do
+    link=$(readlink "$fd" 2>/dev/null) || continue
+    case $link in socket:*)
+      inode=${link#socket:[}; inode=${inode%]}
+      if grep -qs " $inode " /proc/$pid/net/tcp /proc/$pid/net/tcp6 /proc/$pid/net/udp /proc/$pid/net/udp6; then
+        sockets=$((sockets + 1)); echo "kill $i: a network socket is open: $link"
+      fi ;;
+    esac
+  done
+  kill -9 $pid 2>/dev/null; wait $pid 2>/dev/null
+  if ! msg=$(python3 tools/check_data_folder.py "$data" "$work/seen.json"); then
+    faults=$((faults + 1)); echo "kill $i (mode $mode): $msg"
+  fi
+done
+passed=$(python3 -c "import json;print(sum(1 for v in json.load(open('$work/seen.json')).values() if v==2))")
+echo "kills: $kills ($near_win within a second of a win, $near_scene within a second of a scene change), faulty checks: $faults, levels passed and kept: $passed, network sockets: $sockets"
+
+# SIGTERM: the quit hooks run and the preferences are saved.
+rm -f "$data/preferences.json"
+"$bin" --data-dir "$data" --mute --window 640x360 --autoplay 100000 >"$work/term.out" 2>&1 &
+pid=$!
+for _ in $(seq 1 300); do grep -q "level won" "$work/term.out" && break; sleep 0.05; done
+kill -TERM $pid; wait $pid; term=$?
+if [ $term -eq 0 ] && grep -q "Stopping on signal" "$work/term.out" && python3 -c "import json,sys;d=json.load(open('$data/preferences.json'));sys.exit(0 if d.get('int') else 1)" 2>/dev/null; then
+  echo "SIGTERM: exit 0, quit hooks ran, preferences saved"
+else
+  faults=$((faults + 1)); echo "SIGTERM: FAULT (exit $term)"; tail -3 "$work/term.out"
+fi
+
+# Bad command lines: one line, a non-zero exit, no stack trace, no hang.
+blank=$work/blank-file; : > "$blank"
+while IFS= read -r args; do
+  extra="--data-dir $work/cli"; case $args in *--data-dir*) extra="" ;; esac
+  # shellcheck disable=SC2086
+  timeout 20 "$bin" --mute $extra $args >"$work/cli.out" 2>&1; code=$?
+  lines=$(grep -c . "$work/cli.out")
+  if [ $code -eq 0 ] || [ $code -eq 124 ] || grep -q "   at " "$work/cli.out" || [ "$lines" -gt 2 ]; then
+    faults=$((faults + 1)); echo "command line '$args': FAULT (exit $code, $lines lines)"; head -3 "$work/cli.out"
+  else
+    echo "command line '$args': exit $code: $(head -1 "$work/cli.out")"
+  fi
+done <<ARGS
+--bogus
+--scene NoSuchScene
+--window 0x0
+--window abc
+--monkey -5
+--monkey 99999999999999
+--quit-after -1
+--data-dir $blank
+ARGS
+echo "kill test: $faults fault(s); folder $work"
+[ $faults -eq 0 ]
