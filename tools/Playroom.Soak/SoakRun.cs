@@ -26,6 +26,7 @@ public static class SoakRun
         Directory.CreateDirectory(dataDir);
         var report = new SoakReport { Seed = options.Seed, DataDirectory = dataDir };
         var wall = Stopwatch.StartNew();
+        using var seeded = RandomSource.SeedPlatform(options.Seed);
         var (engine, content) = StartEngine(dataDir);
         var scenes = options.Scenes ?? GameScenes.Available;
         foreach (var scene in scenes.Where(s => !engine.Scenes.IsRegistered(s)))

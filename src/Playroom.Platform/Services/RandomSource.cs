@@ -17,7 +17,28 @@ public sealed class RandomSource
         _random = random;
     }
 
-    public static RandomSource FromPlatform() => new(new Random());
+    // Per flow of control, so one soak or scripted run seeding its randomness leaves a test beside it alone.
+    private static readonly AsyncLocal<Random?> PlatformSeeds = new();
+
+    /// <summary>A source seeded by the platform; under <see cref="SeedPlatform"/> its seed comes from that run's sequence.</summary>
+    public static RandomSource FromPlatform() => PlatformSeeds.Value is { } seeds ? new(new Random(seeds.Next())) : new(new Random());
+
+    /// <summary>
+    /// Makes every platform-seeded source made from now on in this flow (the deals, hints, balloons, the mascot's
+    /// idles) take its seed from one sequence, so a scripted run repeats exactly. Secrets use their own entropy.
+    /// Disposing the result puts back what was there before.
+    /// </summary>
+    public static IDisposable SeedPlatform(int seed)
+    {
+        var previous = PlatformSeeds.Value;
+        PlatformSeeds.Value = new Random(seed);
+        return new PlatformSeedScope(previous);
+    }
+
+    private sealed class PlatformSeedScope(Random? previous) : IDisposable
+    {
+        public void Dispose() => PlatformSeeds.Value = previous;
+    }
 
     /// <summary>The same seed gives the same draws (a negative seed acts as its absolute value).</summary>
     public static RandomSource Seeded(int seed) => new(new Random(seed));
