@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Playroom.Game.Content;
+using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Kit;
 using Playroom.Platform.Diagnostics;
@@ -22,6 +23,19 @@ public static class GameCommands
                 return SorterCommands.StageLevels(folder, r.GetValue(picturesOption) ?? [], catalog.HasPictureTagged(SorterLevelFiles.PictureTag), log);
             });
             yield return stage;
+        }
+
+        if (game is FeedAnimalsGame feed)
+        {
+            var animalsOption = new Option<string[]>("--animals") { Description = "Animal pictures, three per level, in order; each gets the food it eats", AllowMultipleArgumentsPerToken = true, Required = true };
+            var make = new Command("make-levels", "Write one level file for each three animals of the list") { folderOption, animalsOption };
+            make.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(feed.LevelsFolder);
+                return FeedAnimalsCommands.MakeLevels(folder, r.GetValue(animalsOption) ?? [], FeedAnimalsLevelFiles.FoodsOf(catalog.Pictures), log);
+            });
+            yield return make;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Kit;
 
@@ -11,7 +12,7 @@ public static class GameList
         new SorterGame(),
         new ComingSoonGame(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun"),
         new ComingSoonGame(GameInfo.SlicerScene, "slicer", "fruit_watermelon"),
-        new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
+        new FeedAnimalsGame(),
         new ComingSoonGame(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key"),
         new ComingSoonGame(GameInfo.WashingMachineScene, "washing_machine", "machine_body"),
     ];

@@ -72,11 +72,19 @@ public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler,
         }
 
         OnWrongDrop();
-        _returnTween = Transform.LocalMove(_spawnPosition, ReturnDuration);
+        _returnTween = Transform.LocalMove(ReturnPosition, ReturnDuration).OnComplete(OnSlidBack);
     }
 
     /// <summary>Seconds of the slide back to the authored place.</summary>
     protected virtual float ReturnDuration => 0.7f;
+
+    /// <summary>The local position a missed piece slides back to: its authored place, unless the game rests it elsewhere.</summary>
+    protected virtual Vector3 ReturnPosition => _spawnPosition;
+
+    /// <summary>A missed piece has arrived back, its slide not cut short by a new grab or level.</summary>
+    protected virtual void OnSlidBack()
+    {
+    }
 
     /// <summary>Whether the piece, where it was let go, is on the target it belongs to.</summary>
     protected abstract bool IsOnItsTarget();
@@ -121,7 +129,8 @@ public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler,
         }
     }
 
-    private void StopSlidingBack()
+    /// <summary>Stops a slide back under way, so that it can't finish (and report a miss) after the piece was taken again.</summary>
+    protected void StopSlidingBack()
     {
         if (_returnTween is { IsActive: true })
         {
