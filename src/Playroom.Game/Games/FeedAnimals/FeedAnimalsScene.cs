@@ -22,7 +22,7 @@ public static class FeedAnimalsScene
     public const float FoodSize = 210f;
 
     /// <summary>A food lying on a plate, a little smaller than in its slot.</summary>
-    public const float FoodOnPlateSize = 160f;
+    public const float FoodOnPlateSize = 130f;
 
     /// <summary>Where an animal waits before it drops in: above the screen.</summary>
     public static readonly Vector2 AnimalSpawnOffset = new(0f, 800f);
@@ -31,10 +31,10 @@ public static class FeedAnimalsScene
     public static readonly Vector2 FoodSpawnOffset = new(0f, -650f);
 
     private static readonly float[] Columns = [-250f, 175f, 600f];
-    private const float AnimalRow = 255f;
-    private const float PlateRow = 40f;
-    private const float FoodOnPlateLift = 34f;
-    private const float FoodRow = -330f;
+    private const float AnimalRow = 285f;
+    private const float PlateRow = 0f;
+    private const float FoodOnPlateLift = 22f;
+    private const float FoodRow = -310f;
 
     public static Board BuildBoard(MiniGameScene scene)
     {
