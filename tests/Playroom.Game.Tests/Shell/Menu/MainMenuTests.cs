@@ -67,9 +67,9 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(LanguageRule.EnglishValue, "Shadows", "COMING SOON")]
-    [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
-    public void The_menu_offers_the_sorter_by_name_and_shows_the_five_others_as_coming_soon(string language, string sorterName, string comingSoon)
+    [InlineData(LanguageRule.EnglishValue, "en", "Shadows", "COMING SOON")]
+    [InlineData(LanguageRule.UkrainianValue, "uk", "Тіні", "СКОРО БУДЕ")]
+    public void The_menu_offers_each_playable_game_by_name_and_shows_the_others_as_coming_soon(string language, string code, string sorterName, string comingSoon)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
@@ -80,16 +80,21 @@ public class MainMenuTests
 
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
-        Assert.True(sorter.GetComponent<Button>()!.Interactable);
-        foreach (var card in cards.Skip(1))
+        foreach (var (card, game) in cards.Zip(GameScenes.Cards))
         {
-            Assert.Equal(comingSoon, card._gameModeNameTextLabel!.Text);
-            Assert.False(card.GetComponent<Button>()!.Interactable);
+            var name = game.IsPlayable ? CanvasScene.Content.Text($"game.{game.Key}.name", code) : comingSoon;
+            Assert.Equal(name, card._gameModeNameTextLabel!.Text);
+            Assert.Equal(game.IsPlayable, card.GetComponent<Button>()!.Interactable);
         }
 
         // A coming-soon card leads nowhere; the Sorter covers the screen at once and leaves a clip length later.
-        run.Host.Tap(cards[1].SceneObject);
-        Assert.False(run.IsCovered);
+        var soon = cards.Zip(GameScenes.Cards).Where(p => !p.Second.IsPlayable).Select(p => p.First).FirstOrDefault();
+        if (soon is not null)
+        {
+            run.Host.Tap(soon.SceneObject);
+            Assert.False(run.IsCovered);
+        }
+
         run.Host.Tap(sorter.SceneObject);
         Assert.True(run.IsCovered);
         Assert.Equal(run.Loading._screenClickBlockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(cards[2].SceneObject)));
