@@ -48,10 +48,8 @@ public class FeedAnimalsSceneTests
     private static SceneRun Board(int tile = 0, Func<RandomSource>? random = null)
     {
         var run = new SceneRun(GameInfo.FeedAnimalsScene);
-        if (random is not null)
-        {
-            Generator(run)._createRandom = random;
-        }
+        // A seeded deal, so a failure repeats.
+        Generator(run)._createRandom = random ?? (() => RandomSource.Seeded(11));
 
         run.TapTile(tile);
         run.RunFor(2.4);

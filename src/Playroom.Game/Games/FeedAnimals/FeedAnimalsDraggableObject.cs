@@ -19,6 +19,9 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
     private const float _deliveryTweenDuration = 0.7f;
     private const int _sortingOrderRaise = 100;
 
+    /// <summary>A drop at the edge still counts when the world-to-canvas round trip has put it a hair beyond.</summary>
+    private const float _distanceSlack = 1e-4f;
+
     public Image? _imageComponent;
 
     public Canvas? _canvasComponent;
@@ -122,7 +125,8 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
     {
         _distanceToStaticObject = _staticObject is { IsDestroyed: false } animal ? DistanceTo(animal.Transform.Position) : float.PositiveInfinity;
         _distanceToSpriteChangingObject = _spriteChangingObject is { IsDestroyed: false } plate ? DistanceTo(plate.Transform.Position) : float.PositiveInfinity;
-        return _distanceToStaticObject <= _completeDistance || _distanceToSpriteChangingObject <= _completeDistance;
+        var reach = _completeDistance + _distanceSlack;
+        return _distanceToStaticObject <= reach || _distanceToSpriteChangingObject <= reach;
     }
 
     protected override void OnRightDrop()
