@@ -64,7 +64,7 @@ public class AutoplayBotTests
     }
 
     /// <summary>Feeds the bot's finger into the pointer routing frame by frame; true when it won, false when it stalled or time ran out.</summary>
-    private static bool Play(SceneRun run, AutoplayBot bot, double seconds, Func<bool>? until = null)
+    internal static bool Play(SceneRun run, AutoplayBot bot, double seconds, Func<bool>? until = null)
     {
         var end = run.Engine.Clock.TimeAsDouble + seconds;
         var pressed = false;
