@@ -319,6 +319,45 @@ public class FeedAnimalsSceneTests
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
 
+    [Theory]
+    [InlineData("slide back")]
+    [InlineData("delivery")]
+    [InlineData("third delivery")]
+    public void A_move_under_way_when_the_board_is_left_for_the_map_does_nothing_there(string move)
+    {
+        using var run = Board();
+        var foods = Foods(run);
+        if (move == "third delivery")
+        {
+            Feed(run, foods[1]);
+            run.RunFor(0.8);
+            Feed(run, foods[2]);
+            run.RunFor(0.8);
+        }
+
+        var before = Reactions(run).Count();
+        if (move == "slide back")
+        {
+            run.Host.DragWorld(foods[0].Transform.Position, Middle);
+        }
+        else
+        {
+            Feed(run, foods[0]);
+        }
+
+        run.RunFor(0.2);
+        run.Host.Tap(run.One<FeedAnimalsSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
+        Assert.True(run.Map.SceneObject.ActiveInHierarchy);
+        run.RunFor(2.0);
+
+        Assert.Equal(before, Reactions(run).Count());
+        Assert.Equal(move == "third delivery" ? 2 : 0, Controller(run)._connected);
+        Assert.True(run.Map.SceneObject.ActiveInHierarchy);
+        Assert.False(Panel(run).SceneObject.ActiveInHierarchy);
+        Assert.Equal(LevelState.Opened, run.Map._levelDisplayers[0].CurrentLevelState);
+        Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+
     [Fact]
     public void Restarting_after_two_deliveries_counts_from_zero_and_three_more_win()
     {

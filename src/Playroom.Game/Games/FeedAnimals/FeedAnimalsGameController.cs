@@ -82,11 +82,16 @@ public sealed class FeedAnimalsGameController : Component, IGameFinishedEvent
 
     protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
-    private void ResetGame()
+    /// <summary>The board was left: a finish still waiting belongs to it and is dropped.</summary>
+    public void StopGame()
     {
-        // A finish still waiting belongs to the board that was left.
         Engine.Tweens.Kill(this);
         _blockingImage?.SceneObject.SetActive(false);
+    }
+
+    private void ResetGame()
+    {
+        StopGame();
         _connected = 0;
     }
 

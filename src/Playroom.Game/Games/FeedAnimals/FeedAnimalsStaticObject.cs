@@ -64,13 +64,19 @@ public sealed class FeedAnimalsStaticObject : Component, IHintTarget
         }, id: this);
     }
 
+    /// <summary>Stops the entry and a burst still waiting; the next level puts the animal back.</summary>
+    public void StopMoves()
+    {
+        Transform.KillTweens();
+        Engine.Tweens.Kill(this);
+    }
+
     protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
     private void Validate()
     {
         // Nothing of the last level goes on: its entry, its burst still waiting.
-        Transform.KillTweens();
-        Engine.Tweens.Kill(this);
+        StopMoves();
         if (!_spawnPositionCaptured)
         {
             _spawnPosition = Transform.LocalPosition;
