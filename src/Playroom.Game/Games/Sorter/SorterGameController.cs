@@ -1,11 +1,4 @@
-using Playroom.Game.Core.Hints;
-using Playroom.Game.Core.Levels;
-using Playroom.Game.Core.Mascot;
-using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
-using Playroom.Platform.Events;
-using Playroom.Platform.Scenes;
-using Playroom.Platform.UI;
+using Playroom.Game.Core.Flow;
 
 namespace Playroom.Game.Games.Sorter;
 
@@ -13,7 +6,7 @@ namespace Playroom.Game.Games.Sorter;
 /// Counts the right drops of a board; the third stores the level as passed, logs it and, after a short pause in
 /// which the blocking image swallows every tap, opens the level-complete view.
 /// </summary>
-public sealed class SorterGameController : Component, IGameFinishedEvent
+public sealed class SorterGameController : CountedMovesController
 {
     public const string CompletedEvent = "Completed_level_in_Sorter";
 
@@ -23,83 +16,17 @@ public sealed class SorterGameController : Component, IGameFinishedEvent
 
     public SorterGameGenerator? _gameGenerator;
 
-    public BaseSerializer? _serializer;
-
-    public MainCharacterController? _mainCharacterController;
-
-    /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
-    public Image? _blockingImage;
-
-    public int _connectsToFinish = 3;
-
-    public int _connected;
-
-    public GameEvent onGameFinished { get; } = new();
-
     public static float FinishGameDelay => _finishGameDelay;
 
-    public void TryFinishGame(BaseLevelData levelData)
+    protected override string CompletedEventName => CompletedEvent;
+
+    protected override float FinishDelay => _finishGameDelay;
+
+    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+
+    protected override void FinishGame()
     {
-        _connected++;
-        _mainCharacterController?.SetAnimation(AnimationClip.Yes);
-        if (_connected != _connectsToFinish)
-        {
-            return;
-        }
-
-        if (_serializer is null)
-        {
-            Engine.Log.Warning($"{nameof(SorterGameController)} has no progress store; level {levelData.index} isn't saved.");
-        }
-        else
-        {
-            _serializer.SaveLevelData(levelData, LevelState.Passed);
-        }
-
-        _blockingImage?.SceneObject.SetActive(true);
-        Engine.Tweens.DelayedCall(_finishGameDelay, FinishGame, id: this);
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+        base.FinishGame();
+        ShowLevelComplete(_sceneController);
     }
-
-    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
-
-    protected override void OnCreated()
-    {
-        if (_gameGenerator is null)
-        {
-            Engine.Log.Warning($"{nameof(SorterGameController)} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
-        }
-        else
-        {
-            _gameGenerator.onGameGenerated.AddListener(ResetGame);
-        }
-
-        _blockingImage?.SceneObject.SetActive(false);
-    }
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
-    private void FinishGame()
-    {
-        if (_mainCharacterController is { IsDestroyed: false } mascot)
-        {
-            mascot.SetAnimation(AnimationClip.Jump);
-            mascot.ResetNegativeAnimation();
-        }
-
-        onGameFinished.Invoke();
-        _connected = 0;
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{nameof(SorterGameController)} has no scene controller; the level-complete view isn't shown.");
-        }
-        else
-        {
-            _sceneController.GoToLevelCompletePanel();
-        }
-
-        _blockingImage?.SceneObject.SetActive(false);
-    }
-
-    private void ResetGame() => _connected = 0;
 }
