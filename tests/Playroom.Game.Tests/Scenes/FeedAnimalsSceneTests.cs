@@ -398,4 +398,30 @@ public class FeedAnimalsSceneTests
         Assert.InRange(run.Host.Time - start, 12.3, 12.45);
         Assert.True(run.RunUntil(() => hinter._draggableHint!.SceneObject.ActiveInHierarchy, 5));
     }
+
+    [Fact]
+    public void The_board_fits_a_4_3_screen_and_keeps_clear_of_the_mascot_there()
+    {
+        using var run = Board();
+        FeedAll(run);
+        var items = run.Engine.BuildDrawList().Items.ToArray().Where(i => i.Kind == Platform.Rendering.DrawItemKind.Picture && i.Sprite is not null).ToArray();
+        var mascot = items.Where(i => i.Sprite!.Name.StartsWith("mascot/", StringComparison.Ordinal)).ToArray();
+        var board = items.Where(i => i.Sprite!.Name.StartsWith("animal_", StringComparison.Ordinal)
+            || i.Sprite.Name.StartsWith("food_", StringComparison.Ordinal)
+            || i.Sprite.Name.StartsWith("plate_", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(mascot);
+        Assert.Equal(3 + 3 + 6, board.Length); // animals, foods on the plates, plates' backs and fronts
+
+        // A 4:3 screen keeps the middle 1440 of the 1920 canvas pixels; the mascot, anchored left, moves in by 240.
+        const float cut = (1920f - 1440f) / 2f;
+        var mascotRight = mascot.Max(i => i.Center.X + (i.Size.X / 2f)) + cut;
+        var mascotTop = mascot.Min(i => i.Center.Y - (i.Size.Y / 2f));
+        foreach (var item in board)
+        {
+            var (left, right, bottom) = (item.Center.X - (item.Size.X / 2f), item.Center.X + (item.Size.X / 2f), item.Center.Y + (item.Size.Y / 2f));
+            var what = $"{item.Sprite!.Name} from {left} to {right}";
+            Assert.True(left >= cut && right <= 1920f - cut, what);
+            Assert.True(bottom <= mascotTop || left >= mascotRight, $"{what} meets the mascot (right edge {mascotRight} at 4:3)");
+        }
+    }
 }

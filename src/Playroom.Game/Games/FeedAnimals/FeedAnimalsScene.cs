@@ -15,9 +15,9 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// </summary>
 public static class FeedAnimalsScene
 {
-    public const float AnimalSize = 300f;
+    public const float AnimalSize = 280f;
 
-    public const float PlateSize = 300f;
+    public const float PlateSize = 280f;
 
     public const float FoodSize = 210f;
 
@@ -30,7 +30,8 @@ public static class FeedAnimalsScene
     /// <summary>Where a food waits before it rises in: below the screen.</summary>
     public static readonly Vector2 FoodSpawnOffset = new(0f, -650f);
 
-    private static readonly float[] Columns = [-250f, 175f, 600f];
+    // Within the 1440 canvas pixels of a 4:3 screen, and right of the mascot's corner there.
+    private static readonly float[] Columns = [-190f, 195f, 580f];
     private const float AnimalRow = 285f;
     private const float PlateRow = 0f;
     private const float FoodOnPlateLift = 22f;
