@@ -17,7 +17,14 @@ public sealed class FeedAnimalsSpriteChangingObject : Component
 
     public void Initialize(Sprite? foodSprite)
     {
+        // The last level's arrival burst ends with it.
         Engine.Tweens.Kill(this);
+        if (_particleSystem is { IsDestroyed: false } effect)
+        {
+            effect.Stop(clear: true);
+            effect.SceneObject.SetActive(false);
+        }
+
         if (_foodImageComponent is not null)
         {
             _foodImageComponent.Sprite = foodSprite;

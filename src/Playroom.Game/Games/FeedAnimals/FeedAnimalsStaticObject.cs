@@ -64,11 +64,16 @@ public sealed class FeedAnimalsStaticObject : Component, IHintTarget
         }, id: this);
     }
 
-    /// <summary>Stops the entry and a burst still waiting; the next level puts the animal back.</summary>
+    /// <summary>Stops the entry and a burst, waiting or still in the air; the next level puts the animal back.</summary>
     public void StopMoves()
     {
         Transform.KillTweens();
         Engine.Tweens.Kill(this);
+        if (_particleSystem is { IsDestroyed: false } effect)
+        {
+            effect.Stop(clear: true);
+            effect.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroyed() => Engine.Tweens.Kill(this);

@@ -72,6 +72,14 @@ public class FeedAnimalsSlotTests
             host.Step(90);
             Assert.Equal(new Vector3(0f, 5f, 0f), animal.Transform.LocalPosition);
             Assert.False(animal._particleSystem!.SceneObject.ActiveSelf);
+
+            // A burst already in the air is cleared too: no sparks of a won level over the next board.
+            animal.PlayParticleWithDelay(0, 0.3f);
+            host.Step(3);
+            Assert.True(animal._particleSystem.IsPlaying);
+            animal.Initialize(null, null);
+            Assert.False(animal._particleSystem.IsPlaying);
+            Assert.Equal(0, animal._particleSystem.ParticleCount);
         }
     }
 
