@@ -262,6 +262,13 @@ for name, src, shows in [
 ]:
     add(name, src, "machine", shows, ["washing_machine"], layer=True)
 
+# The feeding game's plate, our own drawing; two aligned layers (food goes between them), not trimmed.
+for name, shows in [
+    ("plate_back", "a plate seen from the front, drawn behind the food"),
+    ("plate_front", "the front rim of the plate, drawn over the food"),
+]:
+    add(name, "o:" + name, "plate", shows, ["feed_animals"], layer=True)
+
 # ---------------------------------------------------------------- colour maths
 
 
@@ -371,6 +378,7 @@ def render(p):
 
 def main():
     run([sys.executable, os.path.join(HERE, "art/own_fruit.py"), OWN])
+    run([sys.executable, os.path.join(HERE, "art/plate.py"), OWN])
     missing = [p["src"] for p in P if not os.path.exists(source_path(p["src"]))]
     if missing:
         sys.exit("missing sources: " + ", ".join(sorted(set(missing))))

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Playroom.Game.Content;
 using Playroom.Game.Games.ConnectPairs;
+using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
@@ -106,6 +107,19 @@ public static class GameCommands
                 return SlicerLevelFiles.Create(folder, fruits, pictures.ContainsKey, log);
             });
             yield return create;
+        }
+
+        if (game is FeedAnimalsGame feed)
+        {
+            var animalsOption = new Option<string[]>("--animals") { Description = "Animal pictures, three per level, in order; each gets the food it eats", AllowMultipleArgumentsPerToken = true, Required = true };
+            var make = new Command("make-levels", "Write one level file for each three animals of the list") { folderOption, animalsOption };
+            make.SetAction(r =>
+            {
+                var catalog = ContentCatalog.LoadDefault(log);
+                var folder = r.GetValue(folderOption) ?? catalog.PathOf(feed.LevelsFolder);
+                return FeedAnimalsCommands.MakeLevels(folder, r.GetValue(animalsOption) ?? [], FeedAnimalsLevelFiles.FoodsOf(catalog.Pictures), log);
+            });
+            yield return make;
         }
     }
 

@@ -1,4 +1,5 @@
 using Playroom.Game.Games.ConnectPairs;
+using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
@@ -15,7 +16,7 @@ public static class GameList
         new SorterGame(),
         new GuessColorGame(),
         new SlicerGame(),
-        new ComingSoonGame(GameInfo.FeedAnimalsScene, "feed_animals", "animal_rabbit"),
+        new FeedAnimalsGame(),
         new ConnectPairsGame(),
         new WashingMachineGame(),
     ];

@@ -30,7 +30,7 @@ public class WashingMachineSceneTests
     /// <summary>A scene whose correct slot is always <paramref name="slot"/>.</summary>
     private static SceneRun Start(int slot = 1, string scene = GameInfo.WashingMachineScene)
     {
-        var run = new SceneRun(scene);
+        var run = new SceneRun(scene, firstRunDone: true);
         if (scene == GameInfo.WashingMachineScene)
         {
             Generator(run)._createRandom = () => new RandomSource(new Games.Sorter.FixedDraw(slot));

@@ -72,7 +72,7 @@ public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler,
         }
 
         OnWrongDrop();
-        _returnTween = Transform.LocalMove(RestingPosition, ReturnDuration);
+        _returnTween = Transform.LocalMove(RestingPosition, ReturnDuration).OnComplete(OnSlidBack);
     }
 
     /// <summary>Seconds of the slide back to the authored place.</summary>
@@ -80,6 +80,11 @@ public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler,
 
     /// <summary>Where a missed piece slides back to: its authored place, unless the piece rests elsewhere on the board.</summary>
     protected virtual Vector3 RestingPosition => _spawnPosition;
+
+    /// <summary>A missed piece has arrived back, its slide not cut short by a new grab or level.</summary>
+    protected virtual void OnSlidBack()
+    {
+    }
 
     /// <summary>Whether the piece, where it was let go, is on the target it belongs to.</summary>
     protected abstract bool IsOnItsTarget();
@@ -124,7 +129,8 @@ public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler,
         }
     }
 
-    private void StopSlidingBack()
+    /// <summary>Stops a slide back under way, so that it can't finish (and report a miss) after the piece was taken again.</summary>
+    protected void StopSlidingBack()
     {
         if (_returnTween is { IsActive: true })
         {

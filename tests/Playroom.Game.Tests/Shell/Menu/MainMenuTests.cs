@@ -68,9 +68,9 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(LanguageRule.EnglishValue, "Shadows", "COMING SOON")]
-    [InlineData(LanguageRule.UkrainianValue, "Тіні", "СКОРО БУДЕ")]
-    public void The_menu_offers_the_sorter_by_name_and_names_every_card_by_whether_its_game_is_playable(string language, string sorterName, string comingSoon)
+    [InlineData(LanguageRule.EnglishValue, "en", "Shadows", "COMING SOON")]
+    [InlineData(LanguageRule.UkrainianValue, "uk", "Тіні", "СКОРО БУДЕ")]
+    public void The_menu_offers_each_playable_game_by_name_and_shows_the_others_as_coming_soon(string language, string code, string sorterName, string comingSoon)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language), firstRunDone: true);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
@@ -81,11 +81,11 @@ public class MainMenuTests
 
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
-        Assert.True(sorter.GetComponent<Button>()!.Interactable);
         foreach (var (card, game) in cards.Zip(GameScenes.Cards))
         {
+            var name = game.IsPlayable ? CanvasScene.Content.Text($"game.{game.Key}.name", code) : comingSoon;
+            Assert.Equal(name, card._gameModeNameTextLabel!.Text);
             Assert.Equal(!game.IsPlayable, card._isComingSoon);
-            Assert.Equal(!game.IsPlayable, card._gameModeNameTextLabel!.Text == comingSoon);
         }
 
         // The Sorter covers the screen at once and leaves a clip length later (a card still to come has its own test).

@@ -112,8 +112,11 @@ public class SettingsPanelTests
 
         // The menu's greeting, a coming-soon card, the gate's prompt and keys, the loading screen, a tile and the board.
         Listen(6);
-        var soon = run.Engine.FindAll<GameModeDisplayer>().First(d => d._isComingSoon);
-        run.Host.Tap(soon.SceneObject);
+        // A card still to come answers with a sound of its own, while there is one.
+        if (run.Engine.FindAll<GameModeDisplayer>().FirstOrDefault(d => d._isComingSoon) is { } soon)
+        {
+            run.Host.Tap(soon.SceneObject);
+        }
         run.Host.Tap(run.Engine.Find("Canvas/ParentsButton")!);
         Listen(1);
         run.Host.Tap(run.Engine.FindAll<Playroom.Game.Shell.Parents.PanelsSwitcher>().Single().LivingGate!._buttons[0].SceneObject);

@@ -1,0 +1,90 @@
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Shell.Analytics;
+using Playroom.Platform.Events;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Core.Flow;
+
+/// <summary>
+/// What the games that win at a count of right moves share: each right move makes the mascot nod; the last one
+/// stores the level as passed, raises the blocking image, logs the game's event and, after the finish delay, makes
+/// the mascot jump and raises game-finished. Each game says what its end then shows.
+/// </summary>
+public abstract class CountedMovesController : Component, IGameFinishedEvent
+{
+    public BaseSerializer? _serializer;
+
+    public MainCharacterController? _mainCharacterController;
+
+    /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
+    public Image? _blockingImage;
+
+    public int _connectsToFinish = 3;
+
+    public int _connected;
+
+    public GameEvent onGameFinished { get; } = new();
+
+    /// <summary>The analytics event of a won level.</summary>
+    protected abstract string CompletedEventName { get; }
+
+    /// <summary>Seconds from the last right move to the end.</summary>
+    protected abstract float FinishDelay { get; }
+
+    public void TryFinishGame(BaseLevelData levelData)
+    {
+        _connected++;
+        _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+        if (_connected != _connectsToFinish)
+        {
+            return;
+        }
+
+        LevelWin.Save(this, _serializer, levelData);
+
+        _blockingImage?.SceneObject.SetActive(true);
+        Engine.Tweens.DelayedCall(FinishDelay, FinishGame, id: this);
+        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEventName);
+    }
+
+    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
+
+    /// <summary>Counts the right moves of every board the generator builds from zero (its game-generated event).</summary>
+    protected void ListenTo(GameEvent? onGameGenerated)
+    {
+        if (onGameGenerated is null)
+        {
+            Engine.Log.Warning($"{GetType().Name} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
+        }
+        else
+        {
+            onGameGenerated.AddListener(ResetGame);
+        }
+
+        _blockingImage?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
+
+    /// <summary>A new board: the count starts again.</summary>
+    protected virtual void ResetGame() => _connected = 0;
+
+    /// <summary>The game's end after the finish delay: the mascot's jump and game-finished come first.</summary>
+    protected virtual void FinishGame()
+    {
+        LevelWin.Celebrate(_mainCharacterController);
+        onGameFinished.Invoke();
+        _connected = 0;
+    }
+
+    /// <summary>Shows the level-complete view over the board and lowers the blocking image.</summary>
+    protected void ShowLevelComplete(BaseSceneController? sceneController)
+    {
+        LevelWin.ShowLevelComplete(this, sceneController);
+        _blockingImage?.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Playroom.Game.Core.Pieces;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Input;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Games.FeedAnimals;
+
+/// <summary>
+/// A food the child drags. Let go near its own animal or that animal's plate it flies onto the plate and stays
+/// there; let go anywhere else (another animal included) it slides back to its slot, and only when it arrives does
+/// the miss count. It draws above the board while it is held or on its way back.
+/// </summary>
+public sealed class FeedAnimalsDraggableObject : DraggablePiece
+{
+    private const float _deliveryTweenDuration = 0.7f;
+    private const int _sortingOrderRaise = 100;
+
+    /// <summary>A drop at the edge still counts when the world-to-canvas round trip has put it a hair beyond.</summary>
+    private const float _distanceSlack = 1e-4f;
+
+    public Image? _imageComponent;
+
+    public Canvas? _canvasComponent;
+
+    public RectTransform? _spawnParent;
+
+    public FeedAnimalsHinter? _hinter;
+
+    public FeedAnimalsStaticObject? _staticObject;
+
+    public FeedAnimalsSpriteChangingObject? _spriteChangingObject;
+
+    public int _defaultSortingOrder;
+
+    public int _greaterSortingOrder;
+
+    public float _completeDistance = 1.0f;
+
+    public float _distanceToStaticObject;
+
+    public float _distanceToSpriteChangingObject;
+
+    public int _queuePlace;
+
+    public float _initializeDelay = 0.2f;
+
+    public float _initializeTweenDuration = 0.5f;
+
+    public Action? _onFail;
+
+    public Action? _onConnect;
+
+    public void Initialize(
+        Sprite? foodSprite,
+        float initializeDelay,
+        float initializeTweenDuration,
+        AudioSource? spawningSound,
+        FeedAnimalsStaticObject staticObject,
+        FeedAnimalsSpriteChangingObject spriteChangingObject,
+        FeedAnimalsHinter? hinter,
+        Action? onFail,
+        Action? onConnect)
+    {
+        // Kills every move of the last level with the piece, a delivery still in flight included.
+        ResetToSpawn(Vector3.One);
+        SetSortingOrder(_defaultSortingOrder);
+        if (_imageComponent is not null)
+        {
+            _imageComponent.Enabled = true;
+            _imageComponent.Sprite = foodSprite;
+        }
+
+        _initializeDelay = initializeDelay;
+        _initializeTweenDuration = initializeTweenDuration;
+        _spawningSound = spawningSound;
+        _staticObject = staticObject;
+        _spriteChangingObject = spriteChangingObject;
+        _hinter = hinter;
+        _onFail = onFail;
+        _onConnect = onConnect;
+        if (hinter is not null)
+        {
+            _firstTutorialKey = hinter.GetFirstTutorialKey();
+            hinter.AddDraggableObject(new FeedAnimalsHintPair(this, foodSprite, staticObject));
+        }
+    }
+
+    public void SetQueuePlace(int queuePlace) => _queuePlace = queuePlace;
+
+    /// <summary>Stops every move of the food (entry, slide back, delivery) where it is; the next level resets it.</summary>
+    public void StopMoves()
+    {
+        StopSlidingBack();
+        Transform.KillTweens();
+        SetSortingOrder(_defaultSortingOrder);
+    }
+
+    public void PlayOnInitializeTween() =>
+        Transform.LocalMove(Vector3.Zero, _initializeTweenDuration)
+            .SetEase(Ease.OutBack)
+            .SetDelay(_initializeDelay * _queuePlace)
+            .OnComplete(PlaySpawningSound);
+
+    public override RectTransform GetSpawnParent() =>
+        _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(FeedAnimalsDraggableObject)} on {SceneObject.Path} is not a UI element.");
+
+    public override void OnBeginDrag(PointerEventData pointer)
+    {
+        if (_isBlocked)
+        {
+            return;
+        }
+
+        // Taken again mid-slide: that slide must not finish later and report a miss.
+        StopSlidingBack();
+        SetSortingOrder(_greaterSortingOrder);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _defaultSortingOrder = _canvasComponent?.SortingOrder ?? 0;
+        _greaterSortingOrder = _defaultSortingOrder + _sortingOrderRaise;
+    }
+
+    protected override Vector3 RestingPosition => Vector3.Zero;
+
+    protected override bool IsOnItsTarget()
+    {
+        _distanceToStaticObject = _staticObject is { IsDestroyed: false } animal ? DistanceTo(animal.Transform.Position) : float.PositiveInfinity;
+        _distanceToSpriteChangingObject = _spriteChangingObject is { IsDestroyed: false } plate ? DistanceTo(plate.Transform.Position) : float.PositiveInfinity;
+        var reach = _completeDistance + _distanceSlack;
+        return _distanceToStaticObject <= reach || _distanceToSpriteChangingObject <= reach;
+    }
+
+    protected override void OnRightDrop()
+    {
+        if (_hinter is not null)
+        {
+            _hinter.StopHint();
+            if (Engine.Preferences.GetInt(_firstTutorialKey) == 1)
+            {
+                _hinter.TrySheduleHint();
+            }
+        }
+
+        var target = _spriteChangingObject is { IsDestroyed: false } plate ? plate.GetPosition() : Transform.Position;
+        Transform.Move(target, _deliveryTweenDuration).OnComplete(SetConnected);
+    }
+
+    protected override void OnSlidBack()
+    {
+        _onFail?.Invoke();
+        SetSortingOrder(_defaultSortingOrder);
+    }
+
+    private float DistanceTo(Vector3 target)
+    {
+        var from = Transform.Position;
+        return Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(target.X, target.Y));
+    }
+
+    private void SetConnected()
+    {
+        if (_imageComponent is not null)
+        {
+            _imageComponent.Enabled = false;
+        }
+
+        _spriteChangingObject?.SetConnected();
+        SetSortingOrder(_defaultSortingOrder);
+        _onConnect?.Invoke();
+    }
+
+    private void SetSortingOrder(int order)
+    {
+        if (_canvasComponent is not null)
+        {
+            _canvasComponent.SortingOrder = order;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Playroom.Game.Core.Flow;
+
+namespace Playroom.Game.Games.FeedAnimals;
+
+/// <summary>
+/// Counts the deliveries of a board. The third stores the level as passed and logs it at once; 0.7 s later the
+/// mascot jumps, the animals burst one after another and the level-complete view opens over the board.
+/// </summary>
+public sealed class FeedAnimalsGameController : CountedMovesController
+{
+    public const string CompletedEvent = "Completed_level_in_FeedAnimals";
+
+    private const float _finishGameDelay = 0.7f;
+    private const float _particlesActivationDelay = 0.3f;
+
+    public FeedAnimalsSceneController? _sceneController;
+
+    public FeedAnimalsGameGenerator? _gameGenerator;
+
+    public FeedAnimalsStaticObject[] _staticObjects = [];
+
+    public static float FinishGameDelay => _finishGameDelay;
+
+    protected override string CompletedEventName => CompletedEvent;
+
+    protected override float FinishDelay => _finishGameDelay;
+
+    /// <summary>The board was left: a finish still waiting belongs to it and is dropped.</summary>
+    public void StopGame()
+    {
+        Engine.Tweens.Kill(this);
+        _blockingImage?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+
+    protected override void ResetGame()
+    {
+        StopGame();
+        base.ResetGame();
+    }
+
+    protected override void FinishGame()
+    {
+        base.FinishGame();
+        PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
+    }
+
+    private void PlayOnCompleteParticles(Action callback)
+    {
+        // Hands over on the tweens' next update, without waiting for the bursts.
+        Engine.Tweens.DelayedCall(0f, callback, id: this);
+        for (var i = 0; i < _staticObjects.Length; i++)
+        {
+            _staticObjects[i].PlayParticleWithDelay(i, _particlesActivationDelay);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Playroom.Game.Content;
+using Playroom.Game.Core.Levels;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Game.Games.FeedAnimals;
+
+/// <summary>This game's level files: three different animals of the picture index, each with the food it eats there.</summary>
+public static class FeedAnimalsLevelFiles
+{
+    public const int AnimalsPerLevel = 3;
+
+    public static LevelFolder<FeedAnimalsLevelFile> Folder { get; } = new("FeedAnimals", FeedAnimalsJsonContext.Default.FeedAnimalsLevelFile);
+
+    /// <summary>The food the picture index gives an animal, or null for a picture that is no animal of this game.</summary>
+    public static Func<string, string?> FoodsOf(PictureIndex index)
+    {
+        var foods = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in index.feed)
+        {
+            if (pair is [var animal, var food])
+            {
+                foods.TryAdd(animal, food);
+            }
+        }
+
+        return animal => foods.GetValueOrDefault(animal);
+    }
+
+    /// <summary>The content check of one file: the reason it is no level, or null.</summary>
+    public static Func<FeedAnimalsLevelFile, string?> Check(Func<string, string?> foodOf) => file =>
+    {
+        if (file.animals is not { Length: AnimalsPerLevel } animals)
+        {
+            return $"doesn't list exactly {AnimalsPerLevel} animals";
+        }
+
+        if (file.foods is not { Length: AnimalsPerLevel } foods)
+        {
+            return $"doesn't list exactly {AnimalsPerLevel} foods";
+        }
+
+        for (var i = 0; i < animals.Length; i++)
+        {
+            if (string.IsNullOrEmpty(animals[i]) || foodOf(animals[i]) is not { } eats)
+            {
+                return $"names \"{animals[i]}\", which isn't an animal of this game";
+            }
+
+            if (!string.Equals(foods[i], eats, StringComparison.Ordinal))
+            {
+                return $"gives \"{animals[i]}\" the food \"{foods[i]}\"; it eats \"{eats}\"";
+            }
+
+            if (Array.IndexOf(animals, animals[i], 0, i) >= 0)
+            {
+                return $"names the animal \"{animals[i]}\" twice";
+            }
+        }
+
+        return FeedAnimalsDiet.Clash(animals, foods);
+    };
+
+    public static FeedAnimalsLevelData ToRecord(FeedAnimalsLevelFile file, Func<string, Sprite> picture) => new()
+    {
+        index = file.index,
+        uniqueId = file.uniqueId,
+        levelState = file.levelState,
+        _levelAnimals = file.animals.Zip(file.foods, (a, f) => new LevelAnimal { _animalSprite = picture(a), _foodSprite = picture(f) }).ToArray(),
+    };
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Kit;
+using Playroom.Platform;
+using Playroom.Platform.Effects;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Games.FeedAnimals;
+
+/// <summary>
+/// The feeding board: three animals in a row, a plate in front of each, and three food slots below, in the kit's
+/// game view. Columns sit right of centre so the mascot keeps the bottom-left corner on a 4:3 screen too.
+/// </summary>
+public static class FeedAnimalsScene
+{
+    public const float AnimalSize = 280f;
+
+    public const float PlateSize = 280f;
+
+    public const float FoodSize = 210f;
+
+    /// <summary>A food lying on a plate, a little smaller than in its slot.</summary>
+    public const float FoodOnPlateSize = 130f;
+
+    /// <summary>Where an animal waits before it drops in: above the screen.</summary>
+    public static readonly Vector2 AnimalSpawnOffset = new(0f, 800f);
+
+    /// <summary>Where a food waits before it rises in: below the screen.</summary>
+    public static readonly Vector2 FoodSpawnOffset = new(0f, -650f);
+
+    // Within the 1440 canvas pixels of a 4:3 screen, and right of the mascot's corner there.
+    private static readonly float[] Columns = [-190f, 195f, 580f];
+    private const float AnimalRow = 285f;
+    private const float PlateRow = 0f;
+    private const float FoodOnPlateLift = 22f;
+    private const float FoodRow = -310f;
+
+    public static Board BuildBoard(MiniGameScene scene)
+    {
+        var e = scene.Engine;
+        var generator = scene.Logic.AddComponent<FeedAnimalsGameGenerator>();
+        var gameController = scene.Logic.AddComponent<FeedAnimalsGameController>();
+        var hinter = scene.Logic.AddComponent<FeedAnimalsHinter>();
+
+        var n = FeedAnimalsLevelFiles.AnimalsPerLevel;
+        var animals = new FeedAnimalsStaticObject[n];
+        var plates = new FeedAnimalsSpriteChangingObject[n];
+        var foods = new FeedAnimalsDraggableObject[n];
+        for (var i = 0; i < n; i++)
+        {
+            animals[i] = Animal(e, scene.Game, scene.Content, i);
+        }
+
+        // Built after the animals, so each plate draws in front of its animal.
+        for (var i = 0; i < n; i++)
+        {
+            plates[i] = Plate(e, scene.Game, scene.Content, i);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            foods[i] = Food(e, scene.Game, i);
+        }
+
+        var loader = (FeedAnimalsLevelLoader)scene.Loader;
+        var sceneController = (FeedAnimalsSceneController)scene.SceneController;
+        generator._levelLoader = loader;
+        generator._sceneController = sceneController;
+        generator._gameController = gameController;
+        generator._hinter = hinter;
+        generator._spawningSounds = scene.Sounds("SpawningSounds", 2 * n, "spawn_bloop");
+        generator._staticObjects = animals;
+        generator._spriteChangingObjects = plates;
+        generator._draggableObjects = foods;
+
+        gameController._sceneController = sceneController;
+        gameController._gameGenerator = generator;
+        gameController._serializer = scene.Serializer;
+        gameController._staticObjects = [.. animals];
+
+        hinter._gameGenerator = generator;
+        hinter._gameController = gameController;
+        hinter._sceneController = sceneController;
+
+        return new Board(hinter, Wire) { DragHintSize = FoodSize };
+
+        void Wire(MiniGameScene s)
+        {
+            gameController._mainCharacterController = s.Mascot;
+            gameController._blockingImage = s.Blocker;
+            hinter._draggableHint = s.DragHint;
+        }
+    }
+
+    private static FeedAnimalsStaticObject Animal(Engine e, SceneObject game, ContentCatalog content, int i)
+    {
+        var slot = Slot(e, game, $"AnimalSlot{i}", new Vector2(Columns[i], AnimalRow), AnimalSize);
+        var obj = Slot(e, slot, "Animal", AnimalSpawnOffset, AnimalSize);
+        var image = obj.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var animal = obj.AddComponent<FeedAnimalsStaticObject>();
+        animal._imageComponent = image;
+        animal._particleSystem = Burst(e, obj, content, "ui_star", new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
+        return animal;
+    }
+
+    private static FeedAnimalsSpriteChangingObject Plate(Engine e, SceneObject game, ContentCatalog content, int i)
+    {
+        var slot = Slot(e, game, $"PlateSlot{i}", new Vector2(Columns[i], PlateRow), PlateSize);
+        var plate = slot.AddComponent<FeedAnimalsSpriteChangingObject>();
+        Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
+        plate._foodImageComponent = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
+        plate._frontPlateImage = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
+        plate._particleSystem = Burst(e, slot, content, "ui_star", new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
+        return plate;
+    }
+
+    private static FeedAnimalsDraggableObject Food(Engine e, SceneObject game, int i)
+    {
+        var slot = Slot(e, game, $"FoodSlot{i}", new Vector2(Columns[i], FoodRow), FoodSize);
+        // The authored place is set before the piece exists, so the piece takes it as its spawn position.
+        var obj = Slot(e, slot, "Food", FoodSpawnOffset, FoodSize);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        var image = obj.AddComponent<Image>();
+        image.PreserveAspect = true;
+        var food = obj.AddComponent<FeedAnimalsDraggableObject>();
+        food._imageComponent = image;
+        food._canvasComponent = canvas;
+        food._spawnParent = slot.Rect;
+        food._defaultSortingOrder = canvas.SortingOrder;
+        food._greaterSortingOrder = canvas.SortingOrder + 100;
+        return food;
+    }
+
+    private static SceneObject Slot(Engine e, SceneObject parent, string name, Vector2 position, float size)
+    {
+        var slot = e.CreateObject(name, parent, ui: true);
+        slot.Rect!.SizeDelta = new Vector2(size, size);
+        slot.Rect.AnchoredPosition = position;
+        return slot;
+    }
+
+    private static Image Picture(Engine e, SceneObject parent, string name, ContentCatalog content, string? picture, float size, Vector2 position)
+    {
+        var image = Slot(e, parent, name, position, size).AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        if (picture is not null)
+        {
+            image.Sprite = content.Picture(picture);
+        }
+
+        return image;
+    }
+
+    private static ParticleEffect Burst(Engine e, SceneObject parent, ContentCatalog content, string sprite, Color colour, int burst, float speed)
+    {
+        var particles = e.CreateObject("Particles", parent);
+        var effect = particles.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Looping = false;
+        effect.Duration = 0.3f;
+        effect.EmissionRate = 0f;
+        effect.BurstCount = burst;
+        effect.StartLifetime = 0.8f;
+        effect.StartSpeed = speed;
+        effect.StartSize = 0.25f;
+        effect.EndSizeScale = 0.3f;
+        effect.ConeAngle = 360f;
+        effect.StartColor = colour;
+        effect.EndColor = new Color(colour.R, colour.G, colour.B, 0f);
+        effect.Sprite = content.Picture(sprite);
+        effect.SortingOrder = 1;
+        particles.SetActive(false);
+        return effect;
+    }
+}
