@@ -122,6 +122,9 @@ public static class SlicerScene
         void Wire(MiniGameScene s)
         {
             gameController._mainCharacterController = s.Mascot;
+
+            // The cut opens the level-complete view at once: no pause for the kit's blocker to cover.
+            s.Blocker.SceneObject.SetActive(false);
         }
     }
 
