@@ -1,14 +1,19 @@
 using System.Numerics;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Desktop.Hosting;
 
 /// <summary>
-/// Where the fixed virtual canvas sits inside a window of any size: scaled uniformly to fit, centred, with bars
-/// on the two sides that are left over. Window pixels are top-left origin; engine screen points bottom-left.
+/// Where the engine's screen sits inside a window of any size: scaled uniformly to fit, centred, with bars on the
+/// two sides that are left over (none while the window's shape is between 4:3 and 21:9, where the screen takes the
+/// window's shape). Window pixels are top-left origin; engine screen points bottom-left.
 /// </summary>
 internal readonly record struct Letterbox(Vector2 Canvas, Vector2 Window, float Scale, Vector2 Offset)
 {
     public static readonly Vector2 VirtualCanvas = new(1920f, 1080f);
+
+    /// <summary>The engine's screen for this window, fitted into it.</summary>
+    public static Letterbox ForWindow(Vector2 window) => Fit(ScreenShape.For(window), window);
 
     public static Letterbox Fit(Vector2 canvas, Vector2 window)
     {

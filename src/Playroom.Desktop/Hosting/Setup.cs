@@ -5,6 +5,7 @@ using Playroom.Desktop.TestCard;
 using Playroom.Game.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Services;
 
 namespace Playroom.Desktop.Hosting;
@@ -44,11 +45,14 @@ internal sealed class Setup : IDisposable
 
     public static Setup Prepare(DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene, StartupTimeline timeline)
     {
+        // The first scene is built for the window asked for (16:9 when it is fitted to the monitor); a window that
+        // opens at another size re-lays it on the first frame.
+        var screen = ScreenShape.For(options.WindowWidth ?? 1920, options.WindowHeight ?? 1080);
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
-            ScreenWidth = (int)Letterbox.VirtualCanvas.X,
-            ScreenHeight = (int)Letterbox.VirtualCanvas.Y,
+            ScreenWidth = (int)screen.X,
+            ScreenHeight = (int)screen.Y,
             Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop
                 : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
         });

@@ -58,6 +58,10 @@ internal sealed class PointerFeed
 
         _pressed = s.Pressed;
         _last = screen;
+        if (s.Wheel != 0f)
+        {
+            _router.Wheel(screen, s.Wheel);
+        }
     }
 
     public void ClearRecent() => _recent.Clear();
