@@ -32,7 +32,9 @@ public sealed class FPSCounter : Component
             return;
         }
 
-        _fpsText.Text = "FPS: " + ((int)(1f / frame)).ToString(CultureInfo.InvariantCulture);
+        // The integer part, less a hair of float error: a frame of 1/60 s held in a float is 59.99999 per second.
+        var rate = (int)Math.Min(int.MaxValue, Math.Floor((1.0 / frame) + 1e-3));
+        _fpsText.Text = "FPS: " + rate.ToString(CultureInfo.InvariantCulture);
         _timer = time + _hudRefreshRate;
     }
 }
