@@ -10,6 +10,7 @@ namespace Playroom.Desktop.Tests.Window;
 
 /// <summary>Real mouse input from the X server (sent with xdotool) reaches the engine's handlers mapped through the letterbox.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class MouseTests
 {
     private const int FrameBudget = 600;

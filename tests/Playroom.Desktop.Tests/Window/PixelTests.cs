@@ -9,6 +9,7 @@ namespace Playroom.Desktop.Tests.Window;
 
 /// <summary>What really reaches the window's pixels: the letterbox, pictures with tint and mirroring, and Ukrainian text.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class PixelTests
 {
     private readonly WindowThread _window;
