@@ -3,6 +3,7 @@ using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Rendering;
 using Playroom.Desktop.TestCard;
 using Playroom.Game.Content;
+using Playroom.Game.Shell.Device;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Rendering;
@@ -56,6 +57,8 @@ internal sealed class Setup : IDisposable
             Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop
                 : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
         });
+        var platform = engine.Device.Platform;
+        engine.Device.UrlOpener = url => SystemUrlOpener.Open(url, platform);
         var file = new FileLogSink(Path.Combine(engine.DataDirectoryPath, "logs"));
         foreach (var early in engine.Log.Entries)
         {
@@ -68,7 +71,7 @@ internal sealed class Setup : IDisposable
         var setup = new Setup(engine, file);
         try
         {
-            setup.Build(registrations, options.Scene ?? defaultScene, timeline);
+            setup.Build(registrations, options, options.Scene ?? defaultScene, timeline);
         }
         catch (Exception ex)
         {
@@ -86,7 +89,7 @@ internal sealed class Setup : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    private void Build(IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string scene, StartupTimeline timeline)
+    private void Build(IReadOnlyList<Action<Engine, ContentCatalog>> registrations, DesktopOptions options, string scene, StartupTimeline timeline)
     {
         // One catalogue for the whole run: the scenes draw from it and the fonts bake its characters. It logs a
         // missing assets folder itself.
@@ -99,6 +102,11 @@ internal sealed class Setup : IDisposable
             timeline.Mark("fonts rasterised");
             return set;
         });
+
+        if (options.ShowFps)
+        {
+            FrameRateDisplay.Build(Engine);
+        }
 
         TestCardScene.Register(Engine, Assets);
         foreach (var register in registrations)
