@@ -92,6 +92,52 @@ public class WindowShapeTests
         }
     }
 
+    /// <summary>The board of every playable game at every window shape.</summary>
+    public static TheoryData<string, int, int> ShapesAndBoards()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var game in GameList.All.Where(g => g.IsPlayable))
+        {
+            foreach (var (w, h) in Windows)
+            {
+                data.Add(game.Scene + SceneGallery.Board, w, h);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndBoards))]
+    public void A_piece_let_go_at_any_edge_of_the_screen_can_be_picked_up_again(string scene, int windowWidth, int windowHeight)
+    {
+        var screen = ScreenShape.For(windowWidth, windowHeight);
+        using var run = new SceneRun(scene, (int)screen.X, (int)screen.Y);
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10), "the scene never uncovered");
+        run.RunFor(4);
+        var piece = run.Engine.FindAll<DraggablePiece>().First(p => p.IsActiveAndEnabled);
+
+        // Corners and edge middles, a little inside the screen, and one point past its edge.
+        Vector2[] spots =
+        [
+            new(4f, 4f), new(screen.X - 4f, 4f), new(4f, screen.Y - 4f), new(screen.X - 4f, screen.Y - 4f),
+            new(screen.X / 2f, 4f), new(screen.X / 2f, screen.Y - 4f), new(-40f, screen.Y / 2f),
+        ];
+        foreach (var spot in spots)
+        {
+            var r = ScreenRect(run, piece.Rect!);
+            run.Host.Drag(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), spot);
+            run.RunFor(2);
+
+            r = ScreenRect(run, piece.Rect!);
+            var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+            Assert.InRange(centre.X, 0f, screen.X);
+            Assert.InRange(centre.Y, 0f, screen.Y);
+            var hit = run.Engine.Pointer.Raycast(centre);
+            Assert.True(hit == piece.SceneObject || (hit is not null && IsBelow(hit, piece.SceneObject)), $"let go at {spot}, {piece.SceneObject.Name} at {centre} can't be picked up: {hit?.Name ?? "nothing"} is on top");
+        }
+    }
+
     /// <summary>Buttons that a tap at their centre reaches, and the game's pieces, in screen pixels; balloons fly and are left out.</summary>
     private static List<(string Name, RectF Rect, bool Scrolls)> ReachableTargets(SceneRun run)
     {
