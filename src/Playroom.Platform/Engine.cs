@@ -93,9 +93,35 @@ public sealed partial class Engine
 
     public event Action<Exception>? ExceptionRaised;
 
+    /// <summary>Raised after the screen size changed (a resized window); layouts that depend on its shape re-apply.</summary>
+    public event Action? ScreenChanged;
+
     public void SetScreenSize(int width, int height)
     {
-        _screen = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        var screen = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        if (screen == _screen)
+        {
+            return;
+        }
+
+        _screen = screen;
+        if (ScreenChanged is not { } changed)
+        {
+            return;
+        }
+
+        // One listener that throws must not keep the others from re-laying their part of the scene.
+        foreach (var listener in changed.GetInvocationList())
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, "screen change");
+            }
+        }
     }
 
     public SceneObject CreateObject(string name, SceneObject? parent = null, bool ui = false)

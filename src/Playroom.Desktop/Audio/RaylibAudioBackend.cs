@@ -24,6 +24,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend? TryOpen(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        SoundLibraryQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

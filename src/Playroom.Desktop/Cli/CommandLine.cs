@@ -33,9 +33,10 @@ internal static class CommandLine
     {
         var scene = new Option<string?>("--scene") { Description = "Scene to start with.", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, preferences and the log file.", HelpName = "DIR" };
-        var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1280x720.", HelpName = "WxH" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 1280x720 (default: about 80 % of the monitor, 16:9).", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var showFps = new Option<bool>("--show-fps") { Description = "Show the frame rate in the top-right corner." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a frame as PNG and exit.", HelpName = "FILE" };
         var at = Seconds("--at", "Game seconds at which --screenshot is taken (default 1).", zeroAllowed: true);
         var frameReport = Seconds("--frame-report", "Run this long, print frame statistics and exit.", zeroAllowed: false);
@@ -61,7 +62,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Playroom: a learning game for young children.")
         {
-            scene, dataDir, window, fullscreen, mute, screenshot, at, frameReport, monkey, seed, autoplay, quitAfter,
+            scene, dataDir, window, fullscreen, mute, showFps, screenshot, at, frameReport, monkey, seed, autoplay, quitAfter,
         };
         root.Validators.Add(r =>
         {
@@ -84,10 +85,10 @@ internal static class CommandLine
 
         root.SetAction(parse =>
         {
-            var (w, h) = (1280, 720);
-            if (parse.GetValue(window) is { } size)
+            int? w = null, h = null;
+            if (parse.GetValue(window) is { } size && TryParseSize(size, out var width, out var height))
             {
-                TryParseSize(size, out w, out h);
+                (w, h) = (width, height);
             }
 
             return run(new DesktopOptions
@@ -98,6 +99,7 @@ internal static class CommandLine
                 WindowHeight = h,
                 Fullscreen = parse.GetValue(fullscreen),
                 Mute = parse.GetValue(mute),
+                ShowFps = parse.GetValue(showFps),
                 Screenshot = parse.GetValue(screenshot),
                 ScreenshotAt = parse.GetValue(at) ?? 1.0,
                 FrameReportSeconds = parse.GetValue(frameReport),

@@ -7,9 +7,13 @@ internal sealed record DesktopOptions
 
     public string? DataDirectory { get; init; }
 
-    public int WindowWidth { get; init; } = 1280;
+    /// <summary>Window width in pixels; null fits the window to the monitor.</summary>
+    public int? WindowWidth { get; init; }
 
-    public int WindowHeight { get; init; } = 720;
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Shows the frame rate in a corner.</summary>
+    public bool ShowFps { get; init; }
 
     public bool Fullscreen { get; init; }
 

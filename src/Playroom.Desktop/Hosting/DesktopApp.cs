@@ -26,6 +26,7 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene)
     {
         var timeline = new StartupTimeline();
+        using var signals = new QuitSignals();
 
         // Opening the window is the longest step of start-up (a software GL driver takes ~200 ms), and only it and
         // the frames need this thread: the engine, the content, the first scene, the glyphs and the sound device
@@ -82,7 +83,7 @@ internal static class DesktopApp
                 engine.Log.Info("Sound is off (--mute).");
             }
 
-            return RunInWindow(setup, window, options, timeline);
+            return RunInWindow(setup, window, options, timeline, signals);
         }
         catch (Exception ex)
         {
@@ -95,7 +96,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunInWindow(Setup setup, GameWindow window, DesktopOptions options, StartupTimeline timeline)
+    private static int RunInWindow(Setup setup, GameWindow window, DesktopOptions options, StartupTimeline timeline, QuitSignals signals)
     {
         var engine = setup.Engine;
         var fonts = setup.Fonts!.GetAwaiter().GetResult();
@@ -112,10 +113,10 @@ internal static class DesktopApp
         }
 
         var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels) : null;
-        return Loop(session, options, monkey, setup.ExceptionsAtStart, timeline, autoplay);
+        return Loop(session, options, monkey, setup.ExceptionsAtStart, timeline, signals, autoplay);
     }
 
-    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart, StartupTimeline timeline, AutoplayRun? autoplay = null)
+    private static int Loop(DesktopSession session, DesktopOptions options, MonkeyPlayer? monkey, int exceptionsAtStart, StartupTimeline timeline, QuitSignals signals, AutoplayRun? autoplay = null)
     {
         var engine = session.Engine;
         var log = engine.Log;
@@ -126,6 +127,12 @@ internal static class DesktopApp
         StopSignals.Listen();
         while (!session.Window.CloseRequested && !StopSignals.Requested)
         {
+            if (signals.Requested)
+            {
+                log.Info("Asked to quit by a signal; the game closes as if its window was closed.");
+                break;
+            }
+
             var frameStart = clock.Elapsed;
             var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             var dt = options.IsScripted ? FixedFrame : (float)Math.Min(0.1, (frameStart - previous).TotalSeconds);

@@ -49,7 +49,7 @@ internal sealed class DesktopSession : IDisposable
 
     public IPointerSource Source { get; set; }
 
-    public Letterbox Box => Letterbox.Fit(Letterbox.VirtualCanvas, _window.RenderSize);
+    public Letterbox Box => Letterbox.ForWindow(_window.RenderSize);
 
     public TextureCache Textures => _textures;
 
@@ -72,6 +72,14 @@ internal sealed class DesktopSession : IDisposable
 
         var a0 = GC.GetAllocatedBytesForCurrentThread();
         var box = Box;
+
+        // A resized window (or F11) gives the engine a screen of its new shape before this frame's input and step:
+        // the scene re-lays itself at once, nothing is rebuilt, drags and tweens go on.
+        if (box.Canvas != _engine.ScreenSize)
+        {
+            _engine.SetScreenSize((int)box.Canvas.X, (int)box.Canvas.Y);
+        }
+
         Feed.Feed(Source.Read(), box);
 
         var a1 = GC.GetAllocatedBytesForCurrentThread();

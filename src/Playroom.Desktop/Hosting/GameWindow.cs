@@ -25,8 +25,53 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window; null with a reason when the platform refuses (check the display first: without one raylib crashes).</summary>
-    public static GameWindow? Open(int width, int height, bool fullscreen, out string? error)
+    /// <summary>The first window's share of the monitor when no size is given.</summary>
+    public const float MonitorShare = 0.8f;
+
+    /// <summary>
+    /// Opens the window, sized <paramref name="width"/>×<paramref name="height"/> or, when those are null, fitted to
+    /// the monitor; null with a reason when the platform refuses (check the display first: without one raylib crashes).
+    /// </summary>
+    public static GameWindow? Open(int? width, int? height, bool fullscreen, out string? error)
+    {
+        var window = Open(width ?? 1280, height ?? 720, fullscreen && width is not null, out error);
+        if (window is null || width is not null)
+        {
+            return window;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = FitToMonitor(new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        window.Resize((int)fitted.X, (int)fitted.Y);
+        var position = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition(
+            (int)(position.X + ((Raylib.GetMonitorWidth(monitor) - fitted.X) / 2f)),
+            (int)(position.Y + ((Raylib.GetMonitorHeight(monitor) - fitted.Y) / 2f)));
+        if (fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
+    }
+
+    /// <summary>
+    /// A 16:9 window of about <see cref="MonitorShare"/> of the monitor (the part a task bar leaves is not known here,
+    /// so the share stays below it), never below 640×360; a monitor that reports nothing gets 1280×720.
+    /// </summary>
+    public static Vector2 FitToMonitor(Vector2 monitor)
+    {
+        if (monitor.X < 1f || monitor.Y < 1f)
+        {
+            return new Vector2(1280f, 720f);
+        }
+
+        var width = MathF.Min(monitor.X * MonitorShare, monitor.Y * MonitorShare * 16f / 9f);
+        width = MathF.Max(640f, MathF.Floor(width / 16f) * 16f);
+        return new Vector2(width, width * 9f / 16f);
+    }
+
+    private static GameWindow? Open(int width, int height, bool fullscreen, out string? error)
     {
         if (IsOpen)
         {

@@ -3,8 +3,10 @@ using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Rendering;
 using Playroom.Desktop.TestCard;
 using Playroom.Game.Content;
+using Playroom.Game.Shell.Device;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Services;
 
 namespace Playroom.Desktop.Hosting;
@@ -44,14 +46,19 @@ internal sealed class Setup : IDisposable
 
     public static Setup Prepare(DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene, StartupTimeline timeline)
     {
+        // The first scene is built for the window asked for (16:9 when it is fitted to the monitor); a window that
+        // opens at another size re-lays it on the first frame.
+        var screen = ScreenShape.For(options.WindowWidth ?? 1920, options.WindowHeight ?? 1080);
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
-            ScreenWidth = (int)Letterbox.VirtualCanvas.X,
-            ScreenHeight = (int)Letterbox.VirtualCanvas.Y,
+            ScreenWidth = (int)screen.X,
+            ScreenHeight = (int)screen.Y,
             Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop
                 : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
         });
+        var platform = engine.Device.Platform;
+        engine.Device.UrlOpener = url => SystemUrlOpener.Open(url, platform);
         var file = new FileLogSink(Path.Combine(engine.DataDirectoryPath, "logs"));
         foreach (var early in engine.Log.Entries)
         {
@@ -64,7 +71,7 @@ internal sealed class Setup : IDisposable
         var setup = new Setup(engine, file);
         try
         {
-            setup.Build(registrations, options.Scene ?? defaultScene, timeline);
+            setup.Build(registrations, options, options.Scene ?? defaultScene, timeline);
         }
         catch (Exception ex)
         {
@@ -82,7 +89,7 @@ internal sealed class Setup : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    private void Build(IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string scene, StartupTimeline timeline)
+    private void Build(IReadOnlyList<Action<Engine, ContentCatalog>> registrations, DesktopOptions options, string scene, StartupTimeline timeline)
     {
         // One catalogue for the whole run: the scenes draw from it and the fonts bake its characters. It logs a
         // missing assets folder itself.
@@ -95,6 +102,11 @@ internal sealed class Setup : IDisposable
             timeline.Mark("fonts rasterised");
             return set;
         });
+
+        if (options.ShowFps)
+        {
+            FrameRateDisplay.Build(Engine);
+        }
 
         TestCardScene.Register(Engine, Assets);
         foreach (var register in registrations)

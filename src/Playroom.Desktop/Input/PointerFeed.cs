@@ -13,10 +13,12 @@ internal sealed class PointerFeed
 {
     private const int KeptSamples = 256;
     private readonly PointerStream _stream;
+    private readonly PointerRouter _router;
     private readonly Queue<PointerSample> _recent = new();
 
     public PointerFeed(PointerRouter router)
     {
+        _router = router;
         _stream = new PointerStream(router) { Sent = Keep };
     }
 
@@ -27,7 +29,12 @@ internal sealed class PointerFeed
     {
         if (state is { } s)
         {
-            _stream.Feed(box.WindowToScreen(s.Window), s.Pressed);
+            var screen = box.WindowToScreen(s.Window);
+            _stream.Feed(screen, s.Pressed);
+            if (s.Wheel != 0f)
+            {
+                _router.Wheel(screen, s.Wheel);
+            }
         }
     }
 

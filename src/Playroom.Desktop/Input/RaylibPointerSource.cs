@@ -12,6 +12,7 @@ internal sealed class RaylibPointerSource : IPointerSource
             return new PointerState(Raylib.GetTouchPosition(0), Pressed: true);
         }
 
-        return new PointerState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // The vertical wheel; a touchpad's two-finger scroll arrives the same way.
+        return new PointerState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV().Y);
     }
 }

@@ -36,6 +36,7 @@ internal static class TestCardScene
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(sprites);
         var root = engine.CreateObject("TestCard");
+        root.AddComponent<TestCardFit>();
 
         var backdrop = engine.CreateObject("Backdrop", root);
         var quad = backdrop.AddComponent<TestCardQuad>();

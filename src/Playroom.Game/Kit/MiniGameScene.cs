@@ -8,6 +8,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Shell.Device;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Localization;
 using Playroom.Game.Ui;
@@ -43,6 +44,17 @@ public sealed class MiniGameScene
 
     public const int CurtainSortingOrder = 20;
 
+    /// <summary>
+    /// The mascot's scale by the screen's shape (the last bound that holds wins): smaller where the board fills the
+    /// width (3:2, 16:10), full size from 16:9 on. Tablet shapes already draw it smaller through their taller canvas.
+    /// </summary>
+    public static AutoScaleBound[] MascotBounds() =>
+    [
+        new(from: 1.5f, to: 0f, scale: 0.9f),
+        new(from: 1.7f, to: 1.5f, scale: 0.8f),
+        new(from: 10f, to: 1.7f, scale: 1f),
+    ];
+
     private readonly LevelMapHinter _mapHinter;
     private MainCharacterController? _mascot;
     private Image? _blocker;
@@ -69,7 +81,8 @@ public sealed class MiniGameScene
         AnalyticsObject.Build(engine);
 
         Map = LevelMapViewBuilder.Build(engine, Canvas, content);
-        Game = UiParts.Stretched(engine, "Game", Canvas);
+        GameView = UiParts.Stretched(engine, "GameView", Canvas);
+        Game = UiParts.Fitted(engine, "Game", GameView, UiParts.ReferenceResolution);
     }
 
     public Engine Engine { get; }
@@ -91,8 +104,14 @@ public sealed class MiniGameScene
     /// <summary>The object that carries the scene's behaviour components; the game adds its own here.</summary>
     public SceneObject Logic { get; }
 
-    /// <summary>The board's view: the game's pieces go under it.</summary>
+    /// <summary>
+    /// The board: a 1920×1080 area centred in the game view and scaled down to fit a narrower screen; the game's
+    /// pieces go under it, placed from its centre.
+    /// </summary>
     public SceneObject Game { get; }
+
+    /// <summary>The game view the scene controller shows and hides: the whole canvas, with the board and the mascot.</summary>
+    public SceneObject GameView { get; }
 
     public BaseSceneController SceneController { get; }
 
@@ -162,7 +181,8 @@ public sealed class MiniGameScene
     private void Finish(string key, BaseLevelData[] levels, Board board, Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
         var e = Engine;
-        var mascotSpot = e.CreateObject("MascotSpot", Game, ui: true);
+        // On the view, not the board: the mascot keeps to the screen's bottom-left corner at every shape.
+        var mascotSpot = e.CreateObject("MascotSpot", GameView, ui: true);
         mascotSpot.Rect!.AnchorMin = Vector2.Zero;
         mascotSpot.Rect.AnchorMax = Vector2.Zero;
         mascotSpot.Rect.AnchoredPosition = MascotOffset;
@@ -170,6 +190,9 @@ public sealed class MiniGameScene
         var winLayer = _mascot.SceneObject.AddComponent<MascotWinLayer>();
         winLayer._skeleton = _mascot._mainCharacterSkeleton;
         winLayer._jumpSortingOrder = OverlaySortingOrder + 1;
+        var mascotScaler = Logic.AddComponent<GameObjectScaler>();
+        mascotScaler._mainCharacter = mascotSpot;
+        mascotScaler._bounds = MascotBounds();
 
         if (board.DragHintSize is { } hintSize)
         {
@@ -214,7 +237,7 @@ public sealed class MiniGameScene
 
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;
-        SceneController._game = Game;
+        SceneController._game = GameView;
         SceneController._levelComplete = _levelComplete.SceneObject;
 
         Loader._sceneController = SceneController;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Shell.Device;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
@@ -12,14 +13,25 @@ public static class UiParts
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
-    /// <summary>A root canvas that always shows the whole 1920×1080 reference area, whatever the window's shape.</summary>
+    /// <summary>The reference a tablet-shaped screen (4:3 up to 3:2) gets: the full 1920 width with more height.</summary>
+    public static readonly Vector2 TabletReferenceResolution = new(1920f, 1440f);
+
+    /// <summary>
+    /// A root canvas 1080 reference pixels tall and as wide as the screen's shape (1440 at 4:3, 2520 at 21:9): what
+    /// sits on it anchors to the edges a child expects, never to an assumed 1920 px of width.
+    /// </summary>
     public static SceneObject Canvas(Engine engine, string name, int sortingOrder, SceneObject? parent = null)
     {
         var obj = engine.CreateObject(name, parent, ui: true);
         obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
         var scaler = obj.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ReferenceResolution;
-        scaler.Mode = CanvasScaleMode.Expand;
+        scaler.Mode = CanvasScaleMode.MatchWidthOrHeight;
+        scaler.MatchWidthOrHeight = 1f;
+        var changer = obj.AddComponent<CanvasScaleChanger>();
+        changer._canvasAutoScaler = scaler;
+        changer._preferredWidth = TabletReferenceResolution.X;
+        changer._preferredHeight = TabletReferenceResolution.Y;
         return obj;
     }
 
@@ -27,6 +39,15 @@ public static class UiParts
     {
         var obj = engine.CreateObject(name, parent, ui: true);
         obj.Rect!.StretchToParent();
+        return obj;
+    }
+
+    /// <summary>An area of <paramref name="designSize"/> centred in its parent, scaled down to fit when the parent is smaller.</summary>
+    public static SceneObject Fitted(Engine engine, string name, SceneObject parent, Vector2 designSize)
+    {
+        var obj = engine.CreateObject(name, parent, ui: true);
+        obj.Rect!.SizeDelta = designSize;
+        obj.AddComponent<ScaleToFit>().DesignSize = designSize;
         return obj;
     }
 

@@ -47,6 +47,49 @@ public sealed class PointerRouter
 
     public void Up(Vector2 screenPosition) => _pending.Add(new PointerSample(PointerPhase.Up, screenPosition));
 
+    /// <summary>
+    /// A wheel turned <paramref name="notches"/> with the pointer at a screen point: the scroll view under it (the one
+    /// around the top-most hit, else one whose viewport holds the point, so a gap between tiles scrolls too) moves.
+    /// True when one did.
+    /// </summary>
+    public bool Wheel(Vector2 screenPosition, float notches)
+    {
+        if (notches == 0f)
+        {
+            return false;
+        }
+
+        var target = Raycast(screenPosition)?.GetComponentInParent<ScrollRect>();
+        if (target is not { IsActiveAndEnabled: true })
+        {
+            var world = _engine.Camera.ScreenToWorldPlane(screenPosition);
+            target = null;
+            foreach (var root in _engine.RootList)
+            {
+                if (!root.ActiveInHierarchy || root.IsDestroyed)
+                {
+                    continue;
+                }
+
+                foreach (var scroll in root.GetComponentsInChildren<ScrollRect>())
+                {
+                    if (scroll.IsActiveAndEnabled && scroll.Viewport is { } viewport && viewport.ContainsWorldPoint(world))
+                    {
+                        target = scroll;
+                    }
+                }
+            }
+        }
+
+        if (target is null)
+        {
+            return false;
+        }
+
+        target.Wheel(notches);
+        return true;
+    }
+
     /// <summary>The object of the top-most raycast target at a screen point, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPosition) => RaycastGraphic(screenPosition)?.SceneObject;
 

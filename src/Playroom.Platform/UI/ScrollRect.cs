@@ -70,6 +70,24 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>Canvas units one notch of a mouse wheel moves the content.</summary>
+    public float WheelStep { get; set; } = 120f;
+
+    /// <summary>
+    /// A mouse wheel or a touchpad's two-finger scroll: positive notches (the wheel turned away) show what lies above.
+    /// A drag in progress keeps the content under the finger instead.
+    /// </summary>
+    public void Wheel(float notches)
+    {
+        if (_dragging || !IsActiveAndEnabled || !float.IsFinite(notches))
+        {
+            return;
+        }
+
+        Velocity = 0f;
+        ScrollOffset -= notches * WheelStep;
+    }
+
     /// <summary>Stops any glide and scrolls to the top.</summary>
     public void ScrollToTop()
     {

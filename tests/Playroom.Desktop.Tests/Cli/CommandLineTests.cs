@@ -15,7 +15,7 @@ public sealed class CommandLineTests
         });
 
         var code = root.Parse([
-            "--scene", "Menu", "--data-dir", "/tmp/x", "--window", "800x600", "--fullscreen", "--mute",
+            "--scene", "Menu", "--data-dir", "/tmp/x", "--window", "800x600", "--fullscreen", "--mute", "--show-fps",
             "--screenshot", "a.png", "--at", "2.5", "--frame-report", "3", "--monkey", "40", "--seed", "7", "--quit-after", "9",
         ]).Invoke();
 
@@ -23,7 +23,7 @@ public sealed class CommandLineTests
         Assert.Equal(
             new DesktopOptions
             {
-                Scene = "Menu", DataDirectory = "/tmp/x", WindowWidth = 800, WindowHeight = 600, Fullscreen = true, Mute = true,
+                Scene = "Menu", DataDirectory = "/tmp/x", WindowWidth = 800, WindowHeight = 600, Fullscreen = true, Mute = true, ShowFps = true,
                 Screenshot = "a.png", ScreenshotAt = 2.5, FrameReportSeconds = 3, MonkeyEvents = 40, Seed = 7, QuitAfterSeconds = 9,
             },
             got);
@@ -119,5 +119,21 @@ public sealed class CommandLineTests
 
         Assert.Equal(scripted, got!.IsScripted);
         Assert.Equal(paced, got.IsPaced);
+    }
+
+    [Theory]
+    [InlineData("", null, null)]
+    [InlineData("--window 1024x768", 1024, 768)]
+    [InlineData("--fullscreen", null, null)]
+    public void Without_a_window_size_the_window_is_fitted_to_the_monitor_and_a_given_one_wins(string line, int? width, int? height)
+    {
+        DesktopOptions? got = null;
+        CommandLine.Build(o =>
+        {
+            got = o;
+            return 0;
+        }).Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Invoke();
+
+        Assert.Equal((width, height), (got!.WindowWidth, got.WindowHeight));
     }
 }

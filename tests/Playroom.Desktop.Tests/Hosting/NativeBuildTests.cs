@@ -8,6 +8,7 @@ namespace Playroom.Desktop.Tests.Hosting;
 /// The build players get is compiled ahead of time, where code that finds fields or makes types by reflection can
 /// fail though every other test passes: publish it and let the bot play it.
 /// </summary>
+[Trait("Category", Window.WindowCollection.Name)]
 public sealed class NativeBuildTests
 {
     // Guards against a hung child only; a cold publish takes about a minute here.

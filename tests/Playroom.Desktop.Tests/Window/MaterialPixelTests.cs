@@ -7,6 +7,7 @@ namespace Playroom.Desktop.Tests.Window;
 
 /// <summary>The materials' shaders in real pixels: greyscale is luminance times tint, a flat tint keeps only the picture's alpha.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class MaterialPixelTests
 {
     private readonly WindowThread _window;

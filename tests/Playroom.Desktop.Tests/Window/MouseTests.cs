@@ -8,8 +8,9 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Desktop.Tests.Window;
 
-/// <summary>Real mouse input from the X server (sent with xdotool) reaches the engine's handlers mapped through the letterbox.</summary>
+/// <summary>Real mouse input from the X server (sent with xdotool) reaches the engine's handlers mapped onto the engine's screen.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class MouseTests
 {
     private const int FrameBudget = 600;
@@ -24,7 +25,7 @@ public sealed class MouseTests
     public void A_real_mouse_drag_moves_a_ui_object_through_the_engines_drag_handlers()
     {
         Skip.If(_window.SkipReason is not null, _window.SkipReason);
-        Skip.If(FindXdotool() is null, "xdotool is not installed (.ci/run installs it).");
+        Skip.If(Xdotool.Find() is null, "xdotool is not installed (.ci/run installs it).");
         var (calls, samples, endScreen) = _window.Run(() =>
         {
             using var scene = new WindowScene(_window.Window!);
@@ -38,14 +39,15 @@ public sealed class MouseTests
                 root.AddComponent<Canvas>();
                 root.AddComponent<CanvasScaler>();
 
-                // Centred on screen (480, 720): window (240, 270) at scale 0.5 under a 90-pixel bar.
+                // The 960×720 window shows a 1440×1080 screen (1.5 screen pixels a window pixel, no bars), on which
+                // this canvas is 1920×1440 units. Centred on screen (360, 675): window (240, 270).
                 box = engine.CreateObject("Box", root, ui: true);
-                box.Rect!.AnchoredPosition = new Vector2(480f - 960f, 720f - 540f);
+                box.Rect!.AnchoredPosition = new Vector2((360f - 720f) / 0.75f, (675f - 540f) / 0.75f);
                 box.Rect.SizeDelta = new Vector2(200f, 200f);
                 box.AddComponent<Image>().Color = new Color(0.2f, 0.5f, 0.9f);
                 probe = box.AddComponent<DragProbe>();
             });
-            var id = WindowId();
+            var id = Xdotool.WindowId();
             bool Fed(PointerPhase phase, Vector2 at) =>
                 session.Feed.Recent.Any(s => s.Phase == phase && Vector2.Distance(s.Position, at) < 1.5f);
             bool Heard(string call, Vector2 at) =>
@@ -60,20 +62,20 @@ public sealed class MouseTests
                 Assert.True(seen(), $"the engine never got {what}");
             }
 
-            Xdotool("mousemove", "--window", id, "240", "270");
-            FramesUntil(() => Fed(PointerPhase.Move, new Vector2(480f, 720f)), "the pointer over (480, 720)");
+            Xdotool.Run("mousemove", "--window", id, "240", "270");
+            FramesUntil(() => Fed(PointerPhase.Move, new Vector2(360f, 675f)), "the pointer over (360, 675)");
             session.Feed.ClearRecent();
-            Xdotool("mousedown", "1");
-            FramesUntil(() => Fed(PointerPhase.Down, new Vector2(480f, 720f)), "the press");
+            Xdotool.Run("mousedown", "1");
+            FramesUntil(() => Fed(PointerPhase.Down, new Vector2(360f, 675f)), "the press");
             for (var step = 1; step <= 4; step++)
             {
-                Xdotool("mousemove", "--window", id, (240 + (step * 40)).ToString(CultureInfo.InvariantCulture), "270");
-                var expected = new Vector2(480f + (step * 80f), 720f);
+                Xdotool.Run("mousemove", "--window", id, (240 + (step * 40)).ToString(CultureInfo.InvariantCulture), "270");
+                var expected = new Vector2(360f + (step * 60f), 675f);
                 FramesUntil(() => Heard("drag", expected), $"a drag call at {expected}");
             }
 
-            Xdotool("mouseup", "1");
-            FramesUntil(() => Heard("end", new Vector2(800f, 720f)), "the drag end");
+            Xdotool.Run("mouseup", "1");
+            FramesUntil(() => Heard("end", new Vector2(600f, 675f)), "the drag end");
             session.Frame(1f / 60f, forceDraw: true);
             var centre = engine.Camera.WorldToScreenPoint(box.Transform.Position);
             return (probe.Calls.ToArray(), session.Feed.Recent.ToArray(), new Vector2(centre.X, centre.Y));
@@ -88,48 +90,18 @@ public sealed class MouseTests
         Assert.Equal("begin", calls[0].Call);
         Assert.Equal("end", calls[^1].Call);
         Assert.All(calls[1..^1], c => Assert.Equal("drag", c.Call));
-        Assert.Equal(new[] { 560f, 640f, 720f, 800f }, calls.Where(c => c.Call == "drag").Select(c => c.Screen.X));
+        Assert.Equal(new[] { 420f, 480f, 540f, 600f }, calls.Where(c => c.Call == "drag").Select(c => c.Screen.X));
         Assert.All(calls, c =>
         {
-            Assert.Equal(720f, c.Screen.Y, 0.5f);
+            Assert.Equal(675f, c.Screen.Y, 0.5f);
 
             // 1080 screen pixels are the camera's 10 world units, centred on the screen's middle.
-            var world = (c.Screen - new Vector2(960f, 540f)) / 108f;
+            var world = (c.Screen - new Vector2(720f, 540f)) / 108f;
             Assert.True(Vector2.Distance(world, c.World) < 0.01f, $"{c.Call} at {c.Screen} had world {c.World}, not {world}");
         });
-        Assert.Equal(new Vector2(800f, 720f), calls[^1].Screen);
+        Assert.Equal(new Vector2(600f, 675f), calls[^1].Screen);
 
         // The object followed the pointer: its centre is now under the release point.
-        Assert.True(Vector2.Distance(new Vector2(800f, 720f), endScreen) < 1f, $"the box ended at {endScreen}");
-    }
-
-    private static string? FindXdotool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(static d => Path.Combine(d, "xdotool"))
-            .FirstOrDefault(File.Exists);
-
-    /// <summary>The X window of this process titled "Playroom".</summary>
-    private static string WindowId()
-    {
-        var pid = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var ids = Xdotool("search", "--pid", pid, "--name", "^Playroom$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.True(ids.Length > 0, "xdotool found no window titled Playroom");
-        return ids[0].Trim();
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
+        Assert.True(Vector2.Distance(new Vector2(600f, 675f), endScreen) < 1f, $"the box ended at {endScreen}");
     }
 }

@@ -9,6 +9,7 @@ namespace Playroom.Desktop.Tests.Window;
 
 /// <summary>What really reaches the window's pixels: the letterbox, pictures with tint and mirroring, and Ukrainian text.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class PixelTests
 {
     private readonly WindowThread _window;
@@ -18,12 +19,13 @@ public sealed class PixelTests
         _window = window;
     }
 
-    // Window size → a point that must be bar, a point that must be canvas.
+    // Window size → a point that must be bar, a point that must be canvas. Between 4:3 and 21:9 the screen fills the
+    // window; a portrait window shows the 4:3 screen between bars above and below, a wider one than 21:9 beside it.
     [SkippableTheory]
-    [InlineData(960, 720, 480, 40, 480, 100)]
-    [InlineData(960, 720, 480, 690, 10, 620)]
-    [InlineData(1200, 600, 30, 300, 100, 300)]
-    [InlineData(1200, 600, 1170, 300, 1100, 10)]
+    [InlineData(540, 960, 270, 40, 270, 300)]
+    [InlineData(540, 960, 270, 920, 10, 670)]
+    [InlineData(1200, 400, 30, 200, 150, 200)]
+    [InlineData(1200, 400, 1170, 200, 1050, 10)]
     public void Canvas_is_letterboxed_with_soft_bars(int width, int height, int barX, int barY, int canvasX, int canvasY)
     {
         Skip.If(_window.SkipReason is not null, _window.SkipReason);
@@ -36,6 +38,24 @@ public sealed class PixelTests
 
         PixelAssert.Near(DrawListPainter.BarColor, bar, tolerance: 2);
         PixelAssert.Near(DrawListPainter.CanvasColor, canvas, tolerance: 2);
+    }
+
+    // Window sizes from 4:3 to 21:9: the corners that were bars in a fixed 16:9 canvas are the game's now.
+    [SkippableTheory]
+    [InlineData(960, 720)]
+    [InlineData(1200, 750)]
+    [InlineData(1260, 540)]
+    public void A_window_from_4_3_to_21_9_has_no_bars(int width, int height)
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var corners = _window.Run(() =>
+        {
+            using var scene = new WindowScene(_window.Window!, width, height);
+            var frame = scene.Capture();
+            return new[] { frame[1, 1], frame[width - 2, 1], frame[1, height - 2], frame[width - 2, height - 2], frame[width / 2, 1], frame[1, height / 2] };
+        });
+
+        Assert.All(corners, c => PixelAssert.Near(DrawListPainter.CanvasColor, c, tolerance: 2));
     }
 
     [SkippableFact]
@@ -202,7 +222,8 @@ public sealed class PixelTests
     {
         var frame = scene.Capture();
         var box = scene.Session.Box;
-        var topLeft = box.ScreenToWindow(new Vector2(960f - 162f, 540f + 162f));
+        var centre = scene.Engine.ScreenSize / 2f;
+        var topLeft = box.ScreenToWindow(new Vector2(centre.X - 162f, centre.Y + 162f));
         var size = (int)(324f * box.Scale);
         var ink = new int[size * size];
         for (var y = 0; y < size; y++)

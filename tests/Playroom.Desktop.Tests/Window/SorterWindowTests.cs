@@ -11,6 +11,7 @@ namespace Playroom.Desktop.Tests.Window;
 
 /// <summary>The real game in the real window: the bot wins two levels from the menu, and a board mid-game shows its pictures and silhouettes.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class SorterWindowTests
 {
     private const float Frame = 1f / 60f;

@@ -50,6 +50,28 @@ public class LevelMapScrollTests
         Assert.Same(last, run.One<BaseSerializer>()._currentLevelDisplayer);
     }
 
+    [Theory]
+    [InlineData(1440, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void The_mouse_wheel_scrolls_the_map_down_to_its_end_and_back_to_the_top(int width, int height)
+    {
+        using var run = new SceneRun(GameInfo.SorterScene, width, height);
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10));
+        var scroll = run.Map.SceneObject.GetComponentInChildren<ScrollRect>()!;
+        var middle = new Vector2(width / 2f, height / 2f);
+
+        Assert.True(run.Engine.Pointer.Wheel(middle, -1f));
+        run.Step();
+        Assert.Equal(scroll.WheelStep, scroll.ScrollOffset, 2);
+        run.Engine.Pointer.Wheel(middle, -100f);
+        run.Step();
+        Assert.Equal(scroll.MaxScroll, scroll.ScrollOffset, 2);
+        run.Engine.Pointer.Wheel(middle, 100f);
+        run.Step();
+        Assert.Equal(0f, scroll.ScrollOffset, 2);
+    }
+
     // Screen y (bottom-left origin) of the tile's top edge.
     private static float ScreenTop(SceneRun run, LevelMapLevelDisplayer tile)
     {

@@ -144,6 +144,36 @@ public class ScrollRectTests
         Assert.Equal(new Color(1f, 0f, 0f), items[3].Tint);
     }
 
+    [Theory]
+    [InlineData(960f, 440f, -2f, 240f)]  // on the button: two notches towards the player scroll down the column
+    [InlineData(960f, 700f, -10f, 600f)] // on the bare viewport, and no further than the end
+    [InlineData(960f, 440f, 3f, 0f)]     // away from the player at the top: stays at the top
+    [InlineData(300f, 440f, -2f, 0f)]    // beside the viewport: nothing scrolls
+    public void The_wheel_scrolls_the_view_under_the_pointer_within_its_extent(float x, float y, float notches, float offset)
+    {
+        using var s = new Scroller(inertia: true);
+        var scrolled = s.Ui.Engine.Pointer.Wheel(new Vector2(x, y), notches);
+        s.Ui.Host.RunFor(1);
+
+        Assert.Equal(offset, s.Scroll.ScrollOffset, 3);
+        Assert.Equal(x is > 760f and < 1160f, scrolled);
+        Assert.Equal(0f, s.Scroll.Velocity);
+    }
+
+    [Fact]
+    public void The_wheel_leaves_a_drag_in_progress_alone()
+    {
+        using var s = new Scroller(inertia: false);
+        var host = s.Ui.Host;
+        host.Press(new Vector2(960f, 450f));
+        host.MoveTo(new Vector2(960f, 550f));
+        host.Step();
+        s.Ui.Engine.Pointer.Wheel(new Vector2(960f, 550f), -3f);
+        Assert.Equal(100f, s.Scroll.ScrollOffset, 3);
+        host.Release();
+        host.Step();
+    }
+
     private static Vector4 Round(RectF r) =>
         new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.X + r.Width, 2), MathF.Round(r.Y + r.Height, 2));
 }

@@ -24,6 +24,8 @@ public class LevelMapController : Component
 
     public LevelMapFitter? _fitter;
 
+    private bool _refitDue;
+
     /// <summary>Where the shelves are created; stacked by the layout group the fitter adjusts.</summary>
     public RectTransform? _content;
 
@@ -111,6 +113,28 @@ public class LevelMapController : Component
     }
 
     protected override void OnBeforeFirstFrame() => SetUp();
+
+    protected override void OnCreated() => Engine.ScreenChanged += OnScreenChanged;
+
+    protected override void OnDestroyed() => Engine.ScreenChanged -= OnScreenChanged;
+
+    // A resized window: the shelves are fitted again in place, the scroll position and any drag kept. It waits for
+    // this frame's hooks, by when every canvas has taken the reference resolution for the new shape.
+    private void OnScreenChanged() => _refitDue = true;
+
+    protected override void OnFrame()
+    {
+        if (!_refitDue)
+        {
+            return;
+        }
+
+        _refitDue = false;
+        if (_shelfsLayoutElementComponents.Count > 0 && _fitter is { IsDestroyed: false } fitter)
+        {
+            fitter.Apply([.. _shelfsLayoutElementComponents], refit: true);
+        }
+    }
 
     private void SpawnShelf(BaseLevelData[] levels)
     {

@@ -14,7 +14,36 @@ public class LevelMapFitter : Component
     /// <summary>Screen width over height, as last measured.</summary>
     public float aspectRatio;
 
-    public void Apply(LayoutElement[] layoutElements)
+    /// <summary>Canvas units of a tile's side, and the least gap between two tiles of a shelf.</summary>
+    public float _tileSize = 250f;
+
+    public float _tileGap = 16f;
+
+    /// <summary>Canvas units kept free on each side of the shelves.</summary>
+    public float _sideMargin;
+
+    /// <summary>The tiles' scale as last fitted: below 1 where five tiles would not fit the shelf's width.</summary>
+    public float tileScale = 1f;
+
+    /// <summary>The scale at which <paramref name="perShelf"/> tiles of <paramref name="tileSize"/> and their gaps fit <paramref name="width"/>; at most 1.</summary>
+    public static float TileScaleFor(float width, int perShelf, float tileSize, float gap)
+    {
+        if (perShelf <= 0 || tileSize <= 0f)
+        {
+            return 1f;
+        }
+
+        var room = (width / perShelf) - gap;
+        return Math.Clamp(room / tileSize, 0.1f, 1f);
+    }
+
+    /// <summary>
+    /// Fits the shelves to the screen: on the first call the column is hidden until a bound has been found; a later
+    /// call (the window was resized) re-fits it in place, so nothing on it is disabled and re-enabled.
+    /// </summary>
+    public void Apply(LayoutElement[] layoutElements) => Apply(layoutElements, refit: false);
+
+    public void Apply(LayoutElement[] layoutElements, bool refit)
     {
         aspectRatio = Engine.ScreenSize.X / Engine.ScreenSize.Y;
         if (_verticalLayoutGroupComponent is not { IsDestroyed: false } group)
@@ -23,7 +52,10 @@ public class LevelMapFitter : Component
             return;
         }
 
-        group.SceneObject.SetActive(false);
+        if (!refit || !group.SceneObject.ActiveSelf)
+        {
+            group.SceneObject.SetActive(false);
+        }
         var (height, padding) = (0, 0);
         foreach (var bound in _bounds)
         {
@@ -41,16 +73,34 @@ public class LevelMapFitter : Component
             return;
         }
 
+        // A screen too narrow for five full tiles gets smaller ones, standing on the plank, and shelves to match.
+        tileScale = TileScaleFor(CanvasWidth() - (2f * _sideMargin), LevelMapShelf.TilesPerShelf, _tileSize, _tileGap);
+        var tile = new System.Numerics.Vector3(tileScale, tileScale, 1f);
         group.Padding = group.Padding with { Top = padding };
         foreach (var element in layoutElements)
         {
             if (element is { IsDestroyed: false })
             {
-                element.PreferredHeight = height;
+                element.PreferredHeight = height - ((1f - tileScale) * _tileSize);
+                foreach (var displayer in element.SceneObject.GetComponentsInChildren<LevelMapLevelDisplayer>(includeInactive: true))
+                {
+                    displayer.Transform.LocalScale = tile;
+                }
             }
         }
 
-        group.SceneObject.SetActive(true);
+        if (!group.SceneObject.ActiveSelf)
+        {
+            group.SceneObject.SetActive(true);
+        }
+    }
+
+    // From the screen and the canvas's scale, not from a rectangle the layout pass has yet to bring up to date.
+    private float CanvasWidth()
+    {
+        var canvas = Canvas.FindCanvas(SceneObject);
+        var scale = canvas?.ScaleFactor ?? 1f;
+        return scale > 0f ? Engine.ScreenSize.X / scale : Engine.ScreenSize.X;
     }
 
     /// <summary>An aspect-ratio range, both ends inclusive, with the shelf height and top padding it wants.</summary>

@@ -81,6 +81,9 @@ public static class LevelMapViewBuilder
         var fitter = root.AddComponent<LevelMapFitter>();
         fitter._verticalLayoutGroupComponent = group;
         fitter._bounds = DefaultBounds();
+        fitter._tileSize = TileSize;
+        fitter._tileGap = ShelfSpacing;
+        fitter._sideMargin = SideMargin;
         controller._fitter = fitter;
 
         controller._onLevelClickSound = TapSounds.Source(engine, content, "tile_click");

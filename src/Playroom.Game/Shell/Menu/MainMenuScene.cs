@@ -55,6 +55,8 @@ public static class MainMenuScene
         var lang = language == Language.Ukrainian ? "uk" : "en";
         var modes = e.CreateObject("GameModes", canvas, ui: true);
         modes.Rect!.SizeDelta = new Vector2(1800f, 1000f);
+        // The cards shrink together on a screen narrower than they are laid out for.
+        modes.AddComponent<ScaleToFit>().DesignSize = modes.Rect.SizeDelta;
         // A card of a game still to come answers a tap gently, so a child who can't read its label isn't left wondering.
         var comingSoonSound = TapSounds.Source(e, content, "key_press");
         for (var i = 0; i < cards.Count; i++)

@@ -1,0 +1,69 @@
+using Playroom.Platform;
+using Playroom.Platform.Services;
+
+namespace Playroom.Game.Shell.Device;
+
+/// <summary>
+/// Haptic feedback on Android: a short key-press buzz for scene events. The manager that reaches the device is made
+/// on the first request and kept; off Android it answers false and does nothing.
+/// </summary>
+public sealed class MobileVibrator
+{
+    /// <summary>The engine whose device is buzzed; set by the scene builder.</summary>
+    public Engine? _engine;
+
+    private static HapticFeedbackManager? mHapticFeedbackManager;
+
+    /// <summary>Bound to scene events: asks for feedback and ignores the answer.</summary>
+    public void CallHapticFeedback()
+    {
+        if (_engine is { } engine)
+        {
+            HapticFeedback(engine);
+        }
+    }
+
+    /// <summary>True when the device performed the feedback.</summary>
+    public static bool HapticFeedback(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+
+        // One manager for the process; a test's next engine gets its own rather than a dead one's.
+        if (mHapticFeedbackManager is null || !mHapticFeedbackManager.Serves(engine.Device))
+        {
+            mHapticFeedbackManager = new HapticFeedbackManager(engine.Device);
+        }
+
+        return mHapticFeedbackManager.Execute();
+    }
+
+    /// <summary>Whether the manager has been made (it is made on the first request, not before).</summary>
+    internal static bool HasManager => mHapticFeedbackManager is not null;
+
+    /// <summary>The bridge to the device's view: the key-press feedback constant and the view that performs it.</summary>
+    public sealed class HapticFeedbackManager
+    {
+        /// <summary>The value of Android's <c>HapticFeedbackConstants.VIRTUAL_KEY</c>.</summary>
+        public const int VirtualKey = 1;
+
+        private readonly DeviceServices _device;
+
+        public HapticFeedbackManager(DeviceServices device)
+        {
+            _device = device;
+            HapticFeedbackConstantsKey = VirtualKey;
+
+            // Only an Android player has a view that buzzes.
+            PlayerView = device.Platform == PlatformKind.Android ? device : null;
+        }
+
+        public int HapticFeedbackConstantsKey { get; }
+
+        /// <summary>The device's view that performs feedback; null off Android.</summary>
+        public DeviceServices? PlayerView { get; }
+
+        internal bool Serves(DeviceServices device) => ReferenceEquals(_device, device);
+
+        public bool Execute() => PlayerView is { } view && view.PerformHapticFeedback(HapticFeedbackConstantsKey);
+    }
+}

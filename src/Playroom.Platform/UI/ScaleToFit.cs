@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Playroom.Platform.UI;
+
+/// <summary>
+/// Keeps its own rectangle at a fixed design size, centred on its parent and scaled uniformly so that the whole design
+/// area fits the parent (never above <see cref="MaxScale"/>): a board laid out for 1920×1080 holds on a narrow 4:3
+/// screen and stays its size, centred, on a wide one. It runs with the layout pass, after the canvas has taken the
+/// screen's shape, so a resized window is fitted in the same frame; children keep their local positions, so tweens
+/// and drags of what lies on it go on.
+/// </summary>
+public sealed class ScaleToFit : LayoutGroup
+{
+    public Vector2 DesignSize { get; set; } = new(1920f, 1080f);
+
+    public float MaxScale { get; set; } = 1f;
+
+    /// <summary>The scale the last layout gave.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The uniform scale that fits <paramref name="design"/> into <paramref name="available"/>, at most <paramref name="max"/>.</summary>
+    public static float Fit(Vector2 available, Vector2 design, float max)
+    {
+        if (design.X <= 0f || design.Y <= 0f || available.X <= 0f || available.Y <= 0f)
+        {
+            return max;
+        }
+
+        return MathF.Min(max, MathF.Min(available.X / design.X, available.Y / design.Y));
+    }
+
+    public override void Layout()
+    {
+        if (Rect is not { } rect || SceneObject.Parent?.Rect is not { } parent)
+        {
+            return;
+        }
+
+        var centre = new Vector2(0.5f, 0.5f);
+        if (rect.AnchorMin != centre || rect.AnchorMax != centre)
+        {
+            rect.AnchorMin = centre;
+            rect.AnchorMax = centre;
+        }
+
+        if (rect.SizeDelta != DesignSize)
+        {
+            rect.SizeDelta = DesignSize;
+        }
+
+        if (rect.AnchoredPosition != Vector2.Zero)
+        {
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+
+        Scale = Fit(parent.Size, DesignSize, MaxScale);
+        var scale = new Vector3(Scale, Scale, 1f);
+        if (rect.LocalScale != scale)
+        {
+            rect.LocalScale = scale;
+        }
+    }
+
+    private protected override float MinSize(int axis) => 0f;
+
+    private protected override float PreferredSize(int axis) => Axis(DesignSize, axis);
+}
