@@ -30,7 +30,7 @@ public static class FeedAnimalsCommands
             var level = new FeedAnimalsLevelFile
             {
                 index = k,
-                uniqueId = ExistingId(path, log) ?? UniqueIds.New(),
+                uniqueId = FeedAnimalsLevelFiles.Folder.ExistingId(path, log) ?? UniqueIds.New(),
                 levelState = k == 0 ? Playroom.Game.Core.Levels.LevelState.Opened : Playroom.Game.Core.Levels.LevelState.Closed,
                 animals = chosen,
                 foods = chosen.Select(a => foodOf(a) ?? string.Empty).ToArray(),
@@ -53,27 +53,5 @@ public static class FeedAnimalsCommands
 
         log.Info($"Wrote {levels.Count} levels.");
         return written ? 0 : 1;
-    }
-
-    private static string? ExistingId(string path, Log log)
-    {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"'{path}' couldn't be read ({ex.Message}); it gets a fresh id.");
-            return null;
-        }
-
-        var old = FeedAnimalsLevelFiles.Folder.Parse(text, path, log, static _ => null);
-        return old is not null && Playroom.Game.Core.Levels.BaseLevelData.IsWellFormedUniqueId(old.uniqueId) ? old.uniqueId : null;
     }
 }

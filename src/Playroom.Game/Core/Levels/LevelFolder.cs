@@ -172,6 +172,20 @@ public sealed class LevelFolder<TFile>
         }
     }
 
+    /// <summary>
+    /// The id of the level already written at <paramref name="path"/>, which a tool that rewrites the file must keep
+    /// (it names the level's progress file); none when there is no readable level there.
+    /// </summary>
+    public string? ExistingId(string path, Log log)
+    {
+        if (!File.Exists(path) || ReadText(path, log, "it gets a fresh id") is not { } text)
+        {
+            return null;
+        }
+
+        return Parse(text, path, log, static _ => null)?.uniqueId;
+    }
+
     private static IEnumerable<string> Files(string folder) => Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
 
     private static string? ReadText(string path, Log log, string consequence)

@@ -78,7 +78,7 @@ public static class SlicerLevelFiles
         for (var i = 0; i < fruits.Count; i++)
         {
             var path = Path.Combine(folder, $"level_{i + 1:00}.json");
-            var id = ExistingId(path, log) ?? UniqueIds.New();
+            var id = Folder.ExistingId(path, log) ?? UniqueIds.New();
             var level = new SlicerLevelFile
             {
                 index = i,
@@ -91,27 +91,5 @@ public static class SlicerLevelFiles
 
         log.Info($"Wrote {fruits.Count} slicer levels.");
         return written ? 0 : 1;
-    }
-
-    private static string? ExistingId(string path, Log log)
-    {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"'{path}' couldn't be read ({ex.Message}); it gets a fresh id.");
-            return null;
-        }
-
-        var level = Folder.Parse(text, path, log, static _ => null);
-        return level is not null && BaseLevelData.IsWellFormedUniqueId(level.uniqueId) ? level.uniqueId : null;
     }
 }
