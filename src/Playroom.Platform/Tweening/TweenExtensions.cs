@@ -11,7 +11,11 @@ namespace Playroom.Platform.Tweening;
 /// </summary>
 public static class TweenExtensions
 {
-    private static readonly Random SharedRandom = new();
+    // One per thread: a Random shared by the engines of two threads (parallel tests, a soak beside the window) breaks.
+    [ThreadStatic]
+    private static Random? _threadRandom;
+
+    private static Random SharedRandom => _threadRandom ??= new Random();
 
     /// <summary>Moves the world position.</summary>
     public static Tween Move(this Transform transform, Vector3 end, float duration) =>

@@ -215,6 +215,8 @@ public class SlicerSceneTests
         run.RunFor(0.25);
         Assert.True(trail.IsDestroyed);
 
+        // The stroke above was a failed cut: the fruit shakes for a second, and a cut then depends on the shake.
+        run.RunFor(1.0);
         board.Cut();
         run.RunFor(0.3);
         board.Cut();
