@@ -33,7 +33,9 @@ public static class GuessColorLevelFiles
             return Check(ColourOf(content));
         }
 
-        return file => Check(name => content.HasPictureFile(name) && file.colors is [var first, ..] ? first : null)(file);
+        return file => file.colors is [var first, ..] && GuessColorLevelGenerator.IndexOf(first) < 0
+            ? $"names the colour \"{first}\", which isn't one of the palette"
+            : Check(name => content.HasPictureFile(name) && file.colors is [var own, ..] ? own : null)(file);
     }
 
     /// <summary>The content check of one file: the reason it is no level, or null.</summary>
