@@ -72,7 +72,7 @@ public sealed class ContentCatalog
         if (!HasPictureIndex)
         {
             // A lost index must not lock every level: a name with its picture file still makes a playable level.
-            return name => FileStore.IsValidName(name + ".png") && File.Exists(PathOf($"pictures/{name}.png"));
+            return HasPictureFile;
         }
 
         var names = Pictures.pictures.Where(p => p.tags.Contains(tag)).Select(p => p.name).ToHashSet(StringComparer.Ordinal);
@@ -87,7 +87,38 @@ public sealed class ContentCatalog
             return Pictures.Find(name) is not null;
         }
 
-        return FileStore.IsValidName(name + ".png") && File.Exists(PathOf($"pictures/{name}.png"));
+        return HasPictureFile(name);
+    }
+
+    /// <summary>Whether assets/pictures/NAME.png is there, whatever the index says.</summary>
+    public bool HasPictureFile(string name) =>
+        FileStore.IsValidName(name + ".png") && File.Exists(PathOf($"pictures/{name}.png"));
+
+    /// <summary>
+    /// Names (without ".png") of the picture files whose names start with <paramref name="prefix"/>, in name order:
+    /// what stands in for one of the index's lists when the index is lost.
+    /// </summary>
+    public IReadOnlyList<string> PictureFilesStartingWith(string prefix)
+    {
+        var folder = PathOf("pictures");
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return [];
+            }
+
+            return Directory.EnumerateFiles(folder, prefix + "*.png")
+                .Select(static f => Path.GetFileNameWithoutExtension(f))
+                .Where(n => n.StartsWith(prefix, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal)
+                .ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report("pictures:" + prefix, $"Picture folder '{folder}' could not be listed: {ex.Message}");
+            return [];
+        }
     }
 
     /// <summary>A picture of the picture index (or any PNG under pictures/) by name.</summary>

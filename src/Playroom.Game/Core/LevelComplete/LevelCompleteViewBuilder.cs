@@ -73,10 +73,12 @@ public static class LevelCompleteViewBuilder
     {
         var pop = content.Sound("balloon_pop");
         var looks = new List<FlyingObjectSpriteColor>();
-        var friendly = content.Pictures.balloons
+        // A lost index still leaves the balloon pictures themselves to fly.
+        IReadOnlyList<string> all = content.HasPictureIndex ? content.Pictures.balloons : content.PictureFilesStartingWith("balloon_");
+        var friendly = all
             .Where(n => CelebrationColours.Contains(ColourName(n)))
             .ToArray();
-        foreach (var name in friendly.Length > 0 ? friendly : content.Pictures.balloons)
+        foreach (var name in friendly.Length > 0 ? friendly : all)
         {
             var colour = ColourOf(ColourName(name));
             looks.Add(new FlyingObjectSpriteColor

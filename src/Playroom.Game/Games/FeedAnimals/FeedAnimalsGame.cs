@@ -23,7 +23,7 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
     public override LevelFolder<FeedAnimalsLevelFile> Levels => FeedAnimalsLevelFiles.Folder;
 
     public override Func<FeedAnimalsLevelFile, string?> Check(ContentCatalog content) =>
-        FeedAnimalsLevelFiles.Check(FeedAnimalsLevelFiles.FoodsOf(content.Pictures));
+        FeedAnimalsLevelFiles.Check(content);
 
     public override FeedAnimalsLevelData ToRecord(FeedAnimalsLevelFile file, ContentCatalog content) =>
         FeedAnimalsLevelFiles.ToRecord(file, content.Picture);

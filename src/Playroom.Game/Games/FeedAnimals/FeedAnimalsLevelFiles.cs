@@ -26,6 +26,22 @@ public static class FeedAnimalsLevelFiles
         return animal => foods.GetValueOrDefault(animal);
     }
 
+    /// <summary>
+    /// The content check the game runs: against the index's animals and foods, or, with the index lost, against the
+    /// file's own pairs, each animal and food with its picture file there (the index only cross-checked the pairs).
+    /// </summary>
+    public static Func<FeedAnimalsLevelFile, string?> Check(ContentCatalog content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.HasPictureIndex)
+        {
+            return Check(FoodsOf(content.Pictures));
+        }
+
+        return file => Check(FoodsIn(file, content.HasPictureFile))(file)
+            ?? (file.foods.FirstOrDefault(f => !content.HasPictureFile(f)) is { } lost ? $"names the food \"{lost}\", which has no picture" : null);
+    }
+
     /// <summary>The content check of one file: the reason it is no level, or null.</summary>
     public static Func<FeedAnimalsLevelFile, string?> Check(Func<string, string?> foodOf) => file =>
     {
@@ -66,5 +82,12 @@ public static class FeedAnimalsLevelFiles
         uniqueId = file.uniqueId,
         levelState = file.levelState,
         _levelAnimals = file.animals.Zip(file.foods, (a, f) => new LevelAnimal { _animalSprite = picture(a), _foodSprite = picture(f) }).ToArray(),
+    };
+
+    // The food a file itself gives an animal whose picture file is there.
+    private static Func<string, string?> FoodsIn(FeedAnimalsLevelFile file, Func<string, bool> hasPicture) => animal =>
+    {
+        var i = file.animals is null ? -1 : Array.IndexOf(file.animals, animal);
+        return i >= 0 && file.foods is { } foods && i < foods.Length && !string.IsNullOrEmpty(foods[i]) && hasPicture(animal) ? foods[i] : null;
     };
 }

@@ -14,7 +14,7 @@ public sealed class GuessColorGame()
     public override LevelFolder<GuessColorLevelFile> Levels => GuessColorLevelFiles.Folder;
 
     public override Func<GuessColorLevelFile, string?> Check(ContentCatalog content) =>
-        GuessColorLevelFiles.Check(GuessColorLevelFiles.ColourOf(content));
+        GuessColorLevelFiles.Check(content);
 
     public override GuessColorLevelData ToRecord(GuessColorLevelFile file, ContentCatalog content) => GuessColorLevelFiles.ToRecord(file, content);
 

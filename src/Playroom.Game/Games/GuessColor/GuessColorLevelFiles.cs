@@ -21,6 +21,23 @@ public static class GuessColorLevelFiles
     public static Func<string, string?> ColourOf(ContentCatalog content) => name =>
         content.Pictures.Find(name) is { } entry && entry.tags.Contains(PictureTag) ? entry.colour : null;
 
+    /// <summary>
+    /// The content check the game runs: against the index's colours, or, with the index lost, against the file's own
+    /// first colour for a picture whose file is there (the index only cross-checked what the file says).
+    /// </summary>
+    public static Func<GuessColorLevelFile, string?> Check(ContentCatalog content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.HasPictureIndex)
+        {
+            return Check(ColourOf(content));
+        }
+
+        return file => file.colors is [var first, ..] && GuessColorLevelGenerator.IndexOf(first) < 0
+            ? $"names the colour \"{first}\", which isn't one of the palette"
+            : Check(name => content.HasPictureFile(name) && file.colors is [var own, ..] ? own : null)(file);
+    }
+
     /// <summary>The content check of one file: the reason it is no level, or null.</summary>
     /// <param name="colourOf">The palette colour of a picture of this game; null for any other picture.</param>
     public static Func<GuessColorLevelFile, string?> Check(Func<string, string?> colourOf) => file =>

@@ -34,7 +34,7 @@ public static class SlicerLevelFiles
         if (FruitOf(file) is { } fruit)
         {
             record._objectName = fruit;
-            if (content.Pictures.slicer.TryGetValue(fruit.ToString(), out var parts) && parts.TryGetValue("whole", out var whole))
+            if (SlicerFruitPictures.WholeOf(content, fruit) is { } whole)
             {
                 record._sprite = content.Picture(whole);
             }

@@ -36,13 +36,36 @@ public static class WashingMachineLevelFiles
     public static bool AreLookAlikes(string a, string b) =>
         LookAlikes.Any(p => (p.A == a && p.B == b) || (p.A == b && p.B == a));
 
-    /// <summary>The palette colour of each laundry picture of the catalogue, by picture name.</summary>
+    /// <summary>
+    /// The palette colour of each laundry picture of the catalogue, by picture name; with the index lost, the colour
+    /// its file name carries ("clothes_GARMENT_COLOUR") when that file is there.
+    /// </summary>
     public static Func<string, string?> ColourOfPicture(ContentCatalog content)
     {
+        ArgumentNullException.ThrowIfNull(content);
+        if (!content.HasPictureIndex)
+        {
+            return name => ColourInName(name) is { } named && content.HasPictureFile(name) ? named : null;
+        }
+
         var colours = content.Pictures.pictures
             .Where(p => p.tags.Contains(PictureTag) && p.colour is not null)
             .ToDictionary(p => p.name, p => p.colour!, StringComparer.Ordinal);
         return name => colours.GetValueOrDefault(name);
+    }
+
+    /// <summary>The palette colour a laundry file name ends with ("clothes_GARMENT_COLOUR"), or null.</summary>
+    public static string? ColourInName(string name)
+    {
+        const string prefix = "clothes_";
+        if (string.IsNullOrEmpty(name) || !name.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var last = name.LastIndexOf('_');
+        var colour = name[(last + 1)..];
+        return last > prefix.Length && Palette.ContainsKey(colour) ? colour : null;
     }
 
     public static WashingMachineLevelData ToRecord(WashingMachineLevelFile file, ContentCatalog content) => new()
