@@ -64,7 +64,7 @@ rm -f "$data/preferences.json"
 pid=$!
 for _ in $(seq 1 300); do grep -q "level won" "$work/term.out" && break; sleep 0.05; done
 kill -TERM $pid; wait $pid; term=$?
-if [ $term -eq 0 ] && grep -q "Stopping on signal" "$work/term.out" && python3 -c "import json,sys;d=json.load(open('$data/preferences.json'));sys.exit(0 if d.get('int') else 1)" 2>/dev/null; then
+if [ $term -eq 0 ] && grep -q "Asked to quit by a signal" "$work/term.out" && python3 -c "import json,sys;d=json.load(open('$data/preferences.json'));sys.exit(0 if d.get('int') else 1)" 2>/dev/null; then
   echo "SIGTERM: exit 0, quit hooks ran, preferences saved"
 else
   faults=$((faults + 1)); echo "SIGTERM: FAULT (exit $term)"; tail -3 "$work/term.out"

@@ -124,8 +124,7 @@ internal static class DesktopApp
         var clock = Stopwatch.StartNew();
         var previous = clock.Elapsed;
         var first = true;
-        StopSignals.Listen();
-        while (!session.Window.CloseRequested && !StopSignals.Requested)
+        while (!session.Window.CloseRequested)
         {
             if (signals.Requested)
             {
@@ -205,11 +204,6 @@ internal static class DesktopApp
             {
                 Pace(clock, frameStart, engine.TargetFrameRate);
             }
-        }
-
-        if (StopSignals.Requested)
-        {
-            log.Info($"Stopping on signal {StopSignals.Received}: the quit hooks run and the preferences are saved.");
         }
 
         return Finish(engine, options, exceptionsAtStart);
