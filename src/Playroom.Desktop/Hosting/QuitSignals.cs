@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Playroom.Desktop.Hosting;
 
 /// <summary>
-/// SIGTERM and SIGINT (Ctrl+C, a session logging out) end the game the way closing its window does: the frame loop
+/// SIGTERM, SIGINT and SIGHUP (Ctrl+C, a closed terminal, a session logging out) end the game the way closing its window does: the frame loop
 /// stops at the next frame and the quit hooks run, so the preferences are saved. The signal arrives on another
 /// thread; only a flag crosses over.
 /// </summary>
@@ -14,7 +14,7 @@ internal sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
             {
