@@ -1,6 +1,8 @@
 using Playroom.Game.Content;
 using Playroom.Game.Games;
 using Playroom.Game.Kit;
+using Playroom.Game.Shell.Loading;
+using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 
 namespace Playroom.Game.Gallery;
@@ -8,7 +10,8 @@ namespace Playroom.Game.Gallery;
 /// <summary>
 /// Scenes a developer opens by name to look at one view of a game without playing up to it: "GAME.Board" (the first
 /// level dealt) and "GAME.LevelComplete" (the first level dealt and the level-complete view over it), for every
-/// playable game. The scene tests' board fixtures are these scenes.
+/// playable game, and the menu opened into each grown-ups' view ("MainMenuScene.Setup", ".Gate", ".Settings",
+/// ".Profile"), in the stored language. The scene tests' board fixtures are these scenes.
 /// </summary>
 public static class SceneGallery
 {
@@ -17,7 +20,13 @@ public static class SceneGallery
 
     /// <summary>The gallery's scene names, in the order of the list of games.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        GameList.All.Where(g => g.IsPlayable).SelectMany(g => new[] { g.Scene + Board, g.Scene + LevelComplete }).ToArray();
+    [
+        .. GameList.All.Where(g => g.IsPlayable).SelectMany(g => new[] { g.Scene + Board, g.Scene + LevelComplete }),
+        .. Enum.GetValues<MenuView>().Select(MenuScene),
+    ];
+
+    /// <summary>The gallery's name of the menu opened into <paramref name="view"/>.</summary>
+    public static string MenuScene(MenuView view) => $"{GameInfo.MainMenuScene}.{view}";
 
     public static void Register(Engine engine, ContentCatalog content)
     {
@@ -27,6 +36,17 @@ public static class SceneGallery
         {
             engine.Scenes.Register(game.Scene + Board, e => Open(game.BuildScene(e, content), showLevelComplete: false));
             engine.Scenes.Register(game.Scene + LevelComplete, e => Open(game.BuildScene(e, content), showLevelComplete: true));
+        }
+
+        foreach (var view in Enum.GetValues<MenuView>())
+        {
+            engine.Scenes.Register(MenuScene(view), e =>
+            {
+                // The view is what the gallery is for: it opens as on a return to the menu, the start-up logo already seen.
+                e.Preferences.SetInt(LoadingTransitioner.LogoWasShownKey, 1);
+                MainMenuScene.Build(e, content, GameScenes.Cards);
+                e.CreateObject("MenuGallery").AddComponent<MenuGalleryOpener>()._view = view;
+            });
         }
     }
 

@@ -3,6 +3,9 @@ using Playroom.Game.Gallery;
 using Playroom.Game.Games;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Shell.Loading;
+using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Parents;
+using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Diagnostics;
@@ -52,6 +55,48 @@ public class GameListTests
     }
 
     public static TheoryData<string> GalleryBoards => [.. SceneGallery.Names.Where(n => n.EndsWith(SceneGallery.Board, StringComparison.Ordinal))];
+
+    [Theory]
+    [MemberData(nameof(MenuViews))]
+    public void Every_menu_gallery_scene_opens_its_grown_ups_view_in_the_stored_language_without_an_error(MenuView view, string language)
+    {
+        using var run = new SceneRun(SceneGallery.MenuScene(view), beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language));
+        run.RunFor(1.5);
+
+        var area = run.One<PanelsSwitcher>();
+        var firstRun = run.One<FirstConfigurationController>()._firstSetupPanel!.SceneObject;
+        bool Shows(int tab) => area._panels[tab]._panel!.SceneObject.ActiveInHierarchy;
+        var (setup, open, gated, settings, profile) = view switch
+        {
+            MenuView.Setup => (true, false, false, false, false),
+            MenuView.Gate => (false, true, true, true, false),
+            MenuView.Settings => (false, true, false, true, false),
+            _ => (false, true, false, false, true),
+        };
+
+        Assert.Equal(
+            (setup, open, gated, settings, profile),
+            (firstRun.ActiveInHierarchy, area.SceneObject.ActiveInHierarchy, area.LivingGate is not null, open && Shows(0), open && Shows(1)));
+        Assert.False(run.IsCovered);
+        if (area.LivingGate is { } gate)
+        {
+            Assert.Equal(LanguageRule.Resolve(language, null), gate.CurrentLanguage);
+        }
+
+        Assert.DoesNotContain(run.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    public static TheoryData<MenuView, string> MenuViews()
+    {
+        var data = new TheoryData<MenuView, string>();
+        foreach (var view in Enum.GetValues<MenuView>())
+        {
+            data.Add(view, LanguageRule.EnglishValue);
+            data.Add(view, LanguageRule.UkrainianValue);
+        }
+
+        return data;
+    }
 
     [Fact]
     public void A_level_file_is_written_with_the_shared_fields_first_and_reads_back_the_same()

@@ -18,7 +18,8 @@ public static class ParentGateBuilder
     public static readonly Color CorrectColour = new(0.18f, 0.66f, 0.33f, 1f);
     public static readonly Color WrongColour = new(0.88f, 0.24f, 0.2f, 1f);
 
-    private static readonly Vector2 KeySize = new(180f, 118f);
+    // At least 120 high: a grown-up's fingertip on a small tablet.
+    private static readonly Vector2 KeySize = new(180f, 124f);
 
     /// <summary>The template; <paramref name="clickSound"/> lives outside it, so a key's click outlasts the gate.</summary>
     public static SceneObject BuildTemplate(Engine e, ContentCatalog content, LocalizedContent texts, AudioSource clickSound)

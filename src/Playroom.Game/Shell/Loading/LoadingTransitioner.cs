@@ -14,7 +14,10 @@ public class LoadingTransitioner : Component
 {
     private const float _delayBeforeLogoFading = 3.0f;
     private const float _logoFadingDuration = 1.77f;
-    private const string _logoWasShownKey = "LogoWasShown";
+    /// <summary>Set while the logo has been shown in this run, so the menu uncovers without it.</summary>
+    public const string LogoWasShownKey = "LogoWasShown";
+
+    private const string _logoWasShownKey = LogoWasShownKey;
 
     public bool _showFadingLogoAtStart;
 

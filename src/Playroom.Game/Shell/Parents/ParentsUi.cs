@@ -13,7 +13,8 @@ internal static class ParentsUi
 {
     public static readonly Color Plate = new(1f, 0.98f, 0.94f, 1f);
     public static readonly Color Ink = new(0.24f, 0.22f, 0.3f, 1f);
-    public static readonly Color Accent = new(0.98f, 0.6f, 0.2f, 1f);
+    // Deep enough for white captions on it and for the gate's words on the plate to read at 3:1 or more.
+    public static readonly Color Accent = new(0.85f, 0.42f, 0.08f, 1f);
     public static readonly Color Quiet = new(0.9f, 0.87f, 0.82f, 1f);
     public static readonly Color Dim = new(0.16f, 0.13f, 0.2f, 0.7f);
 

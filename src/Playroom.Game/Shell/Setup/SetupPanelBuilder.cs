@@ -10,7 +10,8 @@ namespace Playroom.Game.Shell.Setup;
 /// <summary>Builds a setup panel: the three questions as rows of radio buttons and the apply button under them.</summary>
 public static class SetupPanelBuilder
 {
-    private static readonly Vector2 ChoiceSize = new(300f, 96f);
+    // Wide enough that the longest answer keeps the size of the others rather than shrinking alone.
+    private static readonly Vector2 ChoiceSize = new(350f, 96f);
     private const float ChoiceGap = 24f;
 
     /// <summary>The controller goes on <paramref name="root"/>; the questions fill <paramref name="area"/>, a child laid out at its size.</summary>

@@ -1,0 +1,10 @@
+namespace Playroom.Game.Gallery;
+
+/// <summary>A grown-ups' view of the menu the gallery opens straight into.</summary>
+public enum MenuView
+{
+    Setup,
+    Gate,
+    Settings,
+    Profile,
+}
