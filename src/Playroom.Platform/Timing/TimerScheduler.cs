@@ -36,6 +36,9 @@ public sealed class TimerScheduler
         _clock = clock;
     }
 
+    /// <summary>Timers held, cancelled ones not yet let go included.</summary>
+    internal int StoredCount => _entries.Count;
+
     public int PendingCount => _entries.Count(e => !e.Cancelled);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds; a negative or zero delay means the next frame.</summary>
@@ -175,5 +178,8 @@ public sealed class TimerScheduler
                 e.Cancelled = true;
             }
         }
+
+        // Loads without a step between them would otherwise keep every timer they ever cancelled.
+        _entries.RemoveAll(static e => e.Cancelled);
     }
 }
