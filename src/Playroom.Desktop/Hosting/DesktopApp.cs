@@ -148,7 +148,7 @@ internal static class DesktopApp
             {
                 if (report.Started)
                 {
-                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, session.Painter.LastShare);
                 }
                 else if (drawn)
                 {

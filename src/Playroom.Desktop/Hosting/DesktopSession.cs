@@ -53,6 +53,13 @@ internal sealed class DesktopSession : IDisposable
 
     public TextureCache Textures => _textures;
 
+    public DrawListPainter Painter => _painter;
+
+    public FontSet Fonts => _fonts;
+
+    /// <summary>The list the last drawn frame showed.</summary>
+    public Platform.Rendering.DrawList? LastDrawn { get; private set; }
+
     /// <summary>Milliseconds the last frame spent in the engine's step and draw list.</summary>
     public double LastEngineMs { get; private set; }
 
@@ -106,6 +113,7 @@ internal sealed class DesktopSession : IDisposable
 
         Raylib.BeginDrawing();
         _painter.Paint(list, box);
+        LastDrawn = list;
         LastAllocations = LastAllocations with { Paint = GC.GetAllocatedBytesForCurrentThread() - a3 };
         beforePresent?.Invoke();
         Raylib.EndDrawing();

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Playroom.Desktop.Rendering;
+
+/// <summary>
+/// The kept frame: a render target the size of the window that the painter draws into and the window shows.
+/// Its pixels last from frame to frame, so only what changed needs drawing again.
+/// </summary>
+internal sealed class PaintTarget : IDisposable
+{
+    private RenderTexture2D _target;
+
+    public int Width => _target.Texture.Width;
+
+    public int Height => _target.Texture.Height;
+
+    public RenderTexture2D Texture => _target;
+
+    /// <summary>Makes the target the given size; true when it was made anew (its pixels are undefined then).</summary>
+    public bool EnsureSize(int width, int height)
+    {
+        if (_target.Id != 0 && Width == width && Height == height)
+        {
+            return false;
+        }
+
+        Release();
+        _target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        return true;
+    }
+
+    /// <summary>Draws the kept frame over the whole window as it is, without blending: the window gets exactly its pixels.</summary>
+    public void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
+        // Render targets are stored bottom row first: a negative source height turns them upright.
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, Width, -Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+    }
+}
