@@ -26,7 +26,9 @@ internal sealed class DrawListPainter : IDisposable
     private readonly PaintedFrame _before = new();
     private readonly FrameDiff _diff = new();
     private readonly DamageRegion _region = new();
+    private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
+    private bool _backHoldsLast;
     private Letterbox? _lastBox;
     private int _fontGeneration = -1;
 
@@ -47,11 +49,18 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Share of the canvas the last frame drew again (1 for a whole frame, 0 when only shown again).</summary>
     public double LastShare { get; private set; }
 
+    /// <summary>Shows changed parts without a swap where the driver can; null swaps whole frames.</summary>
+    public SubBufferPresenter? Presenter { get; set; }
+
     /// <summary>The kept frame, to read back.</summary>
     public PaintTarget Target => _target;
 
-    /// <summary>Call between BeginDrawing and EndDrawing: brings the kept frame up to date and, unless told not to, shows it.</summary>
-    public void Paint(DrawList list, Letterbox box, bool present = true)
+    /// <summary>
+    /// Call after BeginDrawing: brings the kept frame up to date and, unless told not to, puts it in the window's
+    /// buffer (all of it when <paramref name="showAll"/>, say when the window may have lost its pixels). Then
+    /// <see cref="Show"/> with a <see cref="Presenter"/>, or EndDrawing without one.
+    /// </summary>
+    public void Paint(DrawList list, Letterbox box, bool present = true, bool showAll = false)
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.Prefetch(list);
@@ -119,7 +128,7 @@ internal sealed class DrawListPainter : IDisposable
 
         if (present)
         {
-            _target.Present();
+            Present(showAll);
         }
 
         LastShare = _region.Share;
@@ -128,10 +137,40 @@ internal sealed class DrawListPainter : IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>Copies what the last paint put in the back buffer to the window, without a swap (needs a <see cref="Presenter"/>).</summary>
+    public void Show()
+    {
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in _shown)
+        {
+            Presenter!.Copy(r, _target.Height);
+        }
+    }
+
     public void Dispose()
     {
         _shaders.Dispose();
         _target.Dispose();
+    }
+
+    /// <summary>
+    /// Puts the kept frame in the window's back buffer: only the changed parts while the back buffer still holds
+    /// the last frame (it is never swapped when a presenter shows it), all of it otherwise.
+    /// </summary>
+    private void Present(bool showAll)
+    {
+        _shown.Clear();
+        if (Presenter is null || !_backHoldsLast || showAll || _region.IsFull)
+        {
+            _shown.Add(new PixelRect(0, 0, _target.Width, _target.Height));
+        }
+        else
+        {
+            _shown.AddRange(_region.Rects);
+        }
+
+        _target.Present(_shown);
+        _backHoldsLast = Presenter is not null;
     }
 
     /// <summary>Draws one part of the canvas again: its background, then, in list order, every item that reaches it.</summary>

@@ -30,14 +30,18 @@ internal sealed class PaintTarget : IDisposable
         return true;
     }
 
-    /// <summary>Draws the kept frame over the whole window as it is, without blending: the window gets exactly its pixels.</summary>
-    public void Present()
+    /// <summary>Draws parts of the kept frame into the window's buffer as they are, without blending: the window gets exactly its pixels.</summary>
+    public void Present(IReadOnlyList<PixelRect> parts)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        foreach (var r in parts)
+        {
+            // Render targets are stored bottom row first: a negative source height turns them upright.
+            var source = new Rectangle(r.X, Height - r.Y - r.Height, r.Width, -r.Height);
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, Color.White);
+        }
 
-        // Render targets are stored bottom row first: a negative source height turns them upright.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, Width, -Height), Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
