@@ -103,13 +103,13 @@ public sealed class MouseTests
         Assert.True(Vector2.Distance(new Vector2(800f, 720f), endScreen) < 1f, $"the box ended at {endScreen}");
     }
 
-    private static string? FindXdotool() =>
+    internal static string? FindXdotool() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(static d => Path.Combine(d, "xdotool"))
             .FirstOrDefault(File.Exists);
 
     /// <summary>The X window of this process titled "Playroom".</summary>
-    private static string WindowId()
+    internal static string WindowId()
     {
         var pid = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var ids = Xdotool("search", "--pid", pid, "--name", "^Playroom$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -117,7 +117,7 @@ public sealed class MouseTests
         return ids[0].Trim();
     }
 
-    private static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
