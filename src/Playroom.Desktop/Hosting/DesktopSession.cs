@@ -141,7 +141,7 @@ internal sealed class DesktopSession : IDisposable
         LastDrawn = list;
         LastAllocations = LastAllocations with { Paint = GC.GetAllocatedBytesForCurrentThread() - a3 };
         beforePresent?.Invoke();
-        if (_painter.Presenter is not null)
+        if (!_painter.SwapWhole)
         {
             // No swap: the back buffer keeps the frame for the next one, and only the changed parts reach the window.
             _painter.Show();

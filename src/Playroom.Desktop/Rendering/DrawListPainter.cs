@@ -153,24 +153,34 @@ internal sealed class DrawListPainter : IDisposable
         _target.Dispose();
     }
 
+    /// <summary>True when the last paint wants the window to swap whole (no presenter, or the whole frame changed).</summary>
+    public bool SwapWhole { get; private set; } = true;
+
     /// <summary>
     /// Puts the kept frame in the window's back buffer: only the changed parts while the back buffer still holds
-    /// the last frame (it is never swapped when a presenter shows it), all of it otherwise.
+    /// the last frame (it is not swapped while a presenter shows the parts), all of it otherwise. A whole frame is
+    /// swapped, which also meets a window whose size the driver has only just taken up.
     /// </summary>
     private void Present(bool showAll)
     {
         _shown.Clear();
-        if (Presenter is null || !_backHoldsLast || showAll || _region.IsFull)
+        SwapWhole = Presenter is null || SubBufferPresenter.Refused || showAll || _region.IsFull;
+        if (!_backHoldsLast || SwapWhole)
         {
-            _shown.Add(new PixelRect(0, 0, _target.Width, _target.Height));
+            _target.Present([new PixelRect(0, 0, _target.Width, _target.Height)]);
         }
         else
+        {
+            _target.Present(_region.Rects);
+        }
+
+        if (!SwapWhole)
         {
             _shown.AddRange(_region.Rects);
         }
 
-        _target.Present(_shown);
-        _backHoldsLast = Presenter is not null;
+        // A swapped back buffer holds nothing certain.
+        _backHoldsLast = !SwapWhole;
     }
 
     /// <summary>Draws one part of the canvas again: its background, then, in list order, every item that reaches it.</summary>

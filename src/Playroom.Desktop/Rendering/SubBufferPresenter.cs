@@ -11,6 +11,13 @@ namespace Playroom.Desktop.Rendering;
 internal sealed unsafe partial class SubBufferPresenter
 {
     private const string LibGL = "libGL.so.1";
+    private const string LibX11 = "libX11.so.6";
+
+    // The driver copies with shared-memory images; one of them refused (a size the server no longer has) would
+    // otherwise end the process in Xlib's default error handler.
+    private static int _shmOpcode = -1;
+    private static delegate* unmanaged<nint, byte*, int> _previousHandler;
+    private static volatile bool _refused;
 
     private readonly nint _display;
     private readonly nint _drawable;
@@ -47,13 +54,27 @@ internal sealed unsafe partial class SubBufferPresenter
             }
 
             var copy = GetProcAddress("glXCopySubBufferMESA"u8);
-            return copy == 0 ? null : new SubBufferPresenter(display, drawable, copy);
+            if (copy == 0)
+            {
+                return null;
+            }
+
+            if (_shmOpcode < 0 && QueryExtension(display, "MIT-SHM", out var major, out _, out _) != 0)
+            {
+                _shmOpcode = major;
+                _previousHandler = SetErrorHandler(&OnXError);
+            }
+
+            return new SubBufferPresenter(display, drawable, copy);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
     }
+
+    /// <summary>True once the server refused a copy: the window swaps whole frames from then on.</summary>
+    public static bool Refused => _refused;
 
     /// <summary>Copies a rectangle (window pixels, top-left origin) of the back buffer to the window; flushes GL first, as the extension does.</summary>
     public void Copy(PixelRect rect, int windowHeight)
@@ -63,6 +84,25 @@ internal sealed unsafe partial class SubBufferPresenter
             _copy(_display, _drawable, rect.X, windowHeight - rect.Bottom, rect.Width, rect.Height);
         }
     }
+
+    [UnmanagedCallersOnly]
+    private static int OnXError(nint display, byte* error)
+    {
+        // XErrorEvent: the request's major opcode follows the error code, after type, display, resource and serial.
+        if (_shmOpcode >= 0 && error[33] == _shmOpcode)
+        {
+            _refused = true;
+            return 0;
+        }
+
+        return _previousHandler != null ? _previousHandler(display, error) : 0;
+    }
+
+    [LibraryImport(LibX11, EntryPoint = "XSetErrorHandler")]
+    private static partial delegate* unmanaged<nint, byte*, int> SetErrorHandler(delegate* unmanaged<nint, byte*, int> handler);
+
+    [LibraryImport(LibX11, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int QueryExtension(nint display, string name, out int major, out int firstEvent, out int firstError);
 
     [LibraryImport(LibGL, EntryPoint = "glXGetCurrentDisplay")]
     private static partial nint GetCurrentDisplay();
