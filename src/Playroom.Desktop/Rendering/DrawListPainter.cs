@@ -21,6 +21,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
+    private readonly GlyphRuns _runs = new();
     private readonly MaterialShaders _shaders = new();
     private readonly PaintTarget _target = new();
     private readonly PaintedFrame _before = new();
@@ -83,6 +84,7 @@ internal sealed class DrawListPainter : IDisposable
         if (rebaked)
         {
             _layout.Clear();
+            _runs.Clear();
             _fontGeneration = _fonts.Generation;
         }
 
@@ -334,7 +336,7 @@ internal sealed class DrawListPainter : IDisposable
 
             // The line's top-left relative to the box centre; raylib rotates about the origin placed at the centre.
             var origin = new Vector2(-left, -(top + (i * lineHeight) + ((lineHeight - size) * 0.5f)));
-            Raylib.DrawTextPro(font, line, item.Center, origin, item.Rotation, size, spacing, tint);
+            GlyphRuns.Draw(_runs.Of(line, font, size, spacing), font, item.Center, origin, item.Rotation, tint);
         }
     }
 
