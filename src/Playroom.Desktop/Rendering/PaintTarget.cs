@@ -26,7 +26,7 @@ internal sealed class PaintTarget : IDisposable
         }
 
         Release();
-        _target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        _target = LoadColorOnly(Math.Max(1, width), Math.Max(1, height));
         return true;
     }
 
@@ -47,6 +47,36 @@ internal sealed class PaintTarget : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>A render target with a colour buffer only: 2D drawing tests no depth, and a window-sized depth buffer costs as much memory again.</summary>
+    private static unsafe RenderTexture2D LoadColorOnly(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(target);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return target;
+    }
 
     private void Release()
     {
