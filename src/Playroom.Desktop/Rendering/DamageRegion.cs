@@ -16,7 +16,7 @@ internal sealed class DamageRegion
     private readonly List<PixelRect> _rects = [];
     private PixelRect _canvas;
 
-    public IReadOnlyList<PixelRect> Rects => _rects;
+    public List<PixelRect> Rects => _rects;
 
     /// <summary>True when the whole canvas (and the bars around it) is to be drawn.</summary>
     public bool IsFull { get; private set; }
@@ -24,7 +24,24 @@ internal sealed class DamageRegion
     public bool IsEmpty => !IsFull && _rects.Count == 0;
 
     /// <summary>Pixels drawn again, as a share of the canvas.</summary>
-    public double Share => IsFull ? 1.0 : _canvas.Area == 0 ? 0.0 : Math.Min(1.0, _rects.Sum(static r => (double)r.Area) / _canvas.Area);
+    public double Share
+    {
+        get
+        {
+            if (IsFull || _canvas.Area == 0)
+            {
+                return IsFull ? 1.0 : 0.0;
+            }
+
+            var area = 0.0;
+            foreach (var r in _rects)
+            {
+                area += r.Area;
+            }
+
+            return Math.Min(1.0, area / _canvas.Area);
+        }
+    }
 
     public void Reset(PixelRect canvas)
     {

@@ -169,15 +169,22 @@ internal sealed class DrawListPainter : IDisposable
         SwapWhole = Presenter is null || SubBufferPresenter.Refused || showAll || _region.IsFull;
         if (!_backHoldsLast || SwapWhole)
         {
-            _target.Present([new PixelRect(0, 0, _target.Width, _target.Height)]);
+            _shown.Add(new PixelRect(0, 0, _target.Width, _target.Height));
         }
         else
         {
-            _target.Present(_region.Rects);
+            _shown.AddRange(_region.Rects);
         }
 
-        if (!SwapWhole)
+        _target.Present(_shown);
+        if (SwapWhole)
         {
+            _shown.Clear();
+        }
+        else if (!_backHoldsLast)
+        {
+            // The whole frame went to the back buffer; only the changed parts need to reach the window.
+            _shown.Clear();
             _shown.AddRange(_region.Rects);
         }
 

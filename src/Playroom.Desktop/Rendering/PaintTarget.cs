@@ -31,7 +31,7 @@ internal sealed class PaintTarget : IDisposable
     }
 
     /// <summary>Draws parts of the kept frame into the window's buffer as they are, without blending: the window gets exactly its pixels.</summary>
-    public void Present(IReadOnlyList<PixelRect> parts)
+    public void Present(List<PixelRect> parts)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
