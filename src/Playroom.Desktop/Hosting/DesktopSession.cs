@@ -18,8 +18,8 @@ internal sealed class DesktopSession : IDisposable
     // A picture takes about a millisecond to decode and upload: a few a frame keeps the frame short.
     private const int WarmPerFrame = 3;
 
-    /// <summary>The longest wait for window events on a still screen: what steps the engine without showing (a count in a component, a sound that ends) is that late at most.</summary>
-    public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(0.25);
+    /// <summary>The longest wait for window events on a still screen: what steps the engine without showing (a count in a component) is that late at most.</summary>
+    public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(0.5);
 
     private readonly WindowWaker? _waker;
     private int _stillFrames;
@@ -158,12 +158,13 @@ internal sealed class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// How long a still screen may wait for input: nothing changed for two frames, no tween runs, nothing waits to
-    /// run on this thread; until the next timer is due, at most <see cref="MaxWait"/>. Null when it must not wait.
+    /// How long a still screen may wait for input: nothing changed for two frames, no tween runs, no sound plays or
+    /// waits to (what its end starts comes on time), nothing waits to run on this thread; until the next timer is
+    /// due, at most <see cref="MaxWait"/>. Null when it must not wait.
     /// </summary>
     private TimeSpan? IdleWait()
     {
-        if (!MayWait || _waker is null || _stillFrames < 2 || _engine.Tweens.ActiveCount > 0 || !_engine.MainThread.IsEmpty)
+        if (!MayWait || _waker is null || _stillFrames < 2 || _engine.Tweens.ActiveCount > 0 || _engine.Audio.VoiceCount > 0 || !_engine.MainThread.IsEmpty)
         {
             return null;
         }

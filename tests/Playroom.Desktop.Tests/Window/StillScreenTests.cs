@@ -21,7 +21,7 @@ public sealed class StillScreenTests
 
     // A timer due in that many seconds (none: 0) → the wait's bounds in seconds.
     [SkippableTheory]
-    [InlineData(0.0, 0.2, 0.6)]
+    [InlineData(0.0, 0.4, 0.9)]
     [InlineData(0.12, 0.06, 0.2)]
     public void A_still_screen_waits_until_its_next_timer_or_at_most_a_moment(double timerIn, double atLeast, double atMost)
     {
