@@ -64,8 +64,24 @@ internal sealed class FramePixels
         }
     }
 
-    /// <summary>Pixels that differ from <paramref name="other"/> (a frame of another size differs everywhere), and the first one.</summary>
-    public (int Count, int X, int Y) Differences(FramePixels other)
+    /// <summary>The same frame upside down (a render target's rows run bottom first, the screen's top first).</summary>
+    public FramePixels Flipped()
+    {
+        var rows = new byte[_rgba.Length];
+        var stride = Width * 4;
+        for (var y = 0; y < Height; y++)
+        {
+            Array.Copy(_rgba, y * stride, rows, (Height - 1 - y) * stride, stride);
+        }
+
+        return new FramePixels(Width, Height, rows);
+    }
+
+    /// <summary>
+    /// Pixels that differ from <paramref name="other"/> (a frame of another size differs everywhere), and the first
+    /// one; with <paramref name="colourOnly"/> alpha is left out (a window shows no alpha; a render target keeps what blending left there).
+    /// </summary>
+    public (int Count, int X, int Y) Differences(FramePixels other, bool colourOnly = false)
     {
         ArgumentNullException.ThrowIfNull(other);
         if (other.Width != Width || other.Height != Height)
@@ -77,7 +93,7 @@ internal sealed class FramePixels
         var first = -1;
         for (var i = 0; i < _rgba.Length; i += 4)
         {
-            if (_rgba[i] != other._rgba[i] || _rgba[i + 1] != other._rgba[i + 1] || _rgba[i + 2] != other._rgba[i + 2] || _rgba[i + 3] != other._rgba[i + 3])
+            if (_rgba[i] != other._rgba[i] || _rgba[i + 1] != other._rgba[i + 1] || _rgba[i + 2] != other._rgba[i + 2] || (!colourOnly && _rgba[i + 3] != other._rgba[i + 3]))
             {
                 count++;
                 first = first < 0 ? i / 4 : first;

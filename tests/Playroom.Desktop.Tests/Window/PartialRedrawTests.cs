@@ -48,18 +48,23 @@ public sealed class PartialRedrawTests
             string? mismatch = null;
             for (var i = 0; i < frames && mismatch is null && bot?.ExitCode(engine) is null; i++)
             {
-                if (!session.Frame(Frame))
+                // Every third frame the window's buffer is read too: what the parts put there must be the whole frame.
+                FramePixels? screen = null;
+                if (!session.Frame(Frame, beforePresent: i % 3 == 0 ? () => screen = FramePixels.ReadScreen() : null))
                 {
                     continue;
                 }
 
+                // A frame read back is drawn even when nothing changed: it shows the kept frame again.
                 drawn++;
-                inParts += session.Painter.LastShare < 1.0 ? 1 : 0;
+                inParts += session.Painter.LastShare is > 0.0 and < 1.0 ? 1 : 0;
                 whole.Paint(session.LastDrawn!, session.Box, present: false);
-                var (count, x, y) = FramePixels.ReadTarget(session.Painter.Target).Differences(FramePixels.ReadTarget(whole.Target));
-                if (count > 0)
+                var expected = FramePixels.ReadTarget(whole.Target);
+                var (count, x, y) = FramePixels.ReadTarget(session.Painter.Target).Differences(expected);
+                var (onScreen, sx, sy) = screen?.Differences(expected.Flipped(), colourOnly: true) ?? (0, 0, 0);
+                if (count > 0 || onScreen > 0)
                 {
-                    mismatch = $"frame {i} ({session.Painter.LastShare:P1} drawn again): {count} pixels differ, the first at ({x}, {y})";
+                    mismatch = $"frame {i} ({session.Painter.LastShare:P1} drawn again): {count} pixels of the kept frame differ, the first at ({x}, {y}); {onScreen} of the window's, the first at ({sx}, {sy})";
                 }
             }
 
