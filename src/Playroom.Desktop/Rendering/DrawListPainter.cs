@@ -30,6 +30,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
     private bool _backHoldsLast;
+    private bool _refusalLogged;
     private Letterbox? _lastBox;
     private int _fontGeneration = -1;
 
@@ -166,6 +167,12 @@ internal sealed class DrawListPainter : IDisposable
     private void Present(bool showAll)
     {
         _shown.Clear();
+        if (Presenter is not null && SubBufferPresenter.Refused && !_refusalLogged)
+        {
+            _refusalLogged = true;
+            _fonts.Log.Warning("The X server refused to copy part of a frame to the window; whole frames are swapped from now on.");
+        }
+
         SwapWhole = Presenter is null || SubBufferPresenter.Refused || showAll || _region.IsFull;
         if (!_backHoldsLast || SwapWhole)
         {
