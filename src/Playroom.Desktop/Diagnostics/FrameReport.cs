@@ -13,6 +13,8 @@ internal sealed class FrameReport
 {
     private readonly List<double> _frameMs = [];
     private readonly List<double> _engineMs = [];
+    private readonly List<double> _redrawn = [];
+    private readonly List<double> _presentCpuMs = [];
     private readonly Stopwatch _wall = new();
     private TimeSpan _cpuStart;
     private int _skipped;
@@ -20,6 +22,9 @@ internal sealed class FrameReport
     private long _allocatedLoop;
 
     public int Frames => _frameMs.Count;
+
+    /// <summary>Frames that were drawn and shown (not skipped as unchanged).</summary>
+    public int Presents => Frames - Skipped;
 
     public int Skipped => _skipped;
 
@@ -37,7 +42,9 @@ internal sealed class FrameReport
 
     /// <param name="allocations">What the session's frame allocated, by part.</param>
     /// <param name="loopBytes">What the whole turn of the frame loop allocated (the session's frame and the host around it).</param>
-    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0)
+    /// <param name="redrawnShare">For a presented frame, the share of the screen drawn again (0 to 1).</param>
+    /// <param name="cpuMs">Process CPU (every thread, the GL driver's included) that the frame's turn of the loop used.</param>
+    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0, double redrawnShare = 1.0, double cpuMs = 0.0)
     {
         _allocated = new FrameAllocations(
             _allocated.Input + allocations.Input,
@@ -50,6 +57,11 @@ internal sealed class FrameReport
         if (skipped)
         {
             _skipped++;
+        }
+        else
+        {
+            _redrawn.Add(redrawnShare);
+            _presentCpuMs.Add(cpuMs);
         }
     }
 
@@ -69,6 +81,10 @@ internal sealed class FrameReport
         sb.AppendLine(c, $"  process CPU          {cpuPerFrame:0.000} ms per frame, {100.0 * cpu / Math.Max(1.0, wall):0.00} % of one core");
         sb.AppendLine(c, $"  engine step+list     {engine / frames:0.0000} ms per frame, {100.0 * engine / Math.Max(1e-9, cpu):0.00} % of the frame CPU");
         sb.AppendLine(c, $"  skipped (unchanged)  {Skipped} of {Frames} frames, {100.0 * Skipped / frames:0.0} %");
+        var presentCpu = _presentCpuMs.Order().ToArray();
+        sb.AppendLine(c, $"  CPU per present      median {Percentile(presentCpu, 0.50):0.000} ms, p95 {Percentile(presentCpu, 0.95):0.000} ms, whole run {cpu / Math.Max(1, Presents):0.000} ms ({Presents} presents, {Presents / Math.Max(1e-9, wall / 1000.0):0.0} a second)");
+        var redrawn = _redrawn.Order().ToArray();
+        sb.AppendLine(c, $"  redrawn: {100.0 * Percentile(redrawn, 0.50):0.0} % of the screen per frame (median), {100.0 * Percentile(redrawn, 0.95):0.0} % (p95)");
         var n = (double)frames;
         sb.AppendLine(c, $"  managed allocation per frame  {_allocatedLoop / n:0} bytes for the whole frame; input {_allocated.Input / n:0}, engine step {_allocated.Step / n:0}, draw list {_allocated.DrawList / n:0}, paint {_allocated.Paint / n:0}");
         if (FirstFrameMs is { } first)

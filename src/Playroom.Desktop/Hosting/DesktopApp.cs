@@ -113,6 +113,7 @@ internal static class DesktopApp
         }
 
         var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels) : null;
+        session.MayWait = options.IsPaced && session.Source is RaylibPointerSource;
         return Loop(session, options, monkey, setup.ExceptionsAtStart, timeline, signals, autoplay);
     }
 
@@ -133,8 +134,16 @@ internal static class DesktopApp
             }
 
             var frameStart = clock.Elapsed;
+            var cpuAtStart = report is null ? TimeSpan.Zero : Environment.CpuUsage.TotalTime;
             var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             var dt = options.IsScripted ? FixedFrame : (float)Math.Min(0.1, (frameStart - previous).TotalSeconds);
+
+            // After a wait on a still screen the game catches up the time waited, so its timers keep real time.
+            if (session.LastWaitSeconds > 0)
+            {
+                dt = Math.Max(dt, (float)Math.Min((frameStart - previous).TotalSeconds, session.LastWaitSeconds + 0.1));
+            }
+
             previous = frameStart;
 
             var time = engine.Clock.TimeAsDouble + dt;
@@ -150,12 +159,12 @@ internal static class DesktopApp
             }
 
             // The first frame is start-up (textures, fonts, code made ready): the report starts after it.
-            var work = (clock.Elapsed - frameStart).TotalMilliseconds;
+            var work = (clock.Elapsed - frameStart).TotalMilliseconds - (session.LastWaitSeconds * 1000.0);
             if (report is not null)
             {
                 if (report.Started)
                 {
-                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, session.Painter.LastShare, (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds);
                 }
                 else if (drawn)
                 {

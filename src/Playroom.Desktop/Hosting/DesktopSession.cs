@@ -18,6 +18,12 @@ internal sealed class DesktopSession : IDisposable
     // A picture takes about a millisecond to decode and upload: a few a frame keeps the frame short.
     private const int WarmPerFrame = 3;
 
+    /// <summary>The longest wait for window events on a still screen: what steps the engine without showing (a count in a component) is that late at most.</summary>
+    public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(0.5);
+
+    private readonly WindowWaker? _waker;
+    private int _stillFrames;
+
     private readonly Engine _engine;
     private readonly GameWindow _window;
     private readonly DrawListPainter _painter;
@@ -36,10 +42,17 @@ internal sealed class DesktopSession : IDisposable
         _fonts = fonts ?? RasterizeFonts(assetsRoot, [], engine.Log);
         _fonts.Log = engine.Log;
         _fonts.Upload();
-        _painter = new DrawListPainter(_textures, _fonts);
+        _painter = new DrawListPainter(_textures, _fonts) { Presenter = SubBufferPresenter.TryCreate() };
         Feed = new PointerFeed(engine.Pointer);
         Source = new RaylibPointerSource();
+        _waker = WindowWaker.TryCreate();
     }
+
+    /// <summary>Whether a still screen may wait for window events (only while input comes from the window itself).</summary>
+    public bool MayWait { get; set; }
+
+    /// <summary>Seconds the last frame waited for window events after it found the screen still (0 when it did not).</summary>
+    public double LastWaitSeconds { get; private set; }
 
     public Engine Engine => _engine;
 
@@ -52,6 +65,13 @@ internal sealed class DesktopSession : IDisposable
     public Letterbox Box => Letterbox.ForWindow(_window.RenderSize);
 
     public TextureCache Textures => _textures;
+
+    public DrawListPainter Painter => _painter;
+
+    public FontSet Fonts => _fonts;
+
+    /// <summary>The list the last drawn frame showed.</summary>
+    public Platform.Rendering.DrawList? LastDrawn { get; private set; }
 
     /// <summary>Milliseconds the last frame spent in the engine's step and draw list.</summary>
     public double LastEngineMs { get; private set; }
@@ -105,21 +125,77 @@ internal sealed class DesktopSession : IDisposable
         _wasFocused = focused;
         _wasMinimized = minimized;
         var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box || cameBack;
+        LastWaitSeconds = 0;
         if (!draw)
         {
             _textures.Warm(list.Hidden, WarmPerFrame);
-            Raylib.PollInputEvents();
+            _stillFrames++;
+            if (IdleWait() is { } wait)
+            {
+                WaitForEvents(wait);
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
             return false;
         }
 
+        _stillFrames = 0;
+
         Raylib.BeginDrawing();
-        _painter.Paint(list, box);
+        _painter.Paint(list, box, showAll: cameBack);
+        LastDrawn = list;
         LastAllocations = LastAllocations with { Paint = GC.GetAllocatedBytesForCurrentThread() - a3 };
         beforePresent?.Invoke();
-        Raylib.EndDrawing();
+        if (!_painter.SwapWhole)
+        {
+            // No swap: the back buffer keeps the frame for the next one, and only the changed parts reach the window.
+            _painter.Show();
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
+
         _lastBox = box;
         _textures.Warm(list.Hidden, WarmPerFrame);
         return true;
+    }
+
+    /// <summary>
+    /// How long a still screen may wait for input: nothing changed for two frames, no tween runs, no sound plays or
+    /// waits to (what its end starts comes on time), nothing waits to run on this thread; until the next timer is
+    /// due, at most <see cref="MaxWait"/>. Null when it must not wait.
+    /// </summary>
+    private TimeSpan? IdleWait()
+    {
+        if (!MayWait || _waker is null || _stillFrames < 2 || _engine.Tweens.ActiveCount > 0 || _engine.Audio.VoiceCount > 0 || !_engine.MainThread.IsEmpty)
+        {
+            return null;
+        }
+
+        var wait = MaxWait;
+        if (_engine.Timers.NextDue is { } due)
+        {
+            wait = TimeSpan.FromSeconds(Math.Min(wait.TotalSeconds, due - _engine.Clock.TimeAsDouble));
+        }
+
+        return wait > TimeSpan.FromMilliseconds(20) ? wait : null;
+    }
+
+    /// <summary>Polls input the way a frame does, but sleeps in the window's event wait until an event comes or the time is up.</summary>
+    private void WaitForEvents(TimeSpan wait)
+    {
+        var start = Stopwatch.GetTimestamp();
+        _waker!.WakeAfter(wait);
+        Raylib.EnableEventWaiting();
+        Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
+        _waker.Cancel();
+        LastWaitSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <summary>The fonts with every code point of <paramref name="texts"/>; needs no window, so it can run while one opens.</summary>
@@ -128,6 +204,7 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        _waker?.Dispose();
         _painter.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

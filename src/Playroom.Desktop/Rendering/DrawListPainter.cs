@@ -8,8 +8,10 @@ using RColor = Raylib_cs.Color;
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into the window: soft bars around the canvas, then every item in list order
-/// through a 2D camera that scales the virtual canvas into its letterbox, clipped to the canvas.
+/// Draws the engine's draw list into a kept frame that the window shows: soft bars around the canvas, then every
+/// item in list order through a 2D camera that scales the virtual canvas into its letterbox, clipped to the canvas.
+/// Only the parts where the list changed are drawn again (each with a scissor, over the items that reach it);
+/// the whole frame when most of it changed, the window was resized or the font was baked again.
 /// </summary>
 internal sealed class DrawListPainter : IDisposable
 {
@@ -18,15 +20,23 @@ internal sealed class DrawListPainter : IDisposable
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
-    private const int MaxWrapped = 512;
-
-    // Texts stay the same for many frames: their wrapped lines are kept, so a frame splits no strings.
-    private readonly Dictionary<(string Text, float Size, float Width, bool Bold), (string Line, float Width)[]> _wrapped = [];
-    private readonly List<string> _lines = [];
+    private readonly TextLayout _layout = new();
+    private readonly GlyphRuns _runs = new();
     private readonly MaterialShaders _shaders = new();
+    private readonly PaintTarget _target = new();
+    private readonly PaintedFrame _before = new();
+    private readonly FrameDiff _diff = new();
+    private readonly DamageRegion _region = new();
+    private readonly List<PixelRect> _shown = [];
+    private PixelRect[] _bounds = [];
+    private bool _backHoldsLast;
+    private bool _refusalLogged;
+    private Letterbox? _lastBox;
+    private int _fontGeneration = -1;
 
-    private (int X, int Y, int W, int H) _canvasScissor;
-    private (int X, int Y, int W, int H) _scissor;
+    private PixelRect _canvas;
+    private PixelRect _area;
+    private PixelRect _scissor;
 
     public DrawListPainter(TextureCache textures, FontSet fonts)
     {
@@ -35,8 +45,24 @@ internal sealed class DrawListPainter : IDisposable
         _shaders.Log = fonts.Log;
     }
 
-    /// <summary>Call between BeginDrawing and EndDrawing.</summary>
-    public void Paint(DrawList list, Letterbox box)
+    /// <summary>Draws every frame whole (what the partial redraw is checked against).</summary>
+    public bool AlwaysFull { get; set; }
+
+    /// <summary>Share of the canvas the last frame drew again (1 for a whole frame, 0 when only shown again).</summary>
+    public double LastShare { get; private set; }
+
+    /// <summary>Shows changed parts without a swap where the driver can; null swaps whole frames.</summary>
+    public SubBufferPresenter? Presenter { get; set; }
+
+    /// <summary>The kept frame, to read back.</summary>
+    public PaintTarget Target => _target;
+
+    /// <summary>
+    /// Call after BeginDrawing: brings the kept frame up to date and, unless told not to, puts it in the window's
+    /// buffer (all of it when <paramref name="showAll"/>, say when the window may have lost its pixels). Then
+    /// <see cref="Show"/> with a <see cref="Presenter"/>, or EndDrawing without one.
+    /// </summary>
+    public void Paint(DrawList list, Letterbox box, bool present = true, bool showAll = false)
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.Prefetch(list);
@@ -49,26 +75,152 @@ internal sealed class DrawListPainter : IDisposable
             {
                 _fonts.Cover(item.Text!);
             }
+            else if (item.Sprite is { } sprite)
+            {
+                _textures.Touch(sprite.Texture);
+            }
         }
 
-        Raylib.ClearBackground(BarColor);
-        var (x, y, w, h) = box.CanvasPixels;
-        _canvasScissor = (x, y, w, h);
-        _scissor = _canvasScissor;
-        Raylib.BeginScissorMode(x, y, w, h);
-        if (!list.StartsOpaque)
+        var rebaked = _fonts.Generation != _fontGeneration;
+        if (rebaked)
         {
-            Raylib.DrawRectangle(x, y, w, h, CanvasColor);
+            _layout.Clear();
+            _runs.Clear();
+            _fontGeneration = _fonts.Generation;
         }
+
+        var resized = _target.EnsureSize((int)box.Window.X, (int)box.Window.Y);
+        var (x, y, w, h) = box.CanvasPixels;
+        _canvas = new PixelRect(x, y, w, h);
 
         // The list is made for the engine's screen size; scale it to the canvas when the two differ.
         var listScale = list.ScreenSize.X > 0f ? box.Canvas.X / list.ScreenSize.X : 1f;
-        var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale * listScale);
-        Raylib.BeginMode2D(camera);
         var toWindow = box.Scale * listScale;
-        foreach (ref readonly var item in list.Items)
+        MeasureItems(list, box.Offset, toWindow);
+        var bounds = _bounds.AsSpan(0, list.Count);
+
+        _region.Reset(_canvas);
+        if (AlwaysFull || resized || rebaked || _lastBox != box || list.StartsOpaque != _before.StartsOpaque)
         {
-            Scissor(item, box.Offset, toWindow);
+            _region.MarkFull();
+        }
+        else
+        {
+            _diff.Compare(_before, list.Items, list.Points, bounds, _region);
+        }
+
+        if (!_region.IsEmpty)
+        {
+            Raylib.BeginTextureMode(_target.Texture);
+            var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
+            if (_region.IsFull)
+            {
+                Raylib.ClearBackground(BarColor);
+                DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false);
+            }
+            else
+            {
+                foreach (var rect in _region.Rects)
+                {
+                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true);
+                }
+            }
+
+            Raylib.EndTextureMode();
+        }
+
+        if (present)
+        {
+            Present(showAll);
+        }
+
+        LastShare = _region.Share;
+        _before.CopyFrom(list.Items, list.Points, bounds, list.StartsOpaque);
+        _lastBox = box;
+        _textures.EndFrame();
+    }
+
+    /// <summary>Copies what the last paint put in the back buffer to the window, without a swap (needs a <see cref="Presenter"/>).</summary>
+    public void Show()
+    {
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in _shown)
+        {
+            Presenter!.Copy(r, _target.Height);
+        }
+    }
+
+    public void Dispose()
+    {
+        _shaders.Dispose();
+        _target.Dispose();
+    }
+
+    /// <summary>True when the last paint wants the window to swap whole (no presenter, or the whole frame changed).</summary>
+    public bool SwapWhole { get; private set; } = true;
+
+    /// <summary>
+    /// Puts the kept frame in the window's back buffer: only the changed parts while the back buffer still holds
+    /// the last frame (it is not swapped while a presenter shows the parts), all of it otherwise. A whole frame is
+    /// swapped, which also meets a window whose size the driver has only just taken up.
+    /// </summary>
+    private void Present(bool showAll)
+    {
+        _shown.Clear();
+        if (Presenter is not null && SubBufferPresenter.Refused && !_refusalLogged)
+        {
+            _refusalLogged = true;
+            _fonts.Log.Warning("The X server refused to copy part of a frame to the window; whole frames are swapped from now on.");
+        }
+
+        SwapWhole = Presenter is null || SubBufferPresenter.Refused || showAll || _region.IsFull;
+        if (!_backHoldsLast || SwapWhole)
+        {
+            _shown.Add(new PixelRect(0, 0, _target.Width, _target.Height));
+        }
+        else
+        {
+            _shown.AddRange(_region.Rects);
+        }
+
+        _target.Present(_shown);
+        if (SwapWhole)
+        {
+            _shown.Clear();
+        }
+        else if (!_backHoldsLast)
+        {
+            // The whole frame went to the back buffer; only the changed parts need to reach the window.
+            _shown.Clear();
+            _shown.AddRange(_region.Rects);
+        }
+
+        // A swapped back buffer holds nothing certain.
+        _backHoldsLast = !SwapWhole;
+    }
+
+    /// <summary>Draws one part of the canvas again: its background, then, in list order, every item that reaches it.</summary>
+    private void DrawArea(DrawList list, ReadOnlySpan<PixelRect> bounds, PixelRect area, Camera2D camera, Vector2 offset, float toWindow, bool cull)
+    {
+        _area = area;
+        _scissor = area;
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        if (!list.StartsOpaque)
+        {
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, CanvasColor);
+        }
+
+        Raylib.BeginMode2D(camera);
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (cull && !bounds[i].Overlaps(area))
+            {
+                continue;
+            }
+
+            Scissor(item, offset, toWindow);
             _shaders.Use(item.Kind == DrawItemKind.Picture ? item.Material : null);
             switch (item.Kind)
             {
@@ -93,29 +245,57 @@ internal sealed class DrawListPainter : IDisposable
         _shaders.Reset();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        _textures.EndFrame();
     }
 
-    public void Dispose() => _shaders.Dispose();
-
-    /// <summary>Narrows the canvas scissor to the item's clip rectangle (list pixels to window pixels).</summary>
-    private void Scissor(in DrawItem item, Vector2 offset, float toWindow)
+    /// <summary>Each item's bounds in window pixels, for this frame and the next one's comparison.</summary>
+    private void MeasureItems(DrawList list, Vector2 offset, float toWindow)
     {
-        var wanted = _canvasScissor;
-        if (item.Clipped)
+        if (_bounds.Length < list.Count)
         {
-            var c = item.ClipRect;
-            var left = Math.Max(wanted.X, (int)MathF.Floor(offset.X + (c.X * toWindow)));
-            var top = Math.Max(wanted.Y, (int)MathF.Floor(offset.Y + (c.Y * toWindow)));
-            var right = Math.Min(wanted.X + wanted.W, (int)MathF.Ceiling(offset.X + ((c.X + c.Width) * toWindow)));
-            var bottom = Math.Min(wanted.Y + wanted.H, (int)MathF.Ceiling(offset.Y + ((c.Y + c.Height) * toWindow)));
-            wanted = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+            _bounds = new PixelRect[Math.Max(list.Count, _bounds.Length * 2)];
         }
 
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var extent = default(Vector2);
+            if (item.Kind == DrawItemKind.Text)
+            {
+                var size = MathF.Max(1f, item.FontSize);
+                var boxWidth = MathF.Abs(item.Size.X);
+                var lines = _layout.Lines(item.Text!, _fonts.For(item.Bold), size, boxWidth, item.Bold);
+                extent = ItemBounds.TextExtent(lines, size, boxWidth, item.Alignment);
+            }
+
+            _bounds[i] = ItemBounds.Of(item, list.Points, toWindow, offset, ClipOf(item, offset, toWindow, _canvas), extent);
+        }
+    }
+
+    /// <summary>The window pixels an item may touch inside <paramref name="within"/>: narrowed to its clip rectangle (list pixels to window pixels).</summary>
+    private static PixelRect ClipOf(in DrawItem item, Vector2 offset, float toWindow, PixelRect within)
+    {
+        if (!item.Clipped)
+        {
+            return within;
+        }
+
+        var c = item.ClipRect;
+        var left = Math.Max(within.X, (int)MathF.Floor(offset.X + (c.X * toWindow)));
+        var top = Math.Max(within.Y, (int)MathF.Floor(offset.Y + (c.Y * toWindow)));
+        var right = Math.Min(within.Right, (int)MathF.Ceiling(offset.X + ((c.X + c.Width) * toWindow)));
+        var bottom = Math.Min(within.Bottom, (int)MathF.Ceiling(offset.Y + ((c.Y + c.Height) * toWindow)));
+        return new PixelRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>Narrows the area's scissor to the item's clip rectangle.</summary>
+    private void Scissor(in DrawItem item, Vector2 offset, float toWindow)
+    {
+        var wanted = ClipOf(item, offset, toWindow, _area);
         if (wanted != _scissor)
         {
             _scissor = wanted;
-            Raylib.BeginScissorMode(wanted.X, wanted.Y, wanted.W, wanted.H);
+            Raylib.BeginScissorMode(wanted.X, wanted.Y, Math.Max(0, wanted.Width), Math.Max(0, wanted.Height));
         }
     }
 
@@ -150,30 +330,12 @@ internal sealed class DrawListPainter : IDisposable
 
     private void DrawText(in DrawItem item)
     {
-        var text = item.Text!;
         var font = _fonts.For(item.Bold);
         var size = MathF.Max(1f, item.FontSize);
-        var spacing = size / FontSet.BakeSize;
+        var spacing = TextLayout.Spacing(size);
         var boxWidth = MathF.Abs(item.Size.X);
-        var key = (text, size, boxWidth, item.Bold);
-        if (!_wrapped.TryGetValue(key, out var lines))
-        {
-            if (_wrapped.Count >= MaxWrapped)
-            {
-                _wrapped.Clear();
-            }
-
-            Wrap(text, font, size, spacing, boxWidth);
-            lines = new (string, float)[_lines.Count];
-            for (var i = 0; i < lines.Length; i++)
-            {
-                lines[i] = (_lines[i], Raylib.MeasureTextEx(font, _lines[i], size, spacing).X);
-            }
-
-            _wrapped[key] = lines;
-        }
-
-        var lineHeight = size * 1.15f;
+        var lines = _layout.Lines(item.Text!, font, size, boxWidth, item.Bold);
+        var lineHeight = TextLayout.LineHeight(size);
         var top = -(lines.Length * lineHeight) * 0.5f;
         var tint = ToRaylib(item.Tint);
         for (var i = 0; i < lines.Length; i++)
@@ -188,38 +350,7 @@ internal sealed class DrawListPainter : IDisposable
 
             // The line's top-left relative to the box centre; raylib rotates about the origin placed at the centre.
             var origin = new Vector2(-left, -(top + (i * lineHeight) + ((lineHeight - size) * 0.5f)));
-            Raylib.DrawTextPro(font, line, item.Center, origin, item.Rotation, size, spacing, tint);
-        }
-    }
-
-    /// <summary>Splits on line breaks and wraps words that would run past the box.</summary>
-    private void Wrap(string text, Font font, float size, float spacing, float boxWidth)
-    {
-        _lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (boxWidth <= 0f || Raylib.MeasureTextEx(font, paragraph, size, spacing).X <= boxWidth)
-            {
-                _lines.Add(paragraph);
-                continue;
-            }
-
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > boxWidth)
-                {
-                    _lines.Add(current);
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-            }
-
-            _lines.Add(current);
+            GlyphRuns.Draw(_runs.Of(line, font, size, spacing), font, item.Center, origin, item.Rotation, tint);
         }
     }
 

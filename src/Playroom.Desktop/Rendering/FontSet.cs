@@ -39,6 +39,9 @@ internal sealed class FontSet : IDisposable
 
     public bool IsUploaded { get; private set; }
 
+    /// <summary>Counts the bakes: a painter that kept pixels or layouts of an earlier bake draws them again.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Where later lines go (a font rasterised on another thread logs to a log of its own first).</summary>
     public Log Log
     {
@@ -107,6 +110,7 @@ internal sealed class FontSet : IDisposable
             Unload();
             Rasterize();
             Upload();
+            Generation++;
         }
     }
 

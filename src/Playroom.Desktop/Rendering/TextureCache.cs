@@ -47,6 +47,15 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Marks a texture as still shown: a picture kept on screen from earlier frames is not drawn again, yet must stay loaded.</summary>
+    public void Touch(string key)
+    {
+        if (_textures.ContainsKey(key))
+        {
+            _lastUsed[key] = _frame;
+        }
+    }
+
     /// <summary>Called once per painted frame: now and then unloads the textures that have not been drawn lately.</summary>
     public void EndFrame()
     {

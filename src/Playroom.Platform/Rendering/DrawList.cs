@@ -13,6 +13,7 @@ public sealed class DrawList
     private readonly List<DrawItem> _items = [];
     private readonly List<DrawItem> _hidden = [];
     private readonly List<Vector2> _points = [];
+    private readonly HashSet<int> _covered = [];
     private Camera? _camera;
     private Vector2 _screen;
 
@@ -179,7 +180,8 @@ public sealed class DrawList
 
     /// <summary>
     /// Moves what the top-most opaque full-screen quad covers to <see cref="Hidden"/>: under a curtain a whole scene
-    /// would otherwise be painted for nothing, and a software renderer pays for every pixel of it.
+    /// would otherwise be painted for nothing, and a software renderer pays for every pixel of it. Then the same for
+    /// every smaller opaque rectangle: what lies wholly inside one, below it, is hidden too.
     /// </summary>
     internal void DropCovered()
     {
@@ -191,9 +193,116 @@ public sealed class DrawList
                 _hidden.AddRange(CollectionsMarshal.AsSpan(_items)[..i]);
                 _items.RemoveRange(0, i);
                 StartsOpaque = true;
-                return;
+                break;
             }
         }
+
+        DropUnderOpaqueRects();
+    }
+
+    private void DropUnderOpaqueRects()
+    {
+        var items = CollectionsMarshal.AsSpan(_items);
+        var any = false;
+        for (var k = items.Length - 1; k > 0; k--)
+        {
+            if (!IsOpaqueRect(items[k], out var cover))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < k; i++)
+            {
+                if (!_covered.Contains(i) && Within(items[i], cover))
+                {
+                    _covered.Add(i);
+                    any = true;
+                }
+            }
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < items.Length; read++)
+        {
+            if (_covered.Contains(read))
+            {
+                _hidden.Add(items[read]);
+            }
+            else
+            {
+                items[write++] = items[read];
+            }
+        }
+
+        _items.RemoveRange(write, _items.Count - write);
+        _covered.Clear();
+    }
+
+    /// <summary>An unturned, plainly drawn, fully opaque quad, as the screen rectangle it paints (cut to its clip).</summary>
+    private static bool IsOpaqueRect(in DrawItem item, out RectF rect)
+    {
+        rect = default;
+        if (item is not { Kind: DrawItemKind.Quad, Material: null } || MathF.Abs(item.Rotation) >= 0.01f || item.Tint.A < 1f)
+        {
+            return false;
+        }
+
+        var half = new Vector2(MathF.Abs(item.Size.X), item.Size.Y) * 0.5f;
+        var (left, top, right, bottom) = (item.Center.X - half.X, item.Center.Y - half.Y, item.Center.X + half.X, item.Center.Y + half.Y);
+        if (item.Clipped)
+        {
+            var c = item.ClipRect;
+            (left, top, right, bottom) = (MathF.Max(left, c.X), MathF.Max(top, c.Y), MathF.Min(right, c.X + c.Width), MathF.Min(bottom, c.Y + c.Height));
+        }
+
+        rect = new RectF(left, top, right - left, bottom - top);
+        return rect.Width > 0f && rect.Height > 0f;
+    }
+
+    /// <summary>
+    /// Whether everything the item can paint lies inside <paramref name="r"/>. Texts never do: their glyphs may run
+    /// past their box.
+    /// </summary>
+    private bool Within(in DrawItem item, RectF r)
+    {
+        Vector2 min;
+        Vector2 max;
+        switch (item.Kind)
+        {
+            case DrawItemKind.Text:
+                return false;
+            case DrawItemKind.Line:
+            {
+                var half = new Vector2(MathF.Max(0.5f, item.LineWidth * 0.5f));
+                min = new Vector2(float.MaxValue);
+                max = new Vector2(float.MinValue);
+                foreach (var p in Points.Slice(item.PointStart, item.PointCount))
+                {
+                    min = Vector2.Min(min, p - half);
+                    max = Vector2.Max(max, p + half);
+                }
+
+                break;
+            }
+
+            default:
+            {
+                var half = new Vector2(MathF.Abs(item.Size.X), item.Size.Y) * 0.5f;
+                var radians = item.Rotation * (MathF.PI / 180f);
+                var (sin, cos) = (MathF.Abs(MathF.Sin(radians)), MathF.Abs(MathF.Cos(radians)));
+                var extent = new Vector2((half.X * cos) + (half.Y * sin), (half.X * sin) + (half.Y * cos));
+                min = item.Center - extent;
+                max = item.Center + extent;
+                break;
+            }
+        }
+
+        return min.X >= r.X && min.Y >= r.Y && max.X <= r.X + r.Width && max.Y <= r.Y + r.Height;
     }
 
     /// <summary>The first item is an opaque quad over the whole screen, so nothing needs clearing under it.</summary>

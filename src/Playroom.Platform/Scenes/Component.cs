@@ -52,6 +52,7 @@ public abstract class Component
     internal bool HasStarted;
     internal bool HasEnabled;
     internal int UpdateSlot = -1;
+    internal bool InStartQueue;
 
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
@@ -125,6 +126,7 @@ public abstract class Component
         copy.HasStarted = false;
         copy.HasEnabled = false;
         copy.UpdateSlot = -1;
+        copy.InStartQueue = false;
         copy.IsDestroyed = false;
         return copy;
     }

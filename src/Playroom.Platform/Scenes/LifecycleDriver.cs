@@ -19,7 +19,11 @@ internal sealed class LifecycleDriver
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<SceneObject> _walk = [];
     private int _buildDepth;
-    private bool _updatablesHaveHoles;
+
+    // Components destroyed while waiting for their first frame: taken out of the start queue in batches.
+    private int _deadInStartQueue;
+    private int _updatableHoles;
+    private bool _updating;
 
     public LifecycleDriver(Engine engine)
     {
@@ -133,6 +137,12 @@ internal sealed class LifecycleDriver
         }
     }
 
+    /// <summary>Components waiting for their first frame (destroyed ones may linger until the next compaction).</summary>
+    internal int StartQueueCount => _startQueue.Count;
+
+    /// <summary>Components that get each-frame calls, holes of removed ones included until the next compaction.</summary>
+    internal int UpdatableCount => _updatables.Count;
+
     public void RunStarts()
     {
         while (_startQueue.Count > 0)
@@ -140,6 +150,12 @@ internal sealed class LifecycleDriver
             _startBatch.Clear();
             _startBatch.AddRange(_startQueue);
             _startQueue.Clear();
+            _deadInStartQueue = 0;
+            foreach (var c in _startBatch)
+            {
+                c.InStartQueue = false;
+            }
+
             foreach (var c in _startBatch)
             {
                 if (c.HasStarted || !c.HasEnabled || !c.IsActiveAndEnabled)
@@ -157,6 +173,7 @@ internal sealed class LifecycleDriver
 
     public void RunUpdates()
     {
+        _updating = true;
         var count = _updatables.Count;
         for (var i = 0; i < count; i++)
         {
@@ -176,7 +193,8 @@ internal sealed class LifecycleDriver
             }
         }
 
-        if (_updatablesHaveHoles)
+        _updating = false;
+        if (_updatableHoles > 0)
         {
             Compact();
         }
@@ -318,6 +336,30 @@ internal sealed class LifecycleDriver
         c.IsDestroyed = true;
         _engine.Timers.DropOwner(c);
         RemoveUpdatable(c);
+        LeaveStartQueue(c);
+    }
+
+    /// <summary>
+    /// A component destroyed before its first frame leaves the start queue: scenes loaded back to back without a
+    /// step would otherwise pile up every component they ever made. Compacted once half the queue is dead, so a
+    /// destruction costs O(1) on average.
+    /// </summary>
+    private void LeaveStartQueue(Component c)
+    {
+        if (!c.InStartQueue)
+        {
+            return;
+        }
+
+        c.InStartQueue = false;
+        _deadInStartQueue++;
+        if (_deadInStartQueue * 2 < _startQueue.Count)
+        {
+            return;
+        }
+
+        _startQueue.RemoveAll(static x => x.IsDestroyed);
+        _deadInStartQueue = 0;
     }
 
     private void CreatePending(SceneObject obj)
@@ -361,8 +403,9 @@ internal sealed class LifecycleDriver
             _updatables.Add(c);
         }
 
-        if (!c.HasStarted)
+        if (!c.HasStarted && !c.InStartQueue)
         {
+            c.InStartQueue = true;
             _startQueue.Add(c);
         }
 
@@ -382,7 +425,13 @@ internal sealed class LifecycleDriver
         {
             _updatables[c.UpdateSlot] = null;
             c.UpdateSlot = -1;
-            _updatablesHaveHoles = true;
+            _updatableHoles++;
+
+            // Outside the each-frame walk, which compacts when it ends, holes would only grow between steps.
+            if (!_updating && _updatableHoles * 2 >= _updatables.Count)
+            {
+                Compact();
+            }
         }
     }
 
@@ -402,7 +451,7 @@ internal sealed class LifecycleDriver
         }
 
         _updatables.RemoveRange(w, _updatables.Count - w);
-        _updatablesHaveHoles = false;
+        _updatableHoles = 0;
     }
 
     private void Guard(Component c, string what, Action<Component> hook)

@@ -36,6 +36,27 @@ public sealed class TimerScheduler
         _clock = clock;
     }
 
+    /// <summary>Timers held, cancelled ones not yet let go included.</summary>
+    internal int StoredCount => _entries.Count;
+
+    /// <summary>Game time at which the earliest pending timer is due, or null when none is: how long a still host may wait.</summary>
+    public double? NextDue
+    {
+        get
+        {
+            double? next = null;
+            foreach (var e in _entries)
+            {
+                if (!e.Cancelled && !e.Owner.IsDestroyed && (next is null || e.Due < next))
+                {
+                    next = e.Due;
+                }
+            }
+
+            return next;
+        }
+    }
+
     public int PendingCount => _entries.Count(e => !e.Cancelled);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds; a negative or zero delay means the next frame.</summary>
@@ -175,5 +196,8 @@ public sealed class TimerScheduler
                 e.Cancelled = true;
             }
         }
+
+        // Loads without a step between them would otherwise keep every timer they ever cancelled.
+        _entries.RemoveAll(static e => e.Cancelled);
     }
 }

@@ -30,6 +30,9 @@ public sealed class TweenManager
     /// <summary>Tweens that have not been killed.</summary>
     public int ActiveCount { get; private set; }
 
+    /// <summary>Tweens held, killed ones not yet let go included.</summary>
+    internal int StoredCount => _tweens.Count;
+
     internal Engine Engine => _engine;
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (0: on the next tick).</summary>
@@ -131,6 +134,12 @@ public sealed class TweenManager
             {
                 t.Kill();
             }
+        }
+
+        // Scenes loaded back to back without a step would otherwise keep every tween they ever killed.
+        if (!_ticking)
+        {
+            RemoveDead();
         }
     }
 

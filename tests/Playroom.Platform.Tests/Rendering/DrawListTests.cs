@@ -97,6 +97,50 @@ public class DrawListTests
         Assert.False(list.StartsOpaque);
     }
 
+    // A 4x4 panel at the origin over a 1x1 piece at (x, y): the piece goes from the list only when all of it is under the panel.
+    public static TheoryData<string, float, float, float, float, bool, bool> PanelCovers => new()
+    {
+        { "inside an opaque panel", 1f, 0.5f, 0f, 1f, false, true },
+        { "touching the panel's edge from inside", 1.5f, 0f, 0f, 1f, false, true },
+        { "half out of it", 2f, 0f, 0f, 1f, false, false },
+        { "under a see-through panel", 0f, 0f, 0f, 0.9f, false, false },
+        { "under a turned panel", 0f, 0f, 10f, 1f, false, false },
+        { "a text inside the panel", 0f, 0f, 0f, 1f, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelCovers))]
+    public void An_opaque_panel_hides_what_lies_wholly_under_it(string why, float x, float y, float degrees, float alpha, bool text, bool hidden)
+    {
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        var piece = e.CreateObject("Piece");
+        piece.Transform.LocalPosition = new Vector3(x, y, 0f);
+        if (text)
+        {
+            piece.AddComponent(new Box { Tag = "piece" });
+        }
+        else
+        {
+            piece.AddComponent(new Quad { Size = Vector2.One, Tint = new Color(0f, 0f, 1f, 0.5f) });
+        }
+
+        var panel = e.CreateObject("Panel").AddComponent(new Quad { Size = new Vector2(4f, 4f), Tint = new Color(1f, 1f, 1f, alpha) });
+        panel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var over = e.CreateObject("Over");
+        over.Transform.LocalPosition = new Vector3(4f, 3f, 0f);
+        over.AddComponent(new Quad { Size = Vector2.One, Tint = new Color(1f, 0f, 0f, 1f) });
+
+        var list = e.BuildDrawList();
+        Assert.True(list.Count == (hidden ? 2 : 3), $"{why}: {list.Count} items drawn");
+        Assert.Equal(hidden ? 1 : 0, list.Hidden.Length);
+        Assert.False(list.StartsOpaque);
+
+        // What stays keeps its order; the panel and what is over it always stay.
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), list[list.Count - 1].Tint);
+        Assert.Equal(alpha, list[list.Count - 2].Tint.A);
+    }
+
     private sealed class Quad : Renderer
     {
         public Vector2 Size;

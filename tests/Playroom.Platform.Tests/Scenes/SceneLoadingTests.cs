@@ -1,4 +1,6 @@
+using System.Numerics;
 using Playroom.Platform.Hosting;
+using Playroom.Platform.Tweening;
 
 namespace Playroom.Platform.Tests.Scenes;
 
@@ -57,6 +59,63 @@ public class SceneLoadingTests
         e.SetPaused(false);
         e.Quit();
         Assert.Equal(["paused:True", "paused:False", "quit"], heard);
+    }
+
+    [Fact]
+    public void Scenes_loaded_back_to_back_without_a_step_leave_nothing_behind_in_the_engine()
+    {
+        const int perScene = 10;
+        const int loads = 300;
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        var load = 0;
+        e.Scenes.Register("Room", en =>
+        {
+            load++;
+            for (var i = 0; i < perScene; i++)
+            {
+                var obj = en.CreateObject($"Thing{i}");
+                var recorder = obj.AddComponent(new Recorder { Journal = journal, Tag = $"load{load}" });
+                recorder.Invoke("Later", static () => { }, 5f);
+                obj.Transform.LocalMove(new Vector3(1f, 0f, 0f), 5f);
+            }
+        });
+
+        for (var i = 0; i < loads; i++)
+        {
+            e.Scenes.Load("Room");
+        }
+
+        // What waits for a first frame, a frame call, a timer or a tween is at most about one scene's worth, however many loads ran.
+        Assert.InRange(e.Lifecycle.StartQueueCount, perScene, 2 * perScene);
+        Assert.InRange(e.Lifecycle.UpdatableCount, perScene, 2 * perScene);
+        Assert.Equal(perScene, e.Timers.StoredCount);
+        Assert.Equal(perScene, e.Tweens.StoredCount);
+
+        // Only the last scene's components start, each once.
+        journal.Clear();
+        host.Step();
+        Assert.Equal(Enumerable.Repeat($"load{loads}.start", perScene), journal.Where(j => j.EndsWith(".start", StringComparison.Ordinal)));
+        Assert.Equal(perScene, journal.Count(j => j == $"load{loads}.frame"));
+        Assert.Equal(0, e.Lifecycle.StartQueueCount);
+    }
+
+    [Fact]
+    public void A_component_switched_off_and_on_before_its_first_frame_waits_in_the_start_queue_once()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        var recorder = host.Engine.CreateObject("Toggled").AddComponent(new Recorder { Journal = journal, Tag = "t" });
+        for (var i = 0; i < 100; i++)
+        {
+            recorder.Enabled = false;
+            recorder.Enabled = true;
+        }
+
+        Assert.Equal(1, host.Engine.Lifecycle.StartQueueCount);
+        host.Step();
+        Assert.Single(journal, "t.start");
     }
 
     private sealed class PauseListener : Platform.Scenes.Component

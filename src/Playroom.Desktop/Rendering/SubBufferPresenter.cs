@@ -1,0 +1,126 @@
+using System.Runtime.InteropServices;
+
+namespace Playroom.Desktop.Rendering;
+
+/// <summary>
+/// Shows changed parts of the back buffer without swapping (the GLX copy-sub-buffer extension, which Mesa's
+/// drivers have): the back buffer is never swapped away, so it keeps the last frame, and a software driver copies
+/// only the changed pixels to the window instead of the whole of it every frame. Null where the extension or GLX
+/// is missing (Wayland, other systems); the window then swaps whole frames.
+/// </summary>
+internal sealed unsafe partial class SubBufferPresenter
+{
+    private const string LibGL = "libGL.so.1";
+    private const string LibX11 = "libX11.so.6";
+
+    // The driver copies with shared-memory images; one of them refused (a size the server no longer has) would
+    // otherwise end the process in Xlib's default error handler.
+    private static int _shmOpcode = -1;
+    private static delegate* unmanaged<nint, byte*, int> _previousHandler;
+    private static volatile bool _refused;
+
+    private readonly nint _display;
+    private readonly nint _drawable;
+    private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
+
+    private SubBufferPresenter(nint display, nint drawable, nint copy)
+    {
+        _display = display;
+        _drawable = drawable;
+        _copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy;
+    }
+
+    /// <summary>The presenter for the window whose GL context is current on this thread, or null.</summary>
+    public static SubBufferPresenter? TryCreate()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            var display = GetCurrentDisplay();
+            var drawable = GetCurrentDrawable();
+            if (display == 0 || drawable == 0)
+            {
+                return null;
+            }
+
+            var extensions = Marshal.PtrToStringUTF8(QueryExtensionsString(display, 0)) ?? "";
+            if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
+            {
+                return null;
+            }
+
+            var copy = GetProcAddress("glXCopySubBufferMESA"u8);
+            if (copy == 0)
+            {
+                return null;
+            }
+
+            if (_shmOpcode < 0 && QueryExtension(display, "MIT-SHM", out var major, out _, out _) != 0)
+            {
+                _shmOpcode = major;
+                _previousHandler = SetErrorHandler(&OnXError);
+            }
+
+            return new SubBufferPresenter(display, drawable, copy);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True once the server refused a copy: the window swaps whole frames from then on.</summary>
+    public static bool Refused => _refused;
+
+    /// <summary>Copies a rectangle (window pixels, top-left origin) of the back buffer to the window; flushes GL first, as the extension does.</summary>
+    public void Copy(PixelRect rect, int windowHeight)
+    {
+        if (!rect.IsEmpty)
+        {
+            _copy(_display, _drawable, rect.X, windowHeight - rect.Bottom, rect.Width, rect.Height);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnXError(nint display, byte* error)
+    {
+        // XErrorEvent: the request's major opcode follows the error code, after type, display, resource and serial.
+        if (_shmOpcode >= 0 && error[33] == _shmOpcode)
+        {
+            _refused = true;
+            return 0;
+        }
+
+        return _previousHandler != null ? _previousHandler(display, error) : 0;
+    }
+
+    [LibraryImport(LibX11, EntryPoint = "XSetErrorHandler")]
+    private static partial delegate* unmanaged<nint, byte*, int> SetErrorHandler(delegate* unmanaged<nint, byte*, int> handler);
+
+    [LibraryImport(LibX11, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int QueryExtension(nint display, string name, out int major, out int firstEvent, out int firstError);
+
+    [LibraryImport(LibGL, EntryPoint = "glXGetCurrentDisplay")]
+    private static partial nint GetCurrentDisplay();
+
+    [LibraryImport(LibGL, EntryPoint = "glXGetCurrentDrawable")]
+    private static partial nint GetCurrentDrawable();
+
+    [LibraryImport(LibGL, EntryPoint = "glXQueryExtensionsString")]
+    private static partial nint QueryExtensionsString(nint display, int screen);
+
+    private static nint GetProcAddress(ReadOnlySpan<byte> name)
+    {
+        fixed (byte* p = name)
+        {
+            return GetProcAddressArb(p);
+        }
+    }
+
+    [LibraryImport(LibGL, EntryPoint = "glXGetProcAddressARB")]
+    private static partial nint GetProcAddressArb(byte* name);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Playroom.Desktop.Hosting;
+using Playroom.Platform.Input;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Desktop.Tests.Window;
+
+/// <summary>A still screen sleeps in the window's event wait: until the next timer, at most a moment, and a press ends it at once.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StillScreenTests
+{
+    private const float Frame = 1f / 60f;
+    private readonly WindowThread _window;
+
+    public StillScreenTests(WindowThread window)
+    {
+        _window = window;
+    }
+
+    // A timer due in that many seconds (none: 0) → the wait's bounds in seconds.
+    [SkippableTheory]
+    [InlineData(0.0, 0.4, 0.9)]
+    [InlineData(0.12, 0.06, 0.2)]
+    public void A_still_screen_waits_until_its_next_timer_or_at_most_a_moment(double timerIn, double atLeast, double atMost)
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var waited = _window.Run(() =>
+        {
+            using var scene = StillScene();
+            var session = scene.Session;
+            session.MayWait = true;
+            SettleUntilItWaits(session);
+            if (timerIn > 0)
+            {
+                scene.Engine.CreateObject("Timer").AddComponent<Probe>().Invoke("Soon", static () => { }, (float)timerIn);
+            }
+
+            // The next still frame waits.
+            session.Frame(Frame);
+
+            return session.LastWaitSeconds;
+        });
+
+        Assert.InRange(waited, atLeast, atMost);
+    }
+
+    [SkippableFact]
+    public void A_press_ends_the_wait_and_reaches_the_engine_in_the_next_frame()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        Skip.If(Xdotool.Find() is null, "xdotool is not installed (.ci/run installs it).");
+        var (waited, framesToPress) = _window.Run(() =>
+        {
+            using var scene = StillScene();
+            var session = scene.Session;
+            session.MayWait = true;
+            var id = Xdotool.WindowId();
+            Xdotool.Run("mousemove", "--window", id, "240", "270");
+            SettleUntilItWaits(session);
+            session.Feed.ClearRecent();
+
+            // Pressed from another thread while this one waits.
+            using var press = Task.Run(() =>
+            {
+                Thread.Sleep(60);
+                Xdotool.Run("mousedown", "1");
+            });
+            session.Frame(Frame);
+            var wait = session.LastWaitSeconds;
+            press.Wait();
+            var frames = 0;
+            while (frames < 30 && !session.Feed.Recent.Any(static s => s.Phase == PointerPhase.Down))
+            {
+                session.Frame(Frame);
+                frames++;
+            }
+
+            Xdotool.Run("mouseup", "1");
+            session.Frame(Frame);
+            return (wait, frames);
+        });
+
+        // Woken by the press (60 ms in), well before the wait's own end.
+        Assert.InRange(waited, 0.03, DesktopSession.MaxWait.TotalSeconds * 0.8);
+        Assert.Equal(1, framesToPress);
+    }
+
+    private WindowScene StillScene()
+    {
+        var scene = new WindowScene(_window.Window!);
+        var engine = scene.Engine;
+        engine.Build(() =>
+        {
+            var root = engine.CreateObject("Canvas", ui: true);
+            root.AddComponent<Canvas>();
+            root.AddComponent<CanvasScaler>();
+            var box = engine.CreateObject("Box", root, ui: true);
+            box.Rect!.SizeDelta = new Vector2(200f, 200f);
+            box.AddComponent<Image>().Color = new Color(0.2f, 0.5f, 0.9f);
+        });
+        return scene;
+    }
+
+    private static void SettleUntilItWaits(DesktopSession session)
+    {
+        for (var i = 0; i < 60 && session.LastWaitSeconds == 0; i++)
+        {
+            session.Frame(Frame);
+        }
+
+        Assert.True(session.LastWaitSeconds > 0, "the still screen never waited");
+    }
+
+    private sealed class Probe : Component
+    {
+    }
+}
