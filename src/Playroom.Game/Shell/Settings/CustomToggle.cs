@@ -1,3 +1,4 @@
+using Playroom.Game.Shell.Localization;
 using Playroom.Platform.Events;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
@@ -6,7 +7,7 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Settings;
 
-/// <summary>The sound switch: mutes and unmutes its mixer, and shows which it is by picture and caption colour.</summary>
+/// <summary>The sound switch: mutes and unmutes its mixer, and shows which it is by picture, caption and its colour.</summary>
 public sealed class CustomToggle : Component
 {
     public MixerVolume? _mixerVolume;
@@ -22,6 +23,13 @@ public sealed class CustomToggle : Component
     public Label? _toggleTextLabel;
 
     public Color _turnedOnColor;
+
+    /// <summary>The caption's words for each state ("On" / "Off"), so the state reads without the colour.</summary>
+    public TextMeshProLocalizedObject? _toggleText;
+
+    public TextMeshProLocalizedData? _turnedOnText;
+
+    public TextMeshProLocalizedData? _turnedOffText;
 
     public Color _turnedOffColor;
 
@@ -57,19 +65,25 @@ public sealed class CustomToggle : Component
     private void TurnOff()
     {
         _mixerVolume?.Mute();
-        Show(_turnedOffSprite, _turnedOffColor);
+        Show(_turnedOffSprite, _turnedOffColor, _turnedOffText);
         isTurnedOn = false;
     }
 
     private void TurnOn()
     {
         _mixerVolume?.Unmute();
-        Show(_turnedOnSprite, _turnedOnColor);
+        Show(_turnedOnSprite, _turnedOnColor, _turnedOnText);
         isTurnedOn = true;
     }
 
-    private void Show(Sprite? sprite, Color colour)
+    private void Show(Sprite? sprite, Color colour, TextMeshProLocalizedData? words)
     {
+        if (_toggleText is { IsDestroyed: false } text && words is not null)
+        {
+            text._localizedData = words;
+            text.ApplyLocalization(text.CurrentLanguage);
+        }
+
         if (_imageComponent is not null)
         {
             _imageComponent.Sprite = sprite;

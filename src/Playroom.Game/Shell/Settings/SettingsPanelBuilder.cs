@@ -72,7 +72,7 @@ public static class SettingsPanelBuilder
         var icon = ParentsUi.Place(e, obj, "Icon", new Vector2(76f, 76f), new Vector2((-ChoiceSize.X / 2f) + 64f, 0f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var caption = ParentsUi.Text(e, obj, texts, "settings.sound", new Vector2(ChoiceSize.X - 140f, 70f), new Vector2(48f, 0f), 44f, SoundOnColour, bold: true);
+        var caption = ParentsUi.Text(e, obj, texts, "settings.sound.on", new Vector2(ChoiceSize.X - 140f, 70f), new Vector2(48f, 0f), 44f, SoundOnColour, bold: true);
         var toggle = obj.AddComponent<CustomToggle>();
         toggle._mixerVolume = sound;
         toggle._buttonComponent = button;
@@ -80,6 +80,9 @@ public static class SettingsPanelBuilder
         toggle._turnedOnSprite = content.Picture("ui_sound_on");
         toggle._turnedOffSprite = content.Picture("ui_sound_off");
         toggle._toggleTextLabel = caption;
+        toggle._toggleText = caption.GetComponent<TextMeshProLocalizedObject>();
+        toggle._turnedOnText = texts.Text("settings.sound.on");
+        toggle._turnedOffText = texts.Text("settings.sound.off");
         toggle._turnedOnColor = SoundOnColour;
         toggle._turnedOffColor = SoundOffColour;
         return toggle;

@@ -64,6 +64,7 @@ public class SettingsPanelTests
                 Assert.False(toggle.isTurnedOn);
                 Assert.Same(toggle._turnedOffSprite, toggle._imageComponent.Sprite);
                 Assert.Equal(toggle._turnedOffColor, toggle._toggleTextLabel!.Color);
+                Assert.Equal("Off", toggle._toggleTextLabel.Text);
                 Assert.Equal(AudioSystem.SilenceDecibels, MixerLevel(first.Engine));
                 Assert.Equal(AudioSystem.SilenceDecibels, first.Engine.Preferences.GetFloat(GameSound.MixerName));
                 first.Engine.Quit();
@@ -74,8 +75,10 @@ public class SettingsPanelTests
             var again = Toggle(restarted);
             Assert.False(again.isTurnedOn);
             Assert.Same(again._turnedOffSprite, again._imageComponent!.Sprite);
+            Assert.Equal("Off", again._toggleTextLabel!.Text);
             restarted.Run.Host.Tap(again.SceneObject);
             Assert.True(again.isTurnedOn);
+            Assert.Equal("On", again._toggleTextLabel.Text);
             Assert.Equal(0f, MixerLevel(restarted.Engine));
             Assert.Equal(0f, restarted.Engine.Preferences.GetFloat(GameSound.MixerName));
         }
