@@ -1,5 +1,6 @@
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Pieces;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Mathematics;
@@ -62,19 +63,7 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
     }
 
     /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from <paramref name="random"/>; equal keys keep their order.</summary>
-    public static T[] ShuffleByKeys<T>(T[] array, RandomSource random)
-    {
-        ArgumentNullException.ThrowIfNull(array);
-        ArgumentNullException.ThrowIfNull(random);
-        var keys = new int[array.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            keys[i] = random.NextInt(0, int.MaxValue);
-        }
-
-        // OrderBy is stable, so equal keys keep their input order.
-        return Enumerable.Range(0, array.Length).OrderBy(i => keys[i]).Select(i => array[i]).ToArray();
-    }
+    public static T[] ShuffleByKeys<T>(T[] array, RandomSource random) => RandomKeyShuffle.Shuffle(array, random);
 
     protected override void OnCreated()
     {
