@@ -4,6 +4,7 @@ using Playroom.Game.Kit;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Gallery;
 
@@ -18,11 +19,15 @@ public static class SceneGallery
     public const string Board = ".Board";
     public const string LevelComplete = ".LevelComplete";
 
+    /// <summary>The menu with every card in the greyscale material: the material tool's authoring command at work.</summary>
+    public static readonly string Greyscale = GameInfo.MainMenuScene + ".Greyscale";
+
     /// <summary>The gallery's scene names, in the order of the list of games.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
         .. GameList.All.Where(g => g.IsPlayable).SelectMany(g => new[] { g.Scene + Board, g.Scene + LevelComplete }),
         .. Enum.GetValues<MenuView>().Select(MenuScene),
+        Greyscale,
     ];
 
     /// <summary>The gallery's name of the menu opened into <paramref name="view"/>.</summary>
@@ -38,6 +43,7 @@ public static class SceneGallery
             engine.Scenes.Register(game.Scene + LevelComplete, e => Open(game.BuildScene(e, content), showLevelComplete: true));
         }
 
+        RegisterGreyscale(engine, content);
         foreach (var view in Enum.GetValues<MenuView>())
         {
             engine.Scenes.Register(MenuScene(view), e =>
@@ -49,6 +55,14 @@ public static class SceneGallery
             });
         }
     }
+
+    private static void RegisterGreyscale(Engine engine, ContentCatalog content) =>
+        engine.Scenes.Register(Greyscale, e =>
+        {
+            e.Preferences.SetInt(LoadingTransitioner.LogoWasShownKey, 1);
+            MainMenuScene.Build(e, content, GameScenes.Cards);
+            e.CreateObject("MaterialGallery").AddComponent<MaterialGalleryOpener>()._material = Material.Grey;
+        });
 
     /// <summary>Deals the first level of a built scene once it has started, and shows the level-complete view if asked.</summary>
     public static void Open(MiniGameScene? scene, bool showLevelComplete)

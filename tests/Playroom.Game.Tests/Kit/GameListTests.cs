@@ -112,4 +112,17 @@ public class GameListTests
         Assert.Equal((4, level.uniqueId, LevelState.Opened), (back.index, back.uniqueId, back.levelState));
         Assert.Equal(level.pictures, back.pictures);
     }
+
+    [Fact]
+    public void The_material_gallery_runs_the_material_tool_over_every_card_picture()
+    {
+        using var run = new SceneRun(SceneGallery.Greyscale);
+        run.RunFor(1);
+
+        var pictures = run.Engine.FindAll<Playroom.Game.Shell.Menu.GameModeDisplayer>()
+            .Select(d => d.SceneObject.Find("Picture")!.GetComponent<Playroom.Platform.UI.Image>()!).ToList();
+        Assert.Equal(GameList.All.Count, pictures.Count);
+        Assert.All(pictures, p => Assert.Same(Playroom.Platform.Rendering.Material.Grey, p.Material));
+        Assert.DoesNotContain(run.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
 }

@@ -1,0 +1,29 @@
+using Playroom.Game.Shell.Device;
+using Playroom.Game.Shell.Setup;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Gallery;
+
+/// <summary>
+/// Made last in the menu's material gallery scene: runs the material tool's authoring command over the game cards,
+/// as an author would, and looks past the first-run questions without answering them.
+/// </summary>
+public sealed class MaterialGalleryOpener : Component
+{
+    public Material? _material;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        Engine.FindFirst<FirstConfigurationController>(includeInactive: true)?._firstSetupPanel?.SceneObject.SetActive(false);
+        if (Engine.Find("Canvas/GameModes") is not { } cards)
+        {
+            Engine.Log.Error($"The gallery's {Engine.Scenes.Current} finds no game cards.");
+            return;
+        }
+
+        var setter = cards.AddComponent<MaterialToImageSetter>();
+        setter.targetMaterial = _material;
+        setter.SetMaterialRecursive();
+    }
+}
