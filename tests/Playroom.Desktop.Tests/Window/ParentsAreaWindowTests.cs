@@ -78,12 +78,16 @@ public sealed class ParentsAreaWindowTests
                 var pixel = session.Box.ScreenToWindow(at);
                 string X(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-                // A step aside first: a pointer already on the spot sends no move to wait for.
-                Xdotool.Run("mousemove", "--window", id, X(pixel.X + 4f), X(pixel.Y));
+                // A step aside first, seen by the engine on its own: a pointer already on the spot (a code's repeated
+                // digit) sends no move to wait for, and two moves in one poll would add up to none.
+                var tolerance = (1f / session.Box.Scale) + 0.5f;
+                bool MovedNear(Vector2 point) => session.Feed.Recent.Any(s => s.Phase == PointerPhase.Move && Vector2.Distance(s.Position, point) <= tolerance);
+                session.Feed.ClearRecent();
+                Xdotool.Run("mousemove", "--window", id, X(pixel.X + 8f), X(pixel.Y));
+                FramesUntil(() => MovedNear(session.Box.WindowToScreen(new Vector2(MathF.Round(pixel.X + 8f), MathF.Round(pixel.Y)))), $"got the pointer beside {what}");
                 session.Feed.ClearRecent();
                 Xdotool.Run("mousemove", "--window", id, X(pixel.X), X(pixel.Y));
-                var tolerance = 1f / session.Box.Scale;
-                FramesUntil(() => session.Feed.Recent.Any(s => s.Phase == PointerPhase.Move && Vector2.Distance(s.Position, at) <= tolerance + 0.5f), $"got the pointer over {what}");
+                FramesUntil(() => MovedNear(at), $"got the pointer over {what}");
                 session.Feed.ClearRecent();
                 // Pressed and released in separate frames, as a finger's tap is: a click's two events in one poll could be one.
                 Xdotool.Run("mousedown", "1");
