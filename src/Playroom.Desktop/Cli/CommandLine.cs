@@ -41,7 +41,7 @@ internal static class CommandLine
         var at = Seconds("--at", "Game seconds at which --screenshot is taken (default 1).", zeroAllowed: true);
         var frameReport = Seconds("--frame-report", "Run this long, print frame statistics and exit.", zeroAllowed: false);
         var monkey = Count("--monkey", "Play this many seeded random gestures, then exit (non-zero on any unhandled exception).", "EVENTS", "a count of gestures", 0);
-        var seed = Count("--seed", "Seed for --monkey (printed; random when left out).", "N", "a whole number", int.MinValue);
+        var seed = Count("--seed", "Seed of a scripted run: the monkey's gestures (printed; random when left out) and the deals, hints and balloons (1 when left out).", "N", "a whole number", int.MinValue);
         var autoplay = Count("--autoplay", "Let the player bot win this many levels, then exit (non-zero when it makes no progress for 30 s).", "LEVELS", "a count of levels", 1);
         var quitAfter = Seconds("--quit-after", "Quit after this many seconds.", zeroAllowed: false);
 
@@ -72,9 +72,9 @@ internal static class CommandLine
                 r.AddError("--at goes with --screenshot.");
             }
 
-            if (r.GetResult(seed) is not null && r.GetResult(monkey) is null)
+            if (r.GetResult(seed) is not null && r.GetResult(monkey) is null && r.GetResult(autoplay) is null && r.GetResult(screenshot) is null && r.GetResult(frameReport) is null)
             {
-                r.AddError("--seed goes with --monkey.");
+                r.AddError("--seed goes with a scripted run (--monkey, --autoplay, --screenshot or --frame-report).");
             }
 
             if (r.GetResult(autoplay) is not null && r.GetResult(monkey) is not null)

@@ -28,6 +28,10 @@ internal static class DesktopApp
         var timeline = new StartupTimeline();
         using var signals = new QuitSignals();
 
+        // A scripted run deals, hints and flies balloons from one seed (--seed, else 1), so it repeats exactly; made
+        // before the start-up workers, which carry it along.
+        using var seeded = options.IsScripted ? RandomSource.SeedPlatform(options.Seed ?? 1) : null;
+
         // Opening the window is the longest step of start-up (a software GL driver takes ~200 ms), and only it and
         // the frames need this thread: the engine, the content, the first scene, the glyphs and the sound device
         // are made on other threads meanwhile. Sound and glyphs keep their lines in logs of their own until then.
