@@ -44,9 +44,9 @@ public static class ParentsAreaBuilder
         var switcher = area.AddComponent<PanelsSwitcher>();
         switcher._panels =
         [
-            Tab(e, window, texts, "parents.tab.settings", new Vector2(110f, top - 74f), settings, selected: true),
-            Tab(e, window, texts, "parents.tab.profile", new Vector2(480f, top - 74f), profileTab, selected: false),
-            Tab(e, window, texts, "parents.tab.progress", new Vector2(850f, top - 74f), progressTab, selected: false),
+            Tab(e, window, texts, "parents.tab.settings", new Vector2(-150f, top - 74f), settings, selected: true),
+            Tab(e, window, texts, "parents.tab.profile", new Vector2(200f, top - 74f), profileTab, selected: false),
+            Tab(e, window, texts, "parents.tab.progress", new Vector2(550f, top - 74f), progressTab, selected: false),
         ];
         switcher._parentAccessPanelPrefab = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
 
