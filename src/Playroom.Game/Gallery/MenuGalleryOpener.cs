@@ -54,10 +54,13 @@ public sealed class MenuGalleryOpener : Component
             return;
         }
 
-        if (_view == MenuView.Profile)
+        var tab = _view switch
         {
-            area._panels[^1]._buttonComponent?.Press();
-        }
+            MenuView.Profile => "Tab parents.tab.profile",
+            MenuView.Progress => "Tab parents.tab.progress",
+            _ => null,
+        };
+        Array.Find(area._panels, p => p?.SceneObject.Name == tab)?._buttonComponent?.Press();
     }
 
     /// <summary>Types the gate's code on its keypad, key by key.</summary>

@@ -7,4 +7,5 @@ public enum MenuView
     Gate,
     Settings,
     Profile,
+    Progress,
 }

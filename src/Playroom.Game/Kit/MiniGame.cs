@@ -28,6 +28,12 @@ public abstract class MiniGame
 
     public string LevelsFolder => "levels/" + Key;
 
+    /// <summary>The preference that says the game's first tutorial was seen; a reset of the game's progress clears it.</summary>
+    public virtual string FirstTutorialKey => Scene + "FirstTutorial";
+
+    /// <summary>Fresh records of the shipped levels, in order (their ids name the progress files); none for a game still to come.</summary>
+    public virtual IReadOnlyList<Core.Levels.BaseLevelData> ReadRecords(ContentCatalog content, Log log) => [];
+
     /// <summary>How the bot makes this game's moves; none for a game it can't play.</summary>
     public virtual IBotMoves? BotMoves => null;
 

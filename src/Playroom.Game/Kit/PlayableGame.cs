@@ -34,6 +34,9 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
     /// <summary>The valid level files of the shipped folder.</summary>
     public List<TFile> ReadLevels(ContentCatalog content, Log log) => Levels.Read(content.PathOf(LevelsFolder), log, Check(content));
 
+    public override IReadOnlyList<BaseLevelData> ReadRecords(ContentCatalog content, Log log) =>
+        ReadLevels(content, log).Select(f => (BaseLevelData)ToRecord(f, content)).ToArray();
+
     public override void Register(Engine engine, ContentCatalog content)
     {
         ArgumentNullException.ThrowIfNull(engine);

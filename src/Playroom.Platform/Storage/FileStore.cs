@@ -127,6 +127,25 @@ public sealed class FileStore
         }
     }
 
+    /// <summary>When a plain file of the store was last written, or null when there is none in its place.</summary>
+    public DateTime? LastWriteTimeUtc(string name)
+    {
+        if (IsMissing(name) || PathOf(name) is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.GetLastWriteTimeUtc(path);
+        }
+        catch (Exception ex) when (IsFileSystemError(ex))
+        {
+            _log.Warning($"Cannot read the write time of '{path}': {ex.Message}");
+            return null;
+        }
+    }
+
     public bool Delete(string name)
     {
         if (PathOf(name) is not { } path)

@@ -66,17 +66,18 @@ public class GameListTests
         var area = run.One<PanelsSwitcher>();
         var firstRun = run.One<FirstConfigurationController>()._firstSetupPanel!.SceneObject;
         bool Shows(int tab) => area._panels[tab]._panel!.SceneObject.ActiveInHierarchy;
-        var (setup, open, gated, settings, profile) = view switch
+        var (setup, open, gated, settings, profile, progress) = view switch
         {
-            MenuView.Setup => (true, false, false, false, false),
-            MenuView.Gate => (false, true, true, true, false),
-            MenuView.Settings => (false, true, false, true, false),
-            _ => (false, true, false, false, true),
+            MenuView.Setup => (true, false, false, false, false, false),
+            MenuView.Gate => (false, true, true, true, false, false),
+            MenuView.Settings => (false, true, false, true, false, false),
+            MenuView.Profile => (false, true, false, false, true, false),
+            _ => (false, true, false, false, false, true),
         };
 
         Assert.Equal(
-            (setup, open, gated, settings, profile),
-            (firstRun.ActiveInHierarchy, area.SceneObject.ActiveInHierarchy, area.LivingGate is not null, open && Shows(0), open && Shows(1)));
+            (setup, open, gated, settings, profile, progress),
+            (firstRun.ActiveInHierarchy, area.SceneObject.ActiveInHierarchy, area.LivingGate is not null, open && Shows(0), open && Shows(1), open && Shows(2)));
         Assert.False(run.IsCovered);
         if (area.LivingGate is { } gate)
         {

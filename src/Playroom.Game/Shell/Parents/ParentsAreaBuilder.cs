@@ -14,7 +14,7 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Parents;
 
 /// <summary>
-/// Builds the grown-ups' side of the menu: the parents' button, the parents' area (settings and profile tabs behind
+/// Builds the grown-ups' side of the menu: the parents' button, the parents' area (settings, profile and progress tabs behind
 /// the gate) and the first-run setup panel.
 /// </summary>
 public static class ParentsAreaBuilder
@@ -38,12 +38,15 @@ public static class ParentsAreaBuilder
         SettingsPanelBuilder.Build(e, settings, content, texts, localization, sound);
         var profileTab = Content(e, window, "ProfileTab");
         SetupPanelBuilder.Build(e, profileTab, profileTab, texts, profile, closeAfterApply: false);
+        var progressTab = Content(e, window, "ProgressTab");
+        ProgressPanelBuilder.Build(e, progressTab, content, texts, Games.GameList.All);
 
         var switcher = area.AddComponent<PanelsSwitcher>();
         switcher._panels =
         [
-            Tab(e, window, texts, "parents.tab.settings", new Vector2(110f, top - 74f), settings, selected: true),
-            Tab(e, window, texts, "parents.tab.profile", new Vector2(480f, top - 74f), profileTab, selected: false),
+            Tab(e, window, texts, "parents.tab.settings", new Vector2(-150f, top - 74f), settings, selected: true),
+            Tab(e, window, texts, "parents.tab.profile", new Vector2(200f, top - 74f), profileTab, selected: false),
+            Tab(e, window, texts, "parents.tab.progress", new Vector2(550f, top - 74f), progressTab, selected: false),
         ];
         switcher._parentAccessPanelPrefab = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Kit;
+using Playroom.Game.Shell.Localization;
+using Playroom.Platform;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.Parents;
+
+/// <summary>Builds the progress tab: a line per game and the second question a reset asks.</summary>
+public static class ProgressPanelBuilder
+{
+    public const float RowHeight = 118f;
+
+    public static ProgressPanelController Build(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, IReadOnlyList<MiniGame> games)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(games);
+        var size = ParentsAreaBuilder.ContentSize;
+        var controller = tab.AddComponent<ProgressPanelController>();
+        controller._content = content;
+        controller._texts = texts;
+        var top = (size.Y / 2f) - (RowHeight / 2f) - 10f;
+        controller._rows = games.Where(g => g.IsPlayable)
+            .Select((g, i) => Row(e, tab, content, texts, g, new Vector2(0f, top - (i * (RowHeight + 6f))), controller))
+            .ToArray();
+
+        var confirm = ParentsUi.Box(e, tab, "ResetConfirm", new Vector2(1100f, 360f), Vector2.Zero, ParentsUi.Plate, 40f, takesTaps: true).SceneObject;
+        var question = ParentsUi.Text(e, confirm, texts, "parents.progress.reset_question", new Vector2(1000f, 150f), new Vector2(0f, 70f), 40f, ParentsUi.Ink, bold: true);
+        controller._confirmText = question.SceneObject.GetComponent<TextMeshProLocalizedObject>();
+        var yes = ParentsUi.TextButton(e, confirm, "Yes", texts, "parents.progress.reset_yes", new Vector2(420f, 100f), new Vector2(-240f, -100f), ParentsUi.Accent, Color.White);
+        yes.OnClick.AddListener(controller.ConfirmReset);
+        var no = ParentsUi.TextButton(e, confirm, "Cancel", texts, "parents.progress.reset_no", new Vector2(420f, 100f), new Vector2(240f, -100f), ParentsUi.Quiet, ParentsUi.Ink);
+        no.OnClick.AddListener(controller.CancelReset);
+        controller._confirm = confirm;
+        confirm.SetActive(false);
+        return controller;
+    }
+
+    private static ProgressRow Row(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, MiniGame game, Vector2 position, ProgressPanelController controller)
+    {
+        var width = ParentsAreaBuilder.ContentSize.X;
+        var row = ParentsUi.Box(e, tab, "Row " + game.Key, new Vector2(width, RowHeight), position, ParentsUi.Quiet, 24f).SceneObject;
+        var left = -width / 2f;
+        var picture = ParentsUi.Place(e, row, "Picture", new Vector2(96f, 96f), new Vector2(left + 64f, 0f)).AddComponent<Image>();
+        picture.Sprite = content.Picture(game.MenuPicture);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var name = ParentsUi.Text(e, row, texts, $"game.{game.Key}.name", new Vector2(240f, 50f), new Vector2(left + 250f, 22f), 34f, ParentsUi.Ink, bold: true);
+        name.Alignment = TextAlignment.Left;
+        var count = ParentsUi.Label(ParentsUi.Place(e, row, "Count", new Vector2(240f, 44f), new Vector2(left + 250f, -28f)), 32f, ParentsUi.Ink, bold: false);
+        count.Alignment = TextAlignment.Left;
+        var tiles = ParentsUi.Place(e, row, "Tiles", new Vector2(ProgressRow.TilesWidth, 34f), new Vector2(left + 390f + (ProgressRow.TilesWidth / 2f), 18f));
+        var last = ParentsUi.Text(e, row, texts, "parents.progress.never", new Vector2(ProgressRow.TilesWidth, 40f), new Vector2(left + 390f + (ProgressRow.TilesWidth / 2f), -30f), 28f, ParentsUi.Ink);
+        last.Alignment = TextAlignment.Left;
+        var reset = ParentsUi.TextButton(e, row, "Reset", texts, "parents.progress.reset", new Vector2(230f, 84f), new Vector2((width / 2f) - 135f, 0f), ParentsUi.Plate, ParentsUi.Accent);
+        var result = new ProgressRow(game, tiles, count, last.SceneObject.GetComponent<TextMeshProLocalizedObject>()!, reset);
+        reset.OnClick.AddListener(() => controller.AskReset(result));
+        return result;
+    }
+}

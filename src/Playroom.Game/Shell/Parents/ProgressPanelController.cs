@@ -1,0 +1,96 @@
+using System.Globalization;
+using Playroom.Game.Content;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
+using Playroom.Game.Kit;
+using Playroom.Game.Shell.Localization;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.Parents;
+
+/// <summary>
+/// The progress tab: each game's levels passed out of all, its tiles and when it was last played, read again from the
+/// files each time the tab shows; a reset asks once more before it clears one game.
+/// </summary>
+public sealed class ProgressPanelController : Component
+{
+    public static readonly Color PassedTile = new(0.3f, 0.68f, 0.33f, 1f);
+    public static readonly Color OpenedTile = new(0.98f, 0.76f, 0.25f, 1f);
+    public static readonly Color ClosedTile = new(0.8f, 0.78f, 0.76f, 1f);
+
+    public ProgressRow[] _rows = [];
+
+    public SceneObject? _confirm;
+
+    public TextMeshProLocalizedObject? _confirmText;
+
+    public ContentCatalog? _content;
+
+    public LocalizedContent? _texts;
+
+    /// <summary>The game a reset waits on a parent's second answer for, if any.</summary>
+    public ProgressRow? PendingReset { get; private set; }
+
+    public void Refresh()
+    {
+        var book = new ProgressBook(Engine);
+        foreach (var row in _rows)
+        {
+            row.Levels ??= _content is null ? [] : row.Game.ReadRecords(_content, Engine.Log);
+            row.Show(book.Read(row.Levels), _texts, Engine);
+        }
+    }
+
+    /// <summary>The first step of a reset: the question, with the game's name in it.</summary>
+    public void AskReset(ProgressRow row)
+    {
+        PendingReset = row;
+        if (_confirmText is not null && _texts is not null)
+        {
+            var name = _texts.Text($"game.{row.Game.Key}.name");
+            var question = _texts.Text("parents.progress.reset_question");
+            _confirmText._localizedData = new TextMeshProLocalizedData
+            {
+                _englishTextVariant = string.Format(CultureInfo.InvariantCulture, question._englishTextVariant, name._englishTextVariant),
+                _ukrainianTextVariant = string.Format(CultureInfo.InvariantCulture, question._ukrainianTextVariant, name._ukrainianTextVariant),
+            };
+            _confirmText.ApplyLocalization(_confirmText.CurrentLanguage);
+        }
+
+        _confirm?.SetActive(true);
+    }
+
+    /// <summary>The second step: clears the waiting game only.</summary>
+    public void ConfirmReset()
+    {
+        if (PendingReset is { } row)
+        {
+            new ProgressBook(Engine).Reset(row.Levels ?? [], row.Game.FirstTutorialKey);
+        }
+
+        CancelReset();
+        Refresh();
+    }
+
+    public void CancelReset()
+    {
+        PendingReset = null;
+        _confirm?.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        CancelReset();
+        Refresh();
+    }
+
+    /// <summary>The tile colour of a level state.</summary>
+    public static Color TileColour(LevelState state) => state switch
+    {
+        LevelState.Passed => PassedTile,
+        LevelState.Opened => OpenedTile,
+        _ => ClosedTile,
+    };
+}
