@@ -169,6 +169,10 @@ public class SlicerSceneTests
     {
         using var run = new SceneRun(GameInfo.SlicerScene);
         var board = new SlicerBoard(run);
+
+        // A shake of its own seed: some shakes grow the fruit, and the middle area with it, over the point where the
+        // cut below goes down, and that cut then misses.
+        board.Animation._random = new Random(2);
         run.TapTile(0);
         run.RunFor(0.2);
 
