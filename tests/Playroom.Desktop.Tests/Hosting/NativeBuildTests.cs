@@ -56,7 +56,7 @@ public sealed class NativeBuildTests
         }
     }
 
-    private static string? RepositoryRoot()
+    internal static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -69,7 +69,7 @@ public sealed class NativeBuildTests
         return null;
     }
 
-    private static (int Exit, string Output) Run(string program, string[] args, string workingDirectory, TimeSpan limit)
+    internal static (int Exit, string Output) Run(string program, string[] args, string workingDirectory, TimeSpan limit)
     {
         var info = new ProcessStartInfo(program)
         {
