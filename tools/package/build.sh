@@ -11,7 +11,11 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 publish="$work/publish"
-dotnet publish "$root/src/Playroom.Desktop" -c Release -r linux-x64 -o "$publish" -v quiet -nologo >/dev/null
+if ! dotnet publish "$root/src/Playroom.Desktop" -c Release -r linux-x64 -o "$publish" -nologo > "$work/publish.log" 2>&1; then
+  cat "$work/publish.log" >&2
+  echo "playroom package: the native build failed" >&2
+  exit 1
+fi
 version=$("$publish/Playroom.Desktop" --version | sed 's/+.*//')
 # Who answers for the package; a distributor sets their own.
 maintainer=${PLAYROOM_MAINTAINER:-Playroom developers <developers@playroom.games>}

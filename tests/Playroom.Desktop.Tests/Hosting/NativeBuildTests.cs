@@ -8,6 +8,8 @@ namespace Playroom.Desktop.Tests.Hosting;
 /// The build players get is compiled ahead of time, where code that finds fields or makes types by reflection can
 /// fail though every other test passes: publish it and let the bot play it.
 /// </summary>
+// Both publish the same project: run one after the other, never side by side on one obj folder.
+[Collection("NativePublish")]
 [Trait("Category", Window.WindowCollection.Name)]
 public sealed class NativeBuildTests
 {

@@ -4,6 +4,8 @@ using Playroom.Desktop.Hosting;
 namespace Playroom.Desktop.Tests.Hosting;
 
 /// <summary>The Linux package a parent installs: built by the project's script, unpacked (never installed) and started.</summary>
+// Both publish the same project: run one after the other, never side by side on one obj folder.
+[Collection("NativePublish")]
 [Trait("Category", Window.WindowCollection.Name)]
 public sealed class PackageTests
 {
