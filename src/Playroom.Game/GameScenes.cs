@@ -23,7 +23,6 @@ public static class GameScenes
     /// <summary>How the bot plays the game of a scene; none for the menu and the gallery.</summary>
     public static IBotMoves? BotMovesOf(string? scene) => GameList.ByScene(scene)?.BotMoves;
 
-    public static bool IsAvailable(string scene) => Available.Contains(scene, StringComparer.Ordinal);
 
     public static void Register(Engine engine, ContentCatalog content)
     {

@@ -38,7 +38,7 @@ public static class GameCommands
             {
                 var catalog = ContentCatalog.LoadDefault(log);
                 var folder = r.GetValue(folderOption) ?? catalog.PathOf(pairsGame.LevelsFolder);
-                return ConnectPairsCommands.AddLevels(folder, r.GetValue(pairsOption) ?? [], ConnectPairsLevelFiles.IsKnownPicture(catalog), log);
+                return ConnectPairsCommands.AddLevels(folder, r.GetValue(pairsOption) ?? [], catalog.IsKnownPicture, log);
             });
             yield return add;
         }

@@ -39,6 +39,7 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     {
         _connected++;
         _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+        OnRightMove();
         if (_connected != _connectsToFinish)
         {
             return;
@@ -69,6 +70,11 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     }
 
     protected override void OnDestroyed() => Engine.Tweens.Kill(this);
+
+    /// <summary>A right move was counted (before the level can end); a game adds its own answer here.</summary>
+    protected virtual void OnRightMove()
+    {
+    }
 
     /// <summary>A new board: the count starts again.</summary>
     protected virtual void ResetGame() => _connected = 0;

@@ -132,19 +132,33 @@ public sealed class LevelFolder<TFile>
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(check);
-        if (CheckShape(text) is { } shape)
-        {
-            return Reject(log, source, shape);
-        }
-
-        TFile? level;
+        JsonDocument doc;
         try
         {
-            level = JsonSerializer.Deserialize(text, _type);
+            doc = JsonDocument.Parse(text);
         }
         catch (JsonException ex)
         {
-            return Reject(log, source, $"has a field of the wrong kind ({ex.Message})");
+            return Reject(log, source, $"is not valid JSON ({ex.Message})");
+        }
+
+        TFile? level;
+        using (doc)
+        {
+            if (CheckShape(doc.RootElement) is { } shape)
+            {
+                return Reject(log, source, shape);
+            }
+
+            // From the document already parsed: the text is read once.
+            try
+            {
+                level = doc.RootElement.Deserialize(_type);
+            }
+            catch (JsonException ex)
+            {
+                return Reject(log, source, $"has a field of the wrong kind ({ex.Message})");
+            }
         }
 
         if (level is null)
@@ -203,62 +217,48 @@ public sealed class LevelFolder<TFile>
 
     // The fields every game shares, checked by hand so each fault gets its own words; the game's fields are left to
     // the compiled reader and the game's check.
-    private string? CheckShape(string text)
+    private string? CheckShape(JsonElement root)
     {
-        JsonDocument doc;
-        try
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            doc = JsonDocument.Parse(text);
-        }
-        catch (JsonException ex)
-        {
-            return $"is not valid JSON ({ex.Message})";
+            return "is not a JSON object";
         }
 
-        using (doc)
+        foreach (var property in root.EnumerateObject())
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (!_fields.Contains(property.Name, StringComparer.Ordinal))
             {
-                return "is not a JSON object";
+                return $"has the unknown field \"{property.Name}\"";
             }
-
-            foreach (var property in root.EnumerateObject())
-            {
-                if (!_fields.Contains(property.Name, StringComparer.Ordinal))
-                {
-                    return $"has the unknown field \"{property.Name}\"";
-                }
-            }
-
-            foreach (var field in _fields)
-            {
-                if (!root.TryGetProperty(field, out _))
-                {
-                    return $"lacks the field \"{field}\"";
-                }
-            }
-
-            if (root.GetProperty("index") is not { ValueKind: JsonValueKind.Number } indexElement
-                || !indexElement.TryGetInt32(out var index) || index < 0)
-            {
-                return "has an index that isn't a whole number of 0 or more";
-            }
-
-            var idElement = root.GetProperty("uniqueId");
-            if (!BaseLevelData.IsWellFormedUniqueId(idElement.ValueKind == JsonValueKind.String ? idElement.GetString() : null))
-            {
-                return "has a uniqueId that isn't 32 lowercase hex digits";
-            }
-
-            if (root.GetProperty("levelState") is not { ValueKind: JsonValueKind.Number } stateElement
-                || !stateElement.TryGetInt32(out var state) || !Enum.IsDefined((LevelState)state))
-            {
-                return "has a levelState other than 0 (Closed), 1 (Opened) or 2 (Passed)";
-            }
-
-            return null;
         }
+
+        foreach (var field in _fields)
+        {
+            if (!root.TryGetProperty(field, out _))
+            {
+                return $"lacks the field \"{field}\"";
+            }
+        }
+
+        if (root.GetProperty("index") is not { ValueKind: JsonValueKind.Number } indexElement
+            || !indexElement.TryGetInt32(out var index) || index < 0)
+        {
+            return "has an index that isn't a whole number of 0 or more";
+        }
+
+        var idElement = root.GetProperty("uniqueId");
+        if (!BaseLevelData.IsWellFormedUniqueId(idElement.ValueKind == JsonValueKind.String ? idElement.GetString() : null))
+        {
+            return "has a uniqueId that isn't 32 lowercase hex digits";
+        }
+
+        if (root.GetProperty("levelState") is not { ValueKind: JsonValueKind.Number } stateElement
+            || !stateElement.TryGetInt32(out var state) || !Enum.IsDefined((LevelState)state))
+        {
+            return "has a levelState other than 0 (Closed), 1 (Opened) or 2 (Passed)";
+        }
+
+        return null;
     }
 
     private TFile? Reject(Log log, string source, string reason)

@@ -15,7 +15,7 @@ public sealed class ConnectPairsGame()
     public override LevelFolder<ConnectPairsLevelFile> Levels => ConnectPairsLevelFiles.Folder;
 
     public override Func<ConnectPairsLevelFile, string?> Check(ContentCatalog content) =>
-        ConnectPairsLevelFiles.Check(ConnectPairsLevelFiles.IsKnownPicture(content));
+        ConnectPairsLevelFiles.Check(content.IsKnownPicture);
 
     public override ConnectPairsLevelData ToRecord(ConnectPairsLevelFile file, ContentCatalog content) => ConnectPairsLevelFiles.ToRecord(file, content);
 

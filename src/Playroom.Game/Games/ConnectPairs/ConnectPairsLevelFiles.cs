@@ -8,20 +8,6 @@ public static class ConnectPairsLevelFiles
 {
     public static LevelFolder<ConnectPairsLevelFile> Folder { get; } = new("ConnectPairs", ConnectPairsJsonContext.Default.ConnectPairsLevelFile);
 
-    /// <summary>Whether a name is a picture of the catalogue (pairs may join pictures of any game).</summary>
-    public static Func<string, bool> IsKnownPicture(ContentCatalog content)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        if (!content.HasPictureIndex)
-        {
-            // A lost index must not lock every level: a name with its picture file still makes a playable level.
-            return content.IsKnownPicture;
-        }
-
-        var names = content.Pictures.pictures.Select(p => p.name).ToHashSet(StringComparer.Ordinal);
-        return names.Contains;
-    }
-
     public static ConnectPairsLevelData ToRecord(ConnectPairsLevelFile file, ContentCatalog content)
     {
         ArgumentNullException.ThrowIfNull(file);
