@@ -18,6 +18,9 @@ internal sealed class DrawListPainter : IDisposable
     public static readonly RColor BarColor = new(222, 232, 240, 255);
     public static readonly RColor CanvasColor = new(255, 255, 255, 255);
 
+    /// <summary>Canvases' worth of drawing under a fade above which keeping it beats drawing it again (a copy costs about one).</summary>
+    public const double BackdropWorth = 1.5;
+
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
@@ -25,11 +28,13 @@ internal sealed class DrawListPainter : IDisposable
     private readonly MaterialShaders _shaders = new();
     private readonly PaintTarget _target = new();
     private readonly PaintedFrame _before = new();
+    private readonly Backdrop _backdrop = new();
     private readonly FrameDiff _diff = new();
     private readonly DamageRegion _region = new();
     private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
     private bool _backHoldsLast;
+    private bool _blending = true;
     private bool _refusalLogged;
     private Letterbox? _lastBox;
     private int _fontGeneration = -1;
@@ -50,6 +55,9 @@ internal sealed class DrawListPainter : IDisposable
 
     /// <summary>Share of the canvas the last frame drew again (1 for a whole frame, 0 when only shown again).</summary>
     public double LastShare { get; private set; }
+
+    /// <summary>Whether the last frame was drawn over a kept backdrop (its lower items copied, not drawn).</summary>
+    public bool LastOverBackdrop { get; private set; }
 
     /// <summary>Shows changed parts without a swap where the driver can; null swaps whole frames.</summary>
     public SubBufferPresenter? Presenter { get; set; }
@@ -109,25 +117,35 @@ internal sealed class DrawListPainter : IDisposable
             _diff.Compare(_before, list.Items, list.Points, bounds, _region);
         }
 
+        var start = 0;
         if (!_region.IsEmpty)
         {
-            Raylib.BeginTextureMode(_target.Texture);
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
+            start = AlwaysFull ? 0 : _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque);
+            if (start == 0 && _region.IsFull && !AlwaysFull)
+            {
+                start = KeepBackdrop(list, bounds, box, camera, toWindow);
+            }
+
+            Raylib.BeginTextureMode(_target.Texture);
             if (_region.IsFull)
             {
                 Raylib.ClearBackground(BarColor);
-                DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false);
+                DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start);
             }
             else
             {
                 foreach (var rect in _region.Rects)
                 {
-                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true);
+                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true, start);
                 }
             }
 
             Raylib.EndTextureMode();
         }
+
+        _backdrop.EndPaint(used: start > 0);
+        LastOverBackdrop = start > 0;
 
         if (present)
         {
@@ -153,6 +171,7 @@ internal sealed class DrawListPainter : IDisposable
     public void Dispose()
     {
         _shaders.Dispose();
+        _backdrop.Dispose();
         _target.Dispose();
     }
 
@@ -199,20 +218,58 @@ internal sealed class DrawListPainter : IDisposable
         _backHoldsLast = !SwapWhole;
     }
 
-    /// <summary>Draws one part of the canvas again: its background, then, in list order, every item that reaches it.</summary>
-    private void DrawArea(DrawList list, ReadOnlySpan<PixelRect> bounds, PixelRect area, Camera2D camera, Vector2 offset, float toWindow, bool cull)
+    /// <summary>
+    /// A whole frame whose lower items are as they were while those above changed (a fade or a dim over a still
+    /// scene) keeps those lower items' pixels for the frames that follow, when drawing them costs more than copying
+    /// them. Returns how many items the backdrop holds (0: none kept).
+    /// </summary>
+    private int KeepBackdrop(DrawList list, ReadOnlySpan<PixelRect> bounds, Letterbox box, Camera2D camera, float toWindow)
+    {
+        var items = list.Items;
+        var old = _before.Items;
+        var still = 0;
+        var cost = 0L;
+        while (still < items.Length && still < old.Length && FrameDiff.Same(old[still], _before.Points, items[still], list.Points))
+        {
+            cost += bounds[still].Intersect(_canvas).Area;
+            still++;
+        }
+
+        if (still == items.Length || cost < _canvas.Area * BackdropWorth)
+        {
+            return 0;
+        }
+
+        _backdrop.Keep(items[..still], list.Points, bounds[..still], box, _fontGeneration, list.StartsOpaque);
+        Raylib.BeginTextureMode(_backdrop.Target.Texture);
+        Raylib.ClearBackground(BarColor);
+        DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: 0, end: still);
+        Raylib.EndTextureMode();
+        return still;
+    }
+
+    /// <summary>
+    /// Draws one part of the canvas again: its background, then, in list order, every item that reaches it. From
+    /// <paramref name="start"/> on when the backdrop holds the items before it: its pixels are the background then.
+    /// </summary>
+    private void DrawArea(DrawList list, ReadOnlySpan<PixelRect> bounds, PixelRect area, Camera2D camera, Vector2 offset, float toWindow, bool cull, int start = 0, int end = -1)
     {
         _area = area;
         _scissor = area;
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        if (!list.StartsOpaque)
+        if (start > 0)
+        {
+            _backdrop.CopyTo(_target, area);
+        }
+        else if (!list.StartsOpaque)
         {
             Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, CanvasColor);
         }
 
         Raylib.BeginMode2D(camera);
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        end = end < 0 ? items.Length : end;
+        for (var i = start; i < end; i++)
         {
             ref readonly var item = ref items[i];
             if (cull && !bounds[i].Overlaps(area))
@@ -221,7 +278,8 @@ internal sealed class DrawListPainter : IDisposable
             }
 
             Scissor(item, offset, toWindow);
-            _shaders.Use(item.Kind == DrawItemKind.Picture ? item.Material : null);
+            _shaders.UseFor(item);
+            Blend(!IsOpaqueShape(item));
             switch (item.Kind)
             {
                 case DrawItemKind.Picture:
@@ -243,8 +301,35 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         _shaders.Reset();
+        Blend(true);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// An opaque unturned quad puts its own colour on every pixel it covers, blended or not; unblended, a software
+    /// renderer need not read what lies under it.
+    /// </summary>
+    private static bool IsOpaqueShape(in DrawItem item) => item.Kind == DrawItemKind.Quad && item.Tint.A >= 1f;
+
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
     }
 
     /// <summary>Each item's bounds in window pixels, for this frame and the next one's comparison.</summary>

@@ -79,7 +79,8 @@ internal sealed class FrameDiff
         }
     }
 
-    private static bool Same(in DrawItem a, ReadOnlySpan<Vector2> aPoints, in DrawItem b, ReadOnlySpan<Vector2> bPoints)
+    /// <summary>Whether two items put the same pixels on screen.</summary>
+    public static bool Same(in DrawItem a, ReadOnlySpan<Vector2> aPoints, in DrawItem b, ReadOnlySpan<Vector2> bPoints)
     {
         if (a.Kind != DrawItemKind.Line)
         {

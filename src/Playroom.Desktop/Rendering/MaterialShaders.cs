@@ -1,12 +1,14 @@
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Rendering;
 using Raylib_cs;
 using Material = Playroom.Platform.Rendering.Material;
 
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
-/// The fragment shaders behind the engine's materials, compiled on first use (a GL context must be current). A shader
-/// that fails to compile is logged once and its pictures are drawn plainly.
+/// The fragment shaders behind the engine's materials, and the plain one for untextured shapes, compiled on first
+/// use (a GL context must be current). A shader that fails to compile is logged once and its items are drawn with
+/// raylib's default shader.
 /// </summary>
 internal sealed class MaterialShaders : IDisposable
 {
@@ -40,24 +42,55 @@ internal sealed class MaterialShaders : IDisposable
         }
         """;
 
+    /// <summary>
+    /// Shapes are drawn from raylib's white texel; a software renderer pays for that lookup on every pixel, and
+    /// colour times white is the colour, so shapes skip it.
+    /// </summary>
+    public const string SolidSource = Header + """
+
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
+
     private Shader? _greyscale;
     private Shader? _flatTint;
+    private Shader? _solid;
     private bool _greyscaleFailed;
     private bool _flatTintFailed;
+    private bool _solidFailed;
     private Shader? _active;
 
     public Log? Log { get; set; }
 
-    /// <summary>Switches to the shader of <paramref name="material"/> (or back to the default one) for the pictures that follow.</summary>
-    public void Use(Material? material)
+    /// <summary>Switches to the shader the item is drawn with (a picture's material, the plain one for shapes, or raylib's default).</summary>
+    public void UseFor(in DrawItem item)
     {
-        Shader? wanted = material switch
+        switch (item.Kind)
         {
-            { FlatTint: true } => Get(ref _flatTint, ref _flatTintFailed, FlatTintSource, "flat-tint"),
-            { Greyscale: true } => Get(ref _greyscale, ref _greyscaleFailed, GreyscaleSource, "greyscale"),
-            _ => null,
-        };
+            case DrawItemKind.Picture:
+                Use(item.Material);
+                break;
+            case DrawItemKind.Quad or DrawItemKind.Circle or DrawItemKind.Line:
+                Switch(Get(ref _solid, ref _solidFailed, SolidSource, "shape"));
+                break;
+            default:
+                Switch(null);
+                break;
+        }
+    }
 
+    /// <summary>Switches to the shader of <paramref name="material"/> (or back to the default one) for the pictures that follow.</summary>
+    public void Use(Material? material) => Switch(material switch
+    {
+        { FlatTint: true } => Get(ref _flatTint, ref _flatTintFailed, FlatTintSource, "flat-tint"),
+        { Greyscale: true } => Get(ref _greyscale, ref _greyscaleFailed, GreyscaleSource, "greyscale"),
+        _ => null,
+    });
+
+    private void Switch(Shader? wanted)
+    {
         if (wanted?.Id == _active?.Id)
         {
             return;
@@ -81,7 +114,7 @@ internal sealed class MaterialShaders : IDisposable
 
     public void Dispose()
     {
-        foreach (var shader in new[] { _greyscale, _flatTint })
+        foreach (var shader in new[] { _greyscale, _flatTint, _solid })
         {
             if (shader is { } s)
             {
@@ -89,7 +122,7 @@ internal sealed class MaterialShaders : IDisposable
             }
         }
 
-        _greyscale = _flatTint = null;
+        _greyscale = _flatTint = _solid = null;
     }
 
     private Shader? Get(ref Shader? slot, ref bool failed, string source, string what)
@@ -103,7 +136,7 @@ internal sealed class MaterialShaders : IDisposable
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             failed = true;
-            Log?.Warning($"The {what} shader did not compile; those pictures are drawn with their plain colours.");
+            Log?.Warning($"The {what} shader did not compile; those items are drawn with the default shader.");
             return null;
         }
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Playroom.Desktop.Rendering;
@@ -7,8 +7,12 @@ namespace Playroom.Desktop.Rendering;
 /// The kept frame: a render target the size of the window that the painter draws into and the window shows.
 /// Its pixels last from frame to frame, so only what changed needs drawing again.
 /// </summary>
-internal sealed class PaintTarget : IDisposable
+internal sealed partial class PaintTarget : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D _target;
 
     public int Width => _target.Texture.Width;
@@ -30,20 +34,38 @@ internal sealed class PaintTarget : IDisposable
         return true;
     }
 
-    /// <summary>Draws parts of the kept frame into the window's buffer as they are, without blending: the window gets exactly its pixels.</summary>
+    /// <summary>Copies parts of the kept frame into the window's buffer as they are: the window gets exactly its pixels.</summary>
     public void Present(List<PixelRect> parts)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         foreach (var r in parts)
         {
-            // Render targets are stored bottom row first: a negative source height turns them upright.
-            var source = new Rectangle(r.X, Height - r.Y - r.Height, r.Width, -r.Height);
-            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, Color.White);
+            CopyPart(0, r);
         }
 
+        Rlgl.EnableFramebuffer(0);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>Copies one part of this frame into <paramref name="other"/>, which stays the frame being drawn.</summary>
+    public void CopyInto(PaintTarget other, PixelRect part)
+    {
+        CopyPart(other._target.Id, part);
+        Rlgl.EnableFramebuffer(other._target.Id);
+    }
+
+    /// <summary>
+    /// A framebuffer copy, not a textured quad: a software renderer moves the rows as they are instead of sampling
+    /// and shading every pixel. Both buffers keep their rows bottom first, so the part is the same rows in both.
+    /// </summary>
+    private void CopyPart(uint into, PixelRect r)
+    {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, into);
+        var y = Height - r.Y - r.Height;
+
+        // raylib hands these straight to glBlitFramebuffer: corners, not sizes.
+        BlitFramebuffer(r.X, y, r.Right, y + r.Height, r.X, y, r.Right, y + r.Height, ColorBufferBit);
     }
 
     public void Dispose() => Release();
@@ -86,4 +108,8 @@ internal sealed class PaintTarget : IDisposable
             _target = default;
         }
     }
+
+    // The binding's own wrapper takes no arguments; raylib's function takes the nine glBlitFramebuffer does but the filter.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }

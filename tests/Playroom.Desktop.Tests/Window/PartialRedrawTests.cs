@@ -23,8 +23,8 @@ public sealed class PartialRedrawTests
         _window = window;
     }
 
-    // The bot from the menu through a won level (drags, the level-complete view), the test card (spinner, dots,
-    // lines, texts), a level-complete view with its balloons and particles.
+    // The bot from the menu through a won level (curtains over the menu, drags, the level-complete view), the test
+    // card (spinner, dots, lines, texts), a level-complete view with its balloons and particles.
     [SkippableTheory]
     [InlineData(Autoplay, 60 * 40)]
     [InlineData(TestCardScene.Name, 60 * 4)]
@@ -45,6 +45,7 @@ public sealed class PartialRedrawTests
 
             var drawn = 0;
             var inParts = 0;
+            var overBackdrop = 0;
             string? mismatch = null;
             for (var i = 0; i < frames && mismatch is null && bot?.ExitCode(engine) is null; i++)
             {
@@ -58,6 +59,7 @@ public sealed class PartialRedrawTests
                 // A frame read back is drawn even when nothing changed: it shows the kept frame again.
                 drawn++;
                 inParts += session.Painter.LastShare is > 0.0 and < 1.0 ? 1 : 0;
+                overBackdrop += session.Painter.LastOverBackdrop ? 1 : 0;
                 whole.Paint(session.LastDrawn!, session.Box, present: false);
                 var expected = FramePixels.ReadTarget(whole.Target);
                 var (count, x, y) = FramePixels.ReadTarget(session.Painter.Target).Differences(expected);
@@ -68,7 +70,7 @@ public sealed class PartialRedrawTests
                 }
             }
 
-            return (drawn, inParts, mismatch, won: bot?.Bot.LevelsWon);
+            return (drawn, inParts, overBackdrop, mismatch, won: bot?.Bot.LevelsWon);
         });
 
         Assert.Null(result.mismatch);
@@ -79,6 +81,9 @@ public sealed class PartialRedrawTests
         if (run == Autoplay)
         {
             Assert.Equal(1, result.won);
+
+            // The curtain fading over the menu as the game is entered is drawn over the menu's kept pixels.
+            Assert.True(result.overBackdrop > 5, $"only {result.overBackdrop} frames were drawn over a kept backdrop");
         }
     }
 }

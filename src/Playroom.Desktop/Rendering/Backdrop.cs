@@ -1,0 +1,79 @@
+using System.Numerics;
+using Playroom.Desktop.Hosting;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Desktop.Rendering;
+
+/// <summary>
+/// The lower items of a frame drawn once and kept, for while the items above them change over the whole canvas (a
+/// curtain or a dim fading over a still scene): each such frame copies these pixels back instead of drawing the
+/// scene under the fade again. It holds while the list starts with exactly the items it was drawn from.
+/// </summary>
+internal sealed class Backdrop : IDisposable
+{
+    /// <summary>Paints without use after which its pixels are let go (a window's worth of memory).</summary>
+    public const int KeepFor = 30;
+
+    private readonly PaintedFrame _items = new();
+    private Letterbox _box;
+    private int _fontGeneration;
+    private int _unused;
+
+    public PaintTarget Target { get; } = new();
+
+    public bool IsKept { get; private set; }
+
+    /// <summary>How many of the list's first items its pixels stand for, or 0 when the list no longer starts with them.</summary>
+    public int Covers(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, Letterbox box, int fontGeneration, bool startsOpaque)
+    {
+        if (!IsKept || _box != box || _fontGeneration != fontGeneration || _items.StartsOpaque != startsOpaque || items.Length < _items.Count)
+        {
+            return 0;
+        }
+
+        var kept = _items.Items;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (!FrameDiff.Same(kept[i], _items.Points, items[i], points))
+            {
+                return 0;
+            }
+        }
+
+        return kept.Length;
+    }
+
+    /// <summary>Takes the list's first items as what it is about to hold; draw them into <see cref="Target"/> next.</summary>
+    public void Keep(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, ReadOnlySpan<PixelRect> bounds, Letterbox box, int fontGeneration, bool startsOpaque)
+    {
+        Target.EnsureSize((int)box.Window.X, (int)box.Window.Y);
+        _items.CopyFrom(items, points, bounds, startsOpaque);
+        _box = box;
+        _fontGeneration = fontGeneration;
+        IsKept = true;
+        _unused = 0;
+    }
+
+    /// <summary>Puts its pixels of one part of the window into the frame being drawn, exactly as they are.</summary>
+    public void CopyTo(PaintTarget frame, PixelRect part) => Target.CopyInto(frame, part);
+
+    /// <summary>Call once a paint: a backdrop left unused for <see cref="KeepFor"/> paints is let go.</summary>
+    public void EndPaint(bool used)
+    {
+        _unused = used ? 0 : _unused + 1;
+        if (IsKept && _unused >= KeepFor)
+        {
+            Forget();
+            NativeHeap.Trim();
+        }
+    }
+
+    public void Forget()
+    {
+        IsKept = false;
+        _items.Clear();
+        Target.Dispose();
+    }
+
+    public void Dispose() => Forget();
+}
