@@ -111,10 +111,12 @@ internal sealed class DesktopSession : IDisposable
         var a3 = GC.GetAllocatedBytesForCurrentThread();
         LastAllocations = new FrameAllocations(a1 - a0, a2 - a1, a3 - a2, 0);
 
-        // A window that comes back (focus, restore) may have lost its pixels to the window system: draw it again then.
+        // A window that comes back (focus, restore, uncovered) may have lost its pixels to the window system: draw it
+        // again then.
         var focused = Raylib.IsWindowFocused();
         var minimized = Raylib.IsWindowMinimized();
-        var cameBack = focused != _wasFocused || minimized != _wasMinimized;
+        var exposed = _waker?.TakeExposed() == true;
+        var cameBack = focused != _wasFocused || minimized != _wasMinimized || exposed;
 
         // Minimised is the desktop's "in the background": the game pauses (and its preferences are saved) as on a phone.
         if (minimized != _wasMinimized)

@@ -5,12 +5,15 @@ namespace Playroom.Desktop.Hosting;
 /// <summary>
 /// Ends a wait for window events at a set time: sends the game's own window an empty client message over a
 /// connection of its own, which the window's event wait wakes for and ignores. The wait itself is raylib's; this
-/// only gives it a timeout. Null without X11 (Wayland, other systems), where the loop keeps pacing by sleeps.
+/// only gives it a timeout. Over the same connection it hears when part of the window is uncovered, which raylib
+/// does not pass on. Null without X11 (Wayland, other systems), where the loop keeps pacing by sleeps.
 /// </summary>
 internal sealed unsafe partial class WindowWaker : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
     private const int ClientMessage = 33;
+    private const int Expose = 12;
+    private const nint ExposureMask = 1 << 15;
     private const int XEventBytes = 192;
 
     private readonly Lock _gate = new();
@@ -51,6 +54,9 @@ internal sealed unsafe partial class WindowWaker : IDisposable
             }
 
             var atom = InternAtom(display, "PLAYROOM_WAKE", 0);
+
+            // Several clients may ask for a window's exposures; the window's own event wait wakes for them too.
+            _ = SelectInput(display, window, ExposureMask);
             return new WindowWaker(display, window, atom);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -63,6 +69,30 @@ internal sealed unsafe partial class WindowWaker : IDisposable
     public void WakeAfter(TimeSpan delay) => _timer.Change(delay, Timeout.InfiniteTimeSpan);
 
     public void Cancel() => _timer.Change(Timeout.Infinite, Timeout.Infinite);
+
+    /// <summary>
+    /// True when part of the window was uncovered since the last call: what the window showed there is gone (no
+    /// compositor keeps it), and a frame that changed nothing would not put it back.
+    /// </summary>
+    public bool TakeExposed()
+    {
+        lock (_gate)
+        {
+            if (_display == 0)
+            {
+                return false;
+            }
+
+            var e = stackalloc byte[XEventBytes];
+            var exposed = false;
+            while (CheckTypedWindowEvent(_display, _window, Expose, e) != 0)
+            {
+                exposed = true;
+            }
+
+            return exposed;
+        }
+    }
 
     public void Dispose()
     {
@@ -173,6 +203,12 @@ internal sealed unsafe partial class WindowWaker : IDisposable
 
     [LibraryImport(LibX11, EntryPoint = "XSendEvent")]
     private static partial int SendEvent(nint display, nuint window, int propagate, nint eventMask, byte* e);
+
+    [LibraryImport(LibX11, EntryPoint = "XSelectInput")]
+    private static partial int SelectInput(nint display, nuint window, nint eventMask);
+
+    [LibraryImport(LibX11, EntryPoint = "XCheckTypedWindowEvent")]
+    private static partial int CheckTypedWindowEvent(nint display, nuint window, int type, byte* e);
 
     [LibraryImport(LibX11, EntryPoint = "XFlush")]
     private static partial int Flush(nint display);

@@ -87,6 +87,42 @@ public sealed class StillScreenTests
         Assert.Equal(1, framesToPress);
     }
 
+    // Without a compositor the X server keeps nothing of a covered window: a still screen must show its frame again.
+    [SkippableFact]
+    public void A_still_window_that_another_window_uncovers_shows_its_frame_again()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        Skip.If(Xdotool.Find() is null, "xdotool is not installed (.ci/run installs it).");
+        var (before, covered, after) = _window.Run(() =>
+        {
+            using var scene = StillScene();
+            var session = scene.Session;
+            for (var i = 0; i < 10; i++)
+            {
+                session.Frame(Frame);
+            }
+
+            var id = nuint.Parse(Xdotool.WindowId(), System.Globalization.CultureInfo.InvariantCulture);
+
+            // The box in the middle and the canvas in a corner.
+            (int, int)[] points = [(WindowThread.Width / 2, WindowThread.Height / 2), (40, 40)];
+            var shown = XWindows.Shown(id, points);
+            XWindows.CoverAndUncover(id, 0, 0, WindowThread.Width, WindowThread.Height);
+            var hole = XWindows.Shown(id, points);
+            for (var i = 0; i < 5; i++)
+            {
+                session.Frame(Frame);
+            }
+
+            return (shown, hole, XWindows.Shown(id, points));
+        });
+
+        Assert.Equal(before, after);
+
+        // The cover really took the pixels (else the check above shows nothing).
+        Assert.NotEqual(before, covered);
+    }
+
     private WindowScene StillScene()
     {
         var scene = new WindowScene(_window.Window!);
