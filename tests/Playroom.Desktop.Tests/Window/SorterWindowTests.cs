@@ -98,7 +98,7 @@ public sealed class SorterWindowTests
         }
 
         // In the pixels: each silhouette's box is largely the dark tint, each picture's box largely coloured.
-        var dark = DrawListPainter.ToRaylib(SorterScene.SilhouetteTint);
+        var dark = ItemPainter.ToRaylib(SorterScene.SilhouetteTint);
         foreach (var s in silhouettes)
         {
             var share = board.Share(s, (r, g, b) => Near(r, dark.R) && Near(g, dark.G) && Near(b, dark.B));
