@@ -11,6 +11,7 @@ using Playroom.Game.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Desktop.Hosting;
 
@@ -45,6 +46,11 @@ internal static class DesktopApp
         });
         var setupAhead = Task.Run(() => Setup.Prepare(options, registrations, defaultScene, timeline));
         string? windowError = null;
+        if (noDisplay is null)
+        {
+            GlDriverDefaults.Apply(string.IsNullOrWhiteSpace(options.DataDirectory) ? DataDirectory.DefaultPath() : Path.GetFullPath(options.DataDirectory));
+        }
+
         using var window = noDisplay is null ? GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out windowError) : null;
         if (window is not null)
         {
