@@ -170,8 +170,7 @@ public class SlicerSceneTests
         using var run = new SceneRun(GameInfo.SlicerScene);
         var board = new SlicerBoard(run);
 
-        // A shake of its own seed: some shakes grow the fruit, and the middle area with it, over the point where the
-        // cut below goes down, and that cut then misses.
+        // A shake of its own seed, so the scale seen half-way is the same every run.
         board.Animation._random = new Random(2);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -198,6 +197,46 @@ public class SlicerSceneTests
         Assert.Equal(Vector3.One, board.Display.LocalScale);
     }
 
+    // A failed cut shakes the fruit for a second, growing and shrinking it with the middle area laid over it: a cut
+    // from just above the fruit counts all through the shake, one from the fruit's upper part never does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void During_a_shake_a_cut_is_judged_by_where_the_finger_went_down_on_the_fruit_at_rest(int seed)
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        board.Animation._random = new Random(seed);
+        run.TapTile(0);
+        run.RunFor(0.2);
+        var top = board.Mechanic.topArea!.SceneObject;
+        foreach (var moment in new[] { 0.1, 0.25, 0.4, 0.6, 0.8 })
+        {
+            // The fruit at rest, before this level's first miss.
+            var rest = board.Mechanic.middleArea!.WorldRect;
+            var x = rest.X + (rest.Width / 2f);
+            var above = run.Host.WorldToScreen(new Vector3(x, rest.Y + rest.Height + 0.1f, 0f));
+            var inside = run.Host.WorldToScreen(new Vector3(x, rest.Y + (rest.Height * 0.75f), 0f));
+            var bottom = board.Point("bottom");
+
+            board.Miss();
+            run.RunFor(moment);
+            run.Host.Drag(inside, bottom, steps: 8);
+            Assert.True(top.ActiveInHierarchy, $"{moment} s into the shake a stroke from the fruit's upper part cut it");
+
+            run.RunFor(moment);
+            Assert.NotEqual(Vector3.One, board.Display.LocalScale);
+            run.Host.Drag(above, bottom, steps: 8);
+            Assert.False(top.ActiveInHierarchy, $"{moment} s into the shake a cut from just above the fruit missed");
+            board.Next();
+            run.RunFor(0.3);
+        }
+    }
+
     [Fact]
     public void The_blade_follows_the_finger_fades_after_the_stroke_and_is_not_drawn_once_the_fruit_is_cut()
     {
@@ -219,9 +258,11 @@ public class SlicerSceneTests
         run.RunFor(0.25);
         Assert.True(trail.IsDestroyed);
 
-        // The stroke above was a failed cut: the fruit shakes for a second, and a cut then depends on the shake.
-        run.RunFor(1.0);
+        // The stroke above was a failed cut: the fruit shakes for a second; a cut during the shake counts, and a
+        // stroke over the cut fruit draws no blade.
+        run.RunFor(0.3);
         board.Cut();
+        Assert.False(board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
         run.RunFor(0.3);
         board.Cut();
         Assert.Null(board.Blade._trail);

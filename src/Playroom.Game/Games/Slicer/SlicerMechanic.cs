@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Game.Core.Flow;
 using Playroom.Platform.Input;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 
@@ -41,6 +42,14 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     public Action? onSliceFailed;
 
     public Camera? mainCamera;
+
+    /// <summary>
+    /// Where the fruit lies on this object (the band) while it rests. A failed cut's shake grows the fruit, and the
+    /// middle area laid over it, across the top and bottom areas for a moment (or shrinks it off its own edges):
+    /// where a stroke starts and ends is then judged against the fruit at rest, so a child's next cut is not lost
+    /// to the shake. Null: by what the pointer hit alone.
+    /// </summary>
+    public RectF? fruitAtRest;
 
     public void SetActions(Action? longNoInput, Action? sliceStart, Action? sliceSucceeded, Action? sliceFailed)
     {
@@ -89,7 +98,7 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
         ResetCollidersHit();
 
         // A fast stroke's drag begins past the top area: judge where the finger went down.
-        topColliderWasHit = CheckDragAreaPoint(topArea, pointer.PointerPressRaycast);
+        topColliderWasHit = Over(topArea, pointer.PointerPressRaycast, pointer.PressWorldPosition);
         onSliceStart?.Invoke();
         MoveBlade(pointer.Position);
     }
@@ -103,7 +112,7 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     public void OnEndDrag(PointerEventData pointer)
     {
         fingerBlade?.Clear();
-        bottomColliderWasHit = CheckDragAreaPoint(bottomArea, pointer.Hovered);
+        bottomColliderWasHit = Over(bottomArea, pointer.Hovered, pointer.WorldPosition);
         CheckSliceSuccess();
     }
 
@@ -117,6 +126,23 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
 
     private static bool CheckDragAreaPoint(RectTransform? area, SceneObject? under) =>
         area is { SceneObject.IsDestroyed: false } && under is not null && ReferenceEquals(area.SceneObject, under);
+
+    /// <summary>Whether a point the pointer hit counts as over <paramref name="area"/>, the fruit taken at rest (see <see cref="fruitAtRest"/>).</summary>
+    private bool Over(RectTransform? area, SceneObject? hit, Vector3 world)
+    {
+        var onArea = CheckDragAreaPoint(area, hit);
+        if ((!onArea && !CheckDragAreaPoint(middleArea, hit)) || fruitAtRest is not { } rest || !Transform.TryInverseTransformPoint(world, out var local))
+        {
+            return onArea;
+        }
+
+        if (rest.Contains(new Vector2(local.X, local.Y)))
+        {
+            return false;
+        }
+
+        return onArea || area!.ContainsWorldPoint(world);
+    }
 
     private void CheckSliceCorrectness(PointerEventData pointer)
     {

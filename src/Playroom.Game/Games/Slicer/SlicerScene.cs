@@ -100,6 +100,7 @@ public static class SlicerScene
         mechanic.topArea = top;
         mechanic.middleArea = middle;
         mechanic.bottomArea = bottom;
+        mechanic.fruitAtRest = new RectF(-FruitSize / 2f, fruitBottom, FruitSize, FruitSize);
         mechanic._sceneController = sceneController;
 
         BuildHint(e, band, scene.Content, hinter, fruitTop, fruitBottom);
