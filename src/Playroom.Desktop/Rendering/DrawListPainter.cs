@@ -148,6 +148,7 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         LastShare = _region.Share;
+        _items.FirstFrameShown();
         _before.CopyFrom(list.Items, list.Points, bounds, list.StartsOpaque);
         _lastBox = box;
         _textures.EndFrame();

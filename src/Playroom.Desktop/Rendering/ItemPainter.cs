@@ -79,6 +79,9 @@ internal sealed class ItemPainter : IDisposable
         Blend(true);
     }
 
+    /// <summary>Call once a frame was shown: shapes skip the texture lookup from the next one on.</summary>
+    public void FirstFrameShown() => _shaders.ShapesPlain = true;
+
     public void Dispose() => _shaders.Dispose();
 
     /// <summary>

@@ -64,6 +64,12 @@ internal sealed class MaterialShaders : IDisposable
 
     public Log? Log { get; set; }
 
+    /// <summary>
+    /// Whether shapes take the plain shader. Off for the first frame: compiling it then would only delay the first
+    /// picture, and raylib's default shader draws shapes to the same pixels.
+    /// </summary>
+    public bool ShapesPlain { get; set; }
+
     /// <summary>Switches to the shader the item is drawn with (a picture's material, the plain one for shapes, or raylib's default).</summary>
     public void UseFor(in DrawItem item)
     {
@@ -73,7 +79,7 @@ internal sealed class MaterialShaders : IDisposable
                 Use(item.Material);
                 break;
             case DrawItemKind.Quad or DrawItemKind.Circle or DrawItemKind.Line:
-                Switch(Get(ref _solid, ref _solidFailed, SolidSource, "shape"));
+                Switch(ShapesPlain ? Get(ref _solid, ref _solidFailed, SolidSource, "shape") : null);
                 break;
             default:
                 Switch(null);
