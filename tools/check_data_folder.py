@@ -14,9 +14,9 @@ new_answers = None
 if len(sys.argv) > 3 and sys.argv[3]:
     m = re.fullmatch(r"gender (\d+), age (\d+), aim (\d+)", sys.argv[3])
     new_answers = {"gender": int(m[1]), "age": int(m[2]), "aim": int(m[3])} if m else None
-state = json.load(open(state_file)) if os.path.exists(state_file) else {}
-seen = state.setdefault("levels", {})
-old_answers = state.get("answers")
+memory = json.load(open(state_file)) if os.path.exists(state_file) else {}
+seen = memory.setdefault("levels", {})
+old_answers = memory.get("answers")
 faults = []
 ANSWER_RANGES = {"gender": (1, 2), "age": (1, 3), "aim": (1, 2)}
 for name in sorted(os.listdir(data)):
@@ -50,7 +50,7 @@ for name in sorted(os.listdir(data)):
         elif value != old_answers and value != new_answers:
             faults.append(f"{name}: holds {value!r}, neither the old answers {old_answers!r} nor the new {new_answers!r}")
         else:
-            state["answers"] = value
+            memory["answers"] = value
     elif name == "preferences.json":
         if not isinstance(value, dict) or not all(isinstance(v, dict) for v in value.values()):
             faults.append(f"{name}: not sections of values: {value!r}")
@@ -58,7 +58,7 @@ for name in sorted(os.listdir(data)):
             faults.append(f"{name}: a language that is neither the old nor the new: {value['string']['Language']!r}")
 if not os.path.exists(os.path.join(data, "Configuration.json")) and old_answers is not None:
     faults.append("Configuration.json: answers that were kept are gone")
-json.dump(state, open(state_file, "w"))
+json.dump(memory, open(state_file, "w"))
 for f in faults:
     print(f)
 sys.exit(1 if faults else 0)
