@@ -118,7 +118,7 @@ public sealed class BadInputTests : IDisposable
     }
 
     /// <summary>A player's past: the first level of each game passed, the second opened, and a setting.</summary>
-    private static Dictionary<string, int> Seed(string data)
+    internal static Dictionary<string, int> Seed(string data)
     {
         Directory.CreateDirectory(data);
         var saved = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -166,7 +166,7 @@ public sealed class BadInputTests : IDisposable
             .Select(e => e.GetProperty("uniqueId").GetString()!)
             .ToArray();
 
-    private static int StateIn(string file)
+    internal static int StateIn(string file)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         return doc.RootElement.GetProperty("value").GetInt32();
