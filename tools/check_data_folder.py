@@ -50,7 +50,14 @@ for name in sorted(os.listdir(data)):
         elif value != old_answers and value != new_answers:
             faults.append(f"{name}: holds {value!r}, neither the old answers {old_answers!r} nor the new {new_answers!r}")
         else:
+            if old_answers is not None and value != old_answers:
+                memory["answer_changes"] = memory.get("answer_changes", 0) + 1
             memory["answers"] = value
+    if name == "preferences.json" and isinstance(value, dict) and isinstance(value.get("string"), dict):
+        language = value["string"].get("Language")
+        if language is not None and memory.get("language") not in (None, language):
+            memory["language_changes"] = memory.get("language_changes", 0) + 1
+        memory["language"] = language if language is not None else memory.get("language")
     elif name == "preferences.json":
         if not isinstance(value, dict) or not all(isinstance(v, dict) for v in value.values()):
             faults.append(f"{name}: not sections of values: {value!r}")

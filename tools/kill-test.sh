@@ -88,7 +88,9 @@ PY
   fi
 done
 passed=$(python3 -c "import json;print(sum(1 for v in json.load(open('$work/seen.json'))['levels'].values() if v==2))")
+changes=$(python3 -c "import json;m=json.load(open('$work/seen.json'));print(f\"{m.get('answer_changes',0)} changes of the answers and {m.get('language_changes',0)} of the language found on disk\")")
 echo "kills: $kills ($near_win within a second of a win, $near_setup of the first-run answers being applied, $near_language of a language switch, $near_scene of a scene change; $missed waits that did not see their moment), faulty checks: $faults, levels passed and kept: $passed, network sockets: $sockets"
+echo "between kills: $changes"
 echo "games entered by killed runs: $(for g in "${games[@]}"; do printf '%s %s, ' "$g" "${played[$g]:-0}"; done)"
 
 # SIGTERM: the quit hooks run and the preferences are saved.
