@@ -53,16 +53,15 @@ for name in sorted(os.listdir(data)):
             if old_answers is not None and value != old_answers:
                 memory["answer_changes"] = memory.get("answer_changes", 0) + 1
             memory["answers"] = value
-    if name == "preferences.json" and isinstance(value, dict) and isinstance(value.get("string"), dict):
-        language = value["string"].get("Language")
-        if language is not None and memory.get("language") not in (None, language):
-            memory["language_changes"] = memory.get("language_changes", 0) + 1
-        memory["language"] = language if language is not None else memory.get("language")
     elif name == "preferences.json":
         if not isinstance(value, dict) or not all(isinstance(v, dict) for v in value.values()):
             faults.append(f"{name}: not sections of values: {value!r}")
         elif value.get("string", {}).get("Language") not in (None, "English", "Ukrainian"):
             faults.append(f"{name}: a language that is neither the old nor the new: {value['string']['Language']!r}")
+        elif (language := value.get("string", {}).get("Language")) is not None:
+            if memory.get("language") not in (None, language):
+                memory["language_changes"] = memory.get("language_changes", 0) + 1
+            memory["language"] = language
 if not os.path.exists(os.path.join(data, "Configuration.json")) and old_answers is not None:
     faults.append("Configuration.json: answers that were kept are gone")
 json.dump(memory, open(state_file, "w"))
