@@ -11,8 +11,9 @@ namespace Playroom.Game.Autoplay;
 
 /// <summary>
 /// A player bot for demos and soak tests. Each frame it looks at the scene the way a child would and answers with
-/// a finger: on the menu it taps the first available game (or the one it is told), on a level map the first opened tile, on a board it makes
-/// the game's next right move (its <see cref="IBotMoves"/>), and on the level-complete panel it taps next.
+/// a finger: on the menu it taps the first available game (or the one it is told), on a level map the first opened
+/// tile, on a board it makes the game's next right move (its <see cref="IBotMoves"/>), and on the level-complete
+/// panel it taps next; first-run questions and errands in the parents' area are its <see cref="GrownUp"/> moves.
 /// It only acts on what a tap there would really reach, and it gives up when nothing moves forward for a while.
 /// </summary>
 public sealed class AutoplayBot

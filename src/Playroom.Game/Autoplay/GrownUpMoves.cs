@@ -53,7 +53,10 @@ public sealed class GrownUpMoves
         return null;
     }
 
-    /// <summary>The next tap on a first-run panel: each question's answer that is not yet selected, then apply.</summary>
+    /// <summary>
+    /// The next tap on a first-run panel: each question's answer that is not yet selected (without a seed, only of the
+    /// questions not answered yet), then apply.
+    /// </summary>
     public (SceneObject Target, string What)? NextSetupTap(SetupPanelController panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
@@ -66,6 +69,12 @@ public sealed class GrownUpMoves
 
         for (var i = 0; i < groups.Length; i++)
         {
+            // Without a seed the bot keeps an answer a parent gave before, as a parent passing by would.
+            if (_answers is null && Array.Exists(groups[i], b => b.IsSelected))
+            {
+                continue;
+            }
+
             if (groups[i].Length > _chosen[i] && !groups[i][_chosen[i]].IsSelected)
             {
                 var button = groups[i][_chosen[i]].SceneObject;

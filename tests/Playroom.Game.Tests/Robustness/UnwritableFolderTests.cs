@@ -17,7 +17,8 @@ namespace Playroom.Game.Tests.Robustness;
 /// </summary>
 public sealed class UnwritableFolderTests : IDisposable
 {
-    private const string OldProfile = """{"gender":2,"age":3,"aim":1}""";
+    // Spaced as the game never writes it: the bot applies the stored answers again, and a written file is compact.
+    private const string OldProfile = """{ "gender": 2, "age": 3, "aim": 1 }""";
     private const string OldEvents = "{\"name\":\"earlier\"}\n";
     private readonly TempFolder _temp = new();
 
