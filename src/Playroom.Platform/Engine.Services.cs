@@ -27,7 +27,7 @@ public sealed partial class Engine
     partial void InitServices(EngineOptions options)
     {
         DataDirectoryPath = DataDirectory.Resolve(options.DataDirectory, Log);
-        Files = new FileStore(DataDirectoryPath, Log);
+        Files = new FileStore(DataDirectoryPath, Log, options.FileWrites);
         Files.RemoveStaleTemporaryFiles(DateTime.UtcNow);
         Preferences = new Preferences(Files, Log);
         Json = new Json(Log);

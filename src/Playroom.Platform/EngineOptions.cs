@@ -19,6 +19,9 @@ public sealed class EngineOptions
     /// <summary>The device language as a culture name ("uk-UA", "en"); null reads it from the OS.</summary>
     public string? SystemLanguage { get; init; }
 
+    /// <summary>The file system's writes for the data files; null for the real one (tests put failing ones in).</summary>
+    public Storage.IFileWrites? FileWrites { get; init; }
+
     /// <summary>Tests want exceptions from hooks to surface; a player's game logs them and carries on.</summary>
     public bool RethrowExceptions { get; init; }
 }

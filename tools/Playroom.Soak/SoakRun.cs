@@ -6,6 +6,7 @@ using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Input;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Soak;
 
@@ -89,11 +90,13 @@ public static class SoakRun
 
     /// <summary>The engine and scenes as the desktop host sets them up, over <paramref name="dataDir"/>.</summary>
     /// <param name="assets">The assets folder; the one beside the program (or the build's) when null.</param>
-    public static (Engine Engine, ContentCatalog Content) StartEngine(string dataDir, string? assets = null)
+    /// <param name="writes">The data folder's writes; null for the real file system.</param>
+    public static (Engine Engine, ContentCatalog Content) StartEngine(string dataDir, string? assets = null, IFileWrites? writes = null)
     {
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDir,
+            FileWrites = writes,
             ScreenWidth = 1920,
             ScreenHeight = 1080,
             Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsDesktop

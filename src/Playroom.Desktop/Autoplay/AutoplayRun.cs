@@ -19,9 +19,15 @@ internal sealed class AutoplayRun
 
     public AutoplayBot Bot => _bot;
 
-    public static AutoplayRun Attach(DesktopSession session, int levels)
+    /// <param name="answersSeed">Draws the bot's first-run answers when given (else the first answers), so killed runs differ.</param>
+    public static AutoplayRun Attach(DesktopSession session, int levels, string? gameKey = null, bool changeLanguage = false, int? answersSeed = null)
     {
-        var bot = new AutoplayBot(session.Engine, levels, GameScenes.BotMovesOf);
+        var answers = answersSeed is { } seed ? Platform.Services.RandomSource.Seeded(seed) : null;
+        var bot = new AutoplayBot(session.Engine, levels, GameScenes.BotMovesOf)
+        {
+            GameKey = gameKey,
+            GrownUp = new GrownUpMoves(answers, changeLanguage),
+        };
         var wonSoFar = 0;
 
         // Resident memory after each won level shows whether a long soak grows from level to level.

@@ -43,6 +43,8 @@ internal static class CommandLine
         var monkey = Count("--monkey", "Play this many seeded random gestures, then exit (non-zero on any unhandled exception).", "EVENTS", "a count of gestures", 0);
         var seed = Count("--seed", "Seed of a scripted run: the monkey's gestures (printed; random when left out) and the deals, hints and balloons (1 when left out).", "N", "a whole number", int.MinValue);
         var autoplay = Count("--autoplay", "Let the player bot win this many levels, then exit (non-zero when it makes no progress for 30 s).", "LEVELS", "a count of levels", 1);
+        var autoplayGame = new Option<string?>("--autoplay-game") { Description = "The game the bot plays, by its key (default: the first on the menu).", HelpName = "KEY" };
+        var autoplayLanguage = new Option<bool>("--autoplay-language") { Description = "The bot first switches the language in the parents' settings, passing the gate." };
         var quitAfter = Seconds("--quit-after", "Quit after this many seconds.", zeroAllowed: false);
 
         window.Validators.Add(r =>
@@ -50,6 +52,14 @@ internal static class CommandLine
             if (r.GetValueOrDefault<string?>() is { } text && !TryParseSize(text, out _, out _))
             {
                 r.AddError($"--window wants WIDTHxHEIGHT with both at least 64, e.g. 1280x720; got '{text}'.");
+            }
+        });
+        autoplayGame.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } key && Game.Games.GameList.ByKey(key) is not { IsPlayable: true })
+            {
+                var keys = string.Join(", ", Game.Games.GameList.All.Where(g => g.IsPlayable).Select(g => g.Key));
+                r.AddError($"--autoplay-game wants the key of a game ({keys}); got '{key}'.");
             }
         });
         dataDir.Validators.Add(r =>
@@ -62,7 +72,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Playroom: a learning game for young children.")
         {
-            scene, dataDir, window, fullscreen, mute, showFps, screenshot, at, frameReport, monkey, seed, autoplay, quitAfter,
+            scene, dataDir, window, fullscreen, mute, showFps, screenshot, at, frameReport, monkey, seed, autoplay, autoplayGame, autoplayLanguage, quitAfter,
         };
         root.Validators.Add(r =>
         {
@@ -75,6 +85,11 @@ internal static class CommandLine
             if (r.GetResult(seed) is not null && r.GetResult(monkey) is null && r.GetResult(autoplay) is null && r.GetResult(screenshot) is null && r.GetResult(frameReport) is null)
             {
                 r.AddError("--seed goes with a scripted run (--monkey, --autoplay, --screenshot or --frame-report).");
+            }
+
+            if ((r.GetResult(autoplayGame) is not null || r.GetResult(autoplayLanguage) is not null) && r.GetResult(autoplay) is null)
+            {
+                r.AddError("--autoplay-game and --autoplay-language go with --autoplay.");
             }
 
             if (r.GetResult(autoplay) is not null && r.GetResult(monkey) is not null)
@@ -106,6 +121,8 @@ internal static class CommandLine
                 MonkeyEvents = parse.GetValue(monkey),
                 Seed = parse.GetValue(seed),
                 AutoplayLevels = parse.GetValue(autoplay),
+                AutoplayGame = parse.GetValue(autoplayGame),
+                AutoplayLanguage = parse.GetValue(autoplayLanguage),
                 QuitAfterSeconds = parse.GetValue(quitAfter),
             });
         });

@@ -32,6 +32,12 @@ internal sealed record DesktopOptions
 
     public int? AutoplayLevels { get; init; }
 
+    /// <summary>The key of the game the bot plays; null for the first on the menu.</summary>
+    public string? AutoplayGame { get; init; }
+
+    /// <summary>The bot switches the language in the parents' settings before it plays.</summary>
+    public bool AutoplayLanguage { get; init; }
+
     public double? QuitAfterSeconds { get; init; }
 
     /// <summary>Screenshots, reports, monkeys and the bot step the engine with a fixed frame length so they repeat exactly.</summary>

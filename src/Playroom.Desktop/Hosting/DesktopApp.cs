@@ -122,7 +122,7 @@ internal static class DesktopApp
             session.Source = monkey;
         }
 
-        var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels) : null;
+        var autoplay = options.AutoplayLevels is { } levels ? AutoplayRun.Attach(session, levels, options.AutoplayGame, options.AutoplayLanguage, options.Seed) : null;
         session.MayWait = options.IsPaced && session.Source is RaylibPointerSource;
         return Loop(session, options, monkey, setup.ExceptionsAtStart, timeline, signals, autoplay);
     }

@@ -34,10 +34,14 @@ internal sealed class FontSet : IDisposable
         _codePoints = codePoints;
         _regularFile = ReadFont(fontsFolder, "Nunito-Regular.ttf");
         _boldFile = ReadFont(fontsFolder, "Nunito-Bold.ttf") ?? _regularFile;
+        TurnAwayDamagedFiles(fontsFolder);
         Rasterize();
     }
 
     public bool IsUploaded { get; private set; }
+
+    /// <summary>Whether texts are baked from TTF files; false when raylib's built-in font stands in.</summary>
+    public bool HasTtf => _regularFile is not null;
 
     /// <summary>Counts the bakes: a painter that kept pixels or layouts of an earlier bake draws them again.</summary>
     public int Generation { get; private set; }
@@ -133,6 +137,43 @@ internal sealed class FontSet : IDisposable
             _log.Warning($"Font '{path}' could not be read ({ex.Message}).");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The rasteriser trusts a font's offsets, so a cut or garbage file never reaches it: the other weight stands in
+    /// for a damaged one, and with both damaged the built-in font does. Said in one line naming the files.
+    /// </summary>
+    private void TurnAwayDamagedFiles(string? folder)
+    {
+        var regular = _regularFile is { } r ? Platform.Rendering.FontFileCheck.ProblemOf(r) : null;
+        var bold = _boldFile is { } b && !ReferenceEquals(b, _regularFile) ? Platform.Rendering.FontFileCheck.ProblemOf(b) : regular;
+        if (regular is null && bold is null)
+        {
+            return;
+        }
+
+        var named = new List<string>();
+        if (regular is not null)
+        {
+            named.Add($"'{Path.Combine(folder ?? "", "Nunito-Regular.ttf")}' ({regular})");
+        }
+
+        if (bold is not null && !ReferenceEquals(_boldFile, _regularFile))
+        {
+            named.Add($"'{Path.Combine(folder ?? "", "Nunito-Bold.ttf")}' ({bold})");
+        }
+
+        var damaged = named.Count > 1 ? $"fonts {string.Join(" and ", named)} are" : $"font {named[0]} is";
+        if (regular is not null && bold is not null)
+        {
+            _log.Warning($"The {damaged} damaged: texts use raylib's built-in font, which has ASCII only.");
+            _regularFile = _boldFile = null;
+            _undecodable = true;
+            return;
+        }
+
+        _log.Warning($"The {damaged} damaged: the other weight stands in for it.");
+        (_regularFile, _boldFile) = regular is null ? (_regularFile, _regularFile) : (_boldFile, _boldFile);
     }
 
     private void Rasterize()

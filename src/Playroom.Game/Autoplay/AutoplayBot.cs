@@ -4,7 +4,6 @@ using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Menu;
-using Playroom.Game.Shell.Setup;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 
@@ -12,8 +11,9 @@ namespace Playroom.Game.Autoplay;
 
 /// <summary>
 /// A player bot for demos and soak tests. Each frame it looks at the scene the way a child would and answers with
-/// a finger: on the menu it taps the first available game, on a level map the first opened tile, on a board it makes
-/// the game's next right move (its <see cref="IBotMoves"/>), and on the level-complete panel it taps next.
+/// a finger: on the menu it taps the first available game (or the one it is told), on a level map the first opened
+/// tile, on a board it makes the game's next right move (its <see cref="IBotMoves"/>), and on the level-complete
+/// panel it taps next; first-run questions and errands in the parents' area are its <see cref="GrownUp"/> moves.
 /// It only acts on what a tap there would really reach, and it gives up when nothing moves forward for a while.
 /// </summary>
 public sealed class AutoplayBot
@@ -37,7 +37,6 @@ public sealed class AutoplayBot
     private readonly List<LoadingTransitioner> _loaders = [];
     private readonly List<LevelMapController> _maps = [];
     private readonly List<GameModeDisplayer> _cards = [];
-    private readonly List<SetupPanelController> _setups = [];
     private Vector2? _rest;
     private double _lastProgress;
     private string? _scene;
@@ -68,6 +67,12 @@ public sealed class AutoplayBot
     public double BoardThinkSeconds { get; set; }
 
     public int LevelsWon { get; private set; }
+
+    /// <summary>The key of the game the bot chooses on the menu (its card), or null for the first available one.</summary>
+    public string? GameKey { get; init; }
+
+    /// <summary>How the bot answers the first-run questions and what it does in the parents' area first.</summary>
+    public GrownUpMoves GrownUp { get; init; } = new();
 
     public bool Won => LevelsWon >= LevelsToWin;
 
@@ -165,10 +170,25 @@ public sealed class AutoplayBot
 
     private void PlanMenu()
     {
+        if (GrownUp.HasErrand)
+        {
+            if (GrownUp.NextMenuTap(_engine) is { } errand)
+            {
+                TapIfReachable(errand.Target, errand.What);
+            }
+
+            if (GrownUp.HasErrand)
+            {
+                return;
+            }
+        }
+
         _engine.FindAll(_cards);
         foreach (var card in _cards)
         {
-            if (!card._isComingSoon && card.SceneObject.GetComponent<Platform.UI.Button>() is { Interactable: true, IsActiveAndEnabled: true })
+            if (!card._isComingSoon
+                && (GameKey is null || card.SceneObject.Name == MainMenuScene.CardName(GameKey))
+                && card.SceneObject.GetComponent<Platform.UI.Button>() is { Interactable: true, IsActiveAndEnabled: true })
             {
                 TapIfReachable(card.SceneObject, $"tapping {card.SceneObject.Name}");
                 return;
@@ -176,41 +196,13 @@ public sealed class AutoplayBot
         }
     }
 
-    /// <summary>The first answer of each question not yet answered, then apply: one tap a plan.</summary>
+    /// <summary>One tap a plan: an answer, then apply (see <see cref="GrownUp"/>).</summary>
     private void PlanSetup()
     {
-        if (FirstRunPanel() is not { } panel)
+        if (GrownUp.FirstRunPanel(_engine) is { } panel && GrownUp.NextSetupTap(panel) is { } tap)
         {
-            return;
+            TapIfReachable(tap.Target, tap.What);
         }
-
-        foreach (var group in new[] { panel._genderSelectableButtons, panel._ageSelectableButtons, panel._aimSelectableButtons })
-        {
-            if (group.Length > 0 && !Array.Exists(group, b => b.IsSelected))
-            {
-                TapIfReachable(group[0].SceneObject, $"answering {group[0].SceneObject.Name}");
-                return;
-            }
-        }
-
-        if (panel._applyButton is { IsUsable: true } apply)
-        {
-            TapIfReachable(apply.SceneObject, "applying the first-run answers");
-        }
-    }
-
-    private SetupPanelController? FirstRunPanel()
-    {
-        _engine.FindAll(_setups);
-        foreach (var setup in _setups)
-        {
-            if (setup._closeAfterApply && setup.IsActiveAndEnabled)
-            {
-                return setup;
-            }
-        }
-
-        return null;
     }
 
     private void PlanMap()
@@ -297,7 +289,7 @@ public sealed class AutoplayBot
             return BotPhase.Complete;
         }
 
-        if (FirstRunPanel() is not null)
+        if (GrownUp.FirstRunPanel(_engine) is not null)
         {
             return BotPhase.Setup;
         }

@@ -212,7 +212,16 @@ public sealed class ContentCatalog
 
         var path = PathOf(relative);
         Sprite sprite;
-        if (PictureSizeReader.TryReadPng(path, out var w, out var h))
+        var readable = PictureSizeReader.TryReadPng(path, out var w, out var h);
+
+        // Checked here, so the window's decoder is never handed a picture that is cut short.
+        var damage = readable ? PictureFileCheck.ProblemOf(path) : null;
+        if (damage is not null)
+        {
+            Report("picture:" + cacheKey, $"Picture '{relative}' is damaged ({damage}): showing the placeholder.");
+            sprite = Placeholder;
+        }
+        else if (readable)
         {
             sprite = new Sprite(cacheKey, path, w, h);
         }
@@ -239,6 +248,12 @@ public sealed class ContentCatalog
         {
             Report(cacheKey, $"Missing sound '{cacheKey}': it stays silent.");
             clip = new AudioClip(cacheKey, "", 0);
+        }
+        else if (AudioFileCheck.ProblemOf(path) is { } damage)
+        {
+            // Of no length, the clip never reaches the sound device's decoder: it plays as silence.
+            Report(cacheKey, $"Sound file '{path}' is damaged ({damage}): '{cacheKey}' stays silent.");
+            clip = new AudioClip(cacheKey, path, 0);
         }
         else
         {

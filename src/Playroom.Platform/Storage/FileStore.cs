@@ -6,7 +6,8 @@ namespace Playroom.Platform.Storage;
 /// <summary>
 /// Whole-text files inside the data directory. Names are plain file names (level ids end up in them, so anything
 /// that could leave the folder is refused). Writes are atomic: a crash leaves either the old file or the new one.
-/// No method throws for a file-system problem; each logs and reports failure.
+/// No method throws for a file-system problem; each reports failure, and the first write that fails says so: later
+/// ones for the same trouble (a read-only folder, a full disk) are counted, not said again.
 /// </summary>
 public sealed class FileStore
 {
@@ -20,14 +21,23 @@ public sealed class FileStore
     public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
 
     private readonly Log _log;
+    private readonly IFileWrites _writes;
 
-    public FileStore(string directory, Log log)
+    // The kinds of failure already said (exception type and code).
+    private readonly HashSet<string> _troublesSaid = new(StringComparer.Ordinal);
+
+    /// <param name="writes">The file system's writes; null for the real one.</param>
+    public FileStore(string directory, Log log, IFileWrites? writes = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(log);
         Directory = directory;
         _log = log;
+        _writes = writes ?? SystemFileWrites.Instance;
     }
+
+    /// <summary>How many writes and appends failed since the store was made.</summary>
+    public int FailedWrites { get; private set; }
 
     public string Directory { get; }
 
@@ -84,19 +94,26 @@ public sealed class FileStore
         var temp = Path.Combine(Directory, TempNameFor(name));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = _writes.CreateNew(temp))
             {
                 var bytes = Utf8Strict.GetBytes(text);
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
             }
 
-            File.Move(temp, path, overwrite: true);
+            _writes.Replace(temp, path);
             return true;
         }
         catch (Exception ex) when (IsFileSystemError(ex) || ex is EncoderFallbackException)
         {
-            _log.Error($"Cannot write '{path}', the previous file is kept: {ex.Message}");
+            Failed(ex, $"Cannot write '{path}', the previous file is kept: {ex.Message}");
             TryDelete(temp);
             return false;
         }
@@ -116,13 +133,16 @@ public sealed class FileStore
 
         try
         {
-            using var stream = PlainFile.OpenForAppend(path);
-            stream.Write(Utf8Strict.GetBytes(text));
+            using (var stream = _writes.OpenForAppend(path))
+            {
+                stream.Write(Utf8Strict.GetBytes(text));
+            }
+
             return true;
         }
         catch (Exception ex) when (IsFileSystemError(ex) || ex is EncoderFallbackException)
         {
-            _log.Error($"Cannot append to '{path}': {ex.Message}");
+            Failed(ex, $"Cannot append to '{path}', what it holds is kept: {ex.Message}");
             return false;
         }
     }
@@ -224,6 +244,19 @@ public sealed class FileStore
 
         _log.Error($"Refused to {what} the file name '{name}': it must be a plain name inside the data directory.");
         return false;
+    }
+
+    /// <summary>
+    /// Says the first failure of each kind of trouble; the same trouble again is only counted, since a read-only folder
+    /// or a full disk fails every save of the session and a line for each would bury the log.
+    /// </summary>
+    private void Failed(Exception ex, string message)
+    {
+        FailedWrites++;
+        if (_troublesSaid.Add($"{ex.GetType().Name}:{ex.HResult}"))
+        {
+            _log.Error($"{message} (later writes that fail the same way are not said again)");
+        }
     }
 
     private static bool IsFileSystemError(Exception ex) =>

@@ -64,6 +64,10 @@ public sealed class CommandLineTests
     [InlineData("--quit-after")]
     [InlineData("--data-dir FILE")]
     [InlineData("--data-dir FILE/inside")]
+    [InlineData("--autoplay 1 --autoplay-game nope")]
+    [InlineData("--autoplay 1 --autoplay-game")]
+    [InlineData("--autoplay-game sorter")]
+    [InlineData("--autoplay-language")]
     public void Bad_command_lines_are_said_in_one_line_with_exit_code_2_without_starting(string line)
     {
         var file = Path.GetTempFileName();

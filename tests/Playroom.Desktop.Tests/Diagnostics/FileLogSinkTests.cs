@@ -42,6 +42,7 @@ public sealed class FileLogSinkTests : IDisposable
 
     [Theory]
     [InlineData("full disk")]
+    [InlineData("unwritable folder")]
     [InlineData("file is a link")]
     [InlineData("folder is a link")]
     public void A_log_that_cannot_be_written_is_said_once_and_never_stops_the_game(string trouble)
@@ -54,6 +55,12 @@ public sealed class FileLogSinkTests : IDisposable
         {
             case "full disk":
                 open = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+                break;
+            case "unwritable folder":
+                // What a read-only folder answers; root, who runs the tests, is not stopped by permissions.
+                Directory.CreateDirectory(logs);
+                File.WriteAllText(Path.Combine(logs, FileLogSink.FileName), "an earlier line\n");
+                open = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
                 break;
             case "file is a link":
                 Directory.CreateDirectory(logs);
@@ -78,6 +85,10 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("cannot be written", errors.ToString(), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(outside));
+        if (trouble == "unwritable folder")
+        {
+            Assert.Equal("an earlier line\n", File.ReadAllText(Path.Combine(logs, FileLogSink.FileName)));
+        }
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

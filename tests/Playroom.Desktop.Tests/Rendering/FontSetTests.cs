@@ -22,7 +22,55 @@ public sealed class FontSetTests : IDisposable
         fonts.Cover("€");
 
         var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
-        Assert.Equal(["The TTF font could not be decoded: texts use raylib's built-in font, which has ASCII only."], warnings);
+        var line = Assert.Single(warnings);
+        Assert.Contains(Path.Combine(_dir, "Nunito-Regular.ttf"), line, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(_dir, "Nunito-Bold.ttf"), line, StringComparison.Ordinal);
+        Assert.EndsWith("damaged: texts use raylib's built-in font, which has ASCII only.", line, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("baked again", StringComparison.Ordinal));
+        Assert.False(fonts.HasTtf);
+    }
+
+    // Damage a rasteriser would read past the end of: turned away in one line naming the file, the other weight baked
+    // (baking needs no window; making its texture would).
+    [Theory]
+    [InlineData("Nunito-Regular.ttf", "truncated")]
+    [InlineData("Nunito-Regular.ttf", "garbage")]
+    [InlineData("Nunito-Bold.ttf", "truncated")]
+    [InlineData("Nunito-Bold.ttf", "table offsets past the end")]
+    public void A_damaged_font_file_is_named_once_and_the_other_weight_stands_in(string damaged, string how)
+    {
+        var shipped = Path.Combine(Playroom.Game.Content.AssetsFolder.Find()!, "fonts");
+        foreach (var file in new[] { "Nunito-Regular.ttf", "Nunito-Bold.ttf" })
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(shipped, file));
+            if (file == damaged)
+            {
+                bytes = how switch
+                {
+                    "truncated" => bytes[..(bytes.Length / 2)],
+                    "garbage" => [.. Enumerable.Range(0, bytes.Length).Select(i => (byte)(i * 7919 >> 3))],
+                    _ => BreakFirstTableOffset(bytes),
+                };
+            }
+
+            File.WriteAllBytes(Path.Combine(_dir, file), bytes);
+        }
+
+        var log = new Log();
+        var fonts = new FontSet(_dir, CodePoints.Base(), log);
+
+        var warnings = log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray();
+        var line = Assert.Single(warnings);
+        Assert.Contains($"'{Path.Combine(_dir, damaged)}'", line, StringComparison.Ordinal);
+        Assert.EndsWith("the other weight stands in for it.", line, StringComparison.Ordinal);
+
+        Assert.True(fonts.HasTtf);
+    }
+
+    private static byte[] BreakFirstTableOffset(byte[] font)
+    {
+        var copy = (byte[])font.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(12 + 8), (uint)font.Length);
+        return copy;
     }
 }

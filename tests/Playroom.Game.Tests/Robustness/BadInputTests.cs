@@ -99,9 +99,10 @@ public sealed class BadInputTests : IDisposable
 
     /// <summary>
     /// Whether a line must say the damage without a window. A missing data file is a first run, and a level file that
-    /// is gone (or a folder in its place) leaves nothing to name but the renumbered levels after it; the inside of a
-    /// picture or sound whose header is whole, and of a voice line whose length the voice index gives, is first read
-    /// by the window's decoder, which says it there. The picture index's numbers (size, palette) are notes no code reads.
+    /// is gone (or a folder in its place) leaves nothing to name but the renumbered levels after it. Pictures and
+    /// sounds, voice lines too, are walked chunk by chunk (page by page) before any decoder sees them, so a cut or
+    /// garbage file is said here; a 50 MB one is whole up to its end mark, and what follows is not read. The picture
+    /// index's numbers (size, palette) are notes no code reads.
     /// </summary>
     private static bool IsSaidHeadless(string kind, string how)
     {
@@ -110,15 +111,14 @@ public sealed class BadInputTests : IDisposable
         {
             ("progress" or "preferences" or "level", DamagedFile.Missing) => false,
             ("level", DamagedFile.Folder) => false,
-            ("picture" or "sound" or "voice", DamagedFile.Truncated or DamagedFile.Huge) => false,
-            ("voice", DamagedFile.Empty or DamagedFile.Garbage or DamagedFile.WrongShape or DamagedFile.OutOfRange or DamagedFile.LinkOutside) => false,
+            ("picture" or "sound" or "voice", DamagedFile.Huge) => false,
             ("picture-index", DamagedFile.OutOfRange) => false,
             _ => true,
         };
     }
 
     /// <summary>A player's past: the first level of each game passed, the second opened, and a setting.</summary>
-    private static Dictionary<string, int> Seed(string data)
+    internal static Dictionary<string, int> Seed(string data)
     {
         Directory.CreateDirectory(data);
         var saved = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -166,7 +166,7 @@ public sealed class BadInputTests : IDisposable
             .Select(e => e.GetProperty("uniqueId").GetString()!)
             .ToArray();
 
-    private static int StateIn(string file)
+    internal static int StateIn(string file)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         return doc.RootElement.GetProperty("value").GetInt32();

@@ -158,7 +158,8 @@ public class BaseSerializer : Component
         // The file store writes beside the target and moves over it, so a crash leaves the old file or the new one.
         if (!Engine.Files.WriteAllText(name, Engine.Json.ToJson(new StoredLevelState { value = levelState }, ProgressJsonContext.Default.StoredLevelState)))
         {
-            Engine.Log.Error($"Progress file {_path + name} couldn't be written; level {levelData.index} stays {levelState} only until the scene closes.");
+            // The store has said why, once for the whole trouble; this is the detail for whoever reads the log.
+            Engine.Log.Info($"Progress file {_path + name} couldn't be written; level {levelData.index} stays {levelState} only until the scene closes.");
         }
     }
 

@@ -102,9 +102,12 @@ public static class MainMenuScene
         localization.UpdateLocalizedObjectsList();
     }
 
+    /// <summary>The name of the menu's card of the game with <paramref name="key"/>.</summary>
+    public static string CardName(string key) => $"GameMode_{key}";
+
     private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture, Vector2 position)
     {
-        var obj = e.CreateObject($"GameMode_{key}", parent, ui: true);
+        var obj = e.CreateObject(CardName(key), parent, ui: true);
         obj.Rect!.SizeDelta = CardSize;
         obj.Rect.AnchoredPosition = position;
         var background = obj.AddComponent<Image>();

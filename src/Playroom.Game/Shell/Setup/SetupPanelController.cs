@@ -5,7 +5,8 @@ namespace Playroom.Game.Shell.Setup;
 
 /// <summary>
 /// A setup panel: three questions as radio-button groups and an apply button. It shows the stored answers each
-/// time it is enabled; applying writes "Configuration.json", marks the set-up as done and reports each answer.
+/// time it is enabled; applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
+/// file cannot be written the first-run panel still closes, so play goes on, and the questions come again next start).
 /// </summary>
 public sealed class SetupPanelController : Component
 {
@@ -104,6 +105,12 @@ public sealed class SetupPanelController : Component
         _gameConfiguratorData.SetData(gender, age, aim);
         if (!SaveData())
         {
+            // The child plays on: the answers hold for this session, and the next start asks again.
+            if (_closeAfterApply)
+            {
+                SceneObject.SetActive(false);
+            }
+
             return;
         }
 
@@ -118,7 +125,7 @@ public sealed class SetupPanelController : Component
         }
     }
 
-    /// <summary>The file first, then the mark: a failed write keeps the questions coming until the answers are kept.</summary>
+    /// <summary>The file first, then the mark: after a failed write the questions come again at the next start.</summary>
     private bool SaveData()
     {
         _path = Engine.DataDirectoryPath + "/";
@@ -126,7 +133,8 @@ public sealed class SetupPanelController : Component
         var json = Engine.Json.ToJson(new GameConfiguratorDataDto(data.Gender, data.Age, data.Aim), SetupJsonContext.Default.GameConfiguratorDataDto);
         if (!Engine.Files.WriteAllText(FileName, json))
         {
-            Engine.Log.Error($"The profile could not be written to {_path}{FileName}; the set-up stays open and is asked again.");
+            // The store has said why, once for the whole trouble; this is the detail for whoever reads the log.
+            Engine.Log.Info($"The profile could not be written to {_path}{FileName}; the questions are asked again at the next start.");
             return false;
         }
 

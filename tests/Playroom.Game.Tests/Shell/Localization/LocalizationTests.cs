@@ -134,7 +134,8 @@ public class LocalizationTests
         foreach (var lang in new[] { "en", "uk" })
         {
             Directory.CreateDirectory(Path.Combine(root, "assets", "voice", lang));
-            File.WriteAllBytes(Path.Combine(root, "assets", "voice", lang, "voice.map.ogg"), []);
+            // A whole voice line: an empty file is damage, which the catalogue turns into silence.
+            File.Copy(Path.Combine(AssetsFolder.Find()!, "voice", lang, "mascot.hello.ogg"), Path.Combine(root, "assets", "voice", lang, "voice.map.ogg"));
         }
         try
         {

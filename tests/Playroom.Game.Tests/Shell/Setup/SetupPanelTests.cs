@@ -47,7 +47,8 @@ public class SetupPanelTests
                 parents.Run.Host.Log.Clear();
                 parents.Run.Host.Tap(panel._applyButton.SceneObject);
 
-                Assert.Equal(keeps, !panel.SceneObject.ActiveInHierarchy);
+                // Closed either way, so the child plays; answers that could not be kept are asked for at the next start.
+                Assert.False(panel.SceneObject.ActiveInHierarchy);
                 Assert.Equal(keeps, parents.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));
                 Assert.Equal(keeps ? ["Chosen_gender_Boy", "Chosen_age_ThreeFive", "Chosen_aim_TrainLogic"] : [], Events(parents));
                 Assert.Equal(!keeps, parents.Run.Host.Log.Contains("could not be written"));

@@ -1,0 +1,17 @@
+namespace Playroom.Platform.Storage;
+
+/// <summary>
+/// The file-system calls through which the data files are written. The game uses <see cref="SystemFileWrites"/>; a test
+/// puts one in that fails the way a read-only folder or a full disk does, which permissions cannot show to root.
+/// </summary>
+public interface IFileWrites
+{
+    /// <summary>A new file at <paramref name="path"/>, opened for writing; fails when anything stands there.</summary>
+    Stream CreateNew(string path);
+
+    /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> in one step.</summary>
+    void Replace(string from, string to);
+
+    /// <summary>The plain file at <paramref name="path"/> opened for appending (see <see cref="PlainFile.OpenForAppend"/>).</summary>
+    Stream OpenForAppend(string path);
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Playroom.Desktop.Hosting;
+
+namespace Playroom.Desktop.Tests.Robustness;
+
+/// <summary>
+/// The game writes only in its data folder: a real run (first-run answers, the gate and a language switch in the
+/// parents' settings, two won levels, a quit) with the home, every XDG folder and the temporary folder moved into a
+/// fresh root, and started there, leaves nothing in that root but the data folder. The one other thing allowed is the
+/// OpenGL driver's shader cache (Mesa's, under the XDG cache folder): the driver, not the game or the .NET runtime,
+/// makes it, and the runtime itself leaves nothing.
+/// </summary>
+[Trait("Category", Window.WindowCollection.Name)]
+public sealed class NothingOutsideTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    [SkippableFact]
+    public void A_played_session_writes_nothing_outside_the_data_folder()
+    {
+        var noDisplay = DisplayCheck.MissingDisplayReason();
+        Skip.If(noDisplay is not null, noDisplay);
+
+        var root = Directory.CreateTempSubdirectory("playroom-outside-").FullName;
+        try
+        {
+            var home = Directory.CreateDirectory(Path.Combine(root, "home")).FullName;
+            var temp = Directory.CreateDirectory(Path.Combine(root, "tmp")).FullName;
+            var runtime = Directory.CreateDirectory(Path.Combine(root, "run")).FullName;
+            if (!OperatingSystem.IsWindows())
+            {
+                // The runtime folder is the user's alone, as XDG asks.
+                File.SetUnixFileMode(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            var cache = Path.Combine(home, ".cache");
+            var data = Path.Combine(home, ".local", "share", "Playroom");
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
+            info.Environment["HOME"] = home;
+            info.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+            info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+            info.Environment["XDG_CACHE_HOME"] = cache;
+            info.Environment["XDG_STATE_HOME"] = Path.Combine(home, ".local", "state");
+            info.Environment["XDG_RUNTIME_DIR"] = runtime;
+            info.Environment["TMPDIR"] = temp;
+
+            // No --data-dir: the default place, under the moved XDG data folder, is the one checked.
+            foreach (var a in new[]
+            {
+                Path.Combine(AppContext.BaseDirectory, "Playroom.Desktop.dll"), "--mute", "--window", "640x360",
+                "--autoplay", "2", "--autoplay-language", "--seed", "3",
+            })
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            using (var game = Process.Start(info)!)
+            {
+                var output = game.StandardOutput.ReadToEndAsync();
+                var error = game.StandardError.ReadToEndAsync();
+                Assert.True(game.WaitForExit(Limit), "the run did not end");
+                Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}:\n{output.Result}{error.Result}");
+                Assert.Contains("applying the first-run answers", output.Result, StringComparison.Ordinal);
+                Assert.Contains("changing the language to", output.Result, StringComparison.Ordinal);
+            }
+
+            // What the run made: its data folder holds the answers, the won levels, the preferences and the log.
+            Assert.True(File.Exists(Path.Combine(data, "Configuration.json")));
+            Assert.True(File.Exists(Path.Combine(data, "preferences.json")));
+            Assert.True(File.Exists(Path.Combine(data, "logs", "playroom.log")));
+            Assert.True(Directory.GetFiles(data, "*.json").Length >= 4);
+
+            var shaderCache = Path.Combine(cache, "mesa_shader_cache");
+            var outside = Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
+                .Where(p => !Within(p, data) && !Within(p, shaderCache))
+                .Where(p => !Directory.Exists(p) || !IsOnTheWayTo(p, data, shaderCache))
+                .Where(p => p != temp && p != runtime)
+                .Select(p => Path.GetRelativePath(root, p))
+                .Order(StringComparer.Ordinal)
+                .ToList();
+            Assert.Empty(outside);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static bool Within(string path, string folder) =>
+        path == folder || path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    /// <summary>A folder that is only a step on the way to an allowed one (the home, ~/.local/share, ~/.cache).</summary>
+    private static bool IsOnTheWayTo(string folder, params string[] allowed) =>
+        allowed.Any(a => Within(a, folder)) && Directory.EnumerateFileSystemEntries(folder).All(e => allowed.Any(a => Within(a, e) || Within(e, a)));
+}
