@@ -6,9 +6,8 @@ namespace Playroom.Desktop.Tests.Robustness;
 /// <summary>
 /// The game writes only in its data folder: a real run (first-run answers, the gate and a language switch in the
 /// parents' settings, two won levels, a quit) with the home, every XDG folder and the temporary folder moved into a
-/// fresh root, and started there, leaves nothing in that root but the data folder. The one other thing allowed is the
-/// OpenGL driver's shader cache (Mesa's, under the XDG cache folder): the driver, not the game or the .NET runtime,
-/// makes it, and the runtime itself leaves nothing.
+/// fresh root, and started there, leaves nothing in that root but the data folder: not the .NET runtime, and not the
+/// OpenGL driver, whose compiled-shader cache the game keeps in the data folder too.
 /// </summary>
 [Trait("Category", Window.WindowCollection.Name)]
 public sealed class NothingOutsideTests
@@ -69,10 +68,9 @@ public sealed class NothingOutsideTests
             Assert.True(File.Exists(Path.Combine(data, "logs", "playroom.log")));
             Assert.True(Directory.GetFiles(data, "*.json").Length >= 4);
 
-            var shaderCache = Path.Combine(cache, "mesa_shader_cache");
             var outside = Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
-                .Where(p => !Within(p, data) && !Within(p, shaderCache))
-                .Where(p => !Directory.Exists(p) || !IsOnTheWayTo(p, data, shaderCache))
+                .Where(p => !Within(p, data))
+                .Where(p => !Directory.Exists(p) || !IsOnTheWayTo(p, data))
                 .Where(p => p != temp && p != runtime)
                 .Select(p => Path.GetRelativePath(root, p))
                 .Order(StringComparer.Ordinal)
@@ -88,7 +86,7 @@ public sealed class NothingOutsideTests
     private static bool Within(string path, string folder) =>
         path == folder || path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
-    /// <summary>A folder that is only a step on the way to an allowed one (the home, ~/.local/share, ~/.cache).</summary>
+    /// <summary>A folder that is only a step on the way to an allowed one (the home, ~/.local/share).</summary>
     private static bool IsOnTheWayTo(string folder, params string[] allowed) =>
         allowed.Any(a => Within(a, folder)) && Directory.EnumerateFileSystemEntries(folder).All(e => allowed.Any(a => Within(a, e) || Within(e, a)));
 }
