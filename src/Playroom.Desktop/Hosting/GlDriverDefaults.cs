@@ -15,9 +15,10 @@ internal static partial class GlDriverDefaults
 
     /// <summary>
     /// The software renderer starts one thread per core; the game mostly draws a few small changed parts, which more
-    /// threads only wake for, and a few drew its frames both with less CPU and with shorter worst frames.
+    /// threads only wake for. Six drew its frames with about two thirds of the CPU of fifteen and no longer worst
+    /// frames; four took less CPU again but drew whole frames (fades) too slowly.
     /// </summary>
-    public const int MostRenderThreads = 4;
+    public const int MostRenderThreads = 6;
 
     /// <summary>
     /// Sets the defaults: at most <see cref="MostRenderThreads"/> software render threads, and the compiled-shader

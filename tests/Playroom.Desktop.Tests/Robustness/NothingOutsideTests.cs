@@ -7,7 +7,8 @@ namespace Playroom.Desktop.Tests.Robustness;
 /// The game writes only in its data folder: a real run (first-run answers, the gate and a language switch in the
 /// parents' settings, two won levels, a quit) with the home, every XDG folder and the temporary folder moved into a
 /// fresh root, and started there, leaves nothing in that root but the data folder: not the .NET runtime, and not the
-/// OpenGL driver, whose compiled-shader cache the game keeps in the data folder too.
+/// OpenGL driver, whose compiled-shader cache the game keeps in the data folder too. Nor does it open a network
+/// socket while it plays.
 /// </summary>
 [Trait("Category", Window.WindowCollection.Name)]
 public sealed class NothingOutsideTests
@@ -15,7 +16,7 @@ public sealed class NothingOutsideTests
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     [SkippableFact]
-    public void A_played_session_writes_nothing_outside_the_data_folder()
+    public void A_played_session_writes_nothing_outside_the_data_folder_and_opens_no_network_socket()
     {
         var noDisplay = DisplayCheck.MissingDisplayReason();
         Skip.If(noDisplay is not null, noDisplay);
@@ -52,15 +53,28 @@ public sealed class NothingOutsideTests
                 info.ArgumentList.Add(a);
             }
 
+            var sockets = new HashSet<string>(StringComparer.Ordinal);
+            var looked = 0;
             using (var game = Process.Start(info)!)
             {
                 var output = game.StandardOutput.ReadToEndAsync();
                 var error = game.StandardError.ReadToEndAsync();
+
+                // While it plays, no socket of the internet families (the X server's and the sound server's are local).
+                var deadline = DateTime.UtcNow + Limit;
+                while (!game.WaitForExit(50) && DateTime.UtcNow < deadline)
+                {
+                    looked += NetworkSockets.Of(game.Id, sockets) ? 1 : 0;
+                }
+
                 Assert.True(game.WaitForExit(Limit), "the run did not end");
                 Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}:\n{output.Result}{error.Result}");
                 Assert.Contains("applying the first-run answers", output.Result, StringComparison.Ordinal);
                 Assert.Contains("changing the language to", output.Result, StringComparison.Ordinal);
             }
+
+            Assert.True(looked > 10, $"the game's sockets were looked at only {looked} times");
+            Assert.Empty(sockets);
 
             // What the run made: its data folder holds the answers, the won levels, the preferences and the log.
             Assert.True(File.Exists(Path.Combine(data, "Configuration.json")));
