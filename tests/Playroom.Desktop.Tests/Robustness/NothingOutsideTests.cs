@@ -97,6 +97,18 @@ public sealed class NothingOutsideTests
         }
     }
 
+    // The socket check above would pass on a process it cannot read: it must see a socket that is there.
+    [SkippableFact]
+    public void The_socket_check_sees_a_listening_socket()
+    {
+        Skip.If(!OperatingSystem.IsLinux(), "reads /proc");
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        Assert.True(NetworkSockets.Of(Environment.ProcessId, found));
+        Assert.NotEmpty(found);
+    }
+
     private static bool Within(string path, string folder) =>
         path == folder || path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
