@@ -116,10 +116,12 @@ internal sealed class DrawListPainter : IDisposable
         if (!_region.IsEmpty)
         {
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
-            start = AlwaysFull ? 0 : _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque);
-            if (start == 0 && _region.IsFull && !AlwaysFull)
+            // Only whole frames use it: once the fade is over, the few parts that change draw as they would anyway, and
+            // the backdrop's window of pixels is let go.
+            if (_region.IsFull && !AlwaysFull)
             {
-                start = KeepBackdrop(list, bounds, box, camera, toWindow);
+                start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque);
+                start = start > 0 ? start : KeepBackdrop(list, bounds, box, camera, toWindow);
             }
 
             Raylib.BeginTextureMode(_target.Texture);
