@@ -150,7 +150,12 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         LastShare = _region.Share;
-        _items.FirstFrameShown();
+        if (present)
+        {
+            // What is compiled on first use waits until the first picture is up.
+            _items.FirstFrameShown();
+            _target.PresentByCopy = true;
+        }
         _before.CopyFrom(list.Items, list.Points, bounds, list.StartsOpaque);
         _lastBox = box;
         _textures.EndFrame();

@@ -34,9 +34,22 @@ internal sealed partial class PaintTarget : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether <see cref="Present"/> copies by framebuffer copy. Off for the first frame: a software renderer
+    /// compiles its copy shaders on first use, which would delay the first picture; a plain textured quad, drawn
+    /// without blending, puts the same pixels in the window.
+    /// </summary>
+    public bool PresentByCopy { get; set; }
+
     /// <summary>Copies parts of the kept frame into the window's buffer as they are: the window gets exactly its pixels.</summary>
     public void Present(List<PixelRect> parts)
     {
+        if (!PresentByCopy)
+        {
+            PresentAsQuads(parts);
+            return;
+        }
+
         foreach (var r in parts)
         {
             CopyPart(0, r);
@@ -66,6 +79,21 @@ internal sealed partial class PaintTarget : IDisposable
 
         // raylib hands these straight to glBlitFramebuffer: corners, not sizes.
         BlitFramebuffer(r.X, y, r.Right, y + r.Height, r.X, y, r.Right, y + r.Height, ColorBufferBit);
+    }
+
+    private void PresentAsQuads(List<PixelRect> parts)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        foreach (var r in parts)
+        {
+            // Render targets are stored bottom row first: a negative source height turns them upright.
+            var source = new Rectangle(r.X, Height - r.Y - r.Height, r.Width, -r.Height);
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Release();
