@@ -75,10 +75,11 @@ internal static class DesktopApp
                 return ExitFailure;
             }
 
+            // A scene the command line named that does not exist is a bad command line, found only once the scenes are known.
             if (setup.Error is { } error)
             {
                 engine.Log.Error(error);
-                return ExitFailure;
+                return CommandLine.ExitBadCommandLine;
             }
 
             if (window is null)

@@ -12,7 +12,7 @@ public sealed class BadCommandLineRunTests
 
     [Theory]
     [InlineData("--bogus", 2)]
-    [InlineData("--scene NoSuchScene", 1)]
+    [InlineData("--scene NoSuchScene", 2)]
     [InlineData("--window 0x0", 2)]
     [InlineData("--window abc", 2)]
     [InlineData("--monkey -5", 2)]
