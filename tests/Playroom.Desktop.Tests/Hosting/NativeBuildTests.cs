@@ -21,7 +21,7 @@ public sealed class NativeBuildTests
     public void The_published_native_game_wins_two_levels_and_saves_them()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the native build is checked on Linux");
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var noDisplay = TestDisplay.MissingReason;
         Skip.If(noDisplay is not null, noDisplay);
         var root = RepositoryRoot();
         Skip.If(root is null, "not run from the source tree");

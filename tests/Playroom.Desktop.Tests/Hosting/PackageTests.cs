@@ -28,7 +28,7 @@ public sealed class PackageTests
     public void The_deb_holds_the_program_launcher_menu_entry_icons_and_licences_and_its_launcher_starts_the_game()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the package is built on Linux");
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var noDisplay = TestDisplay.MissingReason;
         Skip.If(noDisplay is not null, noDisplay);
         var root = NativeBuildTests.RepositoryRoot();
         Skip.If(root is null, "not run from the source tree");

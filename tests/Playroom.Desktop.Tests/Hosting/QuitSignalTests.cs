@@ -16,7 +16,7 @@ public sealed class QuitSignalTests
     public void A_quit_signal_closes_the_game_like_its_window_and_the_logo_shows_again_next_time(string name, int signal)
     {
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "signals are a Unix matter");
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var noDisplay = TestDisplay.MissingReason;
         Skip.If(noDisplay is not null, noDisplay);
 
         var data = Directory.CreateTempSubdirectory("playroom-signal-");

@@ -12,7 +12,7 @@ public sealed class RepeatableRunTests
     [SkippableFact]
     public void Two_scripted_runs_with_one_seed_write_the_same_picture_and_another_seed_deals_another()
     {
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var noDisplay = TestDisplay.MissingReason;
         Skip.If(noDisplay is not null, noDisplay);
 
         var work = Directory.CreateTempSubdirectory("playroom-repeat-");

@@ -18,7 +18,7 @@ public sealed class DamagedAssetsRunTests
     [SkippableFact]
     public void Damaged_pictures_sounds_voices_and_fonts_are_each_said_once_and_the_game_plays()
     {
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var noDisplay = TestDisplay.MissingReason;
         Skip.If(noDisplay is not null, noDisplay);
 
         var root = Directory.CreateTempSubdirectory("playroom-damaged-").FullName;

@@ -18,7 +18,7 @@ public sealed class NothingOutsideTests
     [SkippableFact]
     public void A_played_session_writes_nothing_outside_the_data_folder_and_opens_no_network_socket()
     {
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var noDisplay = TestDisplay.MissingReason;
         Skip.If(noDisplay is not null, noDisplay);
 
         var root = Directory.CreateTempSubdirectory("playroom-outside-").FullName;

@@ -17,7 +17,7 @@ public sealed class WindowThread : IDisposable
 
     public WindowThread()
     {
-        SkipReason = DisplayCheck.MissingDisplayReason();
+        SkipReason = TestDisplay.MissingReason;
         if (SkipReason is not null)
         {
             return;
