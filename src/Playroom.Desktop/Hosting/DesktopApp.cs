@@ -48,7 +48,7 @@ internal static class DesktopApp
         string? windowError = null;
         if (noDisplay is null)
         {
-            GlDriverDefaults.Apply(string.IsNullOrWhiteSpace(options.DataDirectory) ? DataDirectory.DefaultPath() : Path.GetFullPath(options.DataDirectory));
+            GlDriverDefaults.Apply(DataDirectory.Wanted(options.DataDirectory));
         }
 
         using var window = noDisplay is null ? GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out windowError) : null;

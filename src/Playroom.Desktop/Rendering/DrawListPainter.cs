@@ -134,7 +134,7 @@ internal sealed class DrawListPainter : IDisposable
             {
                 foreach (var rect in _region.Rects)
                 {
-                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true, start);
+                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true);
                 }
             }
 

@@ -212,10 +212,7 @@ public sealed class ContentCatalog
 
         var path = PathOf(relative);
         Sprite sprite;
-        var readable = PictureSizeReader.TryReadPng(path, out var w, out var h);
-
-        // Checked here, so the window's decoder is never handed a picture that is cut short.
-        var damage = readable ? PictureFileCheck.ProblemOf(path) : null;
+        var (readable, w, h, damage) = Examine(path);
         if (damage is not null)
         {
             Report("picture:" + cacheKey, $"Picture '{relative}' is damaged ({damage}): showing the placeholder.");
@@ -233,6 +230,34 @@ public sealed class ContentCatalog
 
         _pictures[cacheKey] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// A picture's size and, checked here so the window's decoder is never handed a picture that is cut short, what
+    /// is wrong with it: one read of the file for both.
+    /// </summary>
+    private static (bool Readable, int Width, int Height, string? Damage) Examine(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return (false, 0, 0, null);
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(path);
+            if (!PictureSizeReader.TryReadPng(stream, out var width, out var height))
+            {
+                return (false, 0, 0, null);
+            }
+
+            stream.Position = 0;
+            return (true, width, height, PictureFileCheck.ProblemOf(stream));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (false, 0, 0, null);
+        }
     }
 
     private AudioClip Clip(string cacheKey, Func<string?> locate, double? knownLength)

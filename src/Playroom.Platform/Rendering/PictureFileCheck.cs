@@ -8,8 +8,6 @@ namespace Playroom.Platform.Rendering;
 /// </summary>
 public static class PictureFileCheck
 {
-    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-
     /// <summary>Why the PNG at <paramref name="path"/> cannot be whole, or null when its chunks hold together.</summary>
     public static string? ProblemOf(string path)
     {
@@ -29,7 +27,7 @@ public static class PictureFileCheck
     {
         ArgumentNullException.ThrowIfNull(stream);
         Span<byte> head = stackalloc byte[8];
-        if (stream.ReadAtLeast(head, 8, throwOnEndOfStream: false) < 8 || !head.SequenceEqual(Signature))
+        if (stream.ReadAtLeast(head, 8, throwOnEndOfStream: false) < 8 || !head.SequenceEqual(PictureSizeReader.Signature))
         {
             return "it does not start like a PNG";
         }

@@ -18,16 +18,8 @@ public static class PictureSizeReader
 
         try
         {
-            Span<byte> head = stackalloc byte[HeaderBytes];
             using var stream = File.OpenRead(path);
-            if (stream.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes || !IsPngWithHeaderChunk(head))
-            {
-                return false;
-            }
-
-            width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
-            height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-            return width > 0 && height > 0;
+            return TryReadPng(stream, out width, out height);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -35,7 +27,23 @@ public static class PictureSizeReader
         }
     }
 
-    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    /// <summary>The same from a stream at its start; the stream is left past the header.</summary>
+    public static bool TryReadPng(Stream stream, out int width, out int height)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        width = height = 0;
+        Span<byte> head = stackalloc byte[HeaderBytes];
+        if (stream.ReadAtLeast(head, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes || !IsPngWithHeaderChunk(head))
+        {
+            return false;
+        }
+
+        width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return width > 0 && height > 0;
+    }
+
+    internal static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     // The eight-byte signature, then the first chunk's type, which a PNG requires to be IHDR.
     private static bool IsPngWithHeaderChunk(ReadOnlySpan<byte> head) =>

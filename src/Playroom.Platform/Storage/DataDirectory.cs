@@ -15,7 +15,7 @@ public static class DataDirectory
     public static string Resolve(string? overridePath, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var wanted = string.IsNullOrWhiteSpace(overridePath) ? DefaultPath() : Path.GetFullPath(overridePath);
+        var wanted = Wanted(overridePath);
         if (TryCreate(wanted, out var error))
         {
             return wanted;
@@ -30,6 +30,10 @@ public static class DataDirectory
 
         return fallback;
     }
+
+    /// <summary>The folder asked for: the override made absolute, else the default (neither made nor checked).</summary>
+    public static string Wanted(string? overridePath) =>
+        string.IsNullOrWhiteSpace(overridePath) ? DefaultPath() : Path.GetFullPath(overridePath);
 
     /// <summary>The default for the OS this process runs on.</summary>
     public static string DefaultPath()
