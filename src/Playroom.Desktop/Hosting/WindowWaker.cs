@@ -31,7 +31,10 @@ internal sealed unsafe partial class WindowWaker : IDisposable
     }
 
     /// <summary>A waker for this process's window, or null when there is no X11 display or the window is not found.</summary>
-    public static WindowWaker? TryCreate()
+    public static WindowWaker? TryCreate() => TryCreate((uint)Environment.ProcessId);
+
+    /// <summary>A waker for the window of process <paramref name="pid"/>.</summary>
+    internal static WindowWaker? TryCreate(uint pid)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -46,10 +49,14 @@ internal sealed unsafe partial class WindowWaker : IDisposable
                 return null;
             }
 
-            var window = FindWindowOfPid(display, DefaultRootWindow(display), (uint)Environment.ProcessId, depth: 0);
+            // The search asks after every other program's windows, any of which may be gone by then; and the
+            // game's own window may close before this connection does.
+            XErrors.Quiet(display);
+            var window = FindWindowOfPid(display, DefaultRootWindow(display), pid, depth: 0);
             if (window == 0)
             {
                 _ = CloseDisplay(display);
+                XErrors.Forget(display);
                 return null;
             }
 
@@ -102,6 +109,7 @@ internal sealed unsafe partial class WindowWaker : IDisposable
             if (_display != 0)
             {
                 _ = CloseDisplay(_display);
+                XErrors.Forget(_display);
                 _display = 0;
             }
         }

@@ -15,8 +15,7 @@ internal sealed unsafe partial class SubBufferPresenter
 
     // The driver copies with shared-memory images; one of them refused (a size the server no longer has) would
     // otherwise end the process in Xlib's default error handler.
-    private static int _shmOpcode = -1;
-    private static delegate* unmanaged<nint, byte*, int> _previousHandler;
+    private static bool _shmQuieted;
     private static volatile bool _refused;
 
     private readonly nint _display;
@@ -59,10 +58,10 @@ internal sealed unsafe partial class SubBufferPresenter
                 return null;
             }
 
-            if (_shmOpcode < 0 && QueryExtension(display, "MIT-SHM", out var major, out _, out _) != 0)
+            if (!_shmQuieted && QueryExtension(display, "MIT-SHM", out var major, out _, out _) != 0)
             {
-                _shmOpcode = major;
-                _previousHandler = SetErrorHandler(&OnXError);
+                _shmQuieted = true;
+                Hosting.XErrors.QuietRequest(major, () => _refused = true);
             }
 
             return new SubBufferPresenter(display, drawable, copy);
@@ -84,22 +83,6 @@ internal sealed unsafe partial class SubBufferPresenter
             _copy(_display, _drawable, rect.X, windowHeight - rect.Bottom, rect.Width, rect.Height);
         }
     }
-
-    [UnmanagedCallersOnly]
-    private static int OnXError(nint display, byte* error)
-    {
-        // XErrorEvent: the request's major opcode follows the error code, after type, display, resource and serial.
-        if (_shmOpcode >= 0 && error[33] == _shmOpcode)
-        {
-            _refused = true;
-            return 0;
-        }
-
-        return _previousHandler != null ? _previousHandler(display, error) : 0;
-    }
-
-    [LibraryImport(LibX11, EntryPoint = "XSetErrorHandler")]
-    private static partial delegate* unmanaged<nint, byte*, int> SetErrorHandler(delegate* unmanaged<nint, byte*, int> handler);
 
     [LibraryImport(LibX11, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int QueryExtension(nint display, string name, out int major, out int firstEvent, out int firstError);

@@ -42,7 +42,11 @@ public sealed class QuitSignalTests
 
             Thread.Sleep(TimeSpan.FromSeconds(6));
             // (Its output is read only once it has ended: reading it sooner would wait for that.)
-            Assert.False(game.HasExited, "the game stopped by itself before the signal");
+            if (game.HasExited)
+            {
+                Assert.Fail($"the game stopped by itself before the signal, exit {game.ExitCode}:\n{stdout.Result}{stderr.Result}\n{ReadLog(log)}");
+            }
+
             Assert.Equal(0, Kill(game.Id, signal));
             if (!game.WaitForExit(Limit))
             {
@@ -61,16 +65,18 @@ public sealed class QuitSignalTests
         }
     }
 
-    private static bool LogSays(string path, string text)
+    private static bool LogSays(string path, string text) => ReadLog(path).Contains(text, StringComparison.Ordinal);
+
+    private static string ReadLog(string path)
     {
         try
         {
             using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+            return reader.ReadToEnd();
         }
         catch (IOException)
         {
-            return false;
+            return "";
         }
     }
 
