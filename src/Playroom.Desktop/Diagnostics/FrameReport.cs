@@ -15,6 +15,7 @@ internal sealed class FrameReport
     private readonly List<double> _engineMs = [];
     private readonly List<double> _redrawn = [];
     private readonly List<double> _presentCpuMs = [];
+    private readonly List<double> _textureChanges = [];
     private readonly Stopwatch _wall = new();
     private TimeSpan _cpuStart;
     private int _skipped;
@@ -44,7 +45,8 @@ internal sealed class FrameReport
     /// <param name="loopBytes">What the whole turn of the frame loop allocated (the session's frame and the host around it).</param>
     /// <param name="redrawnShare">For a presented frame, the share of the screen drawn again (0 to 1).</param>
     /// <param name="cpuMs">Process CPU (every thread, the GL driver's included) that the frame's turn of the loop used.</param>
-    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0, double redrawnShare = 1.0, double cpuMs = 0.0)
+    /// <param name="textureChanges">For a presented frame, how often drawing it changed texture.</param>
+    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0, double redrawnShare = 1.0, double cpuMs = 0.0, int textureChanges = 0)
     {
         _allocated = new FrameAllocations(
             _allocated.Input + allocations.Input,
@@ -62,6 +64,10 @@ internal sealed class FrameReport
         {
             _redrawn.Add(redrawnShare);
             _presentCpuMs.Add(cpuMs);
+            if (redrawnShare > 0)
+            {
+                _textureChanges.Add(textureChanges);
+            }
         }
     }
 
@@ -85,6 +91,8 @@ internal sealed class FrameReport
         sb.AppendLine(c, $"  CPU per present      median {Percentile(presentCpu, 0.50):0.000} ms, p95 {Percentile(presentCpu, 0.95):0.000} ms, whole run {cpu / Math.Max(1, Presents):0.000} ms ({Presents} presents, {Presents / Math.Max(1e-9, wall / 1000.0):0.0} a second)");
         var redrawn = _redrawn.Order().ToArray();
         sb.AppendLine(c, $"  redrawn: {100.0 * Percentile(redrawn, 0.50):0.0} % of the screen per frame (median), {100.0 * Percentile(redrawn, 0.95):0.0} % (p95)");
+        var changes = _textureChanges.Order().ToArray();
+        sb.AppendLine(c, $"  texture changes      median {Percentile(changes, 0.50):0}, p95 {Percentile(changes, 0.95):0}, max {(changes.Length > 0 ? changes[^1] : 0):0} per frame drawn");
         var n = (double)frames;
         sb.AppendLine(c, $"  managed allocation per frame  {_allocatedLoop / n:0} bytes for the whole frame; input {_allocated.Input / n:0}, engine step {_allocated.Step / n:0}, draw list {_allocated.DrawList / n:0}, paint {_allocated.Paint / n:0}");
         if (FirstFrameMs is { } first)

@@ -175,7 +175,7 @@ internal static class DesktopApp
             {
                 if (report.Started)
                 {
-                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, session.Painter.LastShare, (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds);
+                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, session.Painter.LastShare, (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds, session.Painter.LastTextureChanges);
                 }
                 else if (drawn)
                 {
@@ -198,7 +198,7 @@ internal static class DesktopApp
             if (report is not null && engine.Clock.TimeAsDouble >= options.FrameReportSeconds!.Value - 1e-6)
             {
                 var size = session.Window.RenderSize;
-                Console.Write(report.Format($"scene {engine.Scenes.Current}, window {size.X}x{size.Y}, {session.Textures.Count} textures"));
+                Console.Write(report.Format($"scene {engine.Scenes.Current}, window {size.X}x{size.Y}, {session.Textures.Count} pictures on {session.Textures.TextureCount} textures"));
                 return Finish(engine, options, exceptionsAtStart);
             }
 

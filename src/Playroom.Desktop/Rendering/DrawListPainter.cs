@@ -52,6 +52,9 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Share of the canvas the last frame drew again (1 for a whole frame, 0 when only shown again).</summary>
     public double LastShare { get; private set; }
 
+    /// <summary>How often the last frame changed the texture it drew from (each change ends a batch of quads).</summary>
+    public int LastTextureChanges { get; private set; }
+
     /// <summary>Whether the last frame was drawn over a kept backdrop (its lower items copied, not drawn).</summary>
     public bool LastOverBackdrop { get; private set; }
 
@@ -70,6 +73,7 @@ internal sealed class DrawListPainter : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _textures.Prefetch(list);
+        _items.CountFromHere();
 
         // A text with a new character bakes the font again, which frees the atlas that texts already in raylib's
         // batch would be drawn from: every text of the frame is covered before anything is drawn.
@@ -150,6 +154,7 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         LastShare = _region.Share;
+        LastTextureChanges = _items.TextureChanges;
         if (present)
         {
             // What is compiled on first use waits until the first picture is up.

@@ -19,6 +19,8 @@ internal sealed class ItemPainter : IDisposable
     private readonly GlyphRuns _runs = new();
     private readonly MaterialShaders _shaders = new();
     private bool _blending = true;
+    private uint _bound;
+    private uint _shapesTexture;
 
     public ItemPainter(TextureCache textures, FontSet fonts)
     {
@@ -48,6 +50,15 @@ internal sealed class ItemPainter : IDisposable
         return ItemBounds.TextExtent(lines, size, boxWidth, item.Alignment);
     }
 
+    /// <summary>How often the texture drawn from changed since the last <see cref="CountFromHere"/>: each change ends a batch of quads.</summary>
+    public int TextureChanges { get; private set; }
+
+    public void CountFromHere()
+    {
+        TextureChanges = 0;
+        _bound = 0;
+    }
+
     public void Draw(in DrawItem item, ReadOnlySpan<Vector2> points)
     {
         _shaders.UseFor(item);
@@ -58,15 +69,18 @@ internal sealed class ItemPainter : IDisposable
                 DrawPicture(item);
                 break;
             case DrawItemKind.Quad:
+                BindShapes();
                 DrawQuad(item);
                 break;
             case DrawItemKind.Text:
                 DrawText(item);
                 break;
             case DrawItemKind.Line:
+                BindShapes();
                 DrawLine(item, points);
                 break;
             case DrawItemKind.Circle:
+                BindShapes();
                 Raylib.DrawCircleV(item.Center, item.Size.X * 0.5f, ToRaylib(item.Tint));
                 break;
         }
@@ -83,6 +97,25 @@ internal sealed class ItemPainter : IDisposable
     public void FirstFrameShown() => _shaders.ShapesPlain = true;
 
     public void Dispose() => _shaders.Dispose();
+
+    private void Bind(uint texture)
+    {
+        if (texture != _bound)
+        {
+            _bound = texture;
+            TextureChanges++;
+        }
+    }
+
+    private void BindShapes()
+    {
+        if (_shapesTexture == 0)
+        {
+            _shapesTexture = Raylib.GetShapesTexture().Id;
+        }
+
+        Bind(_shapesTexture);
+    }
 
     /// <summary>
     /// An opaque quad puts its own colour on every pixel it covers, blended or not; unblended, a software
@@ -116,9 +149,12 @@ internal sealed class ItemPainter : IDisposable
 
     private void DrawPicture(in DrawItem item)
     {
-        var texture = item.Sprite is { } sprite ? _textures.Get(sprite.Texture) : _textures.Get(TextureCache.BuiltinPrefix + "missing");
+        var part = item.Sprite is { } sprite ? _textures.Get(sprite.Texture) : _textures.Get(TextureCache.BuiltinPrefix + "missing");
+        var texture = part.Texture;
+        Bind(texture.Id);
         var uv = item.Uv.Width == 0f && item.Uv.Height == 0f ? new Platform.Mathematics.RectF(0f, 0f, 1f, 1f) : item.Uv;
-        var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+        var at = part.Source;
+        var source = new Rectangle(at.X + (uv.X * at.Width), at.Y + (uv.Y * at.Height), uv.Width * at.Width, uv.Height * at.Height);
 
         // A negative width marks a mirrored box. Its rotation already follows the box's bottom edge, which a mirror
         // turns around, so what is left to undo is a flip across that edge: the picture's rows run the other way.
@@ -142,6 +178,7 @@ internal sealed class ItemPainter : IDisposable
     private void DrawText(in DrawItem item)
     {
         var font = _fonts.For(item.Bold);
+        Bind(font.Texture.Id);
         var size = MathF.Max(1f, item.FontSize);
         var spacing = TextLayout.Spacing(size);
         var boxWidth = MathF.Abs(item.Size.X);

@@ -6,7 +6,8 @@ namespace Playroom.Desktop.Rendering;
 /// <summary>
 /// Textures by <c>Sprite.Texture</c>, loaded on first use. Relative paths are read from the assets
 /// folder; "builtin:" keys and files that cannot be loaded get a generated checker texture (logged once).
-/// Textures no painted frame has used for a while are unloaded, so a long session that walks through many
+/// Pictures that fit a cell of the <see cref="PictureAtlas"/> share its pages; larger ones get a texture each.
+/// Pictures no painted frame has used for a while are unloaded, so a long session that walks through many
 /// levels does not grow by every picture it has ever shown.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -18,13 +19,14 @@ internal sealed class TextureCache : IDisposable
 
     private const int SweepEveryFrames = 300;
 
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TexturePart> _textures = new(StringComparer.Ordinal);
+    private readonly PictureAtlas _atlas = new();
     private readonly Dictionary<string, long> _lastUsed = new(StringComparer.Ordinal);
     private readonly List<string> _stale = [];
     private long _frame;
     private readonly string? _assetsRoot;
     private readonly Log _log;
-    private Texture2D? _fallback;
+    private TexturePart? _fallback;
 
     public TextureCache(string? assetsRoot, Log log)
     {
@@ -32,9 +34,18 @@ internal sealed class TextureCache : IDisposable
         _log = log;
     }
 
+    /// <summary>Pictures loaded.</summary>
     public int Count => _textures.Count;
 
-    public Texture2D Get(string key)
+    /// <summary>Textures those pictures are drawn from: the atlas's pages and the pictures of their own.</summary>
+    public int TextureCount => _textures.Values.Select(static p => p.Texture.Id).Distinct().Count();
+
+    public PictureAtlas Atlas => _atlas;
+
+    /// <summary>Whether pictures loaded from now on may share atlas pages (off, each gets a texture of its own).</summary>
+    public bool UseAtlas { get; set; } = true;
+
+    public TexturePart Get(string key)
     {
         _lastUsed[key] = _frame;
         if (_textures.TryGetValue(key, out var texture))
@@ -77,10 +88,9 @@ internal sealed class TextureCache : IDisposable
         foreach (var key in _stale)
         {
             _lastUsed.Remove(key);
-            if (_textures.Remove(key, out var texture) && texture.Id != 0 && texture.Id != _fallback?.Id)
+            if (_textures.Remove(key, out var part))
             {
-                Raylib.UnloadTexture(texture);
-                unloaded = true;
+                unloaded |= Unload(part);
             }
         }
 
@@ -114,18 +124,18 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        var images = new Image[wanted.Count];
+        var decoded = new Decoded[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
             var path = Resolve(wanted[i]);
-            images[i] = File.Exists(path) ? Raylib.LoadImage(path) : default;
+            decoded[i] = File.Exists(path) ? Decode(Raylib.LoadImage(path)) : default;
         });
         for (var i = 0; i < wanted.Count; i++)
         {
             // A file that does not decode is left for Get, which logs it and puts the checker in its place.
-            if (Upload(images[i]) is { } texture)
+            if (Upload(decoded[i]) is { } part)
             {
-                _textures[wanted[i]] = texture;
+                _textures[wanted[i]] = part;
                 _lastUsed[wanted[i]] = _frame;
             }
         }
@@ -160,20 +170,21 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values.DistinctBy(static t => t.Id))
+        foreach (var part in _textures.Values.DistinctBy(static p => p.Texture.Id))
         {
-            if (t.Id != 0)
+            if (part.Texture.Id != 0 && !_atlas.Holds(part))
             {
-                Raylib.UnloadTexture(t);
+                Raylib.UnloadTexture(part.Texture);
             }
         }
 
+        _atlas.Dispose();
         _textures.Clear();
         _lastUsed.Clear();
         _fallback = null;
     }
 
-    private Texture2D Load(string key)
+    private TexturePart Load(string key)
     {
         if (key.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
         {
@@ -187,25 +198,78 @@ internal sealed class TextureCache : IDisposable
             return Fallback();
         }
 
-        if (Upload(Raylib.LoadImage(path)) is not { } texture)
+        if (Upload(Decode(Raylib.LoadImage(path))) is not { } part)
         {
             _log.Warning($"Picture '{path}' could not be decoded; a checker pattern stands in.");
             return Fallback();
         }
 
-        return texture;
+        return part;
     }
 
-    /// <summary>Makes a decoded picture a texture, filtered and clamped as every picture is, and frees the image; null when it fails.</summary>
-    private static Texture2D? Upload(Image image)
+    /// <summary>
+    /// What a decoded picture becomes before the upload, on any thread: the pixels for an atlas cell (the image
+    /// freed), or the image itself when it is too large for one. Default when it did not decode.
+    /// </summary>
+    private static Decoded Decode(Image image)
     {
         if (!Raylib.IsImageValid(image))
+        {
+            return default;
+        }
+
+        if (!PictureAtlas.Fits(image.Width, image.Height))
+        {
+            return new Decoded(image, null);
+        }
+
+        var padded = PaddedPicture.From(ref image);
+        Raylib.UnloadImage(image);
+        return new Decoded(default, padded);
+    }
+
+    /// <summary>Puts a decoded picture on an atlas page, or in a texture of its own, filtered and clamped as every picture is; null when it fails.</summary>
+    private TexturePart? Upload(Decoded decoded)
+    {
+        if (decoded.Cell is { } cell)
+        {
+            if (UseAtlas && _atlas.TryPlace(cell, out var placed))
+            {
+                return placed;
+            }
+
+            // No page could be made (or none is wanted): the picture gets a texture of its own.
+            return Own(cell);
+        }
+
+        if (!Raylib.IsImageValid(decoded.Image))
         {
             return null;
         }
 
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = Raylib.LoadTextureFromImage(decoded.Image);
+        Raylib.UnloadImage(decoded.Image);
+        return Finish(texture);
+    }
+
+    private static unsafe TexturePart? Own(PaddedPicture cell)
+    {
+        var stride = cell.Width + (2 * PaddedPicture.Border);
+        var pixels = new byte[cell.Width * cell.Height * 4];
+        for (var y = 0; y < cell.Height; y++)
+        {
+            cell.Pixels.AsSpan(((((y + PaddedPicture.Border) * stride) + PaddedPicture.Border) * 4), cell.Width * 4).CopyTo(pixels.AsSpan(y * cell.Width * 4));
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var id = Rlgl.LoadTexture(data, cell.Width, cell.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            return Finish(new Texture2D { Id = id, Width = cell.Width, Height = cell.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    private static TexturePart? Finish(Texture2D texture)
+    {
         if (!Raylib.IsTextureValid(texture))
         {
             return null;
@@ -213,10 +277,27 @@ internal sealed class TextureCache : IDisposable
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return TexturePart.Whole(texture);
     }
 
-    private Texture2D Fallback()
+    /// <summary>Lets a picture go; true when that gave memory back.</summary>
+    private bool Unload(in TexturePart part)
+    {
+        if (part.Texture.Id == 0 || part.Texture.Id == _fallback?.Texture.Id)
+        {
+            return false;
+        }
+
+        if (_atlas.Holds(part))
+        {
+            return _atlas.Free(part);
+        }
+
+        Raylib.UnloadTexture(part.Texture);
+        return true;
+    }
+
+    private TexturePart Fallback()
     {
         if (_fallback is { } f)
         {
@@ -226,7 +307,9 @@ internal sealed class TextureCache : IDisposable
         var image = Raylib.GenImageChecked(64, 64, 16, 16, new Color(236, 236, 236, 255), new Color(200, 120, 220, 255));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        _fallback = texture;
-        return texture;
+        _fallback = TexturePart.Whole(texture);
+        return _fallback.Value;
     }
+
+    private readonly record struct Decoded(Image Image, PaddedPicture? Cell);
 }
