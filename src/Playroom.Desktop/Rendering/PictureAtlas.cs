@@ -5,9 +5,8 @@ namespace Playroom.Desktop.Rendering;
 /// <summary>
 /// Pages that hold many pictures each, so a frame of a board binds one texture for all of its pictures instead of
 /// one per picture (each change of texture ends a batch of quads). Pictures up to <see cref="CellSize"/> on a side
-/// take a cell each. A page is a single column of cells: each cell is one stretch of the driver's memory, so cells
-/// never written cost none, and a page grows no more than the pictures on it. A page whose last picture went is
-/// unloaded.
+/// (nearly all of the game's) take a cell each, in pages of one column of cells. A page whose last picture went is
+/// unloaded; freed cells are taken again first.
 /// </summary>
 internal sealed class PictureAtlas : IDisposable
 {
@@ -16,7 +15,13 @@ internal sealed class PictureAtlas : IDisposable
 
     public const int CellsPerPage = 16;
 
-    private const int Stride = CellSize + (2 * PaddedPicture.Border);
+    /// <summary>
+    /// Around each picture its edge pixels are repeated one pixel out: bilinear filtering at the picture's edge then
+    /// reads those copies, exactly as clamping does on a texture of its own, never a neighbour's pixels.
+    /// </summary>
+    private const int Border = 1;
+
+    private const int Stride = CellSize + (2 * Border);
 
     private readonly List<Page> _pages = [];
     private bool _failed;
@@ -28,11 +33,14 @@ internal sealed class PictureAtlas : IDisposable
 
     public static bool Fits(int width, int height) => width is > 0 and <= CellSize && height is > 0 and <= CellSize;
 
-    /// <summary>Puts a picture in a free cell, making a page when all are full; false when it does not fit or no page can be made.</summary>
-    public unsafe bool TryPlace(PaddedPicture picture, out TexturePart part)
+    /// <summary>
+    /// Copies an RGBA picture (<see cref="PixelFormat.UncompressedR8G8B8A8"/>) into a free cell, making a page when all
+    /// are full; false when it does not fit or no page can be made. The image stays the caller's.
+    /// </summary>
+    public unsafe bool TryPlace(in Image image, out TexturePart part)
     {
         part = default;
-        if (!Fits(picture.Width, picture.Height) || (!HasRoom() && !AddPage()))
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || !Fits(image.Width, image.Height) || (!HasRoom() && !AddPage()))
         {
             return false;
         }
@@ -41,12 +49,31 @@ internal sealed class PictureAtlas : IDisposable
         var cell = Array.IndexOf(page.Taken, false);
         page.Taken[cell] = true;
         page.Used++;
-        fixed (byte* pixels = picture.Pixels)
+
+        var (w, h, top) = (image.Width, image.Height, cell * Stride);
+        var pixels = (uint*)image.Data;
+        var id = page.Texture.Id;
+        Upload(id, Border, top + Border, w, h, pixels);
+
+        // The border: the first and last rows as they lie, the first and last columns gathered, the four corners.
+        Upload(id, Border, top, w, 1, pixels);
+        Upload(id, Border, top + Border + h, w, 1, pixels + ((h - 1) * w));
+        var column = stackalloc uint[CellSize];
+        for (var side = 0; side < 2; side++)
         {
-            Rlgl.UpdateTexture(page.Texture.Id, 0, cell * Stride, picture.Width + (2 * PaddedPicture.Border), picture.Height + (2 * PaddedPicture.Border), PixelFormat.UncompressedR8G8B8A8, pixels);
+            var x = side == 0 ? 0 : w - 1;
+            for (var y = 0; y < h; y++)
+            {
+                column[y] = pixels[(y * w) + x];
+            }
+
+            var at = side == 0 ? 0 : Border + w;
+            Upload(id, at, top + Border, 1, h, column);
+            Upload(id, at, top, 1, 1, column);
+            Upload(id, at, top + Border + h, 1, 1, column + (h - 1));
         }
 
-        part = new TexturePart(page.Texture, new Rectangle(PaddedPicture.Border, (cell * Stride) + PaddedPicture.Border, picture.Width, picture.Height));
+        part = new TexturePart(page.Texture, new Rectangle(Border, top + Border, w, h));
         return true;
     }
 
@@ -93,6 +120,9 @@ internal sealed class PictureAtlas : IDisposable
 
         _pages.Clear();
     }
+
+    private static unsafe void Upload(uint texture, int x, int y, int width, int height, uint* pixels) =>
+        Rlgl.UpdateTexture(texture, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
 
     private bool HasRoom() => _pages.Exists(static p => p.Used < CellsPerPage);
 

@@ -28,6 +28,10 @@ internal sealed class TextureCache : IDisposable
     private readonly Log _log;
     private TexturePart? _fallback;
 
+    // A decoded picture copied into an atlas page leaves its pixels' memory free on the C heap, where no texture of
+    // the same size comes to take it again: given back once the frame is done.
+    private bool _trimPending;
+
     public TextureCache(string? assetsRoot, Log log)
     {
         _assetsRoot = assetsRoot;
@@ -70,11 +74,17 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Called once per painted frame: now and then unloads the textures that have not been drawn lately.</summary>
     public void EndFrame()
     {
-        if (++_frame % SweepEveryFrames != 0)
+        var unloaded = ++_frame % SweepEveryFrames == 0 && Sweep();
+        if (unloaded || _trimPending)
         {
-            return;
+            _trimPending = false;
+            NativeHeap.Trim();
         }
+    }
 
+    /// <summary>Unloads the pictures not drawn lately; true when that gave memory back.</summary>
+    private bool Sweep()
+    {
         _stale.Clear();
         foreach (var (key, last) in _lastUsed)
         {
@@ -94,10 +104,7 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
-        if (unloaded)
-        {
-            NativeHeap.Trim();
-        }
+        return unloaded;
     }
 
     /// <summary>
@@ -124,7 +131,7 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        var decoded = new Decoded[wanted.Count];
+        var decoded = new Image[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
             var path = Resolve(wanted[i]);
@@ -208,63 +215,48 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// What a decoded picture becomes before the upload, on any thread: the pixels for an atlas cell (the image
-    /// freed), or the image itself when it is too large for one. Default when it did not decode.
+    /// Readies a decoded picture for the upload, on any thread: one small enough for an atlas cell is turned to the
+    /// cell's pixel format. Default when it did not decode.
     /// </summary>
-    private static Decoded Decode(Image image)
+    private static Image Decode(Image image)
     {
         if (!Raylib.IsImageValid(image))
         {
             return default;
         }
 
-        if (!PictureAtlas.Fits(image.Width, image.Height))
+        if (PictureAtlas.Fits(image.Width, image.Height) && image.Format != PixelFormat.UncompressedR8G8B8A8)
         {
-            return new Decoded(image, null);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
 
-        var padded = PaddedPicture.From(ref image);
-        Raylib.UnloadImage(image);
-        return new Decoded(default, padded);
+        return image;
     }
 
-    /// <summary>Puts a decoded picture on an atlas page, or in a texture of its own, filtered and clamped as every picture is; null when it fails.</summary>
-    private TexturePart? Upload(Decoded decoded)
+    /// <summary>
+    /// Puts a decoded picture on an atlas page, or in a texture of its own (too large for a cell, or no page could be
+    /// made), filtered and clamped as every picture is; frees the image; null when it fails.
+    /// </summary>
+    private TexturePart? Upload(Image image)
     {
-        if (decoded.Cell is { } cell)
-        {
-            if (UseAtlas && _atlas.TryPlace(cell, out var placed))
-            {
-                return placed;
-            }
-
-            // No page could be made (or none is wanted): the picture gets a texture of its own.
-            return Own(cell);
-        }
-
-        if (!Raylib.IsImageValid(decoded.Image))
+        if (!Raylib.IsImageValid(image))
         {
             return null;
         }
 
-        var texture = Raylib.LoadTextureFromImage(decoded.Image);
-        Raylib.UnloadImage(decoded.Image);
-        return Finish(texture);
-    }
-
-    private static unsafe TexturePart? Own(PaddedPicture cell)
-    {
-        var stride = cell.Width + (2 * PaddedPicture.Border);
-        var pixels = new byte[cell.Width * cell.Height * 4];
-        for (var y = 0; y < cell.Height; y++)
+        try
         {
-            cell.Pixels.AsSpan(((((y + PaddedPicture.Border) * stride) + PaddedPicture.Border) * 4), cell.Width * 4).CopyTo(pixels.AsSpan(y * cell.Width * 4));
+            if (UseAtlas && _atlas.TryPlace(image, out var placed))
+            {
+                _trimPending = true;
+                return placed;
+            }
+
+            return Finish(Raylib.LoadTextureFromImage(image));
         }
-
-        fixed (byte* data = pixels)
+        finally
         {
-            var id = Rlgl.LoadTexture(data, cell.Width, cell.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            return Finish(new Texture2D { Id = id, Width = cell.Width, Height = cell.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -310,6 +302,4 @@ internal sealed class TextureCache : IDisposable
         _fallback = TexturePart.Whole(texture);
         return _fallback.Value;
     }
-
-    private readonly record struct Decoded(Image Image, PaddedPicture? Cell);
 }

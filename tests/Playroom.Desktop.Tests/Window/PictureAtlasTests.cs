@@ -69,7 +69,7 @@ public sealed class PictureAtlasTests
         var steps = _window.Run(() =>
         {
             using var atlas = new PictureAtlas();
-            var one = PaddedPicture.Pad(new byte[4 * 4 * 4], 4, 4);
+            var one = Raylib_cs.Raylib.GenImageColor(4, 4, new RColor(10, 20, 30, 255));
             var parts = new List<TexturePart>();
             for (var i = 0; i < PictureAtlas.CellsPerPage + 1; i++)
             {
@@ -90,6 +90,7 @@ public sealed class PictureAtlasTests
             seen.Add(("first page emptied", atlas.PageCount));
             emptied.Add(atlas.Free(parts[^1]));
             seen.Add(("all emptied", atlas.PageCount));
+            Raylib_cs.Raylib.UnloadImage(one);
             return (seen, emptied);
         });
 
@@ -98,17 +99,6 @@ public sealed class PictureAtlasTests
         // Only the frees that emptied a page gave memory back.
         Assert.Equal(2, steps.emptied.Count(static e => e));
         Assert.True(steps.emptied[PictureAtlas.CellsPerPage] && steps.emptied[^1]);
-    }
-
-    [Fact]
-    public void A_padded_picture_repeats_its_edge_pixels_one_pixel_out()
-    {
-        // 2×2 pixels a, b / c, d, one byte each standing for all four of its channels.
-        var rgba = new byte[] { 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4 };
-        var padded = PaddedPicture.Pad(rgba, 2, 2);
-        var firstChannel = Enumerable.Range(0, 16).Select(i => padded.Pixels[i * 4]).ToArray();
-        Assert.Equal(new byte[] { 1, 1, 2, 2, 1, 1, 2, 2, 3, 3, 4, 4, 3, 3, 4, 4 }, firstChannel);
-        Assert.Equal((2, 2), (padded.Width, padded.Height));
     }
 
     private FramePixels Draw(bool useAtlas, out int textures, out int pages)
