@@ -5,15 +5,23 @@ namespace Playroom.Desktop.Rendering;
 /// <summary>
 /// Pages that hold many pictures each, so a frame of a board binds one texture for all of its pictures instead of
 /// one per picture (each change of texture ends a batch of quads). Pictures up to <see cref="CellSize"/> on a side
-/// (nearly all of the game's) take a cell each, in pages of one column of cells. A page whose last picture went is
-/// unloaded; freed cells are taken again first.
+/// take a cell each, in pages of one column of cells. A software renderer holds a whole page in memory from the
+/// moment it is made, so pages are small and cells are sized to the pictures they take. A page whose last picture
+/// went is unloaded; freed cells are taken again first.
 /// </summary>
 internal sealed class PictureAtlas : IDisposable
 {
-    /// <summary>The largest picture side a cell takes (the game's pictures are drawn at this size).</summary>
-    public const int CellSize = 256;
+    public PictureAtlas(int cellSize, int cellsPerPage)
+    {
+        CellSize = cellSize;
+        CellsPerPage = cellsPerPage;
+        Stride = cellSize + (2 * Border);
+    }
 
-    public const int CellsPerPage = 16;
+    /// <summary>The largest picture side a cell takes.</summary>
+    public int CellSize { get; }
+
+    public int CellsPerPage { get; }
 
     /// <summary>
     /// Around each picture its edge pixels are repeated one pixel out: bilinear filtering at the picture's edge then
@@ -21,7 +29,7 @@ internal sealed class PictureAtlas : IDisposable
     /// </summary>
     private const int Border = 1;
 
-    private const int Stride = CellSize + (2 * Border);
+    private int Stride { get; }
 
     private readonly List<Page> _pages = [];
     private bool _failed;
@@ -31,7 +39,7 @@ internal sealed class PictureAtlas : IDisposable
     /// <summary>Pictures on the pages now.</summary>
     public int PictureCount => _pages.Sum(static p => p.Used);
 
-    public static bool Fits(int width, int height) => width is > 0 and <= CellSize && height is > 0 and <= CellSize;
+    public bool Fits(int width, int height) => width > 0 && width <= CellSize && height > 0 && height <= CellSize;
 
     /// <summary>
     /// Copies an RGBA picture (<see cref="PixelFormat.UncompressedR8G8B8A8"/>) into a free cell, making a page when all
@@ -45,7 +53,7 @@ internal sealed class PictureAtlas : IDisposable
             return false;
         }
 
-        var page = _pages.First(static p => p.Used < CellsPerPage);
+        var page = _pages.First(p => p.Used < CellsPerPage);
         var cell = Array.IndexOf(page.Taken, false);
         page.Taken[cell] = true;
         page.Used++;
@@ -58,7 +66,7 @@ internal sealed class PictureAtlas : IDisposable
         // The border: the first and last rows as they lie, the first and last columns gathered, the four corners.
         Upload(id, Border, top, w, 1, pixels);
         Upload(id, Border, top + Border + h, w, 1, pixels + ((h - 1) * w));
-        var column = stackalloc uint[CellSize];
+        var column = stackalloc uint[h];
         for (var side = 0; side < 2; side++)
         {
             var x = side == 0 ? 0 : w - 1;
@@ -124,7 +132,7 @@ internal sealed class PictureAtlas : IDisposable
     private static unsafe void Upload(uint texture, int x, int y, int width, int height, uint* pixels) =>
         Rlgl.UpdateTexture(texture, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
 
-    private bool HasRoom() => _pages.Exists(static p => p.Used < CellsPerPage);
+    private bool HasRoom() => _pages.Exists(p => p.Used < CellsPerPage);
 
     private unsafe bool AddPage()
     {
@@ -144,15 +152,15 @@ internal sealed class PictureAtlas : IDisposable
         var texture = new Texture2D { Id = id, Width = Stride, Height = Stride * CellsPerPage, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _pages.Add(new Page(texture));
+        _pages.Add(new Page(texture, CellsPerPage));
         return true;
     }
 
-    private sealed class Page(Texture2D texture)
+    private sealed class Page(Texture2D texture, int cells)
     {
         public Texture2D Texture { get; } = texture;
 
-        public bool[] Taken { get; } = new bool[CellsPerPage];
+        public bool[] Taken { get; } = new bool[cells];
 
         public int Used { get; set; }
     }

@@ -20,7 +20,9 @@ internal sealed class TextureCache : IDisposable
     private const int SweepEveryFrames = 300;
 
     private readonly Dictionary<string, TexturePart> _textures = new(StringComparer.Ordinal);
-    private readonly PictureAtlas _atlas = new();
+    // The game's pictures are 256 pixels (fruit, clothes, animals) or small (icons, parts of the mascot): each size
+    // has cells of its own, so a small picture does not take a large cell.
+    private readonly PictureAtlas[] _atlases = [new(128, 8), new(256, 8)];
     private readonly Dictionary<string, long> _lastUsed = new(StringComparer.Ordinal);
     private readonly List<string> _stale = [];
     private long _frame;
@@ -44,7 +46,11 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Textures those pictures are drawn from: the atlas's pages and the pictures of their own.</summary>
     public int TextureCount => _textures.Values.Select(static p => p.Texture.Id).Distinct().Count();
 
-    public PictureAtlas Atlas => _atlas;
+    /// <summary>Atlas pages in use, of every cell size.</summary>
+    public int AtlasPages => _atlases.Sum(static a => a.PageCount);
+
+    /// <summary>Whether a picture of this size is put on an atlas page.</summary>
+    public static bool FitsAtlas(int width, int height) => width is > 0 and <= 256 && height is > 0 and <= 256;
 
     /// <summary>Whether pictures loaded from now on may share atlas pages (off, each gets a texture of its own).</summary>
     public bool UseAtlas { get; set; } = true;
@@ -179,13 +185,17 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var part in _textures.Values.DistinctBy(static p => p.Texture.Id))
         {
-            if (part.Texture.Id != 0 && !_atlas.Holds(part))
+            if (part.Texture.Id != 0 && !_atlases.Any(a => a.Holds(part)))
             {
                 Raylib.UnloadTexture(part.Texture);
             }
         }
 
-        _atlas.Dispose();
+        foreach (var atlas in _atlases)
+        {
+            atlas.Dispose();
+        }
+
         _textures.Clear();
         _lastUsed.Clear();
         _fallback = null;
@@ -225,7 +235,7 @@ internal sealed class TextureCache : IDisposable
             return default;
         }
 
-        if (PictureAtlas.Fits(image.Width, image.Height) && image.Format != PixelFormat.UncompressedR8G8B8A8)
+        if (FitsAtlas(image.Width, image.Height) && image.Format != PixelFormat.UncompressedR8G8B8A8)
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
@@ -246,7 +256,7 @@ internal sealed class TextureCache : IDisposable
 
         try
         {
-            if (UseAtlas && _atlas.TryPlace(image, out var placed))
+            if (UseAtlas && Array.Find(_atlases, a => a.Fits(image.Width, image.Height)) is { } atlas && atlas.TryPlace(image, out var placed))
             {
                 _trimPending = true;
                 return placed;
@@ -280,9 +290,12 @@ internal sealed class TextureCache : IDisposable
             return false;
         }
 
-        if (_atlas.Holds(part))
+        foreach (var atlas in _atlases)
         {
-            return _atlas.Free(part);
+            if (atlas.Holds(part))
+            {
+                return atlas.Free(part);
+            }
         }
 
         Raylib.UnloadTexture(part.Texture);

@@ -10,6 +10,8 @@ namespace Playroom.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PictureAtlasTests
 {
+    private const int Cells = 16;
+
     private readonly WindowThread _window;
 
     public PictureAtlasTests(WindowThread window)
@@ -42,8 +44,9 @@ public sealed class PictureAtlasTests
             return (withAtlas, without, textureCount, pageCount);
         });
 
-        // One page for the six that fit, one texture for the large one.
-        Assert.Equal((2, 1), (textures, pages));
+        // A page of small cells for the three small ones, one of large cells for the three that need them, and a
+        // texture for the one too large for any cell.
+        Assert.Equal((3, 2), (textures, pages));
         // Filtering weighs texels in fixed point, so a texel coordinate that differs in its last bits can move a
         // channel by one; a neighbour's pixels, or a picture placed one texel off, move it by far more.
         var off = new List<string>();
@@ -68,10 +71,10 @@ public sealed class PictureAtlasTests
         Skip.If(_window.SkipReason is not null, _window.SkipReason);
         var steps = _window.Run(() =>
         {
-            using var atlas = new PictureAtlas();
+            using var atlas = new PictureAtlas(cellSize: 8, cellsPerPage: Cells);
             var one = Raylib_cs.Raylib.GenImageColor(4, 4, new RColor(10, 20, 30, 255));
             var parts = new List<TexturePart>();
-            for (var i = 0; i < PictureAtlas.CellsPerPage + 1; i++)
+            for (var i = 0; i < Cells + 1; i++)
             {
                 Assert.True(atlas.TryPlace(one, out var part));
                 parts.Add(part);
@@ -82,7 +85,7 @@ public sealed class PictureAtlasTests
             Assert.True(atlas.TryPlace(one, out var again));
             seen.Add(("a freed cell is taken again", again.Source.Y == parts[3].Source.Y && again.Texture.Id == parts[3].Texture.Id ? atlas.PageCount : -1));
             var emptied = new List<bool> { freedOnFirst };
-            foreach (var part in parts.Take(PictureAtlas.CellsPerPage).Where((_, i) => i != 3).Append(again))
+            foreach (var part in parts.Take(Cells).Where((_, i) => i != 3).Append(again))
             {
                 emptied.Add(atlas.Free(part));
             }
@@ -98,7 +101,7 @@ public sealed class PictureAtlasTests
 
         // Only the frees that emptied a page gave memory back.
         Assert.Equal(2, steps.emptied.Count(static e => e));
-        Assert.True(steps.emptied[PictureAtlas.CellsPerPage] && steps.emptied[^1]);
+        Assert.True(steps.emptied[Cells] && steps.emptied[^1]);
     }
 
     private FramePixels Draw(bool useAtlas, out int textures, out int pages)
@@ -125,7 +128,7 @@ public sealed class PictureAtlasTests
 
         var frame = scene.Capture();
         textures = scene.Session.Textures.TextureCount;
-        pages = scene.Session.Textures.Atlas.PageCount;
+        pages = scene.Session.Textures.AtlasPages;
         return frame;
     }
 }
