@@ -132,9 +132,11 @@ internal sealed class DesktopSession : IDisposable
         {
             _textures.Warm(list.Hidden, WarmPerFrame);
             _stillFrames++;
-            if (IdleWait() is { } wait)
+            var wait = IdleWait();
+            _painter.Skipped(still: wait is not null);
+            if (wait is { } w)
             {
-                WaitForEvents(wait);
+                WaitForEvents(w);
             }
             else
             {

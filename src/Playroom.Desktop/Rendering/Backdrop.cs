@@ -57,11 +57,15 @@ internal sealed class Backdrop : IDisposable
     /// <summary>Puts its pixels of one part of the window into the frame being drawn, exactly as they are.</summary>
     public void CopyTo(PaintTarget frame, PixelRect part) => Target.CopyInto(frame, part);
 
-    /// <summary>Call once a paint: a backdrop left unused for <see cref="KeepFor"/> paints is let go.</summary>
-    public void EndPaint(bool used)
+    /// <summary>
+    /// Call once a frame, drawn or skipped as unchanged: a backdrop left unused for <see cref="KeepFor"/> frames is
+    /// let go, and at once when <paramref name="still"/> (the screen sits still, and a window-sized buffer would
+    /// wait with it for nothing).
+    /// </summary>
+    public void EndFrame(bool used, bool still = false)
     {
         _unused = used ? 0 : _unused + 1;
-        if (IsKept && _unused >= KeepFor)
+        if (IsKept && (_unused >= KeepFor || still))
         {
             Forget();
             NativeHeap.Trim();

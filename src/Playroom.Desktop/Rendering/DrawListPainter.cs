@@ -64,6 +64,12 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>The kept frame, to read back.</summary>
     public PaintTarget Target => _target;
 
+    /// <summary>Call for a frame not drawn because nothing changed; <paramref name="still"/> when the loop is about to wait for events.</summary>
+    public void Skipped(bool still) => _backdrop.EndFrame(used: false, still);
+
+    /// <summary>Whether a fade's backdrop is being kept (a window-sized buffer).</summary>
+    public bool KeepsBackdrop => _backdrop.IsKept;
+
     /// <summary>
     /// Call after BeginDrawing: brings the kept frame up to date and, unless told not to, puts it in the window's
     /// buffer (all of it when <paramref name="showAll"/>, say when the window may have lost its pixels). Then
@@ -145,7 +151,7 @@ internal sealed class DrawListPainter : IDisposable
             Raylib.EndTextureMode();
         }
 
-        _backdrop.EndPaint(used: start > 0);
+        _backdrop.EndFrame(used: start > 0);
         LastOverBackdrop = start > 0;
 
         if (present)

@@ -123,6 +123,55 @@ public sealed class StillScreenTests
         Assert.NotEqual(before, covered);
     }
 
+    [SkippableFact]
+    public void A_fades_kept_backdrop_is_let_go_once_the_screen_sits_still()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var (keptDuringFade, keptWhenStill, waited) = _window.Run(() =>
+        {
+            using var scene = StillScene();
+            var engine = scene.Engine;
+            var session = scene.Session;
+            session.MayWait = true;
+            Image dim = null!;
+            engine.Build(() =>
+            {
+                // Layers under the dim that cost several screens to draw again: worth keeping as pixels.
+                var root = engine.CreateObject("Layers", ui: true);
+                root.AddComponent<Canvas>();
+                root.AddComponent<CanvasScaler>();
+                for (var i = 0; i < 3; i++)
+                {
+                    var layer = engine.CreateObject($"Layer{i}", root, ui: true);
+                    layer.Rect!.AnchorMin = Vector2.Zero;
+                    layer.Rect.AnchorMax = Vector2.One;
+                    layer.AddComponent<Image>().Color = new Color(0.9f, 0.6f + (0.1f * i), 0.3f, 0.5f);
+                }
+
+                var cover = engine.CreateObject("Dim", root, ui: true);
+                cover.Rect!.AnchorMin = Vector2.Zero;
+                cover.Rect.AnchorMax = Vector2.One;
+                dim = cover.AddComponent<Image>();
+                dim.Color = new Color(0f, 0f, 0f, 0f);
+            });
+
+            var kept = false;
+            for (var i = 1; i <= 12; i++)
+            {
+                dim.Color = new Color(0f, 0f, 0f, 0.04f * i);
+                session.Frame(Frame);
+                kept |= session.Painter.KeepsBackdrop;
+            }
+
+            SettleUntilItWaits(session);
+            return (kept, session.Painter.KeepsBackdrop, session.LastWaitSeconds);
+        });
+
+        Assert.True(keptDuringFade, "the fade was never drawn over a kept backdrop");
+        Assert.True(waited > 0, "the screen never sat still");
+        Assert.False(keptWhenStill, "a window-sized backdrop is kept while the screen sits still");
+    }
+
     private WindowScene StillScene()
     {
         var scene = new WindowScene(_window.Window!);
