@@ -36,9 +36,6 @@ internal sealed class PictureAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Pictures on the pages now.</summary>
-    public int PictureCount => _pages.Sum(static p => p.Used);
-
     public bool Fits(int width, int height) => width > 0 && width <= CellSize && height > 0 && height <= CellSize;
 
     /// <summary>

@@ -22,7 +22,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, TexturePart> _textures = new(StringComparer.Ordinal);
     // The game's pictures are 256 pixels (fruit, clothes, animals) or small (icons, parts of the mascot): each size
     // has cells of its own, so a small picture does not take a large cell.
-    private readonly PictureAtlas[] _atlases = [new(128, 8), new(256, 8)];
+    private const int LargestCell = 256;
+    private readonly PictureAtlas[] _atlases = [new(LargestCell / 2, 8), new(LargestCell, 8)];
     private readonly Dictionary<string, long> _lastUsed = new(StringComparer.Ordinal);
     private readonly List<string> _stale = [];
     private long _frame;
@@ -49,8 +50,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Atlas pages in use, of every cell size.</summary>
     public int AtlasPages => _atlases.Sum(static a => a.PageCount);
 
-    /// <summary>Whether a picture of this size is put on an atlas page.</summary>
-    public static bool FitsAtlas(int width, int height) => width is > 0 and <= 256 && height is > 0 and <= 256;
 
     /// <summary>Whether pictures loaded from now on may share atlas pages (off, each gets a texture of its own).</summary>
     public bool UseAtlas { get; set; } = true;
@@ -235,7 +234,7 @@ internal sealed class TextureCache : IDisposable
             return default;
         }
 
-        if (FitsAtlas(image.Width, image.Height) && image.Format != PixelFormat.UncompressedR8G8B8A8)
+        if (image.Width <= LargestCell && image.Height <= LargestCell && image.Format != PixelFormat.UncompressedR8G8B8A8)
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }

@@ -274,19 +274,40 @@ public sealed class ContentCatalog
             Report(cacheKey, $"Missing sound '{cacheKey}': it stays silent.");
             clip = new AudioClip(cacheKey, "", 0);
         }
-        else if (AudioFileCheck.ProblemOf(path) is { } damage)
-        {
-            // Of no length, the clip never reaches the sound device's decoder: it plays as silence.
-            Report(cacheKey, $"Sound file '{path}' is damaged ({damage}): '{cacheKey}' stays silent.");
-            clip = new AudioClip(cacheKey, path, 0);
-        }
         else
         {
-            clip = knownLength is { } len ? new AudioClip(cacheKey, path, (float)len) : AudioClip.Load(path, _log, cacheKey);
+            clip = ExamineClip(cacheKey, path, knownLength);
         }
 
         _clips[cacheKey] = clip;
         return clip;
+    }
+
+    /// <summary>
+    /// A sound's clip, checked here so the sound device's decoder is never handed a file that is cut short, and its
+    /// length read when not known: one read of the file for both. A damaged clip is of no length, which never reaches
+    /// the decoder: it plays as silence.
+    /// </summary>
+    private AudioClip ExamineClip(string cacheKey, string path, double? knownLength)
+    {
+        string damage;
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (AudioFileCheck.ProblemOf(file) is not { } problem)
+            {
+                return knownLength is { } len ? new AudioClip(cacheKey, path, (float)len) : AudioClip.Load(file, path, _log, cacheKey);
+            }
+
+            damage = problem;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            damage = ex.Message;
+        }
+
+        Report(cacheKey, $"Sound file '{path}' is damaged ({damage}): '{cacheKey}' stays silent.");
+        return new AudioClip(cacheKey, path, 0);
     }
 
     private string? FirstExisting(params string[] relatives)

@@ -30,8 +30,24 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
+        var read = AudioLengthReader.TryReadLength(path, out var seconds, out var error);
+        return Made(path, log, name, read, seconds, error);
+    }
+
+    /// <summary>As <see cref="Load(string, Log, string?)"/>, from the file at <paramref name="path"/> already open as <paramref name="file"/>.</summary>
+    public static AudioClip Load(Stream file, string path, Log log, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(log);
+        var read = AudioLengthReader.TryReadLength(file, out var seconds, out var error);
+        return Made(path, log, name, read, seconds, error);
+    }
+
+    private static AudioClip Made(string path, Log log, string? name, bool read, double seconds, string error)
+    {
         name ??= System.IO.Path.GetFileNameWithoutExtension(path);
-        if (!AudioLengthReader.TryReadLength(path, out var seconds, out var error))
+        if (!read)
         {
             log.Warning($"Audio clip '{path}' has no readable length ({error}); it will play as silence.");
             return new AudioClip(name, path, 0f);

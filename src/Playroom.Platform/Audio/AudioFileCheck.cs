@@ -11,20 +11,6 @@ public static class AudioFileCheck
     private const int OggPageHeader = 27;
     private const byte OggEndOfStream = 0x04;
 
-    /// <summary>Why the sound file at <paramref name="path"/> cannot be whole, or null when it holds together.</summary>
-    public static string? ProblemOf(string path)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return ProblemOf(stream);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return ex.Message;
-        }
-    }
-
     /// <summary>Why the sound in the seekable <paramref name="stream"/> cannot be whole, or null.</summary>
     public static string? ProblemOf(Stream stream)
     {

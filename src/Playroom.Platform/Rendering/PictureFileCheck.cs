@@ -8,20 +8,6 @@ namespace Playroom.Platform.Rendering;
 /// </summary>
 public static class PictureFileCheck
 {
-    /// <summary>Why the PNG at <paramref name="path"/> cannot be whole, or null when its chunks hold together.</summary>
-    public static string? ProblemOf(string path)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return ProblemOf(stream);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return ex.Message;
-        }
-    }
-
     /// <summary>Why the PNG in the seekable <paramref name="stream"/> cannot be whole, or null.</summary>
     public static string? ProblemOf(Stream stream)
     {

@@ -36,9 +36,6 @@ public sealed class FileStore
         _writes = writes ?? SystemFileWrites.Instance;
     }
 
-    /// <summary>How many writes and appends failed since the store was made.</summary>
-    public int FailedWrites { get; private set; }
-
     public string Directory { get; }
 
     /// <summary>Whether <paramref name="name"/> is a file name this store accepts.</summary>
@@ -252,7 +249,6 @@ public sealed class FileStore
     /// </summary>
     private void Failed(Exception ex, string message)
     {
-        FailedWrites++;
         if (_troublesSaid.Add($"{ex.GetType().Name}:{ex.HResult}"))
         {
             _log.Error($"{message} (later writes that fail the same way are not said again)");

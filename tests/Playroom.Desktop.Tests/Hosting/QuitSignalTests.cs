@@ -22,15 +22,8 @@ public sealed class QuitSignalTests
         var data = Directory.CreateTempSubdirectory("playroom-signal-");
         try
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playroom.Desktop.dll"), "--data-dir", data.FullName, "--window", "640x360", "--mute" })
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var game = Process.Start(info)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
+            using var run = GameProcess.Start(["--data-dir", data.FullName, "--window", "640x360", "--mute"]);
+            var (game, stdout, stderr) = (run.Process, run.Output, run.Error);
             var log = Path.Combine(data.FullName, "logs", "playroom.log");
 
             // Past the logo, so it has been marked as shown for this run.

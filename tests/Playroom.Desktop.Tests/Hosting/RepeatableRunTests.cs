@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Playroom.Desktop.Hosting;
 
 namespace Playroom.Desktop.Tests.Hosting;
@@ -23,21 +22,14 @@ public sealed class RepeatableRunTests
             {
                 var file = Path.Combine(work.FullName, name + ".png");
                 var data = Directory.CreateDirectory(Path.Combine(work.FullName, name)).FullName;
-                var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
                 string[] args =
                 [
-                    Path.Combine(AppContext.BaseDirectory, "Playroom.Desktop.dll"), "--mute", "--window", "640x360", "--data-dir", data,
+                    "--mute", "--window", "640x360", "--data-dir", data,
                     "--scene", "Sorter", "--autoplay", "3", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     "--screenshot", file, "--at", "5.5",
                 ];
-                foreach (var a in args)
-                {
-                    info.ArgumentList.Add(a);
-                }
-
-                using var game = Process.Start(info)!;
-                var output = game.StandardOutput.ReadToEndAsync();
-                var error = game.StandardError.ReadToEndAsync();
+                using var run = GameProcess.Start(args);
+                var (game, output, error) = (run.Process, run.Output, run.Error);
                 Assert.True(game.WaitForExit(Limit), "the scripted run did not end");
                 Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}:\n{output.Result}{error.Result}");
                 return File.ReadAllBytes(file);

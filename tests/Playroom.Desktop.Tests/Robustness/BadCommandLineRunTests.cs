@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Playroom.Desktop.Tests.Robustness;
 
@@ -25,15 +24,8 @@ public sealed class BadCommandLineRunTests
         var data = Directory.CreateTempSubdirectory("playroom-cli-").FullName;
         try
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playroom.Desktop.dll"), "--mute", "--data-dir", data }.Concat(line.Split(' ')))
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var game = Process.Start(info)!;
-            var output = game.StandardOutput.ReadToEndAsync();
-            var error = game.StandardError.ReadToEndAsync();
+            using var run = Hosting.GameProcess.Start(new[] { "--mute", "--data-dir", data }.Concat(line.Split(' ')));
+            var (game, output, error) = (run.Process, run.Output, run.Error);
             using var limit = new CancellationTokenSource(Limit);
             try
             {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Playroom.Desktop.Hosting;
 using Playroom.Game.Content;
 using Playroom.Game.Games;
@@ -44,16 +43,9 @@ public sealed class DamagedAssetsRunTests
             }
 
             var data = Path.Combine(root, "data");
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(program, "Playroom.Desktop.dll"), "--mute", "--window", "640x360", "--data-dir", data, "--autoplay", "1" })
+            using (var run = Hosting.GameProcess.Start(["--mute", "--window", "640x360", "--data-dir", data, "--autoplay", "1"], program))
             {
-                info.ArgumentList.Add(a);
-            }
-
-            using (var game = Process.Start(info)!)
-            {
-                var output = game.StandardOutput.ReadToEndAsync();
-                var error = game.StandardError.ReadToEndAsync();
+                var (game, output, error) = (run.Process, run.Output, run.Error);
                 Assert.True(game.WaitForExit(Limit), "the run did not end");
                 Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}:\n{output.Result}{error.Result}");
                 Assert.Contains("autoplay: won 1 level(s)", output.Result, StringComparison.Ordinal);

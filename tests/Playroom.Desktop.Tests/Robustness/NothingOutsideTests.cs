@@ -34,31 +34,24 @@ public sealed class NothingOutsideTests
             }
             var cache = Path.Combine(home, ".cache");
             var data = Path.Combine(home, ".local", "share", "Playroom");
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
-            info.Environment["HOME"] = home;
-            info.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
-            info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
-            info.Environment["XDG_CACHE_HOME"] = cache;
-            info.Environment["XDG_STATE_HOME"] = Path.Combine(home, ".local", "state");
-            info.Environment["XDG_RUNTIME_DIR"] = runtime;
-            info.Environment["TMPDIR"] = temp;
-
-            // No --data-dir: the default place, under the moved XDG data folder, is the one checked.
-            foreach (var a in new[]
+            void Moved(ProcessStartInfo info)
             {
-                Path.Combine(AppContext.BaseDirectory, "Playroom.Desktop.dll"), "--mute", "--window", "640x360",
-                "--autoplay", "2", "--autoplay-language", "--seed", "3",
-            })
-            {
-                info.ArgumentList.Add(a);
+                info.WorkingDirectory = root;
+                info.Environment["HOME"] = home;
+                info.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+                info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+                info.Environment["XDG_CACHE_HOME"] = cache;
+                info.Environment["XDG_STATE_HOME"] = Path.Combine(home, ".local", "state");
+                info.Environment["XDG_RUNTIME_DIR"] = runtime;
+                info.Environment["TMPDIR"] = temp;
             }
 
             var sockets = new HashSet<string>(StringComparer.Ordinal);
             var looked = 0;
-            using (var game = Process.Start(info)!)
+            // No --data-dir: the default place, under the moved XDG data folder, is the one checked.
+            using (var run = Hosting.GameProcess.Start(["--mute", "--window", "640x360", "--autoplay", "2", "--autoplay-language", "--seed", "3"], adjust: Moved))
             {
-                var output = game.StandardOutput.ReadToEndAsync();
-                var error = game.StandardError.ReadToEndAsync();
+                var (game, output, error) = (run.Process, run.Output, run.Error);
 
                 // While it plays, no socket of the internet families (the X server's and the sound server's are local).
                 var deadline = DateTime.UtcNow + Limit;

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Playroom.Desktop.Tests.Window;
 
-/// <summary>What another program does to the game's window on the X server: cover part of it, and what it shows.</summary>
+/// <summary>What another program does on the X server: covers part of the game's window, reads what it shows, opens and closes windows of its own.</summary>
 internal static unsafe partial class XWindows
 {
     private const string LibX11 = "libX11.so.6";
@@ -60,6 +60,44 @@ internal static unsafe partial class XWindows
         {
             _ = CloseDisplay(display);
         }
+    }
+
+    /// <summary>
+    /// Another program opening and closing windows as fast as it can, nested as a window manager's frames are, until
+    /// <paramref name="stop"/>; returns how many came and went.
+    /// </summary>
+    public static int OpenAndCloseUntil(CancellationToken stop)
+    {
+        var display = Open();
+        var root = DefaultRootWindow(display);
+        var made = 0;
+        try
+        {
+            var windows = new nuint[16];
+            while (!stop.IsCancellationRequested)
+            {
+                for (var i = 0; i < windows.Length; i++)
+                {
+                    var parent = i % 2 == 0 ? root : windows[i - 1];
+                    windows[i] = CreateSimpleWindow(display, parent, 0, 0, 10, 10, 0, 0, 0);
+                }
+
+                _ = Sync(display, 0);
+                for (var i = windows.Length - 1; i >= 0; i--)
+                {
+                    _ = DestroyWindow(display, windows[i]);
+                }
+
+                _ = Sync(display, 0);
+                made += windows.Length;
+            }
+        }
+        finally
+        {
+            _ = CloseDisplay(display);
+        }
+
+        return made;
     }
 
     private static nint Open()
