@@ -15,6 +15,9 @@ public sealed class ContentCatalog
     /// <summary>Texture key of the stand-in picture; the window host draws it as a checkerboard.</summary>
     public const string PlaceholderTexture = "builtin:placeholder";
 
+    /// <summary>The longest voice line the index may state; the longest shipped one is a few seconds.</summary>
+    private const double MaxVoiceSeconds = 60;
+
     public static readonly string[] Languages = ["en", "uk"];
 
     private readonly Log _log;
@@ -360,10 +363,13 @@ public sealed class ContentCatalog
 
         using (doc)
         {
-            if (!doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
             {
+                _log.Error($"Content file '{PathOf("voice/index.json")}' lists no clips; each voice line's length is read from its file.");
                 return;
             }
+
+            var refused = 0;
 
             foreach (var clip in clips.EnumerateArray())
             {
@@ -377,14 +383,24 @@ public sealed class ContentCatalog
                 {
                     foreach (var lang in d.EnumerateObject())
                     {
-                        if (lang.Value.TryGetDouble(out var seconds))
+                        // A length the clip cannot have would time the lines after it wrongly; its file knows better.
+                        if (lang.Value.TryGetDouble(out var seconds) && seconds > 0 && seconds < MaxVoiceSeconds)
                         {
                             durations[lang.Name] = seconds;
+                        }
+                        else
+                        {
+                            refused++;
                         }
                     }
                 }
 
                 _voiceDurations[k] = durations;
+            }
+
+            if (refused > 0)
+            {
+                _log.Error($"Content file '{PathOf("voice/index.json")}' gives {refused} voice line length(s) that are not a number of seconds from 0 to {MaxVoiceSeconds}; those are read from their files.");
             }
         }
     }

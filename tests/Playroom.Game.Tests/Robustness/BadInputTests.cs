@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Playroom.Game.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Diagnostics;
 using Playroom.Soak;
@@ -18,11 +19,12 @@ public sealed class BadInputTests : IDisposable
     private const string Outside = "outside.json";
     private const string OutsideText = """{"value":2}""";
     private const string KeptSetting = "KeptSetting";
+    private const string KeptAnswers = """{"gender":2,"age":1,"aim":2}""";
     private readonly TempFolder _temp = new();
 
     public static TheoryData<string, string> Cases()
     {
-        var kinds = new List<string> { "preferences", "texts", "picture-index", "picture", "sound", "voice", "mascot" };
+        var kinds = new List<string> { "preferences", "configuration", "texts", "picture-index", "picture", "sound", "voice", "voice-index", "mascot" };
         foreach (var game in GameList.All.Where(g => g.IsPlayable))
         {
             kinds.Add("progress:" + game.Key);
@@ -49,7 +51,7 @@ public sealed class BadInputTests : IDisposable
     public void A_damaged_file_is_said_once_and_the_game_plays_on_keeping_what_was_saved(string kind, string how)
     {
         var data = Path.Combine(_temp.Path, "data");
-        var isAsset = !kind.StartsWith("progress:", StringComparison.Ordinal) && kind != "preferences";
+        var isAsset = !kind.StartsWith("progress:", StringComparison.Ordinal) && kind is not ("preferences" or "configuration");
         var assets = isAsset ? CopyOfAssets() : AssetsFolder.Find()!;
         var outside = Path.Combine(_temp.Path, Outside);
         File.WriteAllText(outside, OutsideText);
@@ -93,6 +95,11 @@ public sealed class BadInputTests : IDisposable
             Assert.Contains(KeptSetting, File.ReadAllText(Path.Combine(data, "preferences.json")), StringComparison.Ordinal);
         }
 
+        if (kind != "configuration")
+        {
+            Assert.Equal(KeptAnswers, File.ReadAllText(Path.Combine(data, SetupPanelController.FileName)));
+        }
+
         Assert.Equal(OutsideText, File.ReadAllText(outside));
         Assert.Equal(around, Listing(_temp.Path));
     }
@@ -109,7 +116,7 @@ public sealed class BadInputTests : IDisposable
         var what = kind.Split(':')[0];
         return (what, how) switch
         {
-            ("progress" or "preferences" or "level", DamagedFile.Missing) => false,
+            ("progress" or "preferences" or "configuration" or "level", DamagedFile.Missing) => false,
             ("level", DamagedFile.Folder) => false,
             ("picture" or "sound" or "voice", DamagedFile.Huge) => false,
             ("picture-index", DamagedFile.OutOfRange) => false,
@@ -117,7 +124,7 @@ public sealed class BadInputTests : IDisposable
         };
     }
 
-    /// <summary>A player's past: the first level of each game passed, the second opened, and a setting.</summary>
+    /// <summary>A player's past: the first level of each game passed, the second opened, a setting and a parent's answers.</summary>
     internal static Dictionary<string, int> Seed(string data)
     {
         Directory.CreateDirectory(data);
@@ -134,6 +141,7 @@ public sealed class BadInputTests : IDisposable
         }
 
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"int\":{\"" + KeptSetting + "\":7},\"float\":{},\"string\":{}}");
+        File.WriteAllText(Path.Combine(data, SetupPanelController.FileName), KeptAnswers);
         return saved;
     }
 
@@ -144,6 +152,7 @@ public sealed class BadInputTests : IDisposable
         var path = what switch
         {
             "preferences" => Path.Combine(data, "preferences.json"),
+            "configuration" => Path.Combine(data, SetupPanelController.FileName),
             "progress" => Path.Combine(data, LevelIds(assets, GameList.ByKey(key)!.LevelsFolder)[0] + ".json"),
             "level" => Directory.GetFiles(Path.Combine(assets, GameList.ByKey(key)!.LevelsFolder)).Order(StringComparer.Ordinal).First(),
             "texts" => Path.Combine(assets, "texts", "texts.json"),
@@ -151,6 +160,7 @@ public sealed class BadInputTests : IDisposable
             "picture" => Path.Combine(assets, "pictures", first.MenuPicture + ".png"),
             "sound" => Path.Combine(assets, "sounds", "correct_drop.ogg"),
             "voice" => Path.Combine(assets, "voice", "en", "mascot.hello.ogg"),
+            "voice-index" => Path.Combine(assets, "voice", "index.json"),
             "mascot" => Path.Combine(assets, "mascot", "mascot.json"),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };

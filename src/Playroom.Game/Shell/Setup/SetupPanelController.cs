@@ -47,6 +47,11 @@ public sealed class SetupPanelController : Component
         _path = Engine.DataDirectoryPath + "/";
         var text = Engine.Files.ReadAllText(FileName);
         var stored = text is null ? null : Engine.Json.FromJson(text, SetupJsonContext.Default.GameConfiguratorDataDto);
+        if (stored is not null && !stored.IsKnown())
+        {
+            stored = null;
+        }
+
         if (stored is not null)
         {
             _gameConfiguratorData.SetData(stored.gender, stored.age, stored.aim);

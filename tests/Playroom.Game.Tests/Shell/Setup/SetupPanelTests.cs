@@ -14,6 +14,7 @@ public class SetupPanelTests
         Missing,
         Good,
         Corrupt,
+        UnknownAnswer,
         Unwritable,
     }
 
@@ -21,6 +22,7 @@ public class SetupPanelTests
     [InlineData(Profile.Missing, "", true)]
     [InlineData(Profile.Good, "girl_six_eight_train_logic", true)]
     [InlineData(Profile.Corrupt, "", true)]
+    [InlineData(Profile.UnknownAnswer, "", true)]
     [InlineData(Profile.Unwritable, "", false)]
     public void The_first_run_panel_asks_until_the_answers_are_kept_in_the_profile_file(Profile profile, string preselected, bool keeps)
     {
@@ -35,7 +37,7 @@ public class SetupPanelTests
                 Assert.True(panel.SceneObject.ActiveInHierarchy);
                 Assert.Equal(preselected, string.Join("_", Selected(panel)));
                 Assert.Equal(profile == Profile.Good, panel._applyButton!.IsUsable);
-                Assert.Equal(profile == Profile.Corrupt, parents.Run.Host.Log.Contains("is not a profile this game can read"));
+                Assert.Equal(profile is Profile.Corrupt or Profile.UnknownAnswer, parents.Run.Host.Log.Contains("is not a profile this game can read"));
 
                 // Two answers keep the apply button unusable; the third makes it usable.
                 parents.Run.Host.Tap(panel._genderSelectableButtons[0].SceneObject);
@@ -133,6 +135,10 @@ public class SetupPanelTests
                 break;
             case Profile.Corrupt:
                 File.WriteAllText(file, """{"gender":2,"age":""");
+                break;
+            case Profile.UnknownAnswer:
+                // An age the questions do not offer: none of it is shown as chosen.
+                File.WriteAllText(file, """{"gender":2,"age":7,"aim":2}""");
                 break;
             case Profile.Unwritable:
                 // A folder where the file should be: nothing can be written there, whatever the user's rights.
