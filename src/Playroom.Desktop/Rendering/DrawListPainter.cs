@@ -20,10 +20,13 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Canvases' worth of drawing under a fade above which keeping it beats drawing it again (a copy costs about one).</summary>
     public const double BackdropWorth = 1.5;
 
+    /// <summary>Frames drawn whole in the window after its size changed (see <see cref="DrawsInWindow"/>).</summary>
+    public const int WholeFramesAfterResize = 3;
+
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly ItemPainter _items;
-    private readonly PaintTarget _target = new();
+    private PaintTarget _target = new();
     private readonly PaintedFrame _before = new();
     private readonly Backdrop _backdrop = new();
     private readonly FrameDiff _diff = new();
@@ -31,6 +34,9 @@ internal sealed class DrawListPainter : IDisposable
     private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
     private bool _backHoldsLast;
+    private bool _inWindow;
+    private int _wholeFrames;
+    private (int Width, int Height) _window;
     private bool _refusalLogged;
     private Letterbox? _lastBox;
     private int _fontGeneration = -1;
@@ -49,6 +55,13 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Draws every frame whole (what the partial redraw is checked against).</summary>
     public bool AlwaysFull { get; set; }
 
+    /// <summary>Keeps its frame the way the window keeps its pixels (see <see cref="PaintTarget.LikeWindow"/>).</summary>
+    public bool LikeWindow
+    {
+        get => _target.LikeWindow;
+        init => _target = new PaintTarget { LikeWindow = value };
+    }
+
     /// <summary>Share of the canvas the last frame drew again (1 for a whole frame, 0 when only shown again).</summary>
     public double LastShare { get; private set; }
 
@@ -61,8 +74,19 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Shows changed parts without a swap where the driver can; null swaps whole frames.</summary>
     public SubBufferPresenter? Presenter { get; set; }
 
-    /// <summary>The kept frame, to read back.</summary>
+    /// <summary>The kept frame, to read back; empty while <see cref="DrawsInWindow"/>, when the window's back buffer is the kept frame.</summary>
     public PaintTarget Target => _target;
+
+    /// <summary>
+    /// Whether the last paint drew straight into the window's back buffer. It does, where <see cref="DrawInWindow"/>
+    /// lets it, while a presenter shows the parts and the driver's swap leaves the back buffer as it was (a software
+    /// renderer's swap is a copy): the back buffer then keeps the last frame itself, which saves a window-sized
+    /// render target and the copy out of it.
+    /// </summary>
+    public bool DrawsInWindow => _inWindow;
+
+    /// <summary>Off keeps the frame in a render target even where the window's back buffer could keep it.</summary>
+    public bool DrawInWindow { get; set; } = true;
 
     /// <summary>Call for a frame not drawn because nothing changed; <paramref name="still"/> when the loop is about to wait for events.</summary>
     public void Skipped(bool still) => _backdrop.EndFrame(used: false, still);
@@ -102,7 +126,29 @@ internal sealed class DrawListPainter : IDisposable
             _fontGeneration = _fonts.Generation;
         }
 
-        var resized = _target.EnsureSize((int)box.Window.X, (int)box.Window.Y);
+        var window = ((int)box.Window.X, (int)box.Window.Y);
+        var inWindow = present && !AlwaysFull && DrawInWindow && Presenter is { BackBufferSurvivesSwap: true } && !SubBufferPresenter.Refused && PaintTarget.LikeWindowWorks;
+        bool resized;
+        if (inWindow)
+        {
+            if (!_inWindow || _window != window)
+            {
+                // The driver takes up a new window size at a swap and makes a buffer that holds nothing yet: whole
+                // frames until one has surely been drawn into it. Coming from the render target, the same.
+                _wholeFrames = WholeFramesAfterResize;
+            }
+
+            resized = _wholeFrames > 0;
+            _wholeFrames = Math.Max(0, _wholeFrames - 1);
+            _target.Dispose();
+        }
+        else
+        {
+            resized = _target.EnsureSize(window.Item1, window.Item2) || _inWindow;
+        }
+
+        _inWindow = inWindow;
+        _window = window;
         var (x, y, w, h) = box.CanvasPixels;
         _canvas = new PixelRect(x, y, w, h);
 
@@ -127,14 +173,19 @@ internal sealed class DrawListPainter : IDisposable
         {
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
             // Only whole frames use it: once the fade is over, the few parts that change draw as they would anyway, and
-            // the backdrop's window of pixels is let go.
-            if (_region.IsFull && !AlwaysFull)
+            // the backdrop's window of pixels is let go. Not in the window: there the frame costs no target of its
+            // own, and a backdrop would bring a window of pixels back (the driver keeps one it was copied from).
+            if (_region.IsFull && !AlwaysFull && !inWindow)
             {
                 start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque);
                 start = start > 0 ? start : KeepBackdrop(list, bounds, box, camera, toWindow);
             }
 
-            Raylib.BeginTextureMode(_target.Texture);
+            if (!inWindow)
+            {
+                Raylib.BeginTextureMode(_target.Texture);
+            }
+
             if (_region.IsFull)
             {
                 Raylib.ClearBackground(BarColor);
@@ -148,7 +199,10 @@ internal sealed class DrawListPainter : IDisposable
                 }
             }
 
-            Raylib.EndTextureMode();
+            if (!inWindow)
+            {
+                Raylib.EndTextureMode();
+            }
         }
 
         _backdrop.EndFrame(used: start > 0);
@@ -178,7 +232,7 @@ internal sealed class DrawListPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var r in _shown)
         {
-            Presenter!.Copy(r, _target.Height);
+            Presenter!.Copy(r, _window.Height);
         }
     }
 
@@ -207,6 +261,18 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         SwapWhole = Presenter is null || SubBufferPresenter.Refused || showAll || _region.IsFull;
+        if (_inWindow)
+        {
+            // Already in the back buffer, which the swap leaves as it is.
+            if (!SwapWhole)
+            {
+                _shown.AddRange(_region.Rects);
+            }
+
+            _backHoldsLast = false;
+            return;
+        }
+
         if (!_backHoldsLast || SwapWhole)
         {
             _shown.Add(new PixelRect(0, 0, _target.Width, _target.Height));

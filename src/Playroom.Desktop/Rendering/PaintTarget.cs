@@ -13,7 +13,40 @@ internal sealed partial class PaintTarget : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
+    private const uint FramebufferTarget = 0x8D40;
+    private const uint FlipYMesa = 0x8BBB;
+
+    private static bool? _likeWindowWorks;
     private RenderTexture2D _target;
+
+    /// <summary>
+    /// Stores and rasterises its rows the way the driver does a window's (where it can): what is drawn here is then
+    /// the same, to the last pixel, as the same drawing in the window, and copies between the two move rows as they are.
+    /// </summary>
+    public bool LikeWindow { get; init; }
+
+    /// <summary>Whether the driver can keep a target the window's way (Mesa can); asked once, with a GL context current.</summary>
+    public static bool LikeWindowWorks
+    {
+        get
+        {
+            if (_likeWindowWorks is null)
+            {
+                var probe = LoadColorOnly(1, 1, likeWindow: false);
+                Rlgl.EnableFramebuffer(probe.Id);
+                while (GetError() != 0)
+                {
+                }
+
+                FramebufferParameter(FramebufferTarget, FlipYMesa, 1);
+                _likeWindowWorks = GetError() == 0;
+                Rlgl.DisableFramebuffer();
+                Raylib.UnloadRenderTexture(probe);
+            }
+
+            return _likeWindowWorks.Value;
+        }
+    }
 
     public int Width => _target.Texture.Width;
 
@@ -30,7 +63,7 @@ internal sealed partial class PaintTarget : IDisposable
         }
 
         Release();
-        _target = LoadColorOnly(Math.Max(1, width), Math.Max(1, height));
+        _target = LoadColorOnly(Math.Max(1, width), Math.Max(1, height), LikeWindow);
         return true;
     }
 
@@ -96,10 +129,11 @@ internal sealed partial class PaintTarget : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Lets the target go (it is made again by the next <see cref="EnsureSize"/>).</summary>
     public void Dispose() => Release();
 
     /// <summary>A render target with a colour buffer only: 2D drawing tests no depth, and a window-sized depth buffer costs as much memory again.</summary>
-    private static unsafe RenderTexture2D LoadColorOnly(int width, int height)
+    private static unsafe RenderTexture2D LoadColorOnly(int width, int height, bool likeWindow)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)
@@ -117,6 +151,12 @@ internal sealed partial class PaintTarget : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (likeWindow && LikeWindowWorks)
+        {
+            Rlgl.EnableFramebuffer(target.Id);
+            FramebufferParameter(FramebufferTarget, FlipYMesa, 1);
+        }
+
         var complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
         if (!complete)
@@ -136,6 +176,12 @@ internal sealed partial class PaintTarget : IDisposable
             _target = default;
         }
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFramebufferParameteri")]
+    private static partial void FramebufferParameter(uint target, uint name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetError")]
+    private static partial uint GetError();
 
     // The binding's own wrapper takes no arguments; raylib's function takes the nine glBlitFramebuffer does but the filter.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

@@ -12,6 +12,7 @@ internal sealed unsafe partial class SubBufferPresenter
 {
     private const string LibGL = "libGL.so.1";
     private const string LibX11 = "libX11.so.6";
+    private const uint GlRenderer = 0x1F01;
 
     // The driver copies with shared-memory images; one of them refused (a size the server no longer has) would
     // otherwise end the process in Xlib's default error handler.
@@ -22,12 +23,19 @@ internal sealed unsafe partial class SubBufferPresenter
     private readonly nint _drawable;
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
 
-    private SubBufferPresenter(nint display, nint drawable, nint copy)
+    private SubBufferPresenter(nint display, nint drawable, nint copy, bool backBufferSurvivesSwap)
     {
         _display = display;
         _drawable = drawable;
         _copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy;
+        BackBufferSurvivesSwap = backBufferSurvivesSwap;
     }
+
+    /// <summary>
+    /// Whether a swap leaves the back buffer as it was: Mesa's software renderers show a frame by copying it out of
+    /// the back buffer. A GPU driver's swap leaves it undefined.
+    /// </summary>
+    public bool BackBufferSurvivesSwap { get; }
 
     /// <summary>The presenter for the window whose GL context is current on this thread, or null.</summary>
     public static SubBufferPresenter? TryCreate()
@@ -64,7 +72,9 @@ internal sealed unsafe partial class SubBufferPresenter
                 Hosting.XErrors.QuietRequest(major, () => _refused = true);
             }
 
-            return new SubBufferPresenter(display, drawable, copy);
+            var renderer = Marshal.PtrToStringUTF8(GetString(GlRenderer)) ?? "";
+            var software = renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal) || renderer.Contains("swrast", StringComparison.Ordinal);
+            return new SubBufferPresenter(display, drawable, copy, software);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -86,6 +96,9 @@ internal sealed unsafe partial class SubBufferPresenter
 
     [LibraryImport(LibX11, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int QueryExtension(nint display, string name, out int major, out int firstEvent, out int firstError);
+
+    [LibraryImport(LibGL, EntryPoint = "glGetString")]
+    private static partial nint GetString(uint name);
 
     [LibraryImport(LibGL, EntryPoint = "glXGetCurrentDisplay")]
     private static partial nint GetCurrentDisplay();

@@ -133,6 +133,9 @@ public sealed class StillScreenTests
             var engine = scene.Engine;
             var session = scene.Session;
             session.MayWait = true;
+
+            // Only a frame kept in a render target draws fades over a backdrop.
+            session.Painter.DrawInWindow = false;
             Image dim = null!;
             engine.Build(() =>
             {
