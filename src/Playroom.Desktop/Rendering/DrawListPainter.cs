@@ -7,7 +7,8 @@ using RColor = Raylib_cs.Color;
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into a kept frame that the window shows: soft bars around the canvas, then every
+/// Draws the engine's draw list into a kept frame that the window shows (its back buffer itself where the driver
+/// leaves that as it was, a render target otherwise): soft bars around the canvas, then every
 /// item in list order through a 2D camera that scales the virtual canvas into its letterbox, clipped to the canvas.
 /// Only the parts where the list changed are drawn again (each with a scissor, over the items that reach it);
 /// the whole frame when most of it changed, the window was resized or the font was baked again.
@@ -127,7 +128,7 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         var window = ((int)box.Window.X, (int)box.Window.Y);
-        var inWindow = present && !AlwaysFull && DrawInWindow && Presenter is { BackBufferSurvivesSwap: true } && !SubBufferPresenter.Refused && PaintTarget.LikeWindowWorks;
+        var inWindow = present && !AlwaysFull && DrawInWindow && Presenter is { BackBufferSurvivesSwap: true } && !SubBufferPresenter.Refused;
         bool resized;
         if (inWindow)
         {
@@ -174,7 +175,8 @@ internal sealed class DrawListPainter : IDisposable
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
             // Only whole frames use it: once the fade is over, the few parts that change draw as they would anyway, and
             // the backdrop's window of pixels is let go. Not in the window: there the frame costs no target of its
-            // own, and a backdrop would bring a window of pixels back (the driver keeps one it was copied from).
+            // own, and a backdrop would bring a window of pixels back (the driver was seen to keep its memory after
+            // it was let go, when nothing was copied into the window after it).
             if (_region.IsFull && !AlwaysFull && !inWindow)
             {
                 start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque);

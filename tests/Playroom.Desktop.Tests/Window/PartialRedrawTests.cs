@@ -89,7 +89,7 @@ public sealed class PartialRedrawTests
                 }
             }
 
-            var software = session.Painter.Presenter is { BackBufferSurvivesSwap: true } && PaintTarget.LikeWindowWorks;
+            var software = session.Painter.Presenter is { BackBufferSurvivesSwap: true };
             return (drawn, changed, inParts, overBackdrop, keptInWindow, software, mismatch, won: bot?.Bot.LevelsWon);
         });
 
