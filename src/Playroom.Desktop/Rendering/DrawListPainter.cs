@@ -79,7 +79,7 @@ internal sealed class DrawListPainter : IDisposable
     public PaintTarget Target => _target;
 
     /// <summary>
-    /// Whether the last paint drew straight into the window's back buffer. It does, where <see cref="DrawInWindow"/>
+    /// Whether the last paint drew straight into the window's back buffer. It does, where <see cref="MayDrawInWindow"/>
     /// lets it, while a presenter shows the parts and the driver's swap leaves the back buffer as it was (a software
     /// renderer's swap is a copy): the back buffer then keeps the last frame itself, which saves a window-sized
     /// render target and the copy out of it.
@@ -87,7 +87,7 @@ internal sealed class DrawListPainter : IDisposable
     public bool DrawsInWindow => _inWindow;
 
     /// <summary>Off keeps the frame in a render target even where the window's back buffer could keep it.</summary>
-    public bool DrawInWindow { get; set; } = true;
+    public bool MayDrawInWindow { get; set; } = true;
 
     /// <summary>Call for a frame not drawn because nothing changed; <paramref name="still"/> when the loop is about to wait for events.</summary>
     public void Skipped(bool still) => _backdrop.EndFrame(used: false, still);
@@ -127,8 +127,8 @@ internal sealed class DrawListPainter : IDisposable
             _fontGeneration = _fonts.Generation;
         }
 
-        var window = ((int)box.Window.X, (int)box.Window.Y);
-        var inWindow = present && !AlwaysFull && DrawInWindow && Presenter is { BackBufferSurvivesSwap: true } && !SubBufferPresenter.Refused;
+        var window = (Width: (int)box.Window.X, Height: (int)box.Window.Y);
+        var inWindow = present && !AlwaysFull && MayDrawInWindow && Presenter is { BackBufferSurvivesSwap: true } && !SubBufferPresenter.Refused;
         bool resized;
         if (inWindow)
         {
@@ -145,7 +145,8 @@ internal sealed class DrawListPainter : IDisposable
         }
         else
         {
-            resized = _target.EnsureSize(window.Item1, window.Item2) || _inWindow;
+            // Coming from the window, the target was let go, so it is made anew: a whole frame.
+            resized = _target.EnsureSize(window.Width, window.Height);
         }
 
         _inWindow = inWindow;

@@ -34,7 +34,8 @@ internal sealed partial class PaintTarget : IDisposable
             {
                 var probe = LoadColorOnly(1, 1, likeWindow: false);
                 Rlgl.EnableFramebuffer(probe.Id);
-                while (GetError() != 0)
+                // Errors left by earlier calls would read as this one's (a lost context repeats its error: a bound).
+                for (var i = 0; i < 16 && GetError() != 0; i++)
                 {
                 }
 

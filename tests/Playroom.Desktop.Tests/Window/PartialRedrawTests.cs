@@ -41,7 +41,7 @@ public sealed class PartialRedrawTests
             using var scene = new WindowScene(_window.Window!);
             var engine = scene.Engine;
             var session = scene.Session;
-            session.Painter.DrawInWindow = inWindow;
+            session.Painter.MayDrawInWindow = inWindow;
             GameScenes.Register(engine, ContentCatalog.LoadDefault(engine.Log));
             TestCardScene.Register(engine, AssetsFolder.Find());
             var bot = run == Autoplay ? AutoplayRun.Attach(session, levels: 1) : null;

@@ -135,7 +135,7 @@ public sealed class StillScreenTests
             session.MayWait = true;
 
             // Only a frame kept in a render target draws fades over a backdrop.
-            session.Painter.DrawInWindow = false;
+            session.Painter.MayDrawInWindow = false;
             Image dim = null!;
             engine.Build(() =>
             {
