@@ -28,6 +28,7 @@ internal static class DesktopApp
     {
         var timeline = new StartupTimeline();
         using var signals = new QuitSignals();
+        Rendering.NativeHeap.SetThresholds();
 
         // A scripted run deals, hints and flies balloons from one seed (--seed, else 1), so it repeats exactly; made
         // before the start-up workers, which carry it along.

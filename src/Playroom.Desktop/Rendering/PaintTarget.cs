@@ -15,6 +15,7 @@ internal sealed partial class PaintTarget : IDisposable
 
     private const uint FramebufferTarget = 0x8D40;
     private const uint FlipYMesa = 0x8BBB;
+    private const uint InvalidOperation = 0x0502;
 
     private static bool? _likeWindowWorks;
     private RenderTexture2D _target;
@@ -178,11 +179,21 @@ internal sealed partial class PaintTarget : IDisposable
         }
     }
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glFramebufferParameteri")]
-    private static partial void FramebufferParameter(uint target, uint name, int value);
+    private static unsafe void FramebufferParameter(uint target, uint name, int value)
+    {
+        var set = (delegate* unmanaged<uint, uint, int, void>)GlxLibrary.Proc("glFramebufferParameteri"u8);
+        if (set != null)
+        {
+            set(target, name, value);
+        }
+    }
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetError")]
-    private static partial uint GetError();
+    // No driver to ask reads as an error, so a flip that cannot be set is not taken as set.
+    private static unsafe uint GetError()
+    {
+        var get = (delegate* unmanaged<uint>)GlxLibrary.Proc("glGetError"u8);
+        return get != null ? get() : InvalidOperation;
+    }
 
     // The binding's own wrapper takes no arguments; raylib's function takes the nine glBlitFramebuffer does but the filter.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

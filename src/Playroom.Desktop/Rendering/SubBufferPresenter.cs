@@ -10,7 +10,6 @@ namespace Playroom.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class SubBufferPresenter
 {
-    private const string LibGL = "libGL.so.1";
     private const string LibX11 = "libX11.so.6";
     private const uint GlRenderer = 0x1F01;
 
@@ -47,20 +46,29 @@ internal sealed unsafe partial class SubBufferPresenter
 
         try
         {
-            var display = GetCurrentDisplay();
-            var drawable = GetCurrentDrawable();
+            var currentDisplay = (delegate* unmanaged<nint>)GlxLibrary.Export("glXGetCurrentDisplay");
+            var currentDrawable = (delegate* unmanaged<nint>)GlxLibrary.Export("glXGetCurrentDrawable");
+            var queryExtensions = (delegate* unmanaged<nint, int, nint>)GlxLibrary.Export("glXQueryExtensionsString");
+            var getString = (delegate* unmanaged<uint, nint>)GlxLibrary.Proc("glGetString"u8);
+            if (currentDisplay == null || currentDrawable == null || queryExtensions == null || getString == null)
+            {
+                return null;
+            }
+
+            var display = currentDisplay();
+            var drawable = currentDrawable();
             if (display == 0 || drawable == 0)
             {
                 return null;
             }
 
-            var extensions = Marshal.PtrToStringUTF8(QueryExtensionsString(display, 0)) ?? "";
+            var extensions = Marshal.PtrToStringUTF8(queryExtensions(display, 0)) ?? "";
             if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
             {
                 return null;
             }
 
-            var copy = GetProcAddress("glXCopySubBufferMESA"u8);
+            var copy = GlxLibrary.Proc("glXCopySubBufferMESA"u8);
             if (copy == 0)
             {
                 return null;
@@ -72,7 +80,7 @@ internal sealed unsafe partial class SubBufferPresenter
                 Hosting.XErrors.QuietRequest(major, () => _refused = true);
             }
 
-            var renderer = Marshal.PtrToStringUTF8(GetString(GlRenderer)) ?? "";
+            var renderer = Marshal.PtrToStringUTF8(getString(GlRenderer)) ?? "";
             var software = renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal) || renderer.Contains("swrast", StringComparison.Ordinal);
             return new SubBufferPresenter(display, drawable, copy, software);
         }
@@ -96,27 +104,4 @@ internal sealed unsafe partial class SubBufferPresenter
 
     [LibraryImport(LibX11, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int QueryExtension(nint display, string name, out int major, out int firstEvent, out int firstError);
-
-    [LibraryImport(LibGL, EntryPoint = "glGetString")]
-    private static partial nint GetString(uint name);
-
-    [LibraryImport(LibGL, EntryPoint = "glXGetCurrentDisplay")]
-    private static partial nint GetCurrentDisplay();
-
-    [LibraryImport(LibGL, EntryPoint = "glXGetCurrentDrawable")]
-    private static partial nint GetCurrentDrawable();
-
-    [LibraryImport(LibGL, EntryPoint = "glXQueryExtensionsString")]
-    private static partial nint QueryExtensionsString(nint display, int screen);
-
-    private static nint GetProcAddress(ReadOnlySpan<byte> name)
-    {
-        fixed (byte* p = name)
-        {
-            return GetProcAddressArb(p);
-        }
-    }
-
-    [LibraryImport(LibGL, EntryPoint = "glXGetProcAddressARB")]
-    private static partial nint GetProcAddressArb(byte* name);
 }
