@@ -14,8 +14,8 @@ internal static partial class NativeHeap
     // glibc's own starting bound: set, it stays there.
     private const int LargeBlockBytes = 128 * 1024;
 
-    // Above what the software renderer takes and gives back on every frame (its bins of drawing commands, about
-    // 4 MB in 64 KB blocks): handed back each time, those pages were faulted in again each frame.
+    // Above the swing of what the software renderer takes and gives back while it draws (about 4 MB): handed back
+    // each time, those pages were faulted in again, twenty times the page faults of a played minute.
     private const int KeptFreeBytes = 8 * 1024 * 1024;
 
     private static bool _unavailable = !OperatingSystem.IsLinux();
@@ -42,9 +42,9 @@ internal static partial class NativeHeap
     /// <summary>
     /// Keeps blocks of 128 KB and more (texture storage, decoded pictures, atlas pages) in pages of their own, which
     /// go back to the system when freed. glibc otherwise raises that bound to the largest block freed so far: after
-    /// the first picture is let go, texture storage comes from the heap, and what it leaves there stays resident
-    /// (measured: 6 to 8 MB over ten levels). The heap's free top is kept up to 8 MB, as the raised bound kept it
-    /// before. Done before the GL driver starts.
+    /// a large picture or atlas page is let go, texture storage comes from the heap, and what it leaves there stays
+    /// resident (measured: about 5 MB at the end of ten levels). The heap's free top is kept up to 8 MB, as the
+    /// raised bound kept it. Done before the GL driver starts.
     /// </summary>
     public static void SetThresholds()
     {
