@@ -50,7 +50,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Atlas pages in use, of every cell size.</summary>
     public int AtlasPages => _atlases.Sum(static a => a.PageCount);
 
-
     /// <summary>Whether pictures loaded from now on may share atlas pages (off, each gets a texture of its own).</summary>
     public bool UseAtlas { get; set; } = true;
 

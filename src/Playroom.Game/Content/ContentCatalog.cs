@@ -15,6 +15,9 @@ public sealed class ContentCatalog
     /// <summary>Texture key of the stand-in picture; the window host draws it as a checkerboard.</summary>
     public const string PlaceholderTexture = "builtin:placeholder";
 
+    private const string PictureIndexFile = "pictures/index.json";
+    private const string VoiceIndexFile = "voice/index.json";
+
     /// <summary>The longest voice line the index may state; the longest shipped one is a few seconds.</summary>
     private const double MaxVoiceSeconds = 60;
 
@@ -37,11 +40,11 @@ public sealed class ContentCatalog
             _log.Error($"Assets folder not found ('{root}'): pictures, sounds and texts will be stand-ins.");
         }
 
-        var index = ReadJson("pictures/index.json", PictureIndex.Parse);
+        var index = ReadJson(PictureIndexFile, PictureIndex.Parse);
         if (index is { pictures.Count: 0 })
         {
             // Valid JSON of another shape reads as an empty index, which would make every level's pictures unknown.
-            _log.Error($"Content file '{PathOf("pictures/index.json")}' lists no pictures; pictures are judged by their files alone.");
+            _log.Error($"Content file '{PathOf(PictureIndexFile)}' lists no pictures; pictures are judged by their files alone.");
             index = null;
         }
 
@@ -355,7 +358,7 @@ public sealed class ContentCatalog
 
     private void ReadVoiceIndex()
     {
-        var doc = ReadJson("voice/index.json", static j => JsonDocument.Parse(j));
+        var doc = ReadJson(VoiceIndexFile, static j => JsonDocument.Parse(j));
         if (doc is null)
         {
             return;
@@ -365,7 +368,7 @@ public sealed class ContentCatalog
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
             {
-                _log.Error($"Content file '{PathOf("voice/index.json")}' lists no clips; each voice line's length is read from its file.");
+                _log.Error($"Content file '{PathOf(VoiceIndexFile)}' lists no clips; each voice line's length is read from its file.");
                 return;
             }
 
@@ -400,7 +403,7 @@ public sealed class ContentCatalog
 
             if (refused > 0)
             {
-                _log.Error($"Content file '{PathOf("voice/index.json")}' gives {refused} voice line length(s) that are not a number of seconds from 0 to {MaxVoiceSeconds}; those are read from their files.");
+                _log.Error($"Content file '{PathOf(VoiceIndexFile)}' gives {refused} voice line length(s) that are not a number of seconds from 0 to {MaxVoiceSeconds}; those are read from their files.");
             }
         }
     }

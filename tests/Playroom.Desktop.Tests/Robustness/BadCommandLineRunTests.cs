@@ -1,4 +1,3 @@
-
 namespace Playroom.Desktop.Tests.Robustness;
 
 /// <summary>
