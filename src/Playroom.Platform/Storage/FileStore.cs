@@ -175,7 +175,7 @@ public sealed class FileStore
 
         try
         {
-            File.Delete(path);
+            _writes.Delete(path);
             return true;
         }
         catch (Exception ex) when (IsFileSystemError(ex))
