@@ -170,8 +170,6 @@ public sealed class LevelFolder<TFile>
         return check(level) is { } reason ? Reject(log, source, reason) : level;
     }
 
-    private static string FolderOf(string? folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder ?? "."));
-
     public string ToJson(TFile level) => JsonSerializer.Serialize(level, _type) + "\n";
 
     /// <summary>
@@ -191,6 +189,8 @@ public sealed class LevelFolder<TFile>
 
         return files.WriteAllText(Path.GetFileName(path), ToJson(level));
     }
+
+    private static string FolderOf(string? folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder ?? "."));
 
     /// <summary>
     /// The id of the level already written at <paramref name="path"/>, which a tool that rewrites the file must keep
