@@ -31,6 +31,9 @@ public static class GameScenes
 
         // Before any scene: whichever one starts, its sounds play through the game mixer at the remembered level.
         Shell.Settings.GameSound.Install(engine);
+
+        // Before any scene reads progress: a parent's reset that a kill cut short is done whole.
+        new Core.Progress.ProgressBook(engine).FinishInterruptedReset(GameList.All.Select(g => g.FirstTutorialKey).ToArray());
         engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, Cards));
         foreach (var game in GameList.All)
         {

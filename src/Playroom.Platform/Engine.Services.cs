@@ -44,5 +44,9 @@ public sealed partial class Engine
         }
     }
 
-    partial void ServicesQuitting() => Preferences.Save();
+    partial void ServicesQuitting()
+    {
+        Preferences.Save();
+        Files.SayUnsaidFailures();
+    }
 }

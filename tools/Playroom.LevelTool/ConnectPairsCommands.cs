@@ -2,6 +2,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.LevelTool;
 
@@ -61,19 +62,22 @@ public static class ConnectPairsCommands
         }
 
         var written = true;
+        var files = new FileStore(folder, log);
         foreach (var level in levels)
         {
             var path = Path.Combine(folder, $"level_{level.index + 1:D2}.json");
             if (File.Exists(path))
             {
                 log.Error($"'{path}' exists already; it and the levels after it are not written.");
+                files.SayUnsaidFailures();
                 return 1;
             }
 
-            written &= ConnectPairsLevelFiles.Folder.Write(path, level, log);
+            written &= ConnectPairsLevelFiles.Folder.Write(files, path, level);
         }
 
         log.Info($"Added {levels.Count} levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 }

@@ -1,6 +1,7 @@
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.LevelTool;
 
@@ -46,12 +47,14 @@ public static class FeedAnimalsCommands
 
         Directory.CreateDirectory(folder);
         var written = true;
+        var files = new FileStore(folder, log);
         foreach (var (path, level) in levels)
         {
-            written &= FeedAnimalsLevelFiles.Folder.Write(path, level, log);
+            written &= FeedAnimalsLevelFiles.Folder.Write(files, path, level);
         }
 
         log.Info($"Wrote {levels.Count} levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 }

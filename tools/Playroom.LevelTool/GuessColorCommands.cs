@@ -2,6 +2,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.LevelTool;
 
@@ -33,12 +34,14 @@ public static class GuessColorCommands
         GuessColorLevelFiles.SetLevelColors(levels, colourOf, palette, log);
 
         var written = true;
+        var files = new FileStore(folder, log);
         foreach (var level in levels)
         {
-            written &= GuessColorLevelFiles.Folder.Write(Path.Combine(folder, $"level_{level.index + 1:D2}.json"), level, log);
+            written &= GuessColorLevelFiles.Folder.Write(files, Path.Combine(folder, $"level_{level.index + 1:D2}.json"), level);
         }
 
         log.Info($"Made {levels.Count} levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 
@@ -56,12 +59,14 @@ public static class GuessColorCommands
 
         GuessColorLevelFiles.SetLevelColors(levels.Select(l => l.Level), colourOf, palette, log);
         var written = true;
+        var files = new FileStore(folder, log);
         foreach (var (path, level) in levels)
         {
-            written &= GuessColorLevelFiles.Folder.Write(path, level, log);
+            written &= GuessColorLevelFiles.Folder.Write(files, path, level);
         }
 
         log.Info($"Set up the colours of {levels.Count} levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 }

@@ -1,5 +1,6 @@
 using Playroom.Game.Games.Sorter;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.LevelTool;
 
@@ -23,6 +24,7 @@ public static class SorterCommands
 
         var next = 0;
         var written = true;
+        var files = new FileStore(folder, log);
         foreach (var (path, level) in levels)
         {
             if (pictures.Count - next < SorterLevelFiles.PicturesPerLevel)
@@ -33,10 +35,11 @@ public static class SorterCommands
 
             level.pictures = pictures.Skip(next).Take(SorterLevelFiles.PicturesPerLevel).ToArray();
             next += SorterLevelFiles.PicturesPerLevel;
-            written &= SorterLevelFiles.Folder.Write(path, level, log);
+            written &= SorterLevelFiles.Folder.Write(files, path, level);
         }
 
         log.Info($"Staged {next / SorterLevelFiles.PicturesPerLevel} levels; {pictures.Count - next} pictures left over.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 

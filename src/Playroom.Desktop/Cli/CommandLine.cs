@@ -70,6 +70,14 @@ internal static class CommandLine
             }
         });
 
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && ScreenshotProblem(path) is { } problem)
+            {
+                r.AddError(problem);
+            }
+        });
+
         var root = new RootCommand("Playroom: a learning game for young children.")
         {
             scene, dataDir, window, fullscreen, mute, showFps, screenshot, at, frameReport, monkey, seed, autoplay, autoplayGame, autoplayLanguage, quitAfter,
@@ -168,6 +176,64 @@ internal static class CommandLine
             {
                 return null;
             }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Why no PNG can be written at <paramref name="path"/>, or null. Asked before the window opens, so a bad name costs
+    /// no run and no raw warnings from the drawing library. A file already there is opened for writing and left as it
+    /// was; where there is none, one is made and removed again.
+    /// </summary>
+    public static string? ScreenshotProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return $"--screenshot wants the name of a PNG file to write; got '{path}'.";
+        }
+
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot '{path}' is not a usable path ({ex.Message}).";
+        }
+
+        if (Directory.Exists(full))
+        {
+            return $"--screenshot '{path}' is a folder; give the name of a PNG file in it.";
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return $"--screenshot '{path}' is in no folder that exists ('{folder}').";
+        }
+
+        try
+        {
+            if (File.Exists(full))
+            {
+                using (new FileStream(full, FileMode.Open, FileAccess.Write))
+                {
+                }
+            }
+            else
+            {
+                using (new FileStream(full, FileMode.CreateNew, FileAccess.Write))
+                {
+                }
+
+                File.Delete(full);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"--screenshot '{path}' cannot be written ({ex.Message.TrimEnd('.')}).";
         }
 
         return null;

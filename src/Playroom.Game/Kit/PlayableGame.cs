@@ -6,6 +6,7 @@ using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Kit;
 
@@ -67,7 +68,8 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
 
     public override int RenumberLevels(string folder, ContentCatalog content, Log log) => RenumberLevels(folder, Check(content), log);
 
-    public int RenumberLevels(string folder, Func<TFile, string?> check, Log log)
+    /// <param name="writes">The file system's writes; null for the real one.</param>
+    public int RenumberLevels(string folder, Func<TFile, string?> check, Log log, IFileWrites? writes = null)
     {
         if (Levels.ReadForRewrite(folder, log, check) is not { } levels)
         {
@@ -75,13 +77,15 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
         }
 
         var written = true;
+        var files = new FileStore(folder, log, writes);
         for (var i = 0; i < levels.Count; i++)
         {
             levels[i].Level.index = i;
-            written &= Levels.Write(levels[i].Path, levels[i].Level, log);
+            written &= Levels.Write(files, levels[i].Path, levels[i].Level);
         }
 
         log.Info($"Numbered {levels.Count} levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 

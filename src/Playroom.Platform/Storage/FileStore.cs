@@ -7,7 +7,7 @@ namespace Playroom.Platform.Storage;
 /// Whole-text files inside the data directory. Names are plain file names (level ids end up in them, so anything
 /// that could leave the folder is refused). Writes are atomic: a crash leaves either the old file or the new one.
 /// No method throws for a file-system problem; each reports failure, and the first write that fails says so: later
-/// ones for the same trouble (a read-only folder, a full disk) are counted, not said again.
+/// ones for the same trouble (a read-only folder, a full disk) are counted, and the count is said once at quit.
 /// </summary>
 public sealed class FileStore
 {
@@ -25,6 +25,9 @@ public sealed class FileStore
 
     // The kinds of failure already said (exception type and code).
     private readonly HashSet<string> _troublesSaid = new(StringComparer.Ordinal);
+
+    // Failures of a kind already said, since the count was last said.
+    private int _unsaid;
 
     /// <param name="writes">The file system's writes; null for the real one.</param>
     public FileStore(string directory, Log log, IFileWrites? writes = null)
@@ -172,7 +175,7 @@ public sealed class FileStore
 
         try
         {
-            File.Delete(path);
+            _writes.Delete(path);
             return true;
         }
         catch (Exception ex) when (IsFileSystemError(ex))
@@ -214,6 +217,19 @@ public sealed class FileStore
         return removed;
     }
 
+    /// <summary>
+    /// Says in one line how many writes failed after the first of their kind without being said, if any; the engine
+    /// calls it at quit, so the log still tells how much was lost without a line for each.
+    /// </summary>
+    public void SayUnsaidFailures()
+    {
+        if (_unsaid > 0)
+        {
+            _log.Info($"{_unsaid} later write(s) in '{Directory}' failed the way already said, and were not said one by one.");
+            _unsaid = 0;
+        }
+    }
+
     /// <summary>".NAME.GUID.tmp": hidden, beside its target, unique per write.</summary>
     private static string TempNameFor(string name) => $".{name}.{Guid.NewGuid():N}{TempSuffix}";
 
@@ -252,6 +268,10 @@ public sealed class FileStore
         if (_troublesSaid.Add($"{ex.GetType().Name}:{ex.HResult}"))
         {
             _log.Error($"{message} (later writes that fail the same way are not said again)");
+        }
+        else
+        {
+            _unsaid++;
         }
     }
 

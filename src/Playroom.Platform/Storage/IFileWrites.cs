@@ -1,8 +1,9 @@
 namespace Playroom.Platform.Storage;
 
 /// <summary>
-/// The file-system calls through which the data files are written. The game uses <see cref="SystemFileWrites"/>; a test
-/// puts one in that fails the way a read-only folder or a full disk does, which permissions cannot show to root.
+/// The file-system calls through which the data files are written and deleted. The game uses
+/// <see cref="SystemFileWrites"/>; a test puts one in that fails the way a read-only folder or a full disk does, which
+/// permissions cannot show to root.
 /// </summary>
 public interface IFileWrites
 {
@@ -14,4 +15,7 @@ public interface IFileWrites
 
     /// <summary>The plain file at <paramref name="path"/> opened for appending (see <see cref="PlainFile.OpenForAppend"/>).</summary>
     Stream OpenForAppend(string path);
+
+    /// <summary>Deletes the file at <paramref name="path"/>; nothing there is no failure.</summary>
+    void Delete(string path) => File.Delete(path);
 }

@@ -31,6 +31,7 @@ public sealed class CommandLineTests
         Assert.True(got.IsPaced);
     }
 
+    // '' stands for an empty argument.
     [Theory]
     [InlineData("--window 12x")]
     [InlineData("--window 1280*720")]
@@ -68,6 +69,11 @@ public sealed class CommandLineTests
     [InlineData("--autoplay 1 --autoplay-game")]
     [InlineData("--autoplay-game sorter")]
     [InlineData("--autoplay-language")]
+    [InlineData("--screenshot ''")]
+    [InlineData("--screenshot DIR")]
+    [InlineData("--screenshot FILE/inside.png")]
+    [InlineData("--screenshot /no/such/folder/a.png")]
+    [InlineData("--screenshot /proc/x.png")]
     public void Bad_command_lines_are_said_in_one_line_with_exit_code_2_without_starting(string line)
     {
         var file = Path.GetTempFileName();
@@ -75,7 +81,8 @@ public sealed class CommandLineTests
         {
             var started = false;
             var errors = new StringWriter();
-            var args = line.Replace("FILE", file, StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var args = line.Replace("FILE", file, StringComparison.Ordinal).Replace("DIR", Path.GetTempPath(), StringComparison.Ordinal)
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => a == "''" ? "" : a).ToArray();
 
             var code = CommandLine.Run(args, _ => { started = true; return 0; }, errors);
 
@@ -88,6 +95,28 @@ public sealed class CommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_path_is_checked_without_changing_what_stands_there()
+    {
+        var folder = Directory.CreateTempSubdirectory("playroom-shot-").FullName;
+        try
+        {
+            var existing = Path.Combine(folder, "old.png");
+            File.WriteAllText(existing, "an earlier picture");
+            var missing = Path.Combine(folder, "new.png");
+
+            Assert.Null(CommandLine.ScreenshotProblem(existing));
+            Assert.Null(CommandLine.ScreenshotProblem(missing));
+
+            Assert.Equal("an earlier picture", File.ReadAllText(existing));
+            Assert.Equal([existing], Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

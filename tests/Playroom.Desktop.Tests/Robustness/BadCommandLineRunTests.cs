@@ -8,6 +8,7 @@ public sealed class BadCommandLineRunTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
+    // '' stands for an empty argument.
     [Theory]
     [InlineData("--bogus", 2)]
     [InlineData("--scene NoSuchScene", 2)]
@@ -18,12 +19,15 @@ public sealed class BadCommandLineRunTests
     [InlineData("--quit-after -1", 2)]
     [InlineData("--frame-report 1e400", 2)]
     [InlineData("--autoplay 1 --autoplay-game nope", 2)]
+    [InlineData("--screenshot ''", 2)]
+    [InlineData("--screenshot /tmp", 2)]
+    [InlineData("--screenshot /proc/x.png", 2)]
     public async Task A_bad_command_line_is_one_line_and_a_non_zero_exit(string line, int exit)
     {
         var data = Directory.CreateTempSubdirectory("playroom-cli-").FullName;
         try
         {
-            using var run = Hosting.GameProcess.Start(new[] { "--mute", "--data-dir", data }.Concat(line.Split(' ')));
+            using var run = Hosting.GameProcess.Start(new[] { "--mute", "--data-dir", data }.Concat(line.Split(' ').Select(a => a == "''" ? "" : a)));
             var (game, output, error) = (run.Process, run.Output, run.Error);
             using var limit = new CancellationTokenSource(Limit);
             try

@@ -40,6 +40,17 @@ internal sealed class FailingWrites(string trouble, Func<string, bool> fails) : 
         return trouble == Unwritable ? throw Denied(path) : new FullStream((FileStream)SystemFileWrites.Instance.OpenForAppend(path), this);
     }
 
+    /// <summary>A folder that refuses writes refuses deletes too; a full disk lets files go.</summary>
+    public void Delete(string path)
+    {
+        if (trouble == Unwritable && Fails(path))
+        {
+            throw Denied(path);
+        }
+
+        File.Delete(path);
+    }
+
     /// <summary>
     /// What writing <paramref name="path"/> on a full disk throws here: the system's own answer for its full device
     /// (its code and words, the path put in), else the same kind of exception.

@@ -1,9 +1,12 @@
 using System.Text.RegularExpressions;
+using Playroom.Game.Autoplay;
 using Playroom.Game.Games;
+using Playroom.Game.Games.Sorter;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Input;
 using Playroom.Platform.Storage;
 using Playroom.Soak;
 
@@ -95,6 +98,67 @@ public sealed class UnwritableFolderTests : IDisposable
         // The set-up is marked done only once its answers are kept, so a failed profile leaves the questions for next time.
         Assert.Equal(!writes.WouldFail(Preferences.FileName) && !writes.WouldFail(SetupPanelController.FileName), File.ReadAllText(Path.Combine(data, Preferences.FileName)).Contains(SetupPanelController.SetupedKey, StringComparison.Ordinal));
         Assert.Equal(!writes.WouldFail(AnalyticsClient.FileName), File.ReadAllText(Path.Combine(data, AnalyticsClient.FileName)) != OldEvents);
+    }
+
+    [Theory]
+    [InlineData(FailingWrites.Unwritable)]
+    [InlineData(FailingWrites.FullDisk)]
+    public void Three_won_levels_that_cannot_be_kept_are_one_line_in_play_and_one_count_at_quit(string trouble)
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        var writes = new FailingWrites(trouble, IsProgress);
+        var (engine, _) = SoakRun.StartEngine(data, writes: writes);
+        engine.Scenes.Load(GameInfo.SorterScene);
+        var bot = new AutoplayBot(engine, 3, GameScenes.BotMovesOf);
+        var pointer = new PointerStream(engine.Pointer);
+        while (!bot.Finished)
+        {
+            if (bot.NextFrame() is { } frame)
+            {
+                pointer.Feed(frame.Screen, frame.Pressed);
+            }
+
+            engine.Step(1f / 60f);
+        }
+
+        Assert.True(bot.Won, "the bot did not win three levels");
+        var inPlay = engine.Log.Entries.Count;
+        engine.Quit();
+
+        // Each win writes its level and opens the next: six writes, all failing the same way.
+        Assert.True(writes.Failures >= 6, $"{writes.Failures} write(s) failed");
+        var entries = engine.Log.Entries.ToList();
+        var play = entries.Take(inPlay).Select(e => e.Message).Where(m => Regex.IsMatch(m, "[0-9a-f]{32}\\.json")).ToList();
+        Assert.True(play.Count == 1, string.Join("\n", play));
+        var quit = Assert.Single(entries.Skip(inPlay), e => Regex.IsMatch(e.Message, "^[0-9]+ later write"));
+        Assert.StartsWith($"{writes.Failures - 1} later write(s)", quit.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(entries.Skip(inPlay), e => e.Message.Contains(".json", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(FailingWrites.Unwritable)]
+    [InlineData(FailingWrites.FullDisk)]
+    public void A_level_command_on_a_folder_that_cannot_be_written_says_it_once_counts_the_rest_and_keeps_the_files(string trouble)
+    {
+        var folder = Path.Combine(_temp.Path, "levels");
+        Directory.CreateDirectory(folder);
+        foreach (var i in new[] { 0, 4, 9 })
+        {
+            File.WriteAllText(Path.Combine(folder, $"level_{i}.json"), SorterLevelFiles.ToJson(new SorterLevelFile { index = i, uniqueId = new string("0123456789abcdef"[i], 32), pictures = ["p0", "p1", "p2"] }));
+        }
+
+        var before = Directory.GetFiles(folder).ToDictionary(f => f, File.ReadAllBytes);
+        var log = new Log();
+
+        var exit = new SorterGame().RenumberLevels(folder, SorterLevelFiles.Check(_ => true), log, new FailingWrites(trouble, _ => true));
+
+        Assert.Equal(1, exit);
+        var error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains("level_", error.Message, StringComparison.Ordinal);
+        var count = Assert.Single(log.Entries, e => Regex.IsMatch(e.Message, "^[0-9]+ later write"));
+        Assert.StartsWith("2 later write(s)", count.Message, StringComparison.Ordinal);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder).Order());
+        Assert.All(before, b => Assert.True(b.Value.AsSpan().SequenceEqual(File.ReadAllBytes(b.Key)), $"{Path.GetFileName(b.Key)} changed"));
     }
 
     private static bool IsProgress(string name) =>

@@ -9,6 +9,7 @@ using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Hosting;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Tests.Scenes;
 
@@ -19,9 +20,10 @@ internal sealed class SceneRun : IDisposable
 
     /// <param name="firstRunDone">A parent answered the first-run questions on an earlier start, so they don't cover the menu.</param>
     /// <param name="dataDirectory">A data folder to start on (a restart of an earlier run); a fresh temporary one by default.</param>
-    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null)
+    /// <param name="writes">The data folder's file-system calls; the real ones by default.</param>
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null)
     {
-        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US" });
+        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US", FileWrites = writes });
         GameScenes.Register(Host.Engine, CanvasScene.Content);
         if (firstRunDone)
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Levels;
 
@@ -171,20 +172,25 @@ public sealed class LevelFolder<TFile>
 
     public string ToJson(TFile level) => JsonSerializer.Serialize(level, _type) + "\n";
 
-    /// <summary>Writes a level back in place; false (logged) when it can't be.</summary>
-    public bool Write(string path, TFile level, Log log)
+    /// <summary>
+    /// Writes a level at <paramref name="path"/> beside the file and then over it, as the data files are, so a full disk
+    /// keeps the level that was there. <paramref name="files"/> are one command's writes into the level's folder: the
+    /// first failure of each kind is said, and the rest are counted for <see cref="FileStore.SayUnsaidFailures"/> at the
+    /// command's end, since a full disk fails every file after the first. False when it was not written.
+    /// </summary>
+    public bool Write(FileStore files, string path, TFile level)
     {
-        try
+        ArgumentNullException.ThrowIfNull(files);
+        ArgumentNullException.ThrowIfNull(path);
+        if (!string.Equals(FolderOf(Path.GetDirectoryName(Path.GetFullPath(path))), FolderOf(files.Directory), StringComparison.Ordinal))
         {
-            File.WriteAllText(path, ToJson(level));
-            return true;
+            throw new ArgumentException($"'{path}' is not in the folder '{files.Directory}' being written.", nameof(path));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"'{path}' couldn't be written ({ex.Message}).");
-            return false;
-        }
+
+        return files.WriteAllText(Path.GetFileName(path), ToJson(level));
     }
+
+    private static string FolderOf(string? folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder ?? "."));
 
     /// <summary>
     /// The id of the level already written at <paramref name="path"/>, which a tool that rewrites the file must keep

@@ -155,12 +155,10 @@ public class BaseSerializer : Component
             return;
         }
 
-        // The file store writes beside the target and moves over it, so a crash leaves the old file or the new one.
-        if (!Engine.Files.WriteAllText(name, Engine.Json.ToJson(new StoredLevelState { value = levelState }, ProgressJsonContext.Default.StoredLevelState)))
-        {
-            // The store has said why, once for the whole trouble; this is the detail for whoever reads the log.
-            Engine.Log.Info($"Progress file {_path + name} couldn't be written; level {levelData.index} stays {levelState} only until the scene closes.");
-        }
+        // The file store writes beside the target and moves over it, so a crash leaves the old file or the new one. A
+        // failed write is the store's to say: once for the trouble, and the count of the rest at quit. The level keeps
+        // its new state on the map until the scene closes.
+        Engine.Files.WriteAllText(name, Engine.Json.ToJson(new StoredLevelState { value = levelState }, ProgressJsonContext.Default.StoredLevelState));
     }
 
     /// <summary>The level's file name in the data directory, or null (logged) for an id that mustn't name a file.</summary>

@@ -45,29 +45,85 @@ public sealed class ProgressBook
         return new LevelsProgress(states, last);
     }
 
+    /// <summary>The list of what a reset clears, there only while one runs; a kill leaves it for the next start.</summary>
+    public const string PendingResetFileName = "progress-reset.json";
+
     /// <summary>
     /// Deletes only these levels' files and the tutorial key, by name: another game's files, and a save being written
-    /// beside them (a hidden temporary file moved over its target), are never touched. False when a file stays.
+    /// beside them (a hidden temporary file moved over its target), are never touched. What goes is listed in a file
+    /// first and the list removed last, so a reset a kill cuts short is finished at the next start
+    /// (<see cref="FinishInterruptedReset"/>): the game shows all of it or none. False when a file or the flag stays.
     /// </summary>
     public bool Reset(IReadOnlyList<BaseLevelData> levels, string firstTutorialKey)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        var cleared = true;
-        foreach (var level in levels)
+        var reset = new PendingReset
         {
-            if (NameOf(level) is { } name && !_engine.Files.IsMissing(name))
+            files = levels.Select(NameOf).OfType<string>().Where(n => !_engine.Files.IsMissing(n)).ToArray(),
+            tutorialKey = !string.IsNullOrEmpty(firstTutorialKey) && _engine.Preferences.HasKey(firstTutorialKey) ? firstTutorialKey : string.Empty,
+        };
+
+        // A list that cannot be written (the store says why) leaves the reset without its guard, not undone: a full
+        // disk still lets files be deleted, and the parent asked.
+        var listed = (reset.files.Length > 0 || reset.tutorialKey.Length > 0)
+            && _engine.Files.WriteAllText(PendingResetFileName, _engine.Json.ToJson(reset, ProgressJsonContext.Default.PendingReset));
+        var cleared = Clear(reset);
+        if (listed)
+        {
+            _engine.Files.Delete(PendingResetFileName);
+        }
+
+        _engine.Log.Info($"Progress of {levels.Count} level(s) was reset by a parent{(cleared ? string.Empty : "; some of it could not be cleared")}.");
+        return cleared;
+    }
+
+    /// <summary>
+    /// Finishes the reset a kill cut short at the last run, if one was; called at start, before any scene reads
+    /// progress. A list that names anything but progress files and one of <paramref name="tutorialKeys"/> is not
+    /// followed: it is removed and nothing is cleared. True when a reset was finished.
+    /// </summary>
+    public bool FinishInterruptedReset(IReadOnlyCollection<string> tutorialKeys)
+    {
+        ArgumentNullException.ThrowIfNull(tutorialKeys);
+        if (_engine.Files.IsMissing(PendingResetFileName))
+        {
+            return false;
+        }
+
+        var text = _engine.Files.ReadAllText(PendingResetFileName);
+        var reset = text is null ? null : _engine.Json.FromJson(text, ProgressJsonContext.Default.PendingReset);
+        if (reset?.files is null || !reset.files.All(IsProgressFileName)
+            || (!string.IsNullOrEmpty(reset.tutorialKey) && !tutorialKeys.Contains(reset.tutorialKey)))
+        {
+            _engine.Log.Warning($"'{_engine.Files.PathOf(PendingResetFileName)}' is not a list of progress this game clears; it is removed and nothing is cleared.");
+            _engine.Files.Delete(PendingResetFileName);
+            return false;
+        }
+
+        reset.tutorialKey ??= string.Empty;
+        var cleared = Clear(reset);
+        _engine.Files.Delete(PendingResetFileName);
+        _engine.Log.Info($"A progress reset cut short at the last run was finished ({reset.files.Length} file(s){(cleared ? string.Empty : "; some of it could not be cleared")}).");
+        return true;
+    }
+
+    private bool Clear(PendingReset reset)
+    {
+        var cleared = true;
+        foreach (var name in reset.files)
+        {
+            if (!_engine.Files.IsMissing(name))
             {
                 cleared &= _engine.Files.Delete(name);
             }
         }
 
-        if (!string.IsNullOrEmpty(firstTutorialKey) && _engine.Preferences.HasKey(firstTutorialKey))
+        if (reset.tutorialKey.Length > 0 && _engine.Preferences.HasKey(reset.tutorialKey))
         {
-            _engine.Preferences.DeleteKey(firstTutorialKey);
-            _engine.Preferences.Save();
+            _engine.Preferences.DeleteKey(reset.tutorialKey);
+            cleared &= _engine.Preferences.Save();
         }
 
-        _engine.Log.Info($"Progress of {levels.Count} level(s) was reset by a parent{(cleared ? string.Empty : "; some files could not be deleted")}.");
         return cleared;
     }
 
@@ -88,6 +144,9 @@ public sealed class ProgressBook
 
         return (stored.value, _engine.Files.LastWriteTimeUtc(name));
     }
+
+    private static bool IsProgressFileName(string? name) =>
+        name is not null && name.EndsWith(".json", StringComparison.Ordinal) && BaseLevelData.IsWellFormedUniqueId(name[..^".json".Length]);
 
     private static string? NameOf(BaseLevelData level) =>
         BaseLevelData.IsWellFormedUniqueId(level.uniqueId) ? level.uniqueId + ".json" : null;

@@ -2,6 +2,7 @@ using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Games.Slicer;
 
@@ -75,6 +76,7 @@ public static class SlicerLevelFiles
         }
 
         var written = true;
+        var files = new FileStore(folder, log);
         for (var i = 0; i < fruits.Count; i++)
         {
             var path = Path.Combine(folder, $"level_{i + 1:00}.json");
@@ -86,10 +88,11 @@ public static class SlicerLevelFiles
                 levelState = i == 0 ? LevelState.Opened : LevelState.Closed,
                 objectName = fruits[i].ToString(),
             };
-            written &= Folder.Write(path, level, log);
+            written &= Folder.Write(files, path, level);
         }
 
         log.Info($"Wrote {fruits.Count} slicer levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 }

@@ -1,6 +1,7 @@
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Games.WashingMachine;
 
@@ -56,12 +57,14 @@ public static class WashingMachineLevelCreator
 
         Directory.CreateDirectory(folder);
         var written = true;
+        var files = new FileStore(folder, log);
         foreach (var level in levels)
         {
-            written &= WashingMachineLevelFiles.Folder.Write(Path.Combine(folder, $"level_{level.index + 1:D2}.json"), level, log);
+            written &= WashingMachineLevelFiles.Folder.Write(files, Path.Combine(folder, $"level_{level.index + 1:D2}.json"), level);
         }
 
         log.Info($"Wrote {levels.Count} levels.");
+        files.SayUnsaidFailures();
         return written ? 0 : 1;
     }
 }

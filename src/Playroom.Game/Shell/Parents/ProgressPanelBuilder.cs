@@ -10,7 +10,7 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Parents;
 
-/// <summary>Builds the progress tab: a line per game and the second question a reset asks.</summary>
+/// <summary>Builds the progress tab: a line per game, the second question a reset asks and the notice of one that left some.</summary>
 public static class ProgressPanelBuilder
 {
     public const float RowHeight = 118f;
@@ -37,6 +37,14 @@ public static class ProgressPanelBuilder
         no.OnClick.AddListener(controller.CancelReset);
         controller._confirm = confirm;
         confirm.SetActive(false);
+
+        var failed = ParentsUi.Box(e, tab, "ResetFailed", new Vector2(1100f, 360f), Vector2.Zero, ParentsUi.Plate, 40f, takesTaps: true).SceneObject;
+        var notice = ParentsUi.Text(e, failed, texts, "parents.progress.reset_failed", new Vector2(1000f, 150f), new Vector2(0f, 70f), 40f, ParentsUi.Ink, bold: true);
+        controller._failedText = notice.SceneObject.GetComponent<TextMeshProLocalizedObject>();
+        var close = ParentsUi.TextButton(e, failed, "Close", texts, "parents.close", new Vector2(420f, 100f), new Vector2(0f, -100f), ParentsUi.Accent, Color.White);
+        close.OnClick.AddListener(controller.CloseFailed);
+        controller._failed = failed;
+        failed.SetActive(false);
         return controller;
     }
 

@@ -12,7 +12,7 @@ namespace Playroom.Game.Shell.Parents;
 
 /// <summary>
 /// The progress tab: each game's levels passed out of all, its tiles and when it was last played, read again from the
-/// files each time the tab shows; a reset asks once more before it clears one game.
+/// files each time the tab shows; a reset asks once more before it clears one game, and says so when some of it stays.
 /// </summary>
 public sealed class ProgressPanelController : Component
 {
@@ -25,6 +25,11 @@ public sealed class ProgressPanelController : Component
     public SceneObject? _confirm;
 
     public TextMeshProLocalizedObject? _confirmText;
+
+    /// <summary>The notice a reset that left some of the game's progress shows, until it is closed.</summary>
+    public SceneObject? _failed;
+
+    public TextMeshProLocalizedObject? _failedText;
 
     public ContentCatalog? _content;
 
@@ -47,31 +52,22 @@ public sealed class ProgressPanelController : Component
     public void AskReset(ProgressRow row)
     {
         PendingReset = row;
-        if (_confirmText is not null && _texts is not null)
-        {
-            var name = _texts.Text($"game.{row.Game.Key}.name");
-            var question = _texts.Text("parents.progress.reset_question");
-            _confirmText._localizedData = new TextMeshProLocalizedData
-            {
-                _englishTextVariant = string.Format(CultureInfo.InvariantCulture, question._englishTextVariant, name._englishTextVariant),
-                _ukrainianTextVariant = string.Format(CultureInfo.InvariantCulture, question._ukrainianTextVariant, name._ukrainianTextVariant),
-            };
-            _confirmText.ApplyLocalization(_confirmText.CurrentLanguage);
-        }
-
+        ShowNamed(_confirmText, "parents.progress.reset_question", row);
         _confirm?.SetActive(true);
     }
 
-    /// <summary>The second step: clears the waiting game only.</summary>
+    /// <summary>The second step: clears the waiting game only, and says so when some of it stays.</summary>
     public void ConfirmReset()
     {
-        if (PendingReset is { } row)
-        {
-            new ProgressBook(Engine).Reset(row.Levels ?? [], row.Game.FirstTutorialKey);
-        }
-
+        var row = PendingReset;
+        var cleared = row is null || new ProgressBook(Engine).Reset(row.Levels ?? [], row.Game.FirstTutorialKey);
         CancelReset();
         Refresh();
+        if (!cleared)
+        {
+            ShowNamed(_failedText, "parents.progress.reset_failed", row!);
+            _failed?.SetActive(true);
+        }
     }
 
     public void CancelReset()
@@ -80,10 +76,31 @@ public sealed class ProgressPanelController : Component
         _confirm?.SetActive(false);
     }
 
+    public void CloseFailed() => _failed?.SetActive(false);
+
     protected override void OnEnabled()
     {
         CancelReset();
+        CloseFailed();
         Refresh();
+    }
+
+    /// <summary>Shows the text of <paramref name="key"/> on <paramref name="text"/>, with the row's game named in it.</summary>
+    private void ShowNamed(TextMeshProLocalizedObject? text, string key, ProgressRow row)
+    {
+        if (text is null || _texts is null)
+        {
+            return;
+        }
+
+        var name = _texts.Text($"game.{row.Game.Key}.name");
+        var line = _texts.Text(key);
+        text._localizedData = new TextMeshProLocalizedData
+        {
+            _englishTextVariant = string.Format(CultureInfo.InvariantCulture, line._englishTextVariant, name._englishTextVariant),
+            _ukrainianTextVariant = string.Format(CultureInfo.InvariantCulture, line._ukrainianTextVariant, name._ukrainianTextVariant),
+        };
+        text.ApplyLocalization(text.CurrentLanguage);
     }
 
     /// <summary>The tile colour of a level state.</summary>

@@ -42,12 +42,19 @@ public sealed class CustomToggle : Component
         if (_buttonComponent is not null)
         {
             _buttonComponent.OnClick = new GameEvent();
-            _buttonComponent.OnClick.AddListener(Toggle);
+            _buttonComponent.OnClick.AddListener(ToggleAndKeep);
         }
 
         // Set to the opposite of the stored state and toggled once: the look matches it and the level is set again.
         isTurnedOn = _mixerVolume?.IsMuted() ?? false;
         Toggle();
+    }
+
+    // A parent's choice is on disk once it is made, as the language is: a crash before quit must not forget it.
+    private void ToggleAndKeep()
+    {
+        Toggle();
+        Engine.Preferences.Save();
     }
 
     private void Toggle()

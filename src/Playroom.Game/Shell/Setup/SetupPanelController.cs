@@ -138,8 +138,7 @@ public sealed class SetupPanelController : Component
         var json = Engine.Json.ToJson(new GameConfiguratorDataDto(data.Gender, data.Age, data.Aim), SetupJsonContext.Default.GameConfiguratorDataDto);
         if (!Engine.Files.WriteAllText(FileName, json))
         {
-            // The store has said why, once for the whole trouble; this is the detail for whoever reads the log.
-            Engine.Log.Info($"The profile could not be written to {_path}{FileName}; the questions are asked again at the next start.");
+            // The store says a failed write, once for the whole trouble: a line here too would say it twice.
             return false;
         }
 

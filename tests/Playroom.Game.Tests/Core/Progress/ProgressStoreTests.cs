@@ -242,7 +242,7 @@ public class ProgressStoreTests
 
         scene.Win(0);
 
-        Assert.True(host.Log.Contains("couldn't be written"));
+        Assert.True(host.Log.Contains($"Cannot write '{FileOf(host, levels[0])}'"));
         Assert.Equal(LevelState.Opened, ReadFile(host, levels[1]));
         Assert.DoesNotContain(Directory.GetFiles(host.DataDirectory), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }

@@ -43,7 +43,7 @@ public class GuessColorLevelToolTests
         using var temp = new TempFolder();
         var log = new Log();
         var wrong = new GuessColorLevelFile { index = 0, uniqueId = "0123456789abcdef0123456789abcdef", picture = "fruit_apple", colors = ["blue", "red", "green", "cyan", "grey"] };
-        Assert.True(GuessColorLevelFiles.Folder.Write(Path.Combine(temp.Path, "level_01.json"), wrong, log));
+        Assert.True(GuessColorLevelFiles.Folder.Write(new Platform.Storage.FileStore(temp.Path, log), Path.Combine(temp.Path, "level_01.json"), wrong));
         Assert.Empty(GuessColorLevelFiles.Folder.Read(temp.Path, new Log(), GuessColorLevelFiles.Check(ColourOf)));
 
         Assert.Equal(0, GuessColorCommands.SetUpColors(temp.Path, ColourOf, new GuessColorLevelGenerator(), log));

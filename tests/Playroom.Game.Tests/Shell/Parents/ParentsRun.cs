@@ -2,6 +2,7 @@ using Playroom.Game.Shell.Gate;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Platform;
+using Playroom.Platform.Storage;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Shell.Parents;
@@ -9,9 +10,9 @@ namespace Playroom.Game.Tests.Shell.Parents;
 /// <summary>The shipped menu with handles on the grown-ups' side: the parents' button, the area, its gate and tabs.</summary>
 internal sealed class ParentsRun : IDisposable
 {
-    public ParentsRun(bool firstRunDone = true, Action<Engine>? beforeLoad = null, string? dataDirectory = null)
+    public ParentsRun(bool firstRunDone = true, Action<Engine>? beforeLoad = null, string? dataDirectory = null, IFileWrites? writes = null)
     {
-        Run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: beforeLoad, firstRunDone: firstRunDone, dataDirectory: dataDirectory);
+        Run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: beforeLoad, firstRunDone: firstRunDone, dataDirectory: dataDirectory, writes: writes);
         Assert.True(Run.RunUntil(() => !Run.IsCovered, 10), "the menu never uncovered");
     }
 

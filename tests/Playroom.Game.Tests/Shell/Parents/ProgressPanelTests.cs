@@ -1,7 +1,10 @@
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Progress;
 using Playroom.Game.Games;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Game.Tests.Robustness;
+using Playroom.Soak;
 
 namespace Playroom.Game.Tests.Shell.Parents;
 
@@ -90,6 +93,114 @@ public class ProgressPanelTests
         Assert.True(File.Exists(sorterSaveInFlight), "a save being written was touched");
         Assert.Equal(1, parents.Engine.Preferences.GetInt("ConnectPairsFirstTutorial"));
         Assert.Equal(1, Row(parents, "connect_pairs").Shown!.Passed);
+    }
+
+    // The steps of a reset of every Sorter level: the list of what goes (its write and its rename), a delete per
+    // level, the preferences without the tutorial flag (write and rename) and the list's delete.
+    public static TheoryData<int> ResetSteps() => new(Enumerable.Range(1, SorterLevels.Count + 5));
+
+    [Theory]
+    [MemberData(nameof(ResetSteps))]
+    public void A_reset_killed_at_any_step_is_seen_whole_or_not_at_all_at_the_next_start(int step)
+    {
+        var data = Directory.CreateTempSubdirectory("playroom-reset-kill-").FullName;
+        try
+        {
+            var key = GameList.ByKey("sorter")!.FirstTutorialKey;
+            foreach (var level in SorterLevels)
+            {
+                File.WriteAllText(Path.Combine(data, level.uniqueId + ".json"), """{"value":2}""");
+            }
+
+            var (before, _) = SoakRun.StartEngine(data);
+            before.Preferences.SetInt(key, 1);
+            before.Quit();
+            var writes = new KilledWrites();
+            var (killed, _) = SoakRun.StartEngine(data, writes: writes);
+            writes.KillAt(step);
+
+            Assert.Throws<KilledWrites.Killed>(() => new ProgressBook(killed).Reset(SorterLevels, key));
+
+            var (next, _) = SoakRun.StartEngine(data);
+            var shown = new ProgressBook(next).Read(SorterLevels);
+            var whole = shown.Passed == 0;
+            Assert.True(whole || shown.Passed == SorterLevels.Count, $"{shown.Passed} of {SorterLevels.Count} levels still passed");
+            Assert.Equal(!whole, next.Preferences.HasKey(key));
+            // Once the list is in place, the next start finishes what it names.
+            Assert.Equal(step > 2, whole);
+            Assert.True(next.Files.IsMissing(ProgressBook.PendingResetFileName));
+            Assert.Equal(0, next.ExceptionCount);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"files":["preferences.json"],"tutorialKey":""}""")]
+    [InlineData("""{"files":["LEVEL"],"tutorialKey":"Language"}""")]
+    [InlineData("""{"files":["LEVEL"],"tutorialKey":""")]
+    public void A_reset_list_the_game_did_not_write_clears_nothing_at_start(string list)
+    {
+        var data = Directory.CreateTempSubdirectory("playroom-reset-list-").FullName;
+        try
+        {
+            var level = Path.Combine(data, SorterLevels[0].uniqueId + ".json");
+            File.WriteAllText(level, """{"value":2}""");
+            var (before, _) = SoakRun.StartEngine(data);
+            before.Preferences.SetString("Language", "Ukrainian");
+            before.Quit();
+            var preferences = File.ReadAllText(Path.Combine(data, Platform.Storage.Preferences.FileName));
+            File.WriteAllText(Path.Combine(data, ProgressBook.PendingResetFileName), list.Replace("LEVEL", Path.GetFileName(level), StringComparison.Ordinal));
+
+            var (next, _) = SoakRun.StartEngine(data);
+
+            Assert.True(File.Exists(level));
+            Assert.Equal(preferences, File.ReadAllText(Path.Combine(data, Platform.Storage.Preferences.FileName)));
+            Assert.Equal("Ukrainian", next.Preferences.GetString("Language"));
+            Assert.True(next.Files.IsMissing(ProgressBook.PendingResetFileName));
+            Assert.Contains(next.Log.Entries, e => e.Level == Platform.Diagnostics.LogLevel.Warning && e.Message.Contains(ProgressBook.PendingResetFileName, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_reset_that_cannot_delete_a_file_says_so_on_the_tab()
+    {
+        var data = Directory.CreateTempSubdirectory("playroom-reset-denied-").FullName;
+        try
+        {
+            var file = Path.Combine(data, SorterLevels[0].uniqueId + ".json");
+            File.WriteAllText(file, """{"value":2}""");
+            using var parents = new ParentsRun(dataDirectory: data, writes: new FailingWrites(FailingWrites.Unwritable, n => n == Path.GetFileName(file)));
+            parents.OpenAndPass();
+            parents.TapTab("parents.tab.progress");
+            parents.Run.Step();
+            var controller = parents.Area.GetComponentInChildren<ProgressPanelController>()!;
+            var row = Row(parents, "sorter");
+            Assert.False(controller._failed!.ActiveSelf);
+
+            parents.Run.Host.Tap(row.Reset.SceneObject);
+            parents.Run.Step();
+            parents.Run.Host.Tap(controller._confirm!.Find("Yes")!);
+            parents.Run.Step();
+
+            Assert.True(File.Exists(file));
+            Assert.Equal(1, row.Shown!.Passed);
+            Assert.True(controller._failed.ActiveInHierarchy, "the tab did not say the reset left some progress");
+            Assert.Equal("Some progress in Shadows could not be cleared.", controller._failedText!._textComponent!.Text);
+            parents.Run.Host.Tap(controller._failed.Find("Close")!);
+            parents.Run.Step();
+            Assert.False(controller._failed.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     private static ProgressRow Row(ParentsRun parents, string key) =>

@@ -88,6 +88,26 @@ public class SettingsPanelTests
         }
     }
 
+    [Fact]
+    public void Each_tap_of_the_sound_switch_is_on_disk_before_any_pause_or_quit()
+    {
+        var data = Directory.CreateTempSubdirectory("playroom-sound-kept-").FullName;
+        try
+        {
+            using var parents = new ParentsRun(dataDirectory: data);
+            var toggle = Toggle(parents);
+
+            parents.Run.Host.Tap(toggle.SceneObject);
+            Assert.Equal(AudioSystem.SilenceDecibels, StoredLevel(data));
+            parents.Run.Host.Tap(toggle.SceneObject);
+            Assert.Equal(0f, StoredLevel(data));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -179,6 +199,19 @@ public class SettingsPanelTests
         parents.OpenAndPass();
         parents.Run.Step();
         return parents.Area.GetComponentInChildren<CustomToggle>()!;
+    }
+
+    /// <summary>The sound level the preferences file holds now, as a crash would leave it; null when it holds none.</summary>
+    private static float? StoredLevel(string data)
+    {
+        var path = Path.Combine(data, Playroom.Platform.Storage.Preferences.FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return file.RootElement.TryGetProperty("float", out var floats) && floats.TryGetProperty(GameSound.MixerName, out var level) ? level.GetSingle() : null;
     }
 
     private static float MixerLevel(Engine engine)

@@ -53,7 +53,7 @@ public class SetupPanelTests
                 Assert.False(panel.SceneObject.ActiveInHierarchy);
                 Assert.Equal(keeps, parents.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));
                 Assert.Equal(keeps ? ["Chosen_gender_Boy", "Chosen_age_ThreeFive", "Chosen_aim_TrainLogic"] : [], Events(parents));
-                Assert.Equal(!keeps, parents.Run.Host.Log.Contains("could not be written"));
+                Assert.Equal(!keeps, parents.Run.Host.Log.Contains($"Cannot write '{Path.Combine(data, SetupPanelController.FileName)}'"));
                 parents.Engine.Quit();
             }
 
