@@ -10,9 +10,8 @@ public static class DataDirectory
 
     /// <summary>
     /// The override when given, else the per-OS default; created if missing. When it cannot be created the game falls
-    /// back, in one log line, to a new folder only this user can open (under the session's runtime folder, else under
-    /// the temp directory), so it still runs and forgets at the session's end; when not even that can be made it plays
-    /// without saving.
+    /// back, in one log line, to a folder only this user can open (under the session's runtime folder, else under
+    /// the temp directory, new each run), so it still runs; when not even that can be made it plays without saving.
     /// </summary>
     public static string Resolve(string? overridePath, Log log) =>
         Resolve(overridePath, log, Environment.GetEnvironmentVariable, Path.GetTempPath());
@@ -29,7 +28,7 @@ public static class DataDirectory
 
         if (PrivateFolder.TryMake(environment, tempRoot, out var fallback, out var fallbackError))
         {
-            log.Error($"Cannot create the data directory '{wanted}' ({error}); using '{fallback}', a new folder only this user can open, instead (it is forgotten when the session ends).");
+            log.Error($"Cannot create the data directory '{wanted}' ({error}); using '{fallback}', a folder only this user can open, instead.");
             return fallback;
         }
 
