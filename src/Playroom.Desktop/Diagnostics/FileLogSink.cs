@@ -7,8 +7,9 @@ namespace Playroom.Desktop.Diagnostics;
 
 /// <summary>
 /// The log file in the data directory, kept small: when it passes <see cref="MaxBytes"/> it becomes
-/// "playroom.1.log" (replacing the older one) and a new file starts. A file that cannot be written (a full disk, a
-/// link in its place) is reported once on stderr and the game goes on without it: no write ever throws.
+/// "playroom.1.log" (replacing the older one) and a new file starts. A link, pipe or folder in the file's place is moved
+/// aside and a fresh file started, said in one line. A file that cannot be written (a full disk, an unwritable folder)
+/// is reported once on stderr and the game goes on without it: no write ever throws.
 /// </summary>
 internal sealed class FileLogSink : IDisposable
 {
@@ -18,18 +19,24 @@ internal sealed class FileLogSink : IDisposable
     private readonly object _gate = new();
     private readonly string _folder;
     private readonly TextWriter _errors;
-    private readonly Func<string, Stream> _open;
+    private readonly Func<string, Action<string>, Stream> _open;
     private StreamWriter? _writer;
     private long _written;
     private bool _failed;
+
+    // The time of the last line written, for a line of the sink's own.
+    private double _lastTime;
 
     public FileLogSink(string folder, long maxBytes = 512 * 1024)
         : this(folder, maxBytes, PlainFile.OpenForAppend, Console.Error)
     {
     }
 
-    /// <summary>A sink that opens its file with <paramref name="open"/> and reports its one failure to <paramref name="errors"/>.</summary>
-    internal FileLogSink(string folder, long maxBytes, Func<string, Stream> open, TextWriter errors)
+    /// <summary>
+    /// A sink that opens its file with <paramref name="open"/> (which says when it moved something aside) and reports
+    /// its one failure to <paramref name="errors"/>.
+    /// </summary>
+    internal FileLogSink(string folder, long maxBytes, Func<string, Action<string>, Stream> open, TextWriter errors)
     {
         _folder = folder;
         MaxBytes = maxBytes;
@@ -46,9 +53,10 @@ internal sealed class FileLogSink : IDisposable
 
     public void Write(LogEntry entry)
     {
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Time,9:0.000}] {entry.Level,-7} {entry.Message}");
+        var line = Line(entry);
         lock (_gate)
         {
+            _lastTime = entry.Time;
             if (_writer is null)
             {
                 return;
@@ -62,9 +70,7 @@ internal sealed class FileLogSink : IDisposable
                     Rotate();
                 }
 
-                _writer?.WriteLine(line);
-                _writer?.Flush();
-                _written += bytes;
+                WriteLine(line);
             }
             catch (Exception ex)
             {
@@ -92,9 +98,16 @@ internal sealed class FileLogSink : IDisposable
                 throw new IOException($"the folder is a link (to '{target}'); links are not followed");
             }
 
-            var stream = _open(FilePath);
+            string? setAside = null;
+            var stream = _open(FilePath, said => setAside = said);
             _written = stream.CanSeek ? stream.Length : 0;
             _writer = new StreamWriter(stream, new UTF8Encoding(false));
+            if (setAside is not null)
+            {
+                // The sink's own line, in the fresh file and on stderr (where a terminal sees the log).
+                WriteLine(Line(new LogEntry(LogLevel.Error, setAside, _lastTime)));
+                TryTell($"Playroom: {setAside}");
+            }
         }
         catch (Exception ex)
         {
@@ -109,20 +122,35 @@ internal sealed class FileLogSink : IDisposable
         Open();
     }
 
+    private static string Line(LogEntry entry) =>
+        string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Time,9:0.000}] {entry.Level,-7} {entry.Message}");
+
+    private void WriteLine(string line)
+    {
+        _writer?.WriteLine(line);
+        _writer?.Flush();
+        _written += Encoding.UTF8.GetByteCount(line) + 1;
+    }
+
     private void Fail(Exception ex)
     {
         Close();
         if (!_failed)
         {
             _failed = true;
-            try
-            {
-                _errors.WriteLine($"Playroom: the log file in '{_folder}' cannot be written ({ex.Message}); logging to stderr only.");
-            }
-            catch (IOException)
-            {
-                // Not even stderr takes it: there is no one left to tell.
-            }
+            TryTell($"Playroom: the log file in '{_folder}' cannot be written ({ex.Message}); logging to stderr only.");
+        }
+    }
+
+    private void TryTell(string line)
+    {
+        try
+        {
+            _errors.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Not even stderr takes it: there is no one left to tell.
         }
     }
 

@@ -9,10 +9,15 @@ public static class DataDirectory
     public const string FolderName = "Playroom";
 
     /// <summary>
-    /// The override when given, else the per-OS default; created if missing. When it cannot be created the failure is
-    /// logged and a folder under the temp directory is used, so the game still runs (it just forgets on reboot).
+    /// The override when given, else the per-OS default; created if missing. When it cannot be created the game falls
+    /// back, in one log line, to a folder only this user can open (under the session's runtime folder, else under
+    /// the temp directory, new each run), so it still runs; when not even that can be made it plays without saving.
     /// </summary>
-    public static string Resolve(string? overridePath, Log log)
+    public static string Resolve(string? overridePath, Log log) =>
+        Resolve(overridePath, log, Environment.GetEnvironmentVariable, Path.GetTempPath());
+
+    /// <summary><see cref="Resolve(string?, Log)"/> with the environment and the temp directory given.</summary>
+    internal static string Resolve(string? overridePath, Log log, Func<string, string?> environment, string tempRoot)
     {
         ArgumentNullException.ThrowIfNull(log);
         var wanted = Wanted(overridePath);
@@ -21,14 +26,15 @@ public static class DataDirectory
             return wanted;
         }
 
-        var fallback = Path.Combine(Path.GetTempPath(), FolderName);
-        log.Error($"Cannot create the data directory '{wanted}' ({error}); using '{fallback}' instead.");
-        if (!TryCreate(fallback, out var fallbackError))
+        if (PrivateFolder.TryMake(environment, tempRoot, out var fallback, out var fallbackError))
         {
-            log.Error($"Cannot create the fallback data directory '{fallback}' ({fallbackError}); files will not be stored.");
+            log.Error($"Cannot create the data directory '{wanted}' ({error}); using '{fallback}', a folder only this user can open, instead.");
+            return fallback;
         }
 
-        return fallback;
+        // Saves then fail where the folder was asked for, each kind of failure said once.
+        log.Error($"Cannot create the data directory '{wanted}' ({error}), nor a private folder in its place ({fallbackError}); the game plays without saving.");
+        return wanted;
     }
 
     /// <summary>The folder asked for: the override made absolute, else the default (neither made nor checked).</summary>

@@ -120,8 +120,9 @@ public sealed class FileStore
     }
 
     /// <summary>
-    /// Appends to the file (created if missing); for logs where a torn last line is acceptable. A link at the name is
-    /// refused, so an append never lands outside the data directory.
+    /// Appends to the file (created if missing); for logs where a torn last line is acceptable. A link, pipe or folder
+    /// at the name is never appended through, so an append never lands outside the data directory or waits: it is moved
+    /// aside (one log line) and a fresh file started.
     /// </summary>
     public bool AppendAllText(string name, string text)
     {
@@ -133,7 +134,7 @@ public sealed class FileStore
 
         try
         {
-            using (var stream = _writes.OpenForAppend(path))
+            using (var stream = _writes.OpenForAppend(path, _log.Error))
             {
                 stream.Write(Utf8Strict.GetBytes(text));
             }

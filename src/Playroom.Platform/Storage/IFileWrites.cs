@@ -13,8 +13,11 @@ public interface IFileWrites
     /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> in one step.</summary>
     void Replace(string from, string to);
 
-    /// <summary>The plain file at <paramref name="path"/> opened for appending (see <see cref="PlainFile.OpenForAppend"/>).</summary>
-    Stream OpenForAppend(string path);
+    /// <summary>
+    /// The plain file at <paramref name="path"/> opened for appending; <paramref name="setAside"/> is told when
+    /// something else stood there and was moved aside (see <see cref="PlainFile.OpenForAppend"/>).
+    /// </summary>
+    Stream OpenForAppend(string path, Action<string> setAside);
 
     /// <summary>Deletes the file at <paramref name="path"/>; nothing there is no failure.</summary>
     void Delete(string path) => File.Delete(path);

@@ -3,8 +3,8 @@ using System.Text;
 namespace Playroom.Platform.Storage;
 
 /// <summary>
-/// Reads and appends that touch only plain files: a link, a folder or an oversized file at the path is refused with an
-/// <see cref="IOException"/> saying so, so data never comes from, or goes to, somewhere outside the data directory.
+/// Reads and appends that touch only plain files: a link, a folder or an oversized file at the path is refused (an
+/// append sets it aside and starts afresh), so data never comes from, or goes to, somewhere outside the data directory.
 /// </summary>
 public static class PlainFile
 {
@@ -53,11 +53,20 @@ public static class PlainFile
     }
 
     /// <summary>
-    /// Opens the plain file at <paramref name="path"/> for appending. A missing file is created exclusively, which never
-    /// follows a link that appears meanwhile; an existing one must be a plain file, not a link.
+    /// Opens the plain file at <paramref name="path"/> for appending; a missing one is made. On Linux the open never
+    /// follows a link or waits (for a pipe's reader), and what was opened must be a plain file with no other name: a
+    /// link, a hard link, a pipe, a socket, a device or a folder in its place is renamed beside itself (never
+    /// deleted, never written through), a fresh file is made, and <paramref name="setAside"/> gets one sentence
+    /// saying so. Elsewhere a link or a folder is refused with an <see cref="IOException"/>.
     /// </summary>
-    public static FileStream OpenForAppend(string path)
+    public static FileStream OpenForAppend(string path, Action<string> setAside)
     {
+        ArgumentNullException.ThrowIfNull(setAside);
+        if (LinuxFiles.Usable)
+        {
+            return OpenForAppendOnLinux(path, setAside);
+        }
+
         if (!IsPresent(path))
         {
             return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
@@ -66,6 +75,78 @@ public static class PlainFile
         CheckPlain(path);
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
+
+    /// <summary>The name a refused entry is kept under, beside itself: "NAME.refused-" and eight random hex digits.</summary>
+    private static string SetAsideName(string path) => $"{path}.refused-{Guid.NewGuid().ToString("N")[..8]}";
+
+    private static FileStream OpenForAppendOnLinux(string path, Action<string> setAside)
+    {
+        if (OpenPlainOnLinux(path, fresh: false, out var refused) is { } stream)
+        {
+            return stream;
+        }
+
+        var aside = SetAsideName(path);
+        var error = LinuxFiles.Rename(path, aside);
+        if (error != 0 && error != LinuxFiles.NoEntry)
+        {
+            throw new IOException($"'{path}' is {refused}, not a plain file of its own, and cannot be moved aside ({LinuxFiles.Say(error)}); nothing is appended to it.");
+        }
+
+        // Made only if nothing stands there again: whatever came meanwhile is refused for this open.
+        var fresh = OpenPlainOnLinux(path, fresh: true, out var refusedAgain)
+            ?? throw new IOException($"'{path}' was {refused} and, once moved aside, {refusedAgain} took its place; nothing is appended to it.");
+        if (error == 0)
+        {
+            setAside($"'{path}' was {refused}, not a plain file of its own, so nothing was appended through it: it is kept as '{Path.GetFileName(aside)}' and a fresh file is started.");
+        }
+
+        return fresh;
+    }
+
+    /// <summary>
+    /// The plain file of one name at <paramref name="path"/> opened for appending, or null with what stood there
+    /// instead in <paramref name="refused"/>. Other failures (no such folder, no permission, a full disk) throw.
+    /// </summary>
+    private static FileStream? OpenPlainOnLinux(string path, bool fresh, out string refused)
+    {
+        var handle = LinuxFiles.OpenForAppend(path, fresh, out var error);
+        if (handle is null)
+        {
+            refused = error switch
+            {
+                LinuxFiles.LinkRefused => "a symbolic link",
+                LinuxFiles.NoDevice => "a named pipe or socket that no one reads",
+                LinuxFiles.IsFolder => "a folder",
+                LinuxFiles.Exists when fresh => "another entry",
+                _ => throw OpenFailed(path, error),
+            };
+            return null;
+        }
+
+        if (LinuxFiles.Describe(handle, out error) is not { } entry)
+        {
+            handle.Dispose();
+            throw new IOException($"Cannot tell what '{path}' is ({LinuxFiles.Say(error)}); nothing is appended to it.", error);
+        }
+
+        if (entry.Kind != LinuxFiles.PlainKind || entry.Links != 1)
+        {
+            handle.Dispose();
+            refused = entry.Words;
+            return null;
+        }
+
+        refused = "";
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    private static Exception OpenFailed(string path, int error) => error switch
+    {
+        LinuxFiles.Denied or LinuxFiles.NotPermitted => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
+        LinuxFiles.NoEntry => new DirectoryNotFoundException($"Could not find a part of the path '{path}'."),
+        _ => new IOException($"Cannot open '{path}' for appending: {LinuxFiles.Say(error)}", error),
+    };
 
     private static FileInfo CheckPlain(string path)
     {

@@ -9,5 +9,5 @@ public sealed class SystemFileWrites : IFileWrites
 
     public void Replace(string from, string to) => File.Move(from, to, overwrite: true);
 
-    public Stream OpenForAppend(string path) => PlainFile.OpenForAppend(path);
+    public Stream OpenForAppend(string path, Action<string> setAside) => PlainFile.OpenForAppend(path, setAside);
 }

@@ -43,28 +43,23 @@ public sealed class FileLogSinkTests : IDisposable
     [Theory]
     [InlineData("full disk")]
     [InlineData("unwritable folder")]
-    [InlineData("file is a link")]
     [InlineData("folder is a link")]
     public void A_log_that_cannot_be_written_is_said_once_and_never_stops_the_game(string trouble)
     {
         var logs = Path.Combine(_dir, "logs");
         var outside = Path.Combine(_dir, "outside");
         Directory.CreateDirectory(outside);
-        Func<string, Stream> open = PlainFile.OpenForAppend;
+        Func<string, Action<string>, Stream> open = PlainFile.OpenForAppend;
         switch (trouble)
         {
             case "full disk":
-                open = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+                open = (_, _) => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
                 break;
             case "unwritable folder":
                 // What a read-only folder answers; root, who runs the tests, is not stopped by permissions.
                 Directory.CreateDirectory(logs);
                 File.WriteAllText(Path.Combine(logs, FileLogSink.FileName), "an earlier line\n");
-                open = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
-                break;
-            case "file is a link":
-                Directory.CreateDirectory(logs);
-                File.CreateSymbolicLink(Path.Combine(logs, FileLogSink.FileName), Path.Combine(outside, "target.log"));
+                open = (path, _) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
                 break;
             case "folder is a link":
                 Directory.CreateSymbolicLink(logs, outside);

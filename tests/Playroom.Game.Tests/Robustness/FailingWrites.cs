@@ -30,14 +30,14 @@ internal sealed class FailingWrites(string trouble, Func<string, bool> fails) : 
 
     public void Replace(string from, string to) => SystemFileWrites.Instance.Replace(from, to);
 
-    public Stream OpenForAppend(string path)
+    public Stream OpenForAppend(string path, Action<string> setAside)
     {
         if (!Fails(path))
         {
-            return SystemFileWrites.Instance.OpenForAppend(path);
+            return SystemFileWrites.Instance.OpenForAppend(path, setAside);
         }
 
-        return trouble == Unwritable ? throw Denied(path) : new FullStream((FileStream)SystemFileWrites.Instance.OpenForAppend(path), this);
+        return trouble == Unwritable ? throw Denied(path) : new FullStream((FileStream)SystemFileWrites.Instance.OpenForAppend(path, setAside), this);
     }
 
     /// <summary>A folder that refuses writes refuses deletes too; a full disk lets files go.</summary>

@@ -31,10 +31,10 @@ internal sealed class KilledWrites : IFileWrites
         SystemFileWrites.Instance.Replace(from, to);
     }
 
-    public Stream OpenForAppend(string path)
+    public Stream OpenForAppend(string path, Action<string> setAside)
     {
         Step();
-        return SystemFileWrites.Instance.OpenForAppend(path);
+        return SystemFileWrites.Instance.OpenForAppend(path, setAside);
     }
 
     public void Delete(string path)

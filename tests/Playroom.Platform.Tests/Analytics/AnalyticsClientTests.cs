@@ -75,8 +75,8 @@ public sealed class AnalyticsClientTests : IDisposable
     [Fact]
     public void Append_failure_is_logged_and_never_thrown()
     {
-        Directory.CreateDirectory(Path.Combine(_host.DataDirectory, AnalyticsClient.FileName));
-        var client = NewClient();
+        // The data folder gone from under the game: the event has nowhere to go.
+        var client = new AnalyticsClient(new FileStore(Path.Combine(_host.DataDirectory, "missing"), _host.Log), _host.Log, _host.Engine.MainThread);
         client.CreateDefaultApp();
         Assert.False(client.LogEvent("Completed_level_in_Slicer"));
         Assert.Contains(_host.Log.Entries, e => e.Level == Playroom.Platform.Diagnostics.LogLevel.Error);

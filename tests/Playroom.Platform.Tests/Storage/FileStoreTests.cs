@@ -71,15 +71,16 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Append_adds_to_the_end_and_fails_cleanly_on_a_directory()
+    public void Append_adds_to_the_end_and_fails_cleanly_without_its_folder()
     {
         Assert.True(_files.AppendAllText("log.txt", "a\n"));
         Assert.True(_files.AppendAllText("log.txt", "b\n"));
         Assert.Equal("a\nb\n", _files.ReadAllText("log.txt"));
 
-        Directory.CreateDirectory(_dir.File("dir"));
-        Assert.False(_files.AppendAllText("dir", "x"));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
+        var gone = new FileStore(_dir.File("missing"), _log);
+        Assert.False(gone.AppendAllText("log.txt", "x"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("missing", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(_dir.File("missing")));
     }
 
     /// <summary>Puts something that is not a small plain file at "save.json"; "outside.txt" beside the folder is what a link aims at.</summary>
@@ -151,15 +152,22 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("link to a file outside")]
     [InlineData("link to an endless device")]
     [InlineData("dangling link")]
-    public void Appends_never_follow_a_link(string kind)
+    public void Appends_never_follow_a_link_which_is_kept_aside_for_a_fresh_file(string kind)
     {
         Squat(kind);
         var before = File.Exists(Outside) ? File.ReadAllText(Outside) : null;
 
-        Assert.False(_files.AppendAllText("save.json", "event\n"));
+        Assert.True(_files.AppendAllText("save.json", "event\n"));
+        Assert.True(_files.AppendAllText("save.json", "more\n"));
 
         Assert.Equal(before, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("link", StringComparison.Ordinal));
+        var said = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("a symbolic link", said.Message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "save.json.refused-*"));
+        Assert.Contains(Path.GetFileName(aside), said.Message, StringComparison.Ordinal);
+        Assert.NotNull(new FileInfo(aside).LinkTarget);
+        Assert.Null(new FileInfo(_dir.File("save.json")).LinkTarget);
+        Assert.Equal("event\nmore\n", File.ReadAllText(_dir.File("save.json")));
         File.Delete(Outside);
     }
 
