@@ -34,7 +34,9 @@ pids+=($!)
 for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.05; done
 export DISPLAY=:$(cat "$work/display")
 # Ready once it answers a client, so no start is refused for the server's own start.
-for _ in $(seq 1 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.05; done
+if command -v xdpyinfo >/dev/null; then
+  for _ in $(seq 1 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.05; done
+fi
 if [ $load = 1 ]; then
   for _ in $(seq 1 "$(nproc)"); do
     bash -c 'while :; do :; done' &

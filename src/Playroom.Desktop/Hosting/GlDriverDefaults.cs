@@ -104,8 +104,9 @@ internal static class GlDriverDefaults
     }
 
     /// <summary>
-    /// A link where the driver would write through it: the cache folder, its folders and their entries (the driver's
-    /// index file among them). The shader files further down are written new and renamed into place.
+    /// A link the driver would write through: the cache folder itself or anything in it (the driver opens its index
+    /// and each shader's new file without minding links). The cache holds only the game's own shaders, a few dozen
+    /// entries, so the whole of it is looked at.
     /// </summary>
     private static string? FirstLink(string cache)
     {
@@ -120,20 +121,8 @@ internal static class GlDriverDefaults
             return null;
         }
 
-        foreach (var entry in top.EnumerateFileSystemInfos())
-        {
-            if (IsLink(entry))
-            {
-                return entry.FullName;
-            }
-
-            if (entry is DirectoryInfo folder && folder.EnumerateFileSystemInfos().FirstOrDefault(IsLink) is { } inner)
-            {
-                return inner.FullName;
-            }
-        }
-
-        return null;
+        var everything = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = false };
+        return top.EnumerateFileSystemInfos("*", everything).FirstOrDefault(IsLink)?.FullName;
     }
 
     private static bool IsLink(FileSystemInfo entry) => entry.Attributes.HasFlag(FileAttributes.ReparsePoint);
