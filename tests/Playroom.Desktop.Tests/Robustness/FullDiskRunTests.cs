@@ -45,7 +45,11 @@ public sealed class FullDiskRunTests
             }
             finally
             {
-                Run("umount", full);
+                // A game that died on the disk may hold it a moment longer: then it is let go of when free.
+                if (!Run("umount", full).Ok)
+                {
+                    Run("umount", "-l", full);
+                }
             }
         }
         finally
