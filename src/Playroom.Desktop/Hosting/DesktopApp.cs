@@ -27,6 +27,17 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options, IReadOnlyList<Action<Engine, ContentCatalog>> registrations, string defaultScene)
     {
         var timeline = new StartupTimeline();
+
+        // The driver's defaults go into the C environment while this is the only thread of ours: setenv frees the
+        // array a getenv on another thread may be reading (the sound device's, the set-up's). Their line waits in
+        // a log of its own, like the sound's.
+        var noDisplay = DisplayCheck.MissingDisplayReason();
+        var driverLog = new Log();
+        if (noDisplay is null)
+        {
+            GlDriverDefaults.Apply(DataDirectory.Wanted(options.DataDirectory), driverLog);
+        }
+
         using var signals = new QuitSignals();
         Rendering.NativeHeap.SetThresholds();
 
@@ -37,7 +48,6 @@ internal static class DesktopApp
         // Opening the window is the longest step of start-up (a software GL driver takes ~200 ms), and only it and
         // the frames need this thread: the engine, the content, the first scene, the glyphs and the sound device
         // are made on other threads meanwhile. Sound and glyphs keep their lines in logs of their own until then.
-        var noDisplay = DisplayCheck.MissingDisplayReason();
         var soundLog = new Log();
         var soundAhead = options.Mute || noDisplay is not null ? null : Task.Run(() =>
         {
@@ -47,11 +57,6 @@ internal static class DesktopApp
         });
         var setupAhead = Task.Run(() => Setup.Prepare(options, registrations, defaultScene, timeline));
         string? windowError = null;
-        if (noDisplay is null)
-        {
-            GlDriverDefaults.Apply(DataDirectory.Wanted(options.DataDirectory));
-        }
-
         using var window = noDisplay is null ? GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, out windowError) : null;
         if (window is not null)
         {
@@ -61,6 +66,7 @@ internal static class DesktopApp
         using var setup = setupAhead.GetAwaiter().GetResult();
         using var audio = soundAhead?.GetAwaiter().GetResult();
         var engine = setup.Engine;
+        setup.Replay(driverLog);
         setup.Replay(soundLog);
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
         {

@@ -75,6 +75,9 @@ public sealed class NothingOutsideTests
             Assert.True(File.Exists(Path.Combine(data, "logs", "playroom.log")));
             Assert.True(Directory.GetFiles(data, "*.json").Length >= 4);
 
+            // The driver was told where its cache goes before it loaded: it made its folder there.
+            Assert.True(Directory.Exists(Path.Combine(data, "cache", "mesa_shader_cache")), "the GL driver's shader cache is not in the data folder");
+
             var outside = Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
                 .Where(p => !Within(p, data))
                 .Where(p => !Directory.Exists(p) || !IsOnTheWayTo(p, data))
