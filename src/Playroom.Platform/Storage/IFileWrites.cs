@@ -14,4 +14,7 @@ public interface IFileWrites
 
     /// <summary>The plain file at <paramref name="path"/> opened for appending (see <see cref="PlainFile.OpenForAppend"/>).</summary>
     Stream OpenForAppend(string path);
+
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, where nothing may stand; fails when anything does.</summary>
+    void Rename(string from, string to);
 }

@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Shell.Setup;
 
@@ -45,30 +47,22 @@ public sealed class SetupPanelController : Component
     private void TryLoadData()
     {
         _path = Engine.DataDirectoryPath + "/";
-        var text = Engine.Files.ReadAllText(FileName);
-        var stored = text is null ? null : Engine.Json.FromJson(text, SetupJsonContext.Default.GameConfiguratorDataDto);
-        if (stored is not null && !stored.IsKnown())
-        {
-            stored = null;
-        }
-
-        if (stored is not null)
+        var words = new ReadWords("Profile file", "is not a profile this game can read", "the questions start unanswered");
+        if (Engine.Files.ReadJson(FileName, ReadProfile, words) is { } stored)
         {
             _gameConfiguratorData.SetData(stored.gender, stored.age, stored.aim);
         }
         else
         {
-            if (text is not null)
-            {
-                Engine.Log.Warning($"{_path}{FileName} is not a profile this game can read; the questions start unanswered.");
-            }
-
             _gameConfiguratorData.SetDefaultData();
         }
 
         Validate();
         SelectButtons();
     }
+
+    private static GameConfiguratorDataDto? ReadProfile(JsonElement root) =>
+        root.Deserialize(SetupJsonContext.Default.GameConfiguratorDataDto) is { } stored && stored.IsKnown() ? stored : null;
 
     private void Validate()
     {
