@@ -108,8 +108,7 @@ public sealed class FileStore
             return null;
         }
 
-        string? problem = "not UTF-8 text";
-        if (JsonText.Decode(bytes) is { } text && JsonText.Read(text, read, out problem) is { } value)
+        if (JsonText.Read(bytes, read, out var problem) is { } value)
         {
             return value;
         }

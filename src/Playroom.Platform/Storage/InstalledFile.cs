@@ -10,19 +10,11 @@ namespace Playroom.Platform.Storage;
 /// </summary>
 public static class InstalledFile
 {
-    /// <summary>The file's text, or null (logged) when it cannot be read or is not UTF-8. Links are followed: a package may link its files.</summary>
+    /// <summary>The file's text, or null (logged) when it cannot be read or is not UTF-8.</summary>
     public static string? ReadText(string path, ReadWords words, Log log)
     {
-        ArgumentNullException.ThrowIfNull(words);
-        ArgumentNullException.ThrowIfNull(log);
-        byte[] bytes;
-        try
+        if (ReadBytes(path, words, log) is not { } bytes)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
-        {
-            log.Error(words.NotRead(path, ex.Message));
             return null;
         }
 
@@ -39,17 +31,33 @@ public static class InstalledFile
     public static T? ReadJson<T>(string path, Func<JsonElement, T?> read, ReadWords words, Log log)
         where T : class
     {
-        if (ReadText(path, words, log) is not { } text)
+        if (ReadBytes(path, words, log) is not { } bytes)
         {
             return null;
         }
 
-        var value = JsonText.Read(text, read, out var problem);
+        var value = JsonText.Read(bytes, read, out var problem);
         if (value is null)
         {
             log.Error(words.Unreadable(path, problem));
         }
 
         return value;
+    }
+
+    // Links are followed: a package may link its files.
+    private static byte[]? ReadBytes(string path, ReadWords words, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            log.Error(words.NotRead(path, ex.Message));
+            return null;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Playroom.Platform.Storage;
 
@@ -46,7 +47,6 @@ public static class JsonText
         where T : class
     {
         ArgumentNullException.ThrowIfNull(text);
-        ArgumentNullException.ThrowIfNull(read);
         byte[] bytes;
         try
         {
@@ -58,13 +58,32 @@ public static class JsonText
             return null;
         }
 
-        if (bytes.Length == 0)
+        return Read(bytes, read, out problem);
+    }
+
+    /// <summary>As <see cref="Read{T}(string, Func{JsonElement, T}, out string)"/>, from a file's bytes.</summary>
+    public static T? Read<T>(ReadOnlyMemory<byte> utf8, Func<JsonElement, T?> read, out string? problem)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        if (utf8.Span.StartsWith(ByteOrderMark))
+        {
+            utf8 = utf8[ByteOrderMark.Length..];
+        }
+
+        if (utf8.IsEmpty)
         {
             problem = "empty";
             return null;
         }
 
-        if (ProblemOf(bytes) is { } found)
+        if (!Utf8.IsValid(utf8.Span))
+        {
+            problem = "not UTF-8 text";
+            return null;
+        }
+
+        if (ProblemOf(utf8.Span) is { } found)
         {
             problem = found;
             return null;
@@ -73,7 +92,7 @@ public static class JsonText
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, Options);
+            document = JsonDocument.Parse(utf8, Options);
         }
         catch (JsonException ex)
         {
@@ -97,7 +116,7 @@ public static class JsonText
     }
 
     /// <summary>What a walk over every token finds wrong before any reader sees the document; null when nothing.</summary>
-    private static string? ProblemOf(byte[] utf8)
+    private static string? ProblemOf(ReadOnlySpan<byte> utf8)
     {
         try
         {

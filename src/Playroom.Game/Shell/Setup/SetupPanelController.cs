@@ -7,7 +7,8 @@ namespace Playroom.Game.Shell.Setup;
 
 /// <summary>
 /// A setup panel: three questions as radio-button groups and an apply button. It shows the stored answers each
-/// time it is enabled; applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
+/// time it is enabled (a file that holds no answers it can read is said and kept aside, and the questions start
+/// unanswered); applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
 /// file cannot be written the first-run panel still closes, so play goes on, and the questions come again next start).
 /// </summary>
 public sealed class SetupPanelController : Component
