@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Playroom.Platform.Diagnostics;
@@ -132,7 +133,7 @@ public sealed class FileStore
 
         for (var copy = 1; copy <= KeptAsideCopies; copy++)
         {
-            var aside = name + AsideMark + copy.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var aside = name + AsideMark + copy.ToString(CultureInfo.InvariantCulture);
             var asidePath = Path.Combine(Directory, aside);
             if (PlainFile.IsPresent(asidePath))
             {

@@ -14,11 +14,11 @@ public static class JsonText
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
-
     // Last wins is what the parser would do with a doubled member; a file the game wrote never has one, so it was
     // damaged or edited, and neither of its values can be trusted over the other.
     private static readonly JsonDocumentOptions Options = new() { AllowDuplicateProperties = false };
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>A file's bytes as text, the UTF-8 byte order mark left out; null when they are not UTF-8.</summary>
     public static string? Decode(ReadOnlySpan<byte> bytes)
