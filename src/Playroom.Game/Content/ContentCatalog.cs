@@ -40,7 +40,7 @@ public sealed class ContentCatalog
             _log.Error($"Assets folder not found ('{root}'): pictures, sounds and texts will be stand-ins.");
         }
 
-        var index = ReadJson(PictureIndexFile, PictureIndex.Parse);
+        var index = ReadJson(PictureIndexFile, PictureIndex.Read, "is not a picture index", "pictures are judged by their files alone");
         if (index is { pictures.Count: 0 })
         {
             // Valid JSON of another shape reads as an empty index, which would make every level's pictures unknown.
@@ -50,7 +50,11 @@ public sealed class ContentCatalog
 
         HasPictureIndex = index is not null;
         Pictures = index ?? new PictureIndex();
-        _texts = ReadJson("texts/texts.json", static j => JsonSerializer.Deserialize(j, ContentJsonContext.Default.DictionaryStringDictionaryStringString)) ?? [];
+        _texts = ReadJson(
+            "texts/texts.json",
+            static root => root.Deserialize(ContentJsonContext.Default.DictionaryStringDictionaryStringString),
+            "could not be read",
+            "every text shows its key") ?? [];
         ReadVoiceIndex();
         Placeholder = new Sprite("placeholder", PlaceholderTexture, 256, 256);
     }
@@ -330,82 +334,77 @@ public sealed class ContentCatalog
         return null;
     }
 
-    private T? ReadJson<T>(string relative, Func<string, T?> parse)
+    /// <summary>A content table, or null when there is none: missing (said inside a real assets folder) or unreadable.</summary>
+    private T? ReadJson<T>(string relative, Func<JsonElement, T?> read, string unfit, string fallback)
         where T : class
     {
         var path = PathOf(relative);
-        try
+        if (!File.Exists(path))
         {
-            if (!File.Exists(path))
+            // Only worth a line inside a real assets folder; a missing folder was said once already.
+            if (Directory.Exists(Root))
             {
-                // Only worth a line inside a real assets folder; a missing folder was said once already.
-                if (Directory.Exists(Root))
-                {
-                    _log.Error($"Content file '{path}' is missing; what it lists will be stand-ins.");
-                }
-
-                return null;
+                _log.Error($"Content file '{path}' is missing; what it lists will be stand-ins.");
             }
 
-            return parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            _log.Error($"Content file '{relative}' could not be read: {ex.Message}");
             return null;
         }
+
+        return InstalledFile.ReadJson(path, read, new ReadWords("Content file", unfit, fallback), _log);
     }
 
     private void ReadVoiceIndex()
     {
-        var doc = ReadJson(VoiceIndexFile, static j => JsonDocument.Parse(j));
-        if (doc is null)
+        var refused = 0;
+        var durations = ReadJson(VoiceIndexFile, root => VoiceDurations(root, ref refused), "lists no clips", "each voice line's length is read from its file");
+        foreach (var (key, lengths) in durations ?? [])
         {
-            return;
+            _voiceDurations[key] = lengths;
         }
 
-        using (doc)
+        if (refused > 0)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
+            _log.Error($"Content file '{PathOf(VoiceIndexFile)}' gives {refused} voice line length(s) that are not a number of seconds from 0 to {MaxVoiceSeconds}; those are read from their files.");
+        }
+    }
+
+    /// <summary>Each clip's lengths by language; a length no voice line can have is counted in <paramref name="refused"/> and left out.</summary>
+    private static Dictionary<string, Dictionary<string, double>>? VoiceDurations(JsonElement root, ref int refused)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
+        {
+            return null;
+        }
+
+        var all = new Dictionary<string, Dictionary<string, double>>(StringComparer.Ordinal);
+        foreach (var clip in clips.EnumerateArray())
+        {
+            if (clip.ValueKind != JsonValueKind.Object || !clip.TryGetProperty("key", out var key) || key.ValueKind != JsonValueKind.String)
             {
-                _log.Error($"Content file '{PathOf(VoiceIndexFile)}' lists no clips; each voice line's length is read from its file.");
-                return;
+                continue;
             }
 
-            var refused = 0;
-
-            foreach (var clip in clips.EnumerateArray())
+            var durations = new Dictionary<string, double>(StringComparer.Ordinal);
+            if (clip.TryGetProperty("duration", out var d) && d.ValueKind == JsonValueKind.Object)
             {
-                if (!clip.TryGetProperty("key", out var key) || key.GetString() is not { } k)
+                foreach (var lang in d.EnumerateObject())
                 {
-                    continue;
-                }
-
-                var durations = new Dictionary<string, double>(StringComparer.Ordinal);
-                if (clip.TryGetProperty("duration", out var d) && d.ValueKind == JsonValueKind.Object)
-                {
-                    foreach (var lang in d.EnumerateObject())
+                    // A length the clip cannot have would time the lines after it wrongly; its file knows better.
+                    if (lang.Value.ValueKind == JsonValueKind.Number && lang.Value.TryGetDouble(out var seconds) && seconds > 0 && seconds < MaxVoiceSeconds)
                     {
-                        // A length the clip cannot have would time the lines after it wrongly; its file knows better.
-                        if (lang.Value.TryGetDouble(out var seconds) && seconds > 0 && seconds < MaxVoiceSeconds)
-                        {
-                            durations[lang.Name] = seconds;
-                        }
-                        else
-                        {
-                            refused++;
-                        }
+                        durations[lang.Name] = seconds;
+                    }
+                    else
+                    {
+                        refused++;
                     }
                 }
-
-                _voiceDurations[k] = durations;
             }
 
-            if (refused > 0)
-            {
-                _log.Error($"Content file '{PathOf(VoiceIndexFile)}' gives {refused} voice line length(s) that are not a number of seconds from 0 to {MaxVoiceSeconds}; those are read from their files.");
-            }
+            all[key.GetString()!] = durations;
         }
+
+        return all;
     }
 
     private void Report(string key, string message)

@@ -44,7 +44,8 @@ public sealed class PictureIndex
     [JsonInclude]
     public Dictionary<string, string> machine = [];
 
-    public static PictureIndex? Parse(string json) => JsonSerializer.Deserialize(json, ContentJsonContext.Default.PictureIndex);
+    /// <summary>The index a content file's root holds.</summary>
+    public static PictureIndex? Read(JsonElement root) => root.Deserialize(ContentJsonContext.Default.PictureIndex);
 
     public PictureEntry? Find(string name) => pictures.Find(p => p.name == name);
 }

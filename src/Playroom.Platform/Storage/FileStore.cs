@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Platform.Storage;
@@ -14,6 +16,12 @@ public sealed class FileStore
     private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     /// <summary>What a data file may weigh: progress and preferences are a few bytes, so more is damage.</summary>
     public const int DefaultReadLimit = 64 * 1024;
+
+    /// <summary>How many copies of one unreadable file are kept aside; a file damaged at every start cannot fill the disk.</summary>
+    public const int KeptAsideCopies = 3;
+
+    /// <summary>What stands between a kept-aside file's name and its number.</summary>
+    public const string AsideMark = ".unreadable-";
 
     private const string TempSuffix = ".tmp";
 
@@ -59,24 +67,94 @@ public sealed class FileStore
 
     /// <summary>
     /// The file's text, or null when it is missing (quietly) or unreadable (logged). Only a plain file is read, never
-    /// a link, folder, pipe or device, and never one of more than <paramref name="maxBytes"/> bytes.
+    /// a link, folder, pipe or device, and never one of more than <paramref name="maxBytes"/> bytes; only UTF-8 is text.
     /// </summary>
     public string? ReadAllText(string name, int maxBytes = DefaultReadLimit)
     {
-        if (PathOf(name) is not { } path || !PlainFile.IsPresent(path))
+        if (ReadBytes(name, maxBytes, out var path, out var why) is not { } bytes)
         {
+            if (why is not null)
+            {
+                _log.Error($"Cannot read '{path}': {why}");
+            }
+
             return null;
         }
 
-        try
+        if (JsonText.Decode(bytes) is { } text)
         {
-            return PlainFile.ReadText(path, maxBytes);
+            return text;
         }
-        catch (Exception ex) when (IsFileSystemError(ex))
+
+        _log.Error($"Cannot read '{path}': it is not UTF-8 text.");
+        return null;
+    }
+
+    /// <summary>
+    /// The value <paramref name="read"/> makes of a data file, read as <see cref="JsonText"/> reads every file, or null.
+    /// Nothing there is quietly null. A file that could not be read (a link, a folder, a file too large, a failing disk)
+    /// is said and left where it is: nothing is wrong with what it holds. A file that was read and holds nothing
+    /// <paramref name="read"/> can take is said and kept aside (<see cref="SetAside"/>), so the game can save again
+    /// and what it held is not lost; one of no bytes holds nothing to keep and stays.
+    /// </summary>
+    public T? ReadJson<T>(string name, Func<JsonElement, T?> read, ReadWords words)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        ArgumentNullException.ThrowIfNull(words);
+        if (ReadBytes(name, DefaultReadLimit, out var path, out var why) is not { } bytes)
         {
-            _log.Error($"Cannot read '{path}': {ex.Message}");
+            if (why is not null)
+            {
+                _log.Error(words.NotRead(path, why));
+            }
+
             return null;
         }
+
+        if (JsonText.Read(bytes, read, out var problem) is { } value)
+        {
+            return value;
+        }
+
+        _log.Error(words.Unreadable(path, problem) + (bytes.Length == 0 ? "" : SetAside(name)));
+        return null;
+    }
+
+    /// <summary>
+    /// Moves a data file whose content the game cannot take out of its way, by a rename beside it (never a copy): NAME
+    /// becomes "NAME.unreadable-1", or -2 or -3 when those are taken. Not hidden, so whoever looks into the folder finds
+    /// it, and named so that no reader takes it for a data file. When three copies are kept already, or the rename
+    /// fails, the file stays where it is. Returns the words that say which, to end the caller's log line with.
+    /// </summary>
+    public string SetAside(string name)
+    {
+        if (PathOf(name) is not { } path)
+        {
+            return "";
+        }
+
+        for (var copy = 1; copy <= KeptAsideCopies; copy++)
+        {
+            var aside = name + AsideMark + copy.ToString(CultureInfo.InvariantCulture);
+            var asidePath = Path.Combine(Directory, aside);
+            if (PlainFile.IsPresent(asidePath))
+            {
+                continue;
+            }
+
+            try
+            {
+                _writes.Rename(path, asidePath);
+                return $" It is kept aside as '{aside}'.";
+            }
+            catch (Exception ex) when (IsFileSystemError(ex))
+            {
+                return $" It stays where it is, as it could not be renamed ({ex.Message}).";
+            }
+        }
+
+        return $" It stays where it is: {KeptAsideCopies} copies of it are kept aside already.";
     }
 
     /// <summary>
@@ -228,6 +306,28 @@ public sealed class FileStore
         {
             _log.Info($"{_unsaid} later write(s) in '{Directory}' failed the way already said, and were not said one by one.");
             _unsaid = 0;
+        }
+    }
+
+    /// <summary>The plain file's bytes; null when nothing is there (no <paramref name="why"/>) or it could not be read.</summary>
+    private byte[]? ReadBytes(string name, int maxBytes, out string path, out string? why)
+    {
+        why = null;
+        if (PathOf(name) is not { } found || !PlainFile.IsPresent(found))
+        {
+            path = "";
+            return null;
+        }
+
+        path = found;
+        try
+        {
+            return PlainFile.ReadBytes(path, maxBytes);
+        }
+        catch (Exception ex) when (IsFileSystemError(ex))
+        {
+            why = ex.Message;
+            return null;
         }
     }
 

@@ -21,4 +21,7 @@ public interface IFileWrites
 
     /// <summary>Deletes the file at <paramref name="path"/>; nothing there is no failure.</summary>
     void Delete(string path) => File.Delete(path);
+
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, where nothing may stand; fails when anything does.</summary>
+    void Rename(string from, string to);
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Playroom.Platform.Storage;
 
 /// <summary>
@@ -15,8 +13,8 @@ public static class PlainFile
         return entry.Exists || entry.LinkTarget is not null || Directory.Exists(path);
     }
 
-    /// <summary>The text of the plain file at <paramref name="path"/>, of at most <paramref name="maxBytes"/> bytes.</summary>
-    public static string ReadText(string path, int maxBytes)
+    /// <summary>The bytes of the plain file at <paramref name="path"/>, at most <paramref name="maxBytes"/> of them.</summary>
+    public static byte[] ReadBytes(string path, int maxBytes)
     {
         var entry = CheckPlain(path);
 
@@ -24,7 +22,7 @@ public static class PlainFile
         // size has nothing to read either, so neither is opened.
         if (entry.Length == 0)
         {
-            return "";
+            return [];
         }
 
         if (entry.Length > maxBytes)
@@ -48,8 +46,7 @@ public static class PlainFile
             throw TooLarge(path, maxBytes);
         }
 
-        using var reader = new StreamReader(new MemoryStream(buffer, 0, length), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        return buffer[..length];
     }
 
     /// <summary>

@@ -66,8 +66,8 @@ public sealed class Preferences
     }
 
     /// <summary>
-    /// Writes the values when something changed (atomically; an unreadable file found at start stays untouched until
-    /// then). False when the write failed (logged); the values stay in memory and are written by the next Save.
+    /// Writes the values when something changed (atomically; an unreadable file found at start was kept aside, so this
+    /// writes a fresh one). False when the write failed (logged); the values stay in memory and are written by the next Save.
     /// </summary>
     public bool Save()
     {
@@ -146,52 +146,69 @@ public sealed class Preferences
 
     private void Load()
     {
-        var text = _files.ReadAllText(FileName);
-        if (text is null)
+        var words = new ReadWords("Preferences file", "is corrupt", "the preferences start empty");
+        var leftOut = new List<string>();
+        if (_files.ReadJson(FileName, root => ReadFile(root, leftOut), words) is not { } values)
         {
             return;
         }
 
-        try
+        foreach (var (key, value) in values)
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the top level is not an object");
-            }
-
-            foreach (var section in doc.RootElement.EnumerateObject())
-            {
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    _log.Warning($"Preferences file '{FileName}': ignoring section '{section.Name}', it is not an object.");
-                    continue;
-                }
-
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    if (ReadValue(section.Name, entry.Value) is { } value)
-                    {
-                        _values[entry.Name] = value;
-                    }
-                    else
-                    {
-                        _log.Warning($"Preferences file '{FileName}': ignoring '{entry.Name}' in '{section.Name}', its value does not fit.");
-                    }
-                }
-            }
+            _values[key] = value;
         }
-        catch (JsonException ex)
+
+        if (leftOut.Count == 0)
         {
-            _values.Clear();
-            _log.Error($"Preferences file '{_files.PathOf(FileName)}' is corrupt and is read as empty: {ex.Message}");
+            return;
         }
+
+        // The next save would write only what was taken: what was not stays in the copy kept aside, and what was is
+        // written back at once, so a game killed before its next save still finds it.
+        var named = string.Join(", ", leftOut.Take(5)) + (leftOut.Count > 5 ? $" and {leftOut.Count - 5} more" : "");
+        _log.Warning($"Preferences file '{_files.PathOf(FileName)}' holds values that don't fit ({named}); the others are kept.{_files.SetAside(FileName)}");
+        HasUnsavedChanges = true;
+        Save();
     }
 
+    /// <summary>The values of a preferences file; what does not fit goes to <paramref name="leftOut"/>, in words.</summary>
+    private static Dictionary<string, object> ReadFile(JsonElement root, List<string> leftOut)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the top level is not an object");
+        }
+
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                leftOut.Add($"'{section.Name}', not a section");
+                continue;
+            }
+
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                if (ReadValue(section.Name, entry.Value) is { } value)
+                {
+                    values[entry.Name] = value;
+                }
+                else
+                {
+                    leftOut.Add($"'{entry.Name}' in '{section.Name}'");
+                }
+            }
+        }
+
+        return values;
+    }
+
+    // A float too large for its type reads as infinity; the game writes one that is not finite as a name instead.
     private static object? ReadValue(string section, JsonElement value) => section switch
     {
         "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
-        "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => f,
+        "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => f,
         "float" when value.ValueKind == JsonValueKind.String
             && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named) => named,
         "string" when value.ValueKind == JsonValueKind.String => value.GetString(),

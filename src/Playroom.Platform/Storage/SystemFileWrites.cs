@@ -10,4 +10,6 @@ public sealed class SystemFileWrites : IFileWrites
     public void Replace(string from, string to) => File.Move(from, to, overwrite: true);
 
     public Stream OpenForAppend(string path, Action<string> setAside) => PlainFile.OpenForAppend(path, setAside);
+
+    public void Rename(string from, string to) => File.Move(from, to, overwrite: false);
 }

@@ -4,6 +4,7 @@ using Playroom.Game.Games;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 using Playroom.Soak;
 
 namespace Playroom.Game.Tests.Robustness;
@@ -34,8 +35,9 @@ public sealed class BadInputTests : IDisposable
         var cases = new TheoryData<string, string>();
         foreach (var kind in kinds)
         {
-            // Texts hold no numbers to put out of range.
-            foreach (var how in DamagedFile.All.Where(h => !(kind == "texts" && h == DamagedFile.OutOfRange)))
+            // Texts hold no numbers to put out of range; pictures and sounds are not read as JSON.
+            var hows = kind is "picture" or "sound" or "voice" ? DamagedFile.All : DamagedFile.All.Concat(DamagedFile.HostileJson);
+            foreach (var how in hows.Where(h => !(kind == "texts" && h is DamagedFile.OutOfRange or DamagedFile.HugeNumbers)))
             {
                 cases.Add(kind, how);
             }
@@ -58,7 +60,9 @@ public sealed class BadInputTests : IDisposable
         var saved = Seed(data);
         var target = TargetOf(kind, data, assets);
         DamagedFile.Make(target, how, outside);
+        var damaged = BytesAt(target);
         var around = Listing(_temp.Path);
+        var installed = isAsset ? Listing(assets, SearchOption.AllDirectories) : [];
 
         var (engine, _) = SoakRun.StartEngine(data, assets);
         engine.Scenes.Load(GameInfo.MainMenuScene);
@@ -84,18 +88,46 @@ public sealed class BadInputTests : IDisposable
                 $"nothing names {name}:\n{said}");
         }
 
+        else if (how == DamagedFile.ByteOrderMark)
+        {
+            Assert.DoesNotContain(Path.GetFileName(target), said, StringComparison.Ordinal);
+        }
+
+        // A data file whose content is of no use is renamed beside itself, whole, so the game saves afresh and nothing is
+        // lost; one that was not read, or read well, stays. Installed content is never renamed nor changed.
+        var keptAside = Directory.GetFiles(data, "*" + FileStore.AsideMark + "*");
+        if (isAsset)
+        {
+            Assert.Equal(installed, Listing(assets, SearchOption.AllDirectories));
+            Assert.True(SameBytes(damaged, BytesAt(target)), "the installed file changed");
+            Assert.Empty(keptAside);
+        }
+        else if (DamagedFile.SpoilsContent(how))
+        {
+            var aside = Assert.Single(keptAside);
+            Assert.Equal(Path.GetFileName(target) + FileStore.AsideMark + "1", Path.GetFileName(aside));
+            Assert.True(SameBytes(damaged, File.ReadAllBytes(aside)), "what was kept aside is not what the file held");
+            Assert.Contains($"kept aside as '{Path.GetFileName(aside)}'", said, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(keptAside);
+        }
+
         Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
-        foreach (var (file, state) in saved.Where(s => s.Key != target))
+
+        // A mark before good text leaves it what it was.
+        foreach (var (file, state) in saved.Where(s => s.Key != target || how == DamagedFile.ByteOrderMark))
         {
             Assert.True(StateIn(file) >= state, $"{Path.GetFileName(file)} went back from {state}");
         }
 
-        if (kind != "preferences")
+        if (kind != "preferences" || how == DamagedFile.ByteOrderMark)
         {
             Assert.Contains(KeptSetting, File.ReadAllText(Path.Combine(data, "preferences.json")), StringComparison.Ordinal);
         }
 
-        if (kind != "configuration")
+        if (kind != "configuration" || how == DamagedFile.ByteOrderMark)
         {
             Assert.Equal(KeptAnswers, File.ReadAllText(Path.Combine(data, SetupPanelController.FileName)));
         }
@@ -109,7 +141,8 @@ public sealed class BadInputTests : IDisposable
     /// is gone (or a folder in its place) leaves nothing to name but the renumbered levels after it. Pictures and
     /// sounds, voice lines too, are walked chunk by chunk (page by page) before any decoder sees them, so a cut or
     /// garbage file is said here; a 50 MB one is whole up to its end mark, and what follows is not read. The picture
-    /// index's numbers (size, palette) are notes no code reads.
+    /// index's numbers (size, palette) are notes no code reads, though no number beyond a double's range is read
+    /// anywhere. A byte order mark before good text is no damage, and nothing names the file then.
     /// </summary>
     private static bool IsSaidHeadless(string kind, string how)
     {
@@ -120,6 +153,7 @@ public sealed class BadInputTests : IDisposable
             ("level", DamagedFile.Folder) => false,
             ("picture" or "sound" or "voice", DamagedFile.Huge) => false,
             ("picture-index", DamagedFile.OutOfRange) => false,
+            (_, DamagedFile.ByteOrderMark) => false,
             _ => true,
         };
     }
@@ -182,11 +216,16 @@ public sealed class BadInputTests : IDisposable
         return doc.RootElement.GetProperty("value").GetInt32();
     }
 
-    /// <summary>What stands in the test's folder outside the data and assets folders, with sizes.</summary>
-    private static List<string> Listing(string root) =>
-        Directory.EnumerateFileSystemEntries(root)
-            .Where(p => Path.GetFileName(p) is not ("data" or "assets"))
-            .Select(p => $"{Path.GetFileName(p)} {(File.Exists(p) ? new FileInfo(p).Length : -1)}")
+    private static bool SameBytes(byte[]? a, byte[]? b) => a is null ? b is null : b is not null && a.AsSpan().SequenceEqual(b);
+
+    /// <summary>The bytes of the plain file at the path; none for a link, a folder or nothing.</summary>
+    private static byte[]? BytesAt(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } ? File.ReadAllBytes(path) : null;
+
+    /// <summary>What stands in a folder (at the test's own top, not its data and assets folders), with sizes.</summary>
+    private static List<string> Listing(string root, SearchOption depth = SearchOption.TopDirectoryOnly) =>
+        Directory.EnumerateFileSystemEntries(root, "*", depth)
+            .Where(p => depth == SearchOption.AllDirectories || Path.GetFileName(p) is not ("data" or "assets"))
+            .Select(p => $"{Path.GetRelativePath(root, p)} {(File.Exists(p) ? new FileInfo(p).Length : -1)}")
             .Order(StringComparer.Ordinal)
             .ToList();
 

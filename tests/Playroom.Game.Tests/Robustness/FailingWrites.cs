@@ -51,6 +51,17 @@ internal sealed class FailingWrites(string trouble, Func<string, bool> fails) : 
         File.Delete(path);
     }
 
+    /// <summary>A folder that refuses writes refuses renames in it too; a full disk still renames, which takes no room.</summary>
+    public void Rename(string from, string to)
+    {
+        if (trouble == Unwritable && Fails(from))
+        {
+            throw Denied(from);
+        }
+
+        SystemFileWrites.Instance.Rename(from, to);
+    }
+
     /// <summary>
     /// What writing <paramref name="path"/> on a full disk throws here: the system's own answer for its full device
     /// (its code and words, the path put in), else the same kind of exception.

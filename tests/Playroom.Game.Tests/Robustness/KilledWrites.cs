@@ -43,6 +43,12 @@ internal sealed class KilledWrites : IFileWrites
         File.Delete(path);
     }
 
+    public void Rename(string from, string to)
+    {
+        Step();
+        SystemFileWrites.Instance.Rename(from, to);
+    }
+
     private void Step()
     {
         if (_step > 0 && ++_calls == _step)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Storage;
 
@@ -136,6 +137,47 @@ public sealed class FileStoreTests : IDisposable
         Assert.False(_files.IsMissing("save.json"));
         Assert.Equal(logged, _log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("save.json", StringComparison.Ordinal)));
         File.Delete(Outside);
+    }
+
+    [Theory]
+    [InlineData("link to a file outside")]
+    [InlineData("link to an endless device")]
+    [InlineData("dangling link")]
+    [InlineData("folder")]
+    [InlineData("file over the cap")]
+    [InlineData("pipe")]
+    [InlineData("missing")]
+    public async Task Only_content_that_was_read_is_kept_aside_and_what_could_not_be_read_stays(string kind)
+    {
+        Squat(kind);
+        var before = Directory.GetFileSystemEntries(_dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        var words = new ReadWords("Save file", "holds no save", "the game starts afresh");
+
+        var read = Task.Run(() => _files.ReadJson("save.json", static root => root.GetProperty("value").GetString(), words));
+        Assert.Null(await read.WaitAsync(TimeSpan.FromSeconds(20)));
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(_dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("kept aside", StringComparison.Ordinal));
+        Assert.Equal(kind != "missing", _log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("the game starts afresh", StringComparison.Ordinal)));
+        File.Delete(Outside);
+    }
+
+    [Fact]
+    public void Content_of_another_shape_is_kept_aside_beside_itself_and_never_taken_for_the_file()
+    {
+        File.WriteAllText(_dir.File("save.json"), """{"value":7}""");
+        var words = new ReadWords("Save file", "holds no save", "the game starts afresh");
+
+        Assert.Null(_files.ReadJson("save.json", static root => root.GetProperty("value") is { ValueKind: JsonValueKind.String } v ? v.GetString() : null, words));
+
+        var line = Assert.Single(_log.Entries);
+        Assert.Equal(
+            $"Save file '{_dir.File("save.json")}' holds no save; the game starts afresh. It is kept aside as 'save.json.unreadable-1'.",
+            line.Message);
+        Assert.True(_files.IsMissing("save.json"));
+        Assert.Equal("""{"value":7}""", File.ReadAllText(_dir.File("save.json.unreadable-1")));
+        Assert.Equal(0, _files.RemoveStaleTemporaryFiles(DateTime.UtcNow.AddDays(1)));
+        Assert.True(File.Exists(_dir.File("save.json.unreadable-1")));
     }
 
     [Fact]

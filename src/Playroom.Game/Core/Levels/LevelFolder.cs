@@ -133,38 +133,14 @@ public sealed class LevelFolder<TFile>
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(check);
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text);
-        }
-        catch (JsonException ex)
-        {
-            return Reject(log, source, $"is not valid JSON ({ex.Message})");
-        }
 
-        TFile? level;
-        using (doc)
-        {
-            if (CheckShape(doc.RootElement) is { } shape)
-            {
-                return Reject(log, source, shape);
-            }
-
-            // From the document already parsed: the text is read once.
-            try
-            {
-                level = doc.RootElement.Deserialize(_type);
-            }
-            catch (JsonException ex)
-            {
-                return Reject(log, source, $"has a field of the wrong kind ({ex.Message})");
-            }
-        }
-
+        // The fields every game shares are checked first, so each fault gets its own words; the game's own fields are
+        // left to the compiled reader and the game's check.
+        var level = JsonText.Read(text, root => CheckShape(root) is { } shape ? throw new JsonException(shape) : root.Deserialize(_type), out var problem);
         if (level is null)
         {
-            return Reject(log, source, "is not a JSON object");
+            log.Error(Words("the level is left out").Unreadable(source, problem));
+            return null;
         }
 
         return check(level) is { } reason ? Reject(log, source, reason) : level;
@@ -208,21 +184,10 @@ public sealed class LevelFolder<TFile>
 
     private static IEnumerable<string> Files(string folder) => Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
 
-    private static string? ReadText(string path, Log log, string consequence)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Level file '{path}' couldn't be read ({ex.Message}); {consequence}.");
-            return null;
-        }
-    }
+    private string? ReadText(string path, Log log, string consequence) => InstalledFile.ReadText(path, Words(consequence), log);
 
-    // The fields every game shares, checked by hand so each fault gets its own words; the game's fields are left to
-    // the compiled reader and the game's check.
+    private ReadWords Words(string consequence) => new($"{Game} level file", "is no level this game can play", consequence);
+
     private string? CheckShape(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)

@@ -4,6 +4,7 @@ using Playroom.Game.Content;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Mascot;
 
@@ -183,37 +184,38 @@ public static class MascotSkeleton
 
     private static List<MascotPart> ReadParts(ContentCatalog content, Log log)
     {
+        var words = new ReadWords("Mascot file", "holds no parts to draw", "the mascot is drawn as a plain body");
+        return InstalledFile.ReadJson(content.PathOf("mascot/mascot.json"), PartsOf, words, log)
+            ?? [new MascotPart("body", "body.png", null, new Vector2(208f, 215f), new Vector2(104f, 190f), Vector2.Zero, 0, true)];
+    }
+
+    private static List<MascotPart>? PartsOf(JsonElement root)
+    {
         var parts = new List<MascotPart>();
-        try
+        foreach (var p in root.GetProperty("parts").EnumerateArray())
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(content.PathOf("mascot/mascot.json")));
-            foreach (var p in doc.RootElement.GetProperty("parts").EnumerateArray())
-            {
-                parts.Add(new MascotPart(
-                    p.GetProperty("name").GetString()!,
-                    p.GetProperty("file").GetString()!,
-                    p.TryGetProperty("parent", out var parent) && parent.ValueKind == JsonValueKind.String ? parent.GetString() : null,
-                    Pair(p, "size"),
-                    Pair(p, "pivot"),
-                    Pair(p, "local_offset"),
-                    p.GetProperty("draw_order").GetInt32(),
-                    !p.TryGetProperty("visible", out var visible) || visible.GetBoolean()));
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException
-            or FormatException or IndexOutOfRangeException)
-        {
-            log.Error($"mascot/mascot.json couldn't be read ({ex.Message}); the mascot is drawn as a plain body.");
-            parts.Clear();
-            parts.Add(new MascotPart("body", "body.png", null, new Vector2(208f, 215f), new Vector2(104f, 190f), Vector2.Zero, 0, true));
+            parts.Add(new MascotPart(
+                Text(p, "name"),
+                Text(p, "file"),
+                p.TryGetProperty("parent", out var parent) && parent.ValueKind == JsonValueKind.String ? parent.GetString() : null,
+                Pair(p, "size"),
+                Pair(p, "pivot"),
+                Pair(p, "local_offset"),
+                p.GetProperty("draw_order").GetInt32(),
+                !p.TryGetProperty("visible", out var visible) || visible.GetBoolean()));
         }
 
         return parts;
     }
 
+    private static string Text(JsonElement e, string name) =>
+        e.GetProperty(name).GetString() ?? throw new JsonException($"a part's \"{name}\" is null");
+
+    // A number too large for a float reads as infinity, which would lay the mascot out nowhere.
     private static Vector2 Pair(JsonElement e, string name)
     {
         var a = e.GetProperty(name);
-        return new Vector2(a[0].GetSingle(), a[1].GetSingle());
+        var pair = new Vector2(a[0].GetSingle(), a[1].GetSingle());
+        return float.IsFinite(pair.X) && float.IsFinite(pair.Y) ? pair : throw new JsonException($"a part's \"{name}\" is beyond a float's range");
     }
 }

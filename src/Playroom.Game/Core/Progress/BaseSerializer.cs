@@ -7,8 +7,9 @@ namespace Playroom.Game.Core.Progress;
 
 /// <summary>
 /// Keeps each level's state in its own small JSON file named after the level's id, opens the next level when one is
-/// won, and redraws the map's tiles to match what it wrote. A file that can't be read or parsed counts as absent;
-/// an id that isn't 32 lowercase hex digits never names a file, so data can't point a write outside the folder.
+/// won, and redraws the map's tiles to match what it wrote. A file that can't be read or parsed counts as absent (one
+/// that was read and holds no level state is kept aside, so the next win writes it afresh); an id that isn't 32
+/// lowercase hex digits never names a file, so data can't point a write outside the folder.
 /// </summary>
 public class BaseSerializer : Component
 {
@@ -63,45 +64,19 @@ public class BaseSerializer : Component
 
     private LevelState ReadState(BaseLevelData levelData, bool report)
     {
-        if (FileNameOf(levelData, report) is not { } name || Engine.Files.IsMissing(name))
+        if (FileNameOf(levelData, report) is not { } name)
         {
             return levelData.levelState;
         }
 
-        var path = _path + name;
-        if (Engine.Files.ReadAllText(name) is not { } text)
-        {
-            if (report)
-            {
-                Engine.Log.Warning($"Progress file {path} couldn't be read; level {levelData.index} keeps its authored state.");
-            }
-
-            return levelData.levelState;
-        }
-
-        if (Parse(text) is { } state)
-        {
-            return state;
-        }
-
-        if (report)
-        {
-            Engine.Log.Warning($"Progress file {path} doesn't hold a level state; level {levelData.index} keeps its authored state.");
-        }
-
-        return levelData.levelState;
+        var words = StoredLevelState.Words($"level {levelData.index} keeps its authored state");
+        return Engine.Files.ReadJson(name, StoredLevelState.From, words)?.value ?? levelData.levelState;
     }
 
     private BaseLevelData? PreviousOf(BaseLevelData levelData)
     {
         var levels = _levelLoader?.GetLevels() ?? [];
         return levelData.index > 0 && levelData.index < levels.Length ? levels[levelData.index - 1] : null;
-    }
-
-    private LevelState? Parse(string text)
-    {
-        var stored = Engine.Json.FromJson(text, ProgressJsonContext.Default.StoredLevelState);
-        return stored is not null && Enum.IsDefined(stored.value) ? stored.value : null;
     }
 
     private void UpdateCacheData(LevelState levelState)

@@ -20,7 +20,8 @@ public sealed class ProgressBook
 
     /// <summary>
     /// Each level's stored state, else its authored one; a closed level after a passed one shows opened, as the game
-    /// itself opens it. A file that can't be read or parsed is logged and counts as absent.
+    /// itself opens it. A file that can't be read or parsed is logged and counts as absent (and kept aside, as the game
+    /// keeps it, when it was read and holds no level state).
     /// </summary>
     public LevelsProgress Read(IReadOnlyList<BaseLevelData> levels)
     {
@@ -134,11 +135,9 @@ public sealed class ProgressBook
             return (null, null);
         }
 
-        var text = _engine.Files.ReadAllText(name);
-        var stored = text is null ? null : _engine.Json.FromJson(text, ProgressJsonContext.Default.StoredLevelState);
-        if (stored is null || !Enum.IsDefined(stored.value))
+        var words = StoredLevelState.Words($"level {level.index} shows its authored state");
+        if (_engine.Files.ReadJson(name, StoredLevelState.From, words) is not { } stored)
         {
-            _engine.Log.Warning($"Progress file {name} doesn't hold a level state; level {level.index} shows its authored state.");
             return (null, null);
         }
 

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Playroom.Game.Core.Levels;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Progress;
 
@@ -9,4 +11,11 @@ internal sealed class StoredLevelState
     public const LevelState Missing = (LevelState)(-1);
 
     public LevelState value = Missing;
+
+    /// <summary>How a progress file that cannot be read is said, with what the level does instead.</summary>
+    public static ReadWords Words(string fallback) => new("Progress file", "doesn't hold a level state", fallback);
+
+    /// <summary>The record a progress file's root holds, or none when it holds no level state.</summary>
+    public static StoredLevelState? From(JsonElement root) =>
+        root.Deserialize(ProgressJsonContext.Default.StoredLevelState) is { } stored && Enum.IsDefined(stored.value) ? stored : null;
 }

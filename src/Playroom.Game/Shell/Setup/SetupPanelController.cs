@@ -1,11 +1,14 @@
+using System.Text.Json;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Shell.Setup;
 
 /// <summary>
 /// A setup panel: three questions as radio-button groups and an apply button. It shows the stored answers each
-/// time it is enabled; applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
+/// time it is enabled (a file that holds no answers it can read is said and kept aside, and the questions start
+/// unanswered); applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
 /// file cannot be written the first-run panel still closes, so play goes on, and the questions come again next start).
 /// </summary>
 public sealed class SetupPanelController : Component
@@ -45,30 +48,22 @@ public sealed class SetupPanelController : Component
     private void TryLoadData()
     {
         _path = Engine.DataDirectoryPath + "/";
-        var text = Engine.Files.ReadAllText(FileName);
-        var stored = text is null ? null : Engine.Json.FromJson(text, SetupJsonContext.Default.GameConfiguratorDataDto);
-        if (stored is not null && !stored.IsKnown())
-        {
-            stored = null;
-        }
-
-        if (stored is not null)
+        var words = new ReadWords("Profile file", "is not a profile this game can read", "the questions start unanswered");
+        if (Engine.Files.ReadJson(FileName, ReadProfile, words) is { } stored)
         {
             _gameConfiguratorData.SetData(stored.gender, stored.age, stored.aim);
         }
         else
         {
-            if (text is not null)
-            {
-                Engine.Log.Warning($"{_path}{FileName} is not a profile this game can read; the questions start unanswered.");
-            }
-
             _gameConfiguratorData.SetDefaultData();
         }
 
         Validate();
         SelectButtons();
     }
+
+    private static GameConfiguratorDataDto? ReadProfile(JsonElement root) =>
+        root.Deserialize(SetupJsonContext.Default.GameConfiguratorDataDto) is { } stored && stored.IsKnown() ? stored : null;
 
     private void Validate()
     {
