@@ -77,8 +77,20 @@ public sealed class AnalyticsClient
             TaskScheduler.Default);
     }
 
-    /// <summary>Creates (once) and returns the default app; events are stored from now on.</summary>
-    public AnalyticsApp CreateDefaultApp() => App ??= new AnalyticsApp(DefaultAppName);
+    /// <summary>The one line the start of event keeping logs: where the events go, and that they go nowhere else.</summary>
+    public const string StartLine = "Usage events are kept on this device in " + FileName + "; nothing is sent.";
+
+    /// <summary>Creates (once) and returns the default app; events are stored from now on, said once in the log.</summary>
+    public AnalyticsApp CreateDefaultApp()
+    {
+        if (App is null)
+        {
+            App = new AnalyticsApp(DefaultAppName);
+            _log.Info(StartLine);
+        }
+
+        return App;
+    }
 
     public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 

@@ -234,7 +234,7 @@ public sealed class FileStore
     /// <summary>".NAME.GUID.tmp": hidden, beside its target, unique per write.</summary>
     private static string TempNameFor(string name) => $".{name}.{Guid.NewGuid():N}{TempSuffix}";
 
-    private static bool IsTempName(string fileName)
+    internal static bool IsTempName(string fileName)
     {
         if (!fileName.StartsWith('.') || !fileName.EndsWith(TempSuffix, StringComparison.Ordinal))
         {

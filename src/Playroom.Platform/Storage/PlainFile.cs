@@ -69,7 +69,13 @@ public static class PlainFile
 
         if (!IsPresent(path))
         {
-            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = PrivateModes.File;
+            }
+
+            return new FileStream(path, options);
         }
 
         CheckPlain(path);

@@ -1,5 +1,6 @@
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Shell.Setup;
 
@@ -10,7 +11,7 @@ namespace Playroom.Game.Shell.Setup;
 /// </summary>
 public sealed class SetupPanelController : Component
 {
-    public const string FileName = "Configuration.json";
+    public const string FileName = OwnFiles.AnswersFile;
     public const string SetupedKey = "Setuped";
 
     public bool _closeAfterApply;
