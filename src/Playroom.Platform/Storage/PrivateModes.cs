@@ -34,7 +34,21 @@ public static class PrivateModes
             return;
         }
 
-        Directory.CreateDirectory(path, Folder);
+        // The runtime gives the mode to the last folder only: the missing ones above are made one by one, from the top.
+        var missing = new Stack<string>();
+        for (var folder = Path.GetFullPath(path); !Directory.Exists(folder); folder = Path.GetDirectoryName(folder)!)
+        {
+            missing.Push(folder);
+            if (Path.GetDirectoryName(folder) is null)
+            {
+                break;
+            }
+        }
+
+        while (missing.TryPop(out var folder))
+        {
+            Directory.CreateDirectory(folder, Folder);
+        }
     }
 
     /// <summary>A new file opened for writing, made with <see cref="File"/> from its first moment; fails when anything stands there.</summary>
