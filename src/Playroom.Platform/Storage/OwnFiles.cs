@@ -66,6 +66,29 @@ public static class OwnFiles
         return found;
     }
 
+    /// <summary>
+    /// Removes the game's entries of <paramref name="files"/>' folder, by name (see <see cref="In"/>): a link goes as
+    /// itself, never what it points to, and a folder set aside in a file's place is not emptied. Returns what stays
+    /// (each said in the log by the store), as named by <see cref="In"/>.
+    /// </summary>
+    public static IReadOnlyList<string> Delete(FileStore files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var left = new List<string>();
+        foreach (var name in In(files.Directory))
+        {
+            var slash = name.IndexOf('/', StringComparison.Ordinal);
+            var store = slash < 0 ? files : files.Inside(name[..slash]);
+            var file = slash < 0 ? name : name[(slash + 1)..];
+            if (!store.Delete(file) || !store.IsMissing(file))
+            {
+                left.Add(name);
+            }
+        }
+
+        return left;
+    }
+
     private static IEnumerable<string> Names(DirectoryInfo folder)
     {
         var everything = new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = true };
