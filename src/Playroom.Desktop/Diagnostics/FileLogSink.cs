@@ -13,8 +13,8 @@ namespace Playroom.Desktop.Diagnostics;
 /// </summary>
 internal sealed class FileLogSink : IDisposable
 {
-    public const string FileName = "playroom.log";
-    public const string PreviousFileName = "playroom.1.log";
+    public const string FileName = OwnFiles.LogFile;
+    public const string PreviousFileName = OwnFiles.PreviousLogFile;
 
     private readonly object _gate = new();
     private readonly string _folder;
@@ -64,6 +64,13 @@ internal sealed class FileLogSink : IDisposable
 
             try
             {
+                // A parent may have deleted everything the game keeps, this file too: the lines after go to a new one.
+                if (!PlainFile.IsPresent(FilePath))
+                {
+                    Close();
+                    Open();
+                }
+
                 var bytes = Encoding.UTF8.GetByteCount(line) + 1;
                 if (_written + bytes > MaxBytes && _written > 0)
                 {
@@ -92,7 +99,7 @@ internal sealed class FileLogSink : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(_folder);
+            PrivateModes.MakeFolder(_folder);
             if (new DirectoryInfo(_folder).LinkTarget is { } target)
             {
                 throw new IOException($"the folder is a link (to '{target}'); links are not followed");

@@ -16,7 +16,8 @@ internal sealed partial class DriverEnvironment
     /// <summary>The bytes this user may still write on the file system of an existing folder (throws an IOException when it cannot be told).</summary>
     public required Func<string, long> FreeBytes { get; init; }
 
-    public Action<string> MakeFolder { get; init; } = path => Directory.CreateDirectory(path);
+    /// <summary>Makes a folder and the missing ones above it, each the user's alone: the data folder may not exist yet.</summary>
+    public Action<string> MakeFolder { get; init; } = Platform.Storage.PrivateModes.MakeFolder;
 
     public int Processors { get; init; } = Environment.ProcessorCount;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Desktop.Hosting;
 
@@ -13,8 +14,11 @@ internal static class GlDriverDefaults
     public const string ShaderCacheDir = "MESA_SHADER_CACHE_DIR";
     public const string ShaderCacheOff = "MESA_SHADER_CACHE_DISABLE";
 
-    /// <summary>The shader cache's folder in the data folder; the driver makes its own folders inside.</summary>
-    public const string CacheFolder = "cache";
+    /// <summary>
+    /// The shader cache's folder in the data folder; the driver makes its own folders inside, with rights of its own,
+    /// which this one (0700, as are the folders above it made here) keeps from other users.
+    /// </summary>
+    public const string CacheFolder = OwnFiles.CacheFolder;
 
     /// <summary>
     /// The software renderer starts one thread per core; the game mostly draws a few small changed parts, which more

@@ -8,6 +8,7 @@ using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Services;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Desktop.Hosting;
 
@@ -59,7 +60,7 @@ internal sealed class Setup : IDisposable
         });
         var platform = engine.Device.Platform;
         engine.Device.UrlOpener = url => SystemUrlOpener.Open(url, platform);
-        var file = new FileLogSink(Path.Combine(engine.DataDirectoryPath, "logs"));
+        var file = new FileLogSink(Path.Combine(engine.DataDirectoryPath, OwnFiles.LogsFolder));
         foreach (var early in engine.Log.Entries)
         {
             ConsoleLogSink.Write(early);

@@ -58,6 +58,7 @@ public sealed class MenuGalleryOpener : Component
         {
             MenuView.Profile => "Tab parents.tab.profile",
             MenuView.Progress => "Tab parents.tab.progress",
+            MenuView.Kept => "Tab parents.tab.kept",
             _ => null,
         };
         Array.Find(area._panels, p => p?.SceneObject.Name == tab)?._buttonComponent?.Press();

@@ -8,4 +8,5 @@ public enum MenuView
     Settings,
     Profile,
     Progress,
+    Kept,
 }

@@ -12,7 +12,7 @@ namespace Playroom.Game.Gallery;
 /// Scenes a developer opens by name to look at one view of a game without playing up to it: "GAME.Board" (the first
 /// level dealt) and "GAME.LevelComplete" (the first level dealt and the level-complete view over it), for every
 /// playable game, and the menu opened into each grown-ups' view ("MainMenuScene.Setup", ".Gate", ".Settings",
-/// ".Profile", ".Progress"), in the stored language. The scene tests' board fixtures are these scenes.
+/// ".Profile", ".Progress", ".Kept"), in the stored language. The scene tests' board fixtures are these scenes.
 /// </summary>
 public static class SceneGallery
 {

@@ -77,7 +77,7 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
         }
 
         var written = true;
-        var files = new FileStore(folder, log, writes);
+        var files = new FileStore(folder, log, writes ?? SystemFileWrites.Shared);
         for (var i = 0; i < levels.Count; i++)
         {
             levels[i].Level.index = i;

@@ -77,8 +77,20 @@ public sealed class AnalyticsClient
             TaskScheduler.Default);
     }
 
-    /// <summary>Creates (once) and returns the default app; events are stored from now on.</summary>
-    public AnalyticsApp CreateDefaultApp() => App ??= new AnalyticsApp(DefaultAppName);
+    /// <summary>The one line the start of event keeping logs: where the events go, and that they go nowhere else.</summary>
+    public const string StartLine = "Usage events are kept on this device in " + FileName + "; nothing is sent.";
+
+    /// <summary>Creates (once) and returns the default app; events are stored from now on, said once in the log.</summary>
+    public AnalyticsApp CreateDefaultApp()
+    {
+        if (App is null)
+        {
+            App = new AnalyticsApp(DefaultAppName);
+            _log.Info(StartLine);
+        }
+
+        return App;
+    }
 
     public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
@@ -90,6 +102,69 @@ public sealed class AnalyticsClient
     {
         ArgumentNullException.ThrowIfNull(parameterName);
         return Append(name, parameterName, parameterValue ?? "");
+    }
+
+    /// <summary>
+    /// Counts the events kept so far, one a line, and reads the time of the first; an events file that cannot be read
+    /// (logged) or is missing counts none. Only a plain file is read, never through a link or a pipe.
+    /// </summary>
+    public KeptEvents Kept()
+    {
+        if (_files.PathOf(FileName) is not { } path)
+        {
+            return new KeptEvents(0, null);
+        }
+
+        try
+        {
+            using var stream = PlainFile.OpenForReading(path);
+            if (stream is null)
+            {
+                return new KeptEvents(0, null);
+            }
+
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            var count = 0;
+            DateTime? oldest = null;
+            while (reader.ReadLine() is { } line)
+            {
+                if (line.Length == 0)
+                {
+                    continue;
+                }
+
+                if (count++ == 0)
+                {
+                    oldest = TimeOf(line);
+                }
+            }
+
+            return new KeptEvents(count, oldest);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot read the usage events in '{path}': {ex.Message}");
+            return new KeptEvents(0, null);
+        }
+    }
+
+    /// <summary>The "time" of an event line, or null when the line is torn or holds none.</summary>
+    private static DateTime? TimeOf(string line)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(line);
+            return json.RootElement.ValueKind == JsonValueKind.Object
+                && json.RootElement.TryGetProperty("time", out var time)
+                && time.ValueKind == JsonValueKind.String
+                && DateTime.TryParse(time.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var when)
+                ? when
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private bool Append(string name, string? parameterName, string? parameterValue)

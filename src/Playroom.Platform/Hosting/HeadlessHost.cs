@@ -17,7 +17,8 @@ public sealed partial class HeadlessHost : IDisposable
         if (o.DataDirectory is null)
         {
             var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "playroom-test-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(dir);
+            // Private as the game makes its own, so the start does not narrow it.
+            Storage.PrivateModes.MakeFolder(dir);
             _ownsDataDirectory = true;
             o = new EngineOptions
             {

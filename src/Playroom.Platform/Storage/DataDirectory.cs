@@ -9,7 +9,8 @@ public static class DataDirectory
     public const string FolderName = "Playroom";
 
     /// <summary>
-    /// The override when given, else the per-OS default; created if missing. When it cannot be created the game falls
+    /// The override when given, else the per-OS default; created if missing, the user's alone (0700, and so is each
+    /// folder above it made here), and narrowed to that once when it was open to others. When it cannot be created the game falls
     /// back, in one log line, to a folder only this user can open (under the session's runtime folder, else under
     /// the temp directory, new each run), so it still runs; when not even that can be made it plays without saving.
     /// </summary>
@@ -23,6 +24,7 @@ public static class DataDirectory
         var wanted = Wanted(overridePath);
         if (TryCreate(wanted, out var error))
         {
+            WideFolder.Narrow(wanted, log);
             return wanted;
         }
 
@@ -78,7 +80,7 @@ public static class DataDirectory
     {
         try
         {
-            Directory.CreateDirectory(path);
+            PrivateModes.MakeFolder(path);
             error = "";
             return true;
         }

@@ -49,6 +49,13 @@ public sealed class FileStore
 
     public string Directory { get; }
 
+    /// <summary>A store of a folder inside this one (the log's), through the same writes.</summary>
+    public FileStore Inside(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        return new FileStore(Path.Combine(Directory, folder), _log, _writes);
+    }
+
     /// <summary>Whether <paramref name="name"/> is a file name this store accepts.</summary>
     public static bool IsValidName(string? name) =>
         !string.IsNullOrWhiteSpace(name)
@@ -334,7 +341,7 @@ public sealed class FileStore
     /// <summary>".NAME.GUID.tmp": hidden, beside its target, unique per write.</summary>
     private static string TempNameFor(string name) => $".{name}.{Guid.NewGuid():N}{TempSuffix}";
 
-    private static bool IsTempName(string fileName)
+    internal static bool IsTempName(string fileName)
     {
         if (!fileName.StartsWith('.') || !fileName.EndsWith(TempSuffix, StringComparison.Ordinal))
         {

@@ -78,6 +78,17 @@ internal static partial class LinuxFiles
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
 
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading without following a link or waiting for a pipe's writer. Returns the
+    /// handle, or null with the C library's error code.
+    /// </summary>
+    public static SafeFileHandle? OpenForReading(string path, out int error)
+    {
+        var fd = Open(path, NonBlocking | NoFollowFlag | CloseOnExec | NoControllingTerminal, 0);
+        error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
     /// <summary>What the open file is, or null with the error code.</summary>
     public static LinuxEntry? Describe(SafeFileHandle handle, out int error)
     {

@@ -66,11 +66,50 @@ public static class PlainFile
 
         if (!IsPresent(path))
         {
-            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = PrivateModes.File;
+            }
+
+            return new FileStream(path, options);
         }
 
         CheckPlain(path);
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
+
+    /// <summary>
+    /// The plain file at <paramref name="path"/> opened for reading from the start, of any size, for a file read line
+    /// by line; null when nothing is there. A link, a folder, a pipe or a device in its place throws an
+    /// <see cref="IOException"/>, and on Linux the open neither follows a link nor waits.
+    /// </summary>
+    public static FileStream? OpenForReading(string path)
+    {
+        if (!IsPresent(path))
+        {
+            return null;
+        }
+
+        if (!LinuxFiles.Usable)
+        {
+            CheckPlain(path);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        }
+
+        var handle = LinuxFiles.OpenForReading(path, out var error);
+        if (handle is null)
+        {
+            throw error == LinuxFiles.NoEntry ? new FileNotFoundException($"'{path}' is gone.", path) : OpenFailed(path, error);
+        }
+
+        if (LinuxFiles.Describe(handle, out error) is not { Kind: LinuxFiles.PlainKind })
+        {
+            handle.Dispose();
+            throw new IOException($"'{path}' is not a plain file; it is not read.");
+        }
+
+        return new FileStream(handle, FileAccess.Read);
     }
 
     /// <summary>The name a refused entry is kept under, beside itself: "NAME.refused-" and eight random hex digits.</summary>

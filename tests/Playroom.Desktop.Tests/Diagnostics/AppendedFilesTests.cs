@@ -104,7 +104,8 @@ public sealed class AppendedFilesTests : IDisposable
         engine.Analytics.SetCollectionEnabled(true);
         Assert.True(engine.Analytics.LogEvent("first"));
         Assert.True(engine.Analytics.LogEvent("second"));
-        return engine.Log.Entries.Where(e => e.Message.Contains(AnalyticsClient.FileName, StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        // The start's line names the file too, saying where events go.
+        return engine.Log.Entries.Where(e => e.Message.Contains(AnalyticsClient.FileName, StringComparison.Ordinal) && e.Message != AnalyticsClient.StartLine).Select(e => e.Message).ToList();
     }
 
     /// <summary>Puts <paramref name="entry"/> at <paramref name="path"/>; what is returned holds a pipe's reader open.</summary>

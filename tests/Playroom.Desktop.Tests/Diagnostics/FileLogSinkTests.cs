@@ -28,6 +28,32 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(_dir).Length);
     }
 
+    [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_log_is_the_users_alone_rotated_too_and_starts_again_once_deleted()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Unix modes, checked on Linux");
+        var logs = Path.Combine(_dir, "made", "logs");
+        var current = Path.Combine(logs, FileLogSink.FileName);
+        using (var sink = new FileLogSink(logs, maxBytes: 2000))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                sink.Write(new LogEntry(LogLevel.Info, $"line {i:000} with some words", i));
+            }
+
+            // What a parent's "delete everything" does to it while the game runs.
+            File.Delete(current);
+            sink.Write(new LogEntry(LogLevel.Info, "after the delete", 100));
+        }
+
+        Assert.Contains("after the delete", File.ReadAllText(current), StringComparison.Ordinal);
+        Assert.Equal(PrivateModes.Folder, File.GetUnixFileMode(logs));
+        Assert.Equal(PrivateModes.Folder, File.GetUnixFileMode(Path.GetDirectoryName(logs)!));
+        Assert.Equal(PrivateModes.File, File.GetUnixFileMode(current));
+        Assert.Equal(PrivateModes.File, File.GetUnixFileMode(Path.Combine(logs, FileLogSink.PreviousFileName)));
+    }
+
     [Fact]
     public void An_unwritable_folder_leaves_the_game_running_without_a_file()
     {

@@ -1,5 +1,6 @@
 using Playroom.Desktop.Hosting;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Desktop.Tests.Hosting;
 
@@ -36,7 +37,7 @@ public sealed class GlDriverDefaultsTests : IDisposable
         Action<string> makeFolder = path =>
         {
             made.Add(path);
-            Directory.CreateDirectory(path);
+            DriverEnvironment.Process.MakeFolder(path);
         };
         if (folder != "room, the data folder not made yet")
         {
@@ -104,6 +105,12 @@ public sealed class GlDriverDefaultsTests : IDisposable
             Assert.True(Directory.Exists(cache));
             Assert.Empty(log.Entries);
             Assert.Equal(folder == "room, the data folder not made yet" ? _root : data, askedFor);
+            if (OperatingSystem.IsLinux() && folder != "room, a cache from an earlier run")
+            {
+                // Made here, the cache and a data folder made on the way to it are the user's alone.
+                Assert.Equal(PrivateModes.Folder, File.GetUnixFileMode(cache));
+                Assert.Equal(folder == "room, the data folder not made yet", File.GetUnixFileMode(data) == PrivateModes.Folder);
+            }
         }
         else
         {

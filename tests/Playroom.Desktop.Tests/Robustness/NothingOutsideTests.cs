@@ -8,7 +8,7 @@ namespace Playroom.Desktop.Tests.Robustness;
 /// parents' settings, two won levels, a quit) with the home, every XDG folder and the temporary folder moved into a
 /// fresh root, and started there, leaves nothing in that root but the data folder: not the .NET runtime, and not the
 /// OpenGL driver, whose compiled-shader cache the game keeps in the data folder too. Nor does it open a network
-/// socket while it plays.
+/// socket while it plays. Everything it made there is the user's alone, and its log says where usage events go.
 /// </summary>
 [Trait("Category", Window.WindowCollection.Name)]
 public sealed class NothingOutsideTests
@@ -77,6 +77,32 @@ public sealed class NothingOutsideTests
 
             // The driver was told where its cache goes before it loaded: it made its folder there.
             Assert.True(Directory.Exists(Path.Combine(data, "cache", "mesa_shader_cache")), "the GL driver's shader cache is not in the data folder");
+
+            if (!OperatingSystem.IsWindows())
+            {
+                // Nothing the game made is open to other users: the folders it made above the data folder, the data
+                // folder and all in it. The driver's own entries in the cache are closed off by the cache's folder.
+                var cacheFolder = Path.Combine(data, "cache");
+                var open = new List<string>();
+                var game = new[] { Path.Combine(home, ".local"), Path.Combine(home, ".local", "share"), data }
+                    .Concat(Directory.EnumerateFileSystemEntries(data, "*", SearchOption.AllDirectories).Where(p => !Within(p, cacheFolder) || p == cacheFolder));
+                foreach (var entry in game)
+                {
+                    var mode = File.GetUnixFileMode(entry);
+                    if ((mode & Platform.Storage.PrivateModes.Others) != 0)
+                    {
+                        open.Add($"{Path.GetRelativePath(root, entry)} {mode}");
+                    }
+                }
+
+                Assert.Empty(open);
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(cacheFolder));
+            }
+
+            // The log says where events go, once, and names no service the game does not use.
+            var logLines = File.ReadAllLines(Path.Combine(data, "logs", "playroom.log"));
+            Assert.Single(logLines, l => l.EndsWith("Usage events are kept on this device in analytics.jsonl; nothing is sent.", StringComparison.Ordinal));
+            Assert.DoesNotContain(logLines, l => l.Contains("Firebase", StringComparison.Ordinal));
 
             var outside = Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
                 .Where(p => !Within(p, data))

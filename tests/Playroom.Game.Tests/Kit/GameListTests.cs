@@ -66,18 +66,19 @@ public class GameListTests
         var area = run.One<PanelsSwitcher>();
         var firstRun = run.One<FirstConfigurationController>()._firstSetupPanel!.SceneObject;
         bool Shows(int tab) => area._panels[tab]._panel!.SceneObject.ActiveInHierarchy;
-        var (setup, open, gated, settings, profile, progress) = view switch
+        var (setup, open, gated, settings, profile, progress, kept) = view switch
         {
-            MenuView.Setup => (true, false, false, false, false, false),
-            MenuView.Gate => (false, true, true, true, false, false),
-            MenuView.Settings => (false, true, false, true, false, false),
-            MenuView.Profile => (false, true, false, false, true, false),
-            _ => (false, true, false, false, false, true),
+            MenuView.Setup => (true, false, false, false, false, false, false),
+            MenuView.Gate => (false, true, true, true, false, false, false),
+            MenuView.Settings => (false, true, false, true, false, false, false),
+            MenuView.Profile => (false, true, false, false, true, false, false),
+            MenuView.Kept => (false, true, false, false, false, false, true),
+            _ => (false, true, false, false, false, true, false),
         };
 
         Assert.Equal(
-            (setup, open, gated, settings, profile, progress),
-            (firstRun.ActiveInHierarchy, area.SceneObject.ActiveInHierarchy, area.LivingGate is not null, open && Shows(0), open && Shows(1), open && Shows(2)));
+            (setup, open, gated, settings, profile, progress, kept),
+            (firstRun.ActiveInHierarchy, area.SceneObject.ActiveInHierarchy, area.LivingGate is not null, open && Shows(0), open && Shows(1), open && Shows(2), open && Shows(3)));
         Assert.False(run.IsCovered);
         if (area.LivingGate is { } gate)
         {

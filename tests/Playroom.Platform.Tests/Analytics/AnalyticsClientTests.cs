@@ -92,4 +92,56 @@ public sealed class AnalyticsClientTests : IDisposable
         Assert.True(_host.RunUntil(() => status is not null, timeoutSeconds: 1));
         Assert.Equal(DependencyStatus.UnavailableOther, status);
     }
+    [Theory]
+    [InlineData("events", 2, true)]
+    [InlineData("a torn first line", 2, false)]
+    [InlineData("no file", 0, false)]
+    [InlineData("a link to an outside file", 0, false)]
+    [InlineData("a pipe", 0, false)]
+    [InlineData("a folder", 0, false)]
+    public async Task What_is_kept_is_counted_from_a_plain_file_only_and_never_waits(string entry, int count, bool dated)
+    {
+        var path = Path.Combine(_host.DataDirectory, AnalyticsClient.FileName);
+        var outside = Path.Combine(_host.DataDirectory, "..", Path.GetRandomFileName());
+        var two = "{\"time\":\"2026-12-30T12:00:00.000Z\",\"event\":\"a\"}\n{\"time\":\"2026-12-31T12:00:00.000Z\",\"event\":\"b\"}\n";
+        switch (entry)
+        {
+            case "events":
+                File.WriteAllText(path, two);
+                break;
+            case "a torn first line":
+                File.WriteAllText(path, "{\"time\":\"2026-1\n" + two[(two.IndexOf('\n') + 1)..]);
+                break;
+            case "a link to an outside file":
+                File.WriteAllText(outside, two);
+                File.CreateSymbolicLink(path, outside);
+                break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    await mkfifo.WaitForExitAsync();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        try
+        {
+            // A pipe would hold a read for good: the count runs aside, and the wait is a guard, not a measure.
+            var kept = await Task.Run(() => NewClient().Kept()).WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Equal(count, kept.Count);
+            Assert.Equal(dated ? new DateTime(2026, 12, 30, 12, 0, 0, DateTimeKind.Utc) : null, kept.OldestUtc);
+            Assert.Equal(entry is "a link to an outside file" or "a pipe" or "a folder", _host.Log.Contains("Cannot read the usage events"));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Playroom.Game.Core.Levels;
 using Playroom.Platform;
+using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Core.Progress;
 
@@ -47,7 +48,7 @@ public sealed class ProgressBook
     }
 
     /// <summary>The list of what a reset clears, there only while one runs; a kill leaves it for the next start.</summary>
-    public const string PendingResetFileName = "progress-reset.json";
+    public const string PendingResetFileName = OwnFiles.PendingResetFile;
 
     /// <summary>
     /// Deletes only these levels' files and the tutorial key, by name: another game's files, and a save being written

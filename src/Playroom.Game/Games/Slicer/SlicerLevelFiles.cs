@@ -76,7 +76,7 @@ public static class SlicerLevelFiles
         }
 
         var written = true;
-        var files = new FileStore(folder, log);
+        var files = new FileStore(folder, log, SystemFileWrites.Shared);
         for (var i = 0; i < fruits.Count; i++)
         {
             var path = Path.Combine(folder, $"level_{i + 1:00}.json");

@@ -57,7 +57,7 @@ public static class WashingMachineLevelCreator
 
         Directory.CreateDirectory(folder);
         var written = true;
-        var files = new FileStore(folder, log);
+        var files = new FileStore(folder, log, SystemFileWrites.Shared);
         foreach (var level in levels)
         {
             written &= WashingMachineLevelFiles.Folder.Write(files, Path.Combine(folder, $"level_{level.index + 1:D2}.json"), level);

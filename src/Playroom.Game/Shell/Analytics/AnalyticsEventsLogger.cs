@@ -14,8 +14,14 @@ public sealed class AnalyticsEventsLogger : Component
 
     public void TryLoggingEvent(string eventName)
     {
-        if (!_allowedToLogAnalytics || !FirebaseInitializer.IsInitialized())
+        if (!_allowedToLogAnalytics)
         {
+            return;
+        }
+
+        if (!FirebaseInitializer.IsInitialized())
+        {
+            Engine.Log.Info($"Usage event '{eventName}' dropped: event keeping has not started yet.");
             return;
         }
 

@@ -3,16 +3,13 @@ using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Analytics;
 
-/// <summary>Starts the analytics service once per process; copies in later scenes remove themselves.</summary>
+/// <summary>
+/// Starts the keeping of usage events (in a local file, nothing leaves the device) once per process; copies in later
+/// scenes remove themselves.
+/// </summary>
 public sealed class FirebaseInitializer : Component
 {
-    private const string _initializedMessage = "Firebase is initialized. Can send an event!";
-    private const string _notInitializedMessage = "Firebase is not initialized. Can't send an event!";
-
     private static FirebaseInitializer? _instance;
-
-    // Where the "not initialized" line goes once no initializer is alive to lend its engine's log.
-    private static Platform.Diagnostics.Log? _lastLog;
 
     public AnalyticsApp? _app;
 
@@ -21,15 +18,8 @@ public sealed class FirebaseInitializer : Component
     /// <summary>The start-up check; done once its outcome is queued for the main thread (null before it starts).</summary>
     public Task? StartUpCheck { get; private set; }
 
-    /// <summary>Whether events can be sent now; says so in the log either way.</summary>
-    public static bool IsInitialized()
-    {
-        var instance = Living(_instance);
-        var result = instance is { isInitialized: true };
-        var log = instance?.Engine.Log ?? _lastLog;
-        log?.Info(result ? _initializedMessage : _notInitializedMessage);
-        return result;
-    }
+    /// <summary>Whether events are kept now: the start-up check has come back. The client says where they go, once.</summary>
+    public static bool IsInitialized() => Living(_instance) is { isInitialized: true };
 
     protected override void OnCreated()
     {
@@ -40,7 +30,6 @@ public sealed class FirebaseInitializer : Component
         }
 
         _instance = this;
-        _lastLog = Engine.Log;
         Engine.KeepAcrossScenes(SceneObject);
         InitializeFirebase();
     }

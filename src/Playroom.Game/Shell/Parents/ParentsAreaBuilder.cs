@@ -14,8 +14,8 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Parents;
 
 /// <summary>
-/// Builds the grown-ups' side of the menu: the parents' button, the parents' area (settings, profile and progress tabs behind
-/// the gate) and the first-run setup panel.
+/// Builds the grown-ups' side of the menu: the parents' button, the parents' area (settings, profile, progress and
+/// "what this game keeps" tabs behind the gate) and the first-run setup panel.
 /// </summary>
 public static class ParentsAreaBuilder
 {
@@ -40,13 +40,16 @@ public static class ParentsAreaBuilder
         SetupPanelBuilder.Build(e, profileTab, profileTab, texts, profile, closeAfterApply: false);
         var progressTab = Content(e, window, "ProgressTab");
         ProgressPanelBuilder.Build(e, progressTab, content, texts, Games.GameList.All);
+        var keptTab = Content(e, window, "KeptTab");
+        KeptPanelBuilder.Build(e, keptTab, content, texts, Games.GameList.All);
 
         var switcher = area.AddComponent<PanelsSwitcher>();
         switcher._panels =
         [
-            Tab(e, window, texts, "parents.tab.settings", new Vector2(-150f, top - 74f), settings, selected: true),
-            Tab(e, window, texts, "parents.tab.profile", new Vector2(200f, top - 74f), profileTab, selected: false),
-            Tab(e, window, texts, "parents.tab.progress", new Vector2(550f, top - 74f), progressTab, selected: false),
+            Tab(e, window, texts, "parents.tab.settings", new Vector2(-350f, top - 74f), settings, selected: true),
+            Tab(e, window, texts, "parents.tab.profile", new Vector2(-45f, top - 74f), profileTab, selected: false),
+            Tab(e, window, texts, "parents.tab.progress", new Vector2(260f, top - 74f), progressTab, selected: false),
+            Tab(e, window, texts, "parents.tab.kept", new Vector2(565f, top - 74f), keptTab, selected: false),
         ];
         switcher._parentAccessPanelPrefab = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
 
@@ -84,7 +87,7 @@ public static class ParentsAreaBuilder
 
     private static Panel Tab(Engine e, SceneObject window, LocalizedContent texts, string key, Vector2 position, SceneObject content, bool selected)
     {
-        var size = new Vector2(340f, 96f);
+        var size = new Vector2(295f, 96f);
         var (obj, button) = ParentsUi.RadioBase(e, window, "Tab " + key, size, position);
         var tab = obj.AddComponent<Panel>();
         tab._isSelected = selected;

@@ -13,7 +13,7 @@ namespace Playroom.Game.Shell.Setup;
 /// </summary>
 public sealed class SetupPanelController : Component
 {
-    public const string FileName = "Configuration.json";
+    public const string FileName = OwnFiles.AnswersFile;
     public const string SetupedKey = "Setuped";
 
     public bool _closeAfterApply;

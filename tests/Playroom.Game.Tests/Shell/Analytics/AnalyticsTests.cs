@@ -21,18 +21,19 @@ public class AnalyticsTests
         var file = Path.Combine(host.DataDirectory, AnalyticsClient.FileName);
 
         logger.TryLoggingEvent("Completed_level_in_Sorter");
-        Assert.True(host.Log.Contains("Firebase is not initialized. Can't send an event!"));
+        Assert.True(host.Log.Contains("Usage event 'Completed_level_in_Sorter' dropped: event keeping has not started yet."));
         Assert.False(host.Log.Contains("Logged an event: "));
 
         FinishCheck(host, step: false);
         Assert.False(FirebaseInitializer.IsInitialized()); // the continuation waits for the main thread
         Assert.False(File.Exists(file));
         host.Step();
+        Assert.Single(host.Log.Entries, e => e.Message == AnalyticsClient.StartLine);
         host.Log.Clear();
         logger.TryLoggingEvent("Chosen age Between3And4");
 
-        Assert.True(host.Log.Contains("Firebase is initialized. Can send an event!"));
         Assert.True(host.Log.Contains("Logged an event: Chosen age Between3And4"));
+        Assert.Single(host.Log.Entries);
         var line = Assert.Single(File.ReadAllLines(file));
         var json = System.Text.Json.JsonDocument.Parse(line).RootElement;
         Assert.Equal("Chosen_age_Between3And4", json.GetProperty("event").GetString());
@@ -84,6 +85,13 @@ public class AnalyticsTests
         Assert.Single(host.Engine.FindAll<AnalyticsEventsLogger>());
         Assert.Single(host.Engine.FindAll<FirebaseInitializer>());
         Assert.True(FirebaseInitializer.IsInitialized());
+        AnalyticsEventsLogger.Instance!.TryLoggingEvent("Completed_level_in_Pairs");
+        AnalyticsEventsLogger.Instance.TryLoggingEvent("Completed_level_in_Pairs");
+
+        // Where events go is said once, at start; no line names a service the game does not use.
+        Assert.Single(host.Log.Entries, e => e.Message == AnalyticsClient.StartLine);
+        Assert.Equal("Usage events are kept on this device in analytics.jsonl; nothing is sent.", AnalyticsClient.StartLine);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("Firebase", StringComparison.Ordinal) || e.Message.Contains("send an event", StringComparison.Ordinal));
     }
 
     private static void Singletons(Engine e)
