@@ -1,3 +1,4 @@
+using System.Globalization;
 using Playroom.Platform.Analytics;
 
 namespace Playroom.Platform.Storage;
@@ -5,7 +6,7 @@ namespace Playroom.Platform.Storage;
 /// <summary>
 /// What the game itself keeps in its data folder, known by name or by the pattern of its names: the preferences, the
 /// first-run answers, a file per level of progress, a reset's list, the usage events, saves cut short, entries set
-/// aside in the place of one of these, and the log folder's two files. These are what a wide folder's tightening
+/// aside in the place of one of these, copies of their unreadable content kept aside, and the log folder's two files. These are what a wide folder's tightening
 /// narrows and what a parent's "delete everything" removes; anything else found there is not the game's and is left.
 /// The GL driver's shader cache (<see cref="CacheFolder"/>) holds compiled drawing code, nothing of the child's.
 /// </summary>
@@ -30,7 +31,9 @@ public static class OwnFiles
 
     /// <summary>Whether <paramref name="name"/>, in the data folder itself, is one of the game's entries.</summary>
     public static bool IsOwn(string name) =>
-        IsOwnName(name) || FileStore.IsTempName(name) || (SetAsideOriginal(name) is { } original && IsOwnName(original));
+        IsOwnName(name) || FileStore.IsTempName(name)
+        || (SetAsideOriginal(name) is { } original && IsOwnName(original))
+        || (UnreadableOriginal(name) is { } damaged && IsOwnName(damaged));
 
     /// <summary>Whether <paramref name="name"/>, in the log folder, is one of the log's files.</summary>
     public static bool IsOwnLog(string name) =>
@@ -100,6 +103,17 @@ public static class OwnFiles
     private static bool IsOwnName(string name) => Named.Contains(name, StringComparer.Ordinal) || IsProgressName(name);
 
     private static bool IsLogName(string name) => name is LogFile or PreviousLogFile;
+
+    /// <summary>The name of a data file whose unreadable content was kept aside ("NAME.unreadable-1" to -3), or null.</summary>
+    private static string? UnreadableOriginal(string name)
+    {
+        var mark = name.LastIndexOf(FileStore.AsideMark, StringComparison.Ordinal);
+        return mark > 0
+            && int.TryParse(name.AsSpan(mark + FileStore.AsideMark.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var copy)
+            && copy is >= 1 and <= FileStore.KeptAsideCopies
+            ? name[..mark]
+            : null;
+    }
 
     /// <summary>The name an entry had before it was set aside ("NAME.refused-" and eight hex digits), or null.</summary>
     private static string? SetAsideOriginal(string name)

@@ -59,7 +59,7 @@ public class PrivateDataFolderTests
         string[] own = [Platform.Storage.Preferences.FileName, "0123456789abcdef0123456789abcdef.json", Platform.Analytics.AnalyticsClient.FileName, "logs/playroom.log", "logs/playroom.1.log"];
         foreach (var name in own.Append("notes.txt"))
         {
-            File.WriteAllText(Path.Combine(data, name), "old");
+            File.WriteAllText(Path.Combine(data, name), "{}");
             File.SetUnixFileMode(Path.Combine(data, name), WideFile);
         }
 
@@ -81,7 +81,7 @@ public class PrivateDataFolderTests
         Assert.Equal(WideFile, File.GetUnixFileMode(Path.Combine(data, "notes.txt")));
         Assert.Equal(Wide, File.GetUnixFileMode(above));
         Assert.Equal(WideFile, File.GetUnixFileMode(outside));
-        Assert.Equal("old", File.ReadAllText(Path.Combine(data, own[0])));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, own[0])));
 
         var second = new Engine(new EngineOptions { DataDirectory = data });
         Assert.DoesNotContain(second.Log.Entries, e => e.Message.Contains("open to other users", StringComparison.Ordinal));
@@ -121,5 +121,7 @@ public class PrivateDataFolderTests
         }
 
         public Stream OpenForAppend(string path, Action<string> setAside) => SystemFileWrites.Instance.OpenForAppend(path, setAside);
+
+        public void Rename(string from, string to) => SystemFileWrites.Instance.Rename(from, to);
     }
 }

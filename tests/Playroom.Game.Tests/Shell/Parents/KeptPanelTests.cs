@@ -73,7 +73,12 @@ public sealed class KeptPanelTests : IDisposable
         var link = Path.Combine(Data, AnalyticsClient.FileName + ".refused-0123abcd");
         File.CreateSymbolicLink(link, Outside);
         kept.Add(Path.GetFileName(link));
-        string[] others = ["notes.txt", "photos/cat.png", "cache/mesa_shader_cache/index"];
+
+        // Unreadable first-run answers kept aside at an earlier start hold the child's answers too.
+        var damaged = SetupPanelController.FileName + FileStore.AsideMark + "1";
+        File.WriteAllText(Path.Combine(Data, damaged), "{\"gender\":");
+        kept.Add(damaged);
+        string[] others = ["notes.txt", "notes.txt" + FileStore.AsideMark + "1", SetupPanelController.FileName + FileStore.AsideMark + "9", "photos/cat.png", "cache/mesa_shader_cache/index"];
         foreach (var other in others)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Data, other))!);
