@@ -119,7 +119,10 @@ public class LeftLevelTests
             problems.AddRange(fresh.Differences(Timeline.Of(w, dealt, filesAtDeal, eventsAt)));
         }
 
-        Assert.Empty(problems);
+        if (problems.Count > 0)
+        {
+            Assert.Fail(string.Join(Environment.NewLine, problems));
+        }
     }
 
     /// <summary>Taps a tile of the map: the level starts as a child's tap starts it (a closed tile's reaction included).</summary>
