@@ -128,6 +128,32 @@ public class LeftLevelTests
         }
     }
 
+    public static TheoryData<string> Games() => [.. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene)];
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void Home_from_the_level_complete_view_ends_the_level_at_the_tap_not_when_the_menu_comes(string scene)
+    {
+        using var w = new LevelWatch(scene);
+        Deal(w, 0);
+        ReachMoment(w, GameList.ByScene(scene)!.BotMoves!, Moment.LevelCompleteComingIn);
+        var played = w.DealtAt;
+        var left = w.Frame;
+        var curtain = w.Run.Loading._audioSource?.Clip?.Name;
+
+        w.Panel._homeButton!.OnClick.Invoke();
+        w.Step();
+        var problems = w.Sounding(played, left).Select(c => $"{c} still sounds under the curtain").ToList();
+        Assert.True(w.StepUntil(() => w.Engine.Scenes.Current != scene, 10), "the menu never came");
+
+        problems.AddRange(w.Starts.Where(s => s.Frame > left && s.Clip != curtain).Select(s => $"{s.Clip} starts {s.Frame - left} frames after home"));
+        problems.AddRange(w.MascotActions.Where(m => m.Frame > left).Select(m => $"the mascot plays {m.Clip} {m.Frame - left} frames after home"));
+        if (problems.Count > 0)
+        {
+            Assert.Fail(string.Join(Environment.NewLine, problems));
+        }
+    }
+
     /// <summary>Taps a tile of the map: the level starts as a child's tap starts it (a closed tile's reaction included).</summary>
     private static void Deal(LevelWatch w, int level)
     {
