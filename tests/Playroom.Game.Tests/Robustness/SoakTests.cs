@@ -1,8 +1,11 @@
 using Playroom.Game.Games;
+using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Soak;
 
 namespace Playroom.Game.Tests.Robustness;
 
+/// <summary>Soaks win levels, and a won level's event goes through the process-wide analytics singletons: one at a time.</summary>
+[Collection(nameof(AnalyticsSingletons))]
 public sealed class SoakTests
 {
     [Fact]
