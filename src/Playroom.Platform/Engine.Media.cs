@@ -13,7 +13,7 @@ public sealed partial class Engine
 
     partial void InitMedia()
     {
-        Audio = new AudioSystem(Clock, Log);
+        Audio = new AudioSystem(Clock, Log, () => Level);
         Effects = new EffectsTicker(this);
     }
 

@@ -36,7 +36,7 @@ public sealed partial class Engine
         TargetFrameRate = Options.TargetFrameRate;
         Clock = new FrameClock();
         Log = new Log(() => Clock.TimeAsDouble);
-        Timers = new TimerScheduler(Clock);
+        Timers = new TimerScheduler(Clock, () => Level);
         MainThread = new MainThreadQueue();
         Lifecycle = new LifecycleDriver(this);
         Scenes = new SceneManager(this);
@@ -398,6 +398,7 @@ public sealed partial class Engine
     /// <summary>Destroys the current scene at once: everything that is not kept across scenes, with its tweens and timers.</summary>
     internal void UnloadCurrentScene()
     {
+        EndLevel();
         foreach (var root in _roots.ToArray())
         {
             if (!root.IsKept)

@@ -30,6 +30,9 @@ for (var i = 0; i < args.Length; i++)
             case "--bot-share":
                 options = options with { BotShare = double.Parse(Value(), CultureInfo.InvariantCulture) };
                 break;
+            case "--roam":
+                options = options with { Roams = true };
+                break;
             case "--no-win-check":
                 options = options with { CheckWins = false };
                 break;
@@ -42,6 +45,7 @@ for (var i = 0; i < args.Length; i++)
                       --scene NAME    a scene to visit (repeatable; default: the menu and every playable game)
                       --per-scene N   gestures per scene visit (default 2000)
                       --bot-share F   chance a turn is the bot's (default 0.25)
+                      --roam          let the gestures go anywhere (the default takes them back to the boards of the game visited)
                       --no-win-check  skip the bot winning a level of each game afterwards
                     Exit 0 when clean (no exception, no error line, every game won afterwards), 1 otherwise, 2 for a bad command line.
                     """);

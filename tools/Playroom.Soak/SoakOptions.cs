@@ -22,6 +22,9 @@ public sealed record SoakOptions
     /// <summary>Gestures between two looks at the managed heap.</summary>
     public int MemoryEvery { get; init; } = 100_000;
 
+    /// <summary>Whether the finger goes wherever its gestures take it, instead of back to the boards of the game visited.</summary>
+    public bool Roams { get; init; }
+
     /// <summary>After the soak, whether the bot must win a level of each game in the same data folder.</summary>
     public bool CheckWins { get; init; } = true;
 }

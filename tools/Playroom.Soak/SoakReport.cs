@@ -16,6 +16,9 @@ public sealed class SoakReport
 
     public long PointerReports { get; set; }
 
+    /// <summary>Share of the gestures whose press came while a game's board was up, 0..1.</summary>
+    public double BoardShare { get; set; }
+
     public long Frames { get; set; }
 
     public int SceneLoads { get; set; }
@@ -56,7 +59,7 @@ public sealed class SoakReport
         var c = CultureInfo.InvariantCulture;
         var s = new StringBuilder();
         s.AppendLine(c, $"soak: seed {Seed}, data folder {DataDirectory}");
-        s.AppendLine(c, $"events: {Gestures} gestures ({BotGestures} of them the bot's), {PointerReports} pointer reports");
+        s.AppendLine(c, $"events: {Gestures} gestures ({BotGestures} of them the bot's), {PointerReports} pointer reports, {BoardShare * 100:0} % of gestures on a board");
         s.AppendLine(c, $"frames: {Frames} in {WallSeconds:0.0} s ({FramesPerSecond:0} frames/s), {SceneLoads} scene loads, {LevelsWon} levels won");
         s.AppendLine(c, $"exceptions: {Exceptions}");
         s.AppendLine(c, $"error lines: {ErrorCount}");

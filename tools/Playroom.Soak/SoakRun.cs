@@ -39,6 +39,8 @@ public static class SoakRun
         engine.Scenes.Loaded += _ => report.SceneLoads++;
         var player = new SoakPlayer(engine, options.Gestures, options.Seed, GameScenes.BotMovesOf, options.BotShare);
         var stream = new PointerStream(engine.Pointer);
+        var keeper = new BoardKeeper(engine, null, options.Roams, options.Seed);
+        var rest = engine.ScreenSize / 2f;
         var nextScene = 0;
         long sliceEnd = 0;
         long nextLook = 0;
@@ -47,7 +49,9 @@ public static class SoakRun
             var played = player.BotGestures + player.MonkeyGestures;
             if (played >= sliceEnd && !stream.IsPressed)
             {
-                engine.Scenes.Load(scenes[nextScene++ % scenes.Count]);
+                var scene = scenes[nextScene++ % scenes.Count];
+                engine.Scenes.Load(scene);
+                keeper.StartedOn(scene);
                 sliceEnd = played + Math.Max(1, options.GesturesPerScene);
             }
 
@@ -58,7 +62,18 @@ public static class SoakRun
                 progress?.WriteLine($"soak: {played} gestures, {report.Frames} frames, {wall.Elapsed.TotalSeconds:0} s, {report.Exceptions} exceptions, {report.ErrorCount} error lines");
             }
 
-            var (screen, pressed) = player.Next();
+            var (screen, pressed) = (rest, false);
+            if (stream.IsPressed || !player.BetweenGestures || !keeper.Holds())
+            {
+                (screen, pressed) = player.Next();
+                if (player.GestureBegan)
+                {
+                    var size = engine.ScreenSize;
+                    keeper.Pressed(screen.X >= 0f && screen.Y >= 0f && screen.X <= size.X && screen.Y <= size.Y);
+                }
+            }
+
+            rest = screen;
             stream.Feed(screen, pressed);
             var start = Stopwatch.GetTimestamp();
             engine.Step(Frame);
@@ -77,6 +92,7 @@ public static class SoakRun
         report.Gestures = player.BotGestures + player.MonkeyGestures;
         report.BotGestures = player.BotGestures;
         report.PointerReports = stream.Reports;
+        report.BoardShare = keeper.BoardShare;
         report.LevelsWon = player.LevelsWon;
         report.Exceptions = engine.ExceptionCount;
         report.WallSeconds = wall.Elapsed.TotalSeconds;

@@ -41,6 +41,7 @@ internal static class CommandLine
         var at = Seconds("--at", "Game seconds at which --screenshot is taken (default 1).", zeroAllowed: true);
         var frameReport = Seconds("--frame-report", "Run this long, print frame statistics and exit.", zeroAllowed: false);
         var monkey = Count("--monkey", "Play this many seeded random gestures, then exit (non-zero on any unhandled exception).", "EVENTS", "a count of gestures", 0);
+        var monkeyRoam = new Option<bool>("--monkey-roam") { Description = "With --monkey on a game's scene: roam the whole game (map, menu, other games) instead of keeping to that game's boards." };
         var seed = Count("--seed", "Seed of a scripted run: the monkey's gestures (printed; random when left out) and the deals, hints and balloons (1 when left out).", "N", "a whole number", int.MinValue);
         var autoplay = Count("--autoplay", "Let the player bot win this many levels, then exit (non-zero when it makes no progress for 30 s).", "LEVELS", "a count of levels", 1);
         var autoplayGame = new Option<string?>("--autoplay-game") { Description = "The game the bot plays, by its key (default: the first on the menu).", HelpName = "KEY" };
@@ -80,7 +81,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Playroom: a learning game for young children.")
         {
-            scene, dataDir, window, fullscreen, mute, showFps, screenshot, at, frameReport, monkey, seed, autoplay, autoplayGame, autoplayLanguage, quitAfter,
+            scene, dataDir, window, fullscreen, mute, showFps, screenshot, at, frameReport, monkey, monkeyRoam, seed, autoplay, autoplayGame, autoplayLanguage, quitAfter,
         };
         root.Validators.Add(r =>
         {
@@ -98,6 +99,11 @@ internal static class CommandLine
             if ((r.GetResult(autoplayGame) is not null || r.GetResult(autoplayLanguage) is not null) && r.GetResult(autoplay) is null)
             {
                 r.AddError("--autoplay-game and --autoplay-language go with --autoplay.");
+            }
+
+            if (r.GetResult(monkeyRoam) is not null && r.GetResult(monkey) is null)
+            {
+                r.AddError("--monkey-roam goes with --monkey.");
             }
 
             if (r.GetResult(autoplay) is not null && r.GetResult(monkey) is not null)
@@ -127,6 +133,7 @@ internal static class CommandLine
                 ScreenshotAt = parse.GetValue(at) ?? 1.0,
                 FrameReportSeconds = parse.GetValue(frameReport),
                 MonkeyEvents = parse.GetValue(monkey),
+                MonkeyRoams = parse.GetValue(monkeyRoam),
                 Seed = parse.GetValue(seed),
                 AutoplayLevels = parse.GetValue(autoplay),
                 AutoplayGame = parse.GetValue(autoplayGame),

@@ -28,6 +28,9 @@ internal sealed record DesktopOptions
 
     public int? MonkeyEvents { get; init; }
 
+    /// <summary>The monkey goes wherever its gestures take it, instead of back to the boards of the game it started on.</summary>
+    public bool MonkeyRoams { get; init; }
+
     public int? Seed { get; init; }
 
     public int? AutoplayLevels { get; init; }

@@ -7,6 +7,7 @@ using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Input;
 using Playroom.Desktop.Rendering;
 using Playroom.Desktop.TestCard;
+using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
@@ -126,7 +127,7 @@ internal static class DesktopApp
         {
             var seed = options.Seed ?? Random.Shared.Next();
             Console.WriteLine($"monkey: {events} gestures, seed {seed}");
-            monkey = new MonkeyPlayer(events, seed, () => window.RenderSize);
+            monkey = new MonkeyPlayer(events, seed, () => window.RenderSize, new BoardKeeper(engine, options.Scene, options.MonkeyRoams, seed));
             session.Source = monkey;
         }
 
@@ -212,7 +213,7 @@ internal static class DesktopApp
             if (monkey is { Finished: true } && report is null)
             {
                 var errors = engine.ExceptionCount - exceptionsAtStart;
-                Console.WriteLine($"monkey: done after {engine.Clock.FrameCount} frames, {errors} unhandled exception(s)");
+                Console.WriteLine($"monkey: done after {engine.Clock.FrameCount} frames, {errors} unhandled exception(s), {monkey.BoardShare * 100:0} % of gestures on a board");
                 return Finish(engine, options, exceptionsAtStart);
             }
 

@@ -23,6 +23,7 @@ public sealed class SoakPlayer
     private bool _botPressed;
     private int _winsBefore;
     private Vector2 _rest;
+    private bool _uncounted;
 
     /// <param name="gestures">Gestures to play in all (the monkey's and the bot's presses together).</param>
     /// <param name="botShare">The chance that a turn is the bot's (0: the monkey alone).</param>
@@ -43,10 +44,16 @@ public sealed class SoakPlayer
 
     public bool Finished => GesturesLeft == 0 && _monkey.Finished && _bot is null;
 
+    /// <summary>Whether the monkey's gesture is played out and no bot turn is under way: the finger is free to wait.</summary>
+    public bool BetweenGestures => _bot is null && _monkey.BetweenGestures;
+
     /// <summary>Presses the bot made (each one a gesture of the count).</summary>
     public long BotGestures { get; private set; }
 
     public long MonkeyGestures { get; private set; }
+
+    /// <summary>Whether this frame's finger is the first press of a gesture (a bot press, or a monkey gesture's first).</summary>
+    public bool GestureBegan { get; private set; }
 
     /// <summary>Levels the bot's turns won (a panel already up when a turn began is not counted).</summary>
     public int LevelsWon { get; private set; }
@@ -54,6 +61,7 @@ public sealed class SoakPlayer
     /// <summary>The finger this frame in engine screen points (bottom-left origin); call once a frame before the step.</summary>
     public (Vector2 Screen, bool Pressed) Next()
     {
+        GestureBegan = false;
         if (_bot is null && _monkey.BetweenGestures && _monkey.GesturesLeft == 0)
         {
             StartTurn();
@@ -69,6 +77,7 @@ public sealed class SoakPlayer
 
             if (frame.Pressed && !_botPressed)
             {
+                GestureBegan = true;
                 BotGestures++;
                 GesturesLeft = Math.Max(0, GesturesLeft - 1);
             }
@@ -85,8 +94,11 @@ public sealed class SoakPlayer
             return (frame.Screen, frame.Pressed);
         }
 
+        _uncounted |= _monkey.BetweenGestures;
         if (_monkey.Next() is { } m)
         {
+            GestureBegan = m.Pressed && _uncounted;
+            _uncounted &= !m.Pressed;
             // The monkey's points are top-left based like a window's; the engine's screen is bottom-left based.
             _rest = new Vector2(m.At.X, _engine.ScreenSize.Y - m.At.Y);
             return (_rest, m.Pressed);

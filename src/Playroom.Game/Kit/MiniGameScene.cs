@@ -215,8 +215,10 @@ public sealed class MiniGameScene
         _blocker = UiParts.Stretched(e, "BlockingImage", Canvas).AddComponent<Image>();
         _blocker.Color = Color.Clear;
 
-        // Shown only while a game blocks its board.
+        // Shown only while a game blocks its board. A board left while blocked (its win under way) can't lower it
+        // any more, as the level's end stops the win: the map lowers it.
         _blocker.SceneObject.SetActive(false);
+        SceneController.OnLevelMapEnter.AddListener(() => _blocker.SceneObject.SetActive(false));
 
         _levelComplete = buildLevelComplete(e, Overlay, Content);
         _loading = LoadingScreenBuilder.Build(e, Curtain, Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);

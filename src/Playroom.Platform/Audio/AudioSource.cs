@@ -5,7 +5,8 @@ namespace Playroom.Platform.Audio;
 /// <summary>
 /// Plays clips on an object. A source plays one clip at a time (<see cref="Play"/> restarts it) plus any number
 /// of one-shots on top; <see cref="IsPlaying"/> covers both, and a delayed play counts from the call.
-/// Disabling or destroying the source stops everything it plays.
+/// Disabling or destroying the source stops everything it plays, and so does the end of the level that was open when
+/// it was asked to play, unless the source outlives levels.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -28,6 +29,12 @@ public sealed class AudioSource : Component
 
     /// <summary>The mixer group this source sends to; none sends to the engine's default group (full gain without one).</summary>
     public AudioMixerGroup? OutputGroup { get; set; }
+
+    /// <summary>
+    /// Whether what it plays goes on when the level ends: a source for the sounds a tap asks for, which the tap's
+    /// own leaving must not cut.
+    /// </summary>
+    public bool OutlivesLevel { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> whenever the source becomes active and enabled.</summary>
     public bool PlayOnAwake { get; set; }

@@ -1,4 +1,5 @@
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Scenes;
 using Playroom.Platform.Timing;
 
 namespace Playroom.Platform.Audio;
@@ -18,14 +19,16 @@ public sealed class AudioSystem
 
     private readonly FrameClock _clock;
     private readonly Log _log;
+    private readonly Func<LevelScope?> _level;
     private readonly List<AudioMixer> _mixers = [];
     private readonly List<AudioVoice> _voices = [];
     private bool _backendFailed;
 
-    internal AudioSystem(FrameClock clock, Log log)
+    internal AudioSystem(FrameClock clock, Log log, Func<LevelScope?> level)
     {
         _clock = clock;
         _log = log;
+        _level = level;
     }
 
     /// <summary>The sound device; null plays nothing but keeps all timing.</summary>
@@ -81,7 +84,10 @@ public sealed class AudioSystem
 
     internal AudioVoice Schedule(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay)
     {
-        var voice = new AudioVoice(source, clip, volumeScale, loop, oneShot, _clock.TimeAsDouble + Math.Max(0f, delay));
+        var voice = new AudioVoice(source, clip, volumeScale, loop, oneShot, _clock.TimeAsDouble + Math.Max(0f, delay))
+        {
+            Level = source.OutlivesLevel ? null : _level(),
+        };
         _voices.Add(voice);
         return voice;
     }
@@ -100,6 +106,19 @@ public sealed class AudioSystem
         {
             BackendStop(voice.BackendVoice);
             voice.BackendVoice = 0;
+        }
+    }
+
+    /// <summary>Stops what was played while <paramref name="level"/> was open, but sources kept across scenes.</summary>
+    internal void StopLevel(LevelScope level)
+    {
+        foreach (var voice in _voices)
+        {
+            if (!voice.Finished && ReferenceEquals(voice.Level, level) && voice.Source.SceneObjectOrNull is not { IsKeptTree: true })
+            {
+                Stop(voice);
+                voice.Source.VoiceEnded(voice);
+            }
         }
     }
 

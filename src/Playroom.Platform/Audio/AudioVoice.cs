@@ -1,3 +1,5 @@
+using Playroom.Platform.Scenes;
+
 namespace Playroom.Platform.Audio;
 
 /// <summary>One scheduled or sounding playback of a clip by a source.</summary>
@@ -25,6 +27,9 @@ internal sealed class AudioVoice
 
     /// <summary>Frame-clock time at which the sound begins (later than now for a delayed play).</summary>
     public double StartTime { get; }
+
+    /// <summary>The level that owns the playback, or none.</summary>
+    public LevelScope? Level { get; init; }
 
     public bool Started { get; set; }
 

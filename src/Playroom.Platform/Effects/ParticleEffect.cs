@@ -23,6 +23,7 @@ public sealed class ParticleEffect : Renderer, ITickedEffect
     private Random? _random;
     private bool _emitting;
     private float _cycleTime;
+    private LevelScope? _level;
     private float _emitDebt;
 
     /// <summary>Seconds of one emission cycle.</summary>
@@ -94,7 +95,19 @@ public sealed class ParticleEffect : Renderer, ITickedEffect
         _emitting = true;
         _cycleTime = 0f;
         _emitDebt = 0f;
+        _level = Engine.Level;
+        _level?.Played(this);
         Emit(BurstCount);
+    }
+
+    /// <summary>The level that played the effect has ended: its particles go, unless a later level played it again.</summary>
+    internal void EndLevel(LevelScope level)
+    {
+        if (ReferenceEquals(_level, level) && !IsDestroyed && SceneObjectOrNull is not { IsKeptTree: true })
+        {
+            _level = null;
+            Stop(clear: true);
+        }
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>

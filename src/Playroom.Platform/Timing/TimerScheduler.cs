@@ -4,8 +4,8 @@ namespace Playroom.Platform.Timing;
 
 /// <summary>
 /// Named timers owned by components. A timer keeps running while its owner is inactive or disabled and is
-/// dropped when the owner is destroyed or its scene is left (unless the owner is kept across scenes).
-/// A repeating timer fires at most once per frame.
+/// dropped when the owner is destroyed or its scene is left (unless the owner is kept across scenes), and when the
+/// level that was open when it was set ends. A repeating timer fires at most once per frame.
 /// </summary>
 public sealed class TimerScheduler
 {
@@ -17,6 +17,7 @@ public sealed class TimerScheduler
         public double Due;
         public float Rate;
         public long Sequence;
+        public LevelScope? Level;
         public bool Cancelled;
     }
 
@@ -27,13 +28,15 @@ public sealed class TimerScheduler
     };
 
     private readonly FrameClock _clock;
+    private readonly Func<LevelScope?> _level;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
     private long _sequence;
 
-    internal TimerScheduler(FrameClock clock)
+    internal TimerScheduler(FrameClock clock, Func<LevelScope?> level)
     {
         _clock = clock;
+        _level = level;
     }
 
     /// <summary>Timers held, cancelled ones not yet let go included.</summary>
@@ -73,6 +76,7 @@ public sealed class TimerScheduler
             Due = _clock.TimeAsDouble + Math.Max(0f, delay),
             Rate = repeatRate,
             Sequence = _sequence++,
+            Level = _level(),
         });
     }
 
@@ -185,6 +189,18 @@ public sealed class TimerScheduler
     }
 
     internal void DropOwner(Component owner) => CancelAll(owner);
+
+    /// <summary>Cancels the timers set while <paramref name="level"/> was open, but those of objects kept across scenes.</summary>
+    internal void DropLevel(LevelScope level)
+    {
+        foreach (var e in _entries)
+        {
+            if (ReferenceEquals(e.Level, level) && e.Owner.SceneObjectOrNull is not { IsKeptTree: true })
+            {
+                e.Cancelled = true;
+            }
+        }
+    }
 
     /// <summary>Cancels every timer whose owner is not on an object kept across scenes (one never added to an object included).</summary>
     internal void DropScene()

@@ -79,7 +79,9 @@ public sealed class AuthoredTween : Component
             return;
         }
 
+        // The component's own tween, played again and again: no level that happens to be open when it is made owns it.
         _tween.SetTarget(SceneObject)
+            .SetOutlivesLevel()
             .SetEase(Ease)
             .SetLoops(Loops, LoopType)
             .SetDelay(Delay)

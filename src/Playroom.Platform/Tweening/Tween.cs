@@ -44,6 +44,7 @@ public abstract class Tween
     private Component? _ownerComponent;
     private SceneObject? _ownerObject;
     private bool _outlivesScene;
+    private LevelScope? _level;
 
     private Action? _onStart;
     private Action? _onPlay;
@@ -217,6 +218,16 @@ public abstract class Tween
             _outlivesScene = outlives;
         }
 
+        return this;
+    }
+
+    /// <summary>
+    /// Lets the tween go on when the level it was started in ends (a sound's fade a tap asked for); its owner and
+    /// the scene still end it.
+    /// </summary>
+    public Tween SetOutlivesLevel()
+    {
+        _level = null;
         return this;
     }
 
@@ -431,6 +442,13 @@ public abstract class Tween
     internal bool Matches(object target) => ReferenceEquals(Target, target) || ReferenceEquals(Id, target);
 
     internal bool IsKilled => _killed;
+
+    /// <summary>The level that owns the tween: the one open when it was made, unless it outlives it.</summary>
+    internal LevelScope? Level
+    {
+        get => _level;
+        set => _level = value;
+    }
 
     /// <summary>Whether the owner is gone and the tween was not asked to outlive it.</summary>
     internal bool DiesWithOwner => !_outlivesScene && (_ownerComponent is { IsDestroyed: true } || _ownerObject is { IsDestroyed: true });

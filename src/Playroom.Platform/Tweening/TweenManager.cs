@@ -8,7 +8,8 @@ namespace Playroom.Platform.Tweening;
 /// <para>
 /// A tween dies with its owner (see <see cref="Tween.Owner"/>) and with the scene it was started in, unless its
 /// owner is kept across scenes or it was asked to outlive both (<see cref="Tween.SetOutlivesScene"/>). Either
-/// way it is killed without completing, so no stale callback reaches a scene that is gone.
+/// way it is killed without completing, so no stale callback reaches a scene that is gone. In the same way a tween
+/// made while a level is open dies when that level ends (<see cref="Engine.EndLevel"/>) unless it outlives it.
 /// </para>
 /// </summary>
 public sealed class TweenManager
@@ -143,9 +144,29 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>Kills what the level started (without completing), except what outlives the scene or belongs to a kept object.</summary>
+    internal void KillLevel(LevelScope level)
+    {
+        // By index, as above: an OnKill may start more tweens.
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && ReferenceEquals(t.Level, level) && t.DiesWithScene)
+            {
+                t.Kill();
+            }
+        }
+
+        if (!_ticking)
+        {
+            RemoveDead();
+        }
+    }
+
     internal T Add<T>(T tween)
         where T : Tween
     {
+        tween.Level = _engine.Level;
         _tweens.Add(tween);
         ActiveCount++;
         return tween;

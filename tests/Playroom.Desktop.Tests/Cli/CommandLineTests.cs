@@ -16,7 +16,7 @@ public sealed class CommandLineTests
 
         var code = root.Parse([
             "--scene", "Menu", "--data-dir", "/tmp/x", "--window", "800x600", "--fullscreen", "--mute", "--show-fps",
-            "--screenshot", "a.png", "--at", "2.5", "--frame-report", "3", "--monkey", "40", "--seed", "7", "--quit-after", "9",
+            "--screenshot", "a.png", "--at", "2.5", "--frame-report", "3", "--monkey", "40", "--monkey-roam", "--seed", "7", "--quit-after", "9",
         ]).Invoke();
 
         Assert.Equal(0, code);
@@ -24,7 +24,7 @@ public sealed class CommandLineTests
             new DesktopOptions
             {
                 Scene = "Menu", DataDirectory = "/tmp/x", WindowWidth = 800, WindowHeight = 600, Fullscreen = true, Mute = true, ShowFps = true,
-                Screenshot = "a.png", ScreenshotAt = 2.5, FrameReportSeconds = 3, MonkeyEvents = 40, Seed = 7, QuitAfterSeconds = 9,
+                Screenshot = "a.png", ScreenshotAt = 2.5, FrameReportSeconds = 3, MonkeyEvents = 40, MonkeyRoams = true, Seed = 7, QuitAfterSeconds = 9,
             },
             got);
         Assert.True(got!.IsScripted);
@@ -44,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--monkey -4")]
     [InlineData("--autoplay 0")]
     [InlineData("--autoplay 2 --monkey 5")]
+    [InlineData("--monkey-roam")]
     [InlineData("--screenshot a.png --at -1")]
     [InlineData("--bogus")]
     [InlineData("--monkey abc")]

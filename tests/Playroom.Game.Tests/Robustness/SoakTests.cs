@@ -1,8 +1,11 @@
 using Playroom.Game.Games;
+using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Soak;
 
 namespace Playroom.Game.Tests.Robustness;
 
+/// <summary>Soaks win levels, and a won level's event goes through the process-wide analytics singletons: one at a time.</summary>
+[Collection(nameof(AnalyticsSingletons))]
 public sealed class SoakTests
 {
     [Fact]
@@ -20,12 +23,29 @@ public sealed class SoakTests
         Assert.NotEqual((first.Frames, first.PointerReports), (other.Frames, other.PointerReports));
     }
 
-    private static SoakReport Soak(int seed)
+    public static TheoryData<string> Games() => [.. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene)];
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_soak_of_one_game_keeps_its_gestures_on_the_boards_and_a_roaming_one_wanders_off(string scene)
+    {
+        var kept = Soak(seed: 5, scene);
+        var roaming = Soak(seed: 5, scene, roams: true);
+
+        Assert.True(kept.Clean, kept.Format());
+        Assert.True(kept.BoardShare >= 0.7, kept.Format());
+        Assert.True(roaming.BoardShare < kept.BoardShare - 0.1, roaming.Format());
+    }
+
+    private static SoakReport Soak(int seed, string? scene = null, bool roams = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "playroom-soak-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return SoakRun.Run(new SoakOptions { Gestures = 1500, Seed = seed, DataDirectory = data, GesturesPerScene = 250, MemoryEvery = 1000 });
+            var options = scene is null
+                ? new SoakOptions { Gestures = 1500, Seed = seed, DataDirectory = data, GesturesPerScene = 250, MemoryEvery = 1000 }
+                : new SoakOptions { Gestures = 1000, Seed = seed, DataDirectory = data, Scenes = [scene], GesturesPerScene = 1000, Roams = roams, CheckWins = false };
+            return SoakRun.Run(options);
         }
         finally
         {

@@ -5,7 +5,8 @@ namespace Playroom.Game.Core.Flow;
 
 /// <summary>
 /// Switches a mini-game scene between its level map, the board and the level-complete view by the active flags of
-/// four objects, then names the view entered. The current view is whatever those flags say.
+/// four objects, then names the view entered. The current view is whatever those flags say. Going to the level map
+/// ends the level being played, before the map's own reactions start.
 /// </summary>
 public abstract class BaseSceneController : Component
 {
@@ -25,6 +26,7 @@ public abstract class BaseSceneController : Component
 
     public virtual void GoToLevelMap()
     {
+        Engine.EndLevel();
         Show(buttonsPanel: false, levelMap: true, game: false, levelComplete: false);
         OnLevelMapEnter.Invoke();
     }

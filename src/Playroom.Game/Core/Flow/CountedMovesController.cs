@@ -69,8 +69,6 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
         _blockingImage?.SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
     /// <summary>A right move was counted (before the level can end); a game adds its own answer here.</summary>
     protected virtual void OnRightMove()
     {

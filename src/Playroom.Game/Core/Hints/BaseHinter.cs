@@ -7,7 +7,8 @@ namespace Playroom.Game.Core.Hints;
 
 /// <summary>
 /// Speaks a hinter's instruction in the player's language and runs a follow-up a fixed time after it starts, and owns
-/// the mini-game's first-tutorial key. The follow-up is not cancelled by <see cref="StopHint"/>.
+/// the mini-game's first-tutorial key. The follow-up is not cancelled by <see cref="StopHint"/>; it ends with the level it
+/// was started for.
 /// </summary>
 public abstract class BaseHinter : Component, IVoiceLineUser
 {
@@ -50,7 +51,7 @@ public abstract class BaseHinter : Component, IVoiceLineUser
             _voiceActingSource.Play();
         }
 
-        // StopHint leaves this call running on purpose; owned by the hinter, it dies only with it.
+        // StopHint leaves this call running on purpose; it dies with the hinter and with the level that was open.
         Engine.Tweens.DelayedCall(this, _afterVoiceActingAudioClipActionDelay, () => afterDelayAction?.Invoke());
     }
 

@@ -6,7 +6,8 @@ namespace Playroom.Game.Core.Levels;
 
 /// <summary>
 /// Holds a mini-game's level list and starts levels by raising <see cref="onLevelLoading"/>; everything that reacts
-/// to a level start (generator, progress store, mascot) listens there.
+/// to a level start (generator, progress store, mascot) listens there. Each start opens the engine's level first, so
+/// whatever the board then starts is the level's and ends with it (the level before it ends here too).
 /// </summary>
 public abstract class BaseLevelLoader : Component
 {
@@ -28,7 +29,7 @@ public abstract class BaseLevelLoader : Component
         }
 
         _lastLevelIndex = levelData.index;
-        onLevelLoading.Invoke(levelData);
+        Deal(levelData);
     }
 
     public virtual void LoadNextLevel()
@@ -40,7 +41,7 @@ public abstract class BaseLevelLoader : Component
             return;
         }
 
-        onLevelLoading.Invoke(_levels[_lastLevelIndex]);
+        Deal(_levels[_lastLevelIndex]);
     }
 
     public virtual void RestartLevel()
@@ -51,11 +52,17 @@ public abstract class BaseLevelLoader : Component
             return;
         }
 
-        onLevelLoading.Invoke(_levels[_lastLevelIndex]);
+        Deal(_levels[_lastLevelIndex]);
     }
 
     /// <summary>The list itself, not a copy.</summary>
     public virtual BaseLevelData[] GetLevels() => _levels;
+
+    private void Deal(BaseLevelData level)
+    {
+        Engine.BeginLevel($"{Engine.Scenes.Current} level {level.index}");
+        onLevelLoading.Invoke(level);
+    }
 
     private void ReturnToLevelMap()
     {

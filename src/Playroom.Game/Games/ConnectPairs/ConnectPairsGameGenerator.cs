@@ -76,13 +76,8 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
             _levelLoader.onLevelLoading.AddListener(Generate);
         }
 
-        // A board left for the level map stops entering: no picture grows and no tutorial starts behind the map.
-        _sceneController?.OnLevelMapEnter.AddListener(StopBoard);
         SetUpDefaultPairs();
     }
-
-    // The tutorial call carries this component as its id, so a board left early doesn't call a later scene's hinter.
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
     private void SetUpDefaultPairs()
     {
@@ -110,7 +105,6 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
             return;
         }
 
-        StopBoard();
         onGameGeneratingStart.Invoke();
         _levelToGenerate = level;
         Shuffle();
@@ -144,16 +138,6 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
     }
 
     private Color SelectRandomPlaceColor() => _placeColors[_createRandom().NextInt(0, _placeColors.Length)];
-
-    private void StopBoard()
-    {
-        Engine.Tweens.Kill(this);
-        foreach (var row in _placeDefaultPairs)
-        {
-            row._leftPlace.StopEntry();
-            row._rightPlace.StopEntry();
-        }
-    }
 
     private AudioSource? SpawningSound(int i)
     {

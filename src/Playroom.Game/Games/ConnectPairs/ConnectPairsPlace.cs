@@ -121,7 +121,7 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     public void PlayParticleEffect() => _particleObject?.SetActive(true);
 
-    /// <summary>Ends the entry of a board that was left: nothing of it may show up later.</summary>
+    /// <summary>Ends the entry of the last board before this place is dealt again.</summary>
     public void StopEntry()
     {
         Engine.Tweens.Kill(this);
@@ -180,8 +180,6 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         ResetLineRenderer();
         SetUpSpawn();
     }
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
     private static Vector3 NormalizePosition(Vector3 position) => position with { Z = 0f };
 

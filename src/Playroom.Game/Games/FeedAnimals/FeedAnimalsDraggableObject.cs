@@ -91,14 +91,6 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
 
     public void SetQueuePlace(int queuePlace) => _queuePlace = queuePlace;
 
-    /// <summary>Stops every move of the food (entry, slide back, delivery) where it is; the next level resets it.</summary>
-    public void StopMoves()
-    {
-        StopSlidingBack();
-        Transform.KillTweens();
-        SetSortingOrder(_defaultSortingOrder);
-    }
-
     public void PlayOnInitializeTween() =>
         Transform.LocalMove(Vector3.Zero, _initializeTweenDuration)
             .SetEase(Ease.OutBack)

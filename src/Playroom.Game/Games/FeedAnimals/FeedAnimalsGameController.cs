@@ -25,20 +25,7 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    /// <summary>The board was left: a finish still waiting belongs to it and is dropped.</summary>
-    public void StopGame()
-    {
-        Engine.Tweens.Kill(this);
-        _blockingImage?.SceneObject.SetActive(false);
-    }
-
     protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
-
-    protected override void ResetGame()
-    {
-        StopGame();
-        base.ResetGame();
-    }
 
     protected override void FinishGame()
     {

@@ -82,8 +82,6 @@ public sealed class FeedAnimalsGameGenerator : Component, IGameGenerationEvents
             return;
         }
 
-        // A board left early must not raise its tutorial into this one.
-        Engine.Tweens.Kill(this);
         onGameGeneratingStart.Invoke();
         _draggableObjectsSprites = new Sprite?[n];
         for (var j = 0; j < n; j++)
@@ -129,30 +127,7 @@ public sealed class FeedAnimalsGameGenerator : Component, IGameGenerationEvents
         }
 
         _levelLoader.onLevelLoading.AddListener(Generate);
-        _sceneController?.OnLevelMapEnter.AddListener(StopBoard);
     }
-
-    /// <summary>
-    /// The board was left for the level map: nothing of it may run on there (a slide back would shake the mascot's
-    /// head, a delivery in flight would count, or win, a level no longer shown). The next level re-deals it anyway.
-    /// </summary>
-    public void StopBoard()
-    {
-        Engine.Tweens.Kill(this);
-        foreach (var food in _draggableObjects)
-        {
-            food.StopMoves();
-        }
-
-        foreach (var animal in _staticObjects)
-        {
-            animal.StopMoves();
-        }
-
-        _gameController?.StopGame();
-    }
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 
     private void ShuffleDraggableObjects()
     {

@@ -56,6 +56,4 @@ public sealed class FeedAnimalsSpriteChangingObject : Component
         _particleSystem.Play();
         Engine.Tweens.DelayedCall(_particleSystem.Duration, () => callback?.Invoke(), id: this);
     }
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 }

@@ -64,9 +64,9 @@ public sealed class FeedAnimalsStaticObject : Component, IHintTarget
         }, id: this);
     }
 
-    /// <summary>Stops the entry and a burst, waiting or still in the air; the next level puts the animal back.</summary>
-    public void StopMoves()
+    private void Validate()
     {
+        // Nothing of the last level goes on: its entry, its burst still waiting.
         Transform.KillTweens();
         Engine.Tweens.Kill(this);
         if (_particleSystem is { IsDestroyed: false } effect)
@@ -74,14 +74,7 @@ public sealed class FeedAnimalsStaticObject : Component, IHintTarget
             effect.Stop(clear: true);
             effect.SceneObject.SetActive(false);
         }
-    }
 
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
-    private void Validate()
-    {
-        // Nothing of the last level goes on: its entry, its burst still waiting.
-        StopMoves();
         if (!_spawnPositionCaptured)
         {
             _spawnPosition = Transform.LocalPosition;

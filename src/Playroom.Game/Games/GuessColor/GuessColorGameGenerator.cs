@@ -50,8 +50,6 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
     public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
 
     // Ids of the pending calls of the level on the board, so a new level or the level map can cancel them.
-    private readonly object _tutorialCall = new();
-    private readonly object _resetCall = new();
 
     public GameEvent onGameGeneratingStart { get; } = new();
 
@@ -74,8 +72,6 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
             return;
         }
 
-        // The last level's pending reset and tutorial call would whiten or hint this one.
-        CancelPendingCalls();
         SetCorrectColor();
         _data = (_data.Sprite, Shuffle(_data.Colors));
         for (var i = 0; i < _colorButtons.Length; i++)
@@ -89,7 +85,7 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
         _staticObject?.Initialize(_data.Sprite, _staticObjectInitializeTweenDuration, () => SetLevelColors(level, colors, _colorButtons));
         onGameGenerated.Invoke();
         var soundLength = _colorsSpawnSound?.Clip?.Length ?? 0f;
-        Engine.Tweens.DelayedCall(_staticObjectInitializeTweenDuration + soundLength, onCanProceedTutorial.Invoke, id: _tutorialCall);
+        Engine.Tweens.DelayedCall(_staticObjectInitializeTweenDuration + soundLength, onCanProceedTutorial.Invoke, id: this);
     }
 
     public Color[] Shuffle(Color[] colors)
@@ -130,16 +126,9 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
                     _colorButtons[n - 1 - q].PlayResetTween(q);
                 }
 
-                Engine.Tweens.DelayedCall(_initializeDelay * n, () => onColorsReset?.Invoke(), id: _resetCall);
+                Engine.Tweens.DelayedCall(_initializeDelay * n, () => onColorsReset?.Invoke(), id: this);
             },
-            id: _resetCall);
-    }
-
-    /// <summary>The level was left for the map: nothing of it may run on.</summary>
-    public void Abandon()
-    {
-        CancelPendingCalls();
-        _staticObject?.Stop();
+            id: this);
     }
 
     protected override void OnCreated()
@@ -153,15 +142,6 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
             _levelLoader.onLevelLoading.AddListener(Generate);
         }
 
-        _sceneController?.OnLevelMapEnter.AddListener(Abandon);
-    }
-
-    protected override void OnDestroyed() => CancelPendingCalls();
-
-    private void CancelPendingCalls()
-    {
-        Engine.Tweens.Kill(_tutorialCall);
-        Engine.Tweens.Kill(_resetCall);
     }
 
     private bool Validate(GuessColorLevelData level)

@@ -42,7 +42,7 @@ public sealed class GuessColorHinter : BaseHinter
         var stops = _stops;
         PlayVoiceActingAudioClip(() =>
         {
-            // The base runs this 2 s later even past a stop: a hint stopped meanwhile (level left, won) stays hidden.
+            // The base runs this 2 s later even past a stop: a hint stopped meanwhile (the level won) stays hidden.
             if (stops == _stops && _tappingHint is { IsDestroyed: false } hint)
             {
                 hint.SceneObject.SetActive(true);

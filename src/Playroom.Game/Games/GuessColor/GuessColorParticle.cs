@@ -17,9 +17,4 @@ public sealed class GuessColorParticle : Component
 
         Engine.Tweens.DelayedCall(queuePlace * particlePlayingDelay, () => _effect.Play(), id: this);
     }
-
-    /// <summary>Drops a burst still waiting for its turn (the level was left).</summary>
-    public void Cancel() => Engine.Tweens.Kill(this);
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
 }

@@ -55,18 +55,5 @@ public sealed class GuessColorStaticObject : Component
         Engine.Tweens.DelayedCall(_betweenOnCorrectParticlesDelay * _particles.Length, () => onParticlesPlayed?.Invoke(), id: this);
     }
 
-    /// <summary>The level was left: nothing of it flies, waits or bursts on.</summary>
-    public void Stop()
-    {
-        Engine.Tweens.Kill(this);
-        Transform.KillTweens();
-        foreach (var particle in _particles)
-        {
-            particle.Cancel();
-        }
-    }
-
     protected override void OnCreated() => _spawnPosition = Transform.LocalPosition;
-
-    protected override void OnDestroyed() => Stop();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Playroom.Game.Core.Flow;
 using Playroom.Platform.Input;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
@@ -23,9 +22,6 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     public RectTransform? middleArea;
 
     public RectTransform? bottomArea;
-
-    /// <summary>Entering the level map cancels the hint timer of the level that was left.</summary>
-    public BaseSceneController? _sceneController;
 
     public float maxNoInputTime = 10f;
 
@@ -62,8 +58,6 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     /// <summary>Arms the gesture for a new level: areas on, blade allowed, one hint timer pending.</summary>
     public void Validate()
     {
-        // One level, one timer: a level left without a cut must not bring the next level's hint forward.
-        CancelInvoke(LongNoInputTimer);
         if (topArea is null || bottomArea is null)
         {
             Engine.Log.Error("No slicing colliders are provided!");
@@ -119,10 +113,7 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     protected override void OnCreated()
     {
         mainCamera = Engine.Camera;
-        _sceneController?.OnLevelMapEnter.AddListener(CancelLongNoInput);
     }
-
-    private void CancelLongNoInput() => CancelInvoke(LongNoInputTimer);
 
     private static bool CheckDragAreaPoint(RectTransform? area, SceneObject? under) =>
         area is { SceneObject.IsDestroyed: false } && under is not null && ReferenceEquals(area.SceneObject, under);

@@ -101,7 +101,6 @@ public static class SlicerScene
         mechanic.middleArea = middle;
         mechanic.bottomArea = bottom;
         mechanic.fruitAtRest = new RectF(-FruitSize / 2f, fruitBottom, FruitSize, FruitSize);
-        mechanic._sceneController = sceneController;
 
         BuildHint(e, band, scene.Content, hinter, fruitTop, fruitBottom);
         hinter._sceneController = sceneController;

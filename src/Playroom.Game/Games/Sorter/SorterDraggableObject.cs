@@ -59,6 +59,9 @@ public sealed class SorterDraggableObject : DraggablePiece
         Action? onConnect)
     {
         ResetToSpawn(Vector3.Zero);
+
+        // A landing burst cut short by leaving never turned itself off; this board's first landing must start one.
+        _particleObject?.SetActive(false);
         if (_imageComponent is not null)
         {
             _imageComponent.Sprite = sprite;

@@ -26,8 +26,8 @@ public sealed class SorterGameController : CountedMovesController
     protected override float FinishDelay => _finishGameDelay;
 
     /// <summary>
-    /// A right drop was accepted and its picture starts to land. The winning one blocks the board at once: a tap on
-    /// back during the last landing would leave for the map only to have the win panel come back over it.
+    /// A right drop was accepted and its picture starts to land. The winning one blocks the board at once, so no tap
+    /// gets in during the last landing (one that leaves anyway ends the level, and the win with it).
     /// </summary>
     public void AcceptRightDrop()
     {

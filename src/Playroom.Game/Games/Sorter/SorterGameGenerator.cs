@@ -127,9 +127,6 @@ public sealed class SorterGameGenerator : Component, IGameGenerationEvents
         _levelLoader.onLevelLoading.AddListener(Generate);
     }
 
-    // The tutorial call carries this component as its id, so a board left early doesn't call a later scene's hinter.
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
     private void ShuffleDraggableObjects()
     {
         _random = _createRandom();

@@ -186,8 +186,6 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
         _greaterSortingOrder = _defaultSortingOrder + 100;
     }
 
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
     protected override bool IsOnItsTarget()
     {
         LetGo();

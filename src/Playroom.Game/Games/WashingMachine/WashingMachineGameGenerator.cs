@@ -69,8 +69,6 @@ public sealed class WashingMachineGameGenerator : Component, IGameGenerationEven
             return;
         }
 
-        // The last level's chain (wash, open, deal, tutorial) ends here: it would deal over this board.
-        StopChain();
         onGameGeneratingStart.Invoke();
         _draggableObjectsSprites = level.GetDraggableObjectsData();
         _staticObjectColor = level.GetStaticObjectData();
@@ -105,16 +103,6 @@ public sealed class WashingMachineGameGenerator : Component, IGameGenerationEven
         {
             _levelLoader.onLevelLoading.AddListener(Generate);
         }
-
-        _sceneController?.OnLevelMapEnter.AddListener(StopChain);
-    }
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
-    private void StopChain()
-    {
-        Engine.Tweens.Kill(this);
-        _staticObject?.StopAll();
     }
 
     private void Deal(WashingMachineLevelData level)

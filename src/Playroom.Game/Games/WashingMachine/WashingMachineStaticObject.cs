@@ -81,18 +81,6 @@ public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
         });
 
     /// <summary>A level was left or another started: no step of this machine's chain runs on, and it falls silent.</summary>
-    public void StopAll()
-    {
-        Engine.Tweens.Kill(this);
-        _animation?.Stop();
-        _washingSound?.Stop();
-        _openingSound?.Stop();
-        _closingSound?.Stop();
-        _draggableObjects = [];
-    }
-
-    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
-
     private void Play(AnimationClip? clip, AudioSource? sound, float delay, Action? onComplete)
     {
         if (clip is not null)
@@ -102,7 +90,7 @@ public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
 
         sound?.Play();
         var length = clip?.Length ?? 0f;
-        // The call carries this machine as its id, so a left level's chain can be cut (StopAll) and dies with it.
+        // The call carries this machine as its id, so it dies with the machine.
         Engine.Tweens.DelayedCall(length + delay, () => onComplete?.Invoke(), id: this);
     }
 }

@@ -2,7 +2,10 @@ using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Loading;
 
-/// <summary>What the buttons that leave a scene call: cover the screen, then load the target scene by name.</summary>
+/// <summary>
+/// What the buttons that leave a scene call: cover the screen, then load the target scene by name. A level being
+/// played ends at the tap, not when the cover has had its time.
+/// </summary>
 public class ScenesTransitionController : Component
 {
     public const string MainMenuScene = GameInfo.MainMenuScene;
@@ -32,6 +35,7 @@ public class ScenesTransitionController : Component
     /// <summary>Leaves for any registered scene by name; an unknown name is the scene manager's error, never another scene.</summary>
     public void TransitTo(string sceneName)
     {
+        Engine.EndLevel();
         if (_loadingTransitioner is not { IsDestroyed: false } transitioner)
         {
             Engine.Log.Warning($"{Name}: no loading screen is set; \"{sceneName}\" loads uncovered.");
