@@ -1,5 +1,7 @@
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Setup;
 
@@ -7,6 +9,7 @@ namespace Playroom.Game.Shell.Setup;
 /// A setup panel: three questions as radio-button groups and an apply button. It shows the stored answers each
 /// time it is enabled; applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
 /// file cannot be written the first-run panel still closes, so play goes on, and the questions come again next start).
+/// A panel that stays open after a save (the parents' profile tab) shows its saved note for a moment.
 /// </summary>
 public sealed class SetupPanelController : Component
 {
@@ -29,6 +32,13 @@ public sealed class SetupPanelController : Component
 
     public string _path = string.Empty;
 
+    /// <summary>Shown for <see cref="SavedNoteSeconds"/> after a save that was kept; none on a panel that closes.</summary>
+    public Label? _savedNote;
+
+    public const float SavedNoteSeconds = 2.5f;
+
+    private Tween? _hideNote;
+
     protected override void OnCreated()
     {
         if (_applyButton is null)
@@ -40,7 +50,11 @@ public sealed class SetupPanelController : Component
         _applyButton.SetOnClickAction(Apply);
     }
 
-    protected override void OnEnabled() => TryLoadData();
+    protected override void OnEnabled()
+    {
+        ShowSavedNote(false);
+        TryLoadData();
+    }
 
     private void TryLoadData()
     {
@@ -119,6 +133,7 @@ public sealed class SetupPanelController : Component
             return;
         }
 
+        ShowSavedNote(true);
         var analytics = AnalyticsEventsLogger.Instance;
         analytics?.TryLoggingEvent("Chosen_gender_" + gender);
         analytics?.TryLoggingEvent("Chosen_age_" + age);
@@ -127,6 +142,22 @@ public sealed class SetupPanelController : Component
         if (_closeAfterApply)
         {
             SceneObject.SetActive(false);
+        }
+    }
+
+    private void ShowSavedNote(bool show)
+    {
+        _hideNote?.Kill();
+        _hideNote = null;
+        if (_savedNote is not { IsDestroyed: false } note)
+        {
+            return;
+        }
+
+        note.SceneObject.SetActive(show);
+        if (show)
+        {
+            _hideNote = Engine.Tweens.DelayedCall(this, SavedNoteSeconds, () => note.SceneObject.SetActive(false));
         }
     }
 
