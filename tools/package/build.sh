@@ -192,7 +192,7 @@ check() {
   fi
 }
 check '(error|warning|hint):' desktop-file-validate "$stage/usr/share/applications/playroom.desktop"
-check '^[EW]: ' appstreamcli validate --no-net "$stage/usr/share/metainfo/games.playroom.Playroom.metainfo.xml"
+check '^ *[EW]: ' appstreamcli validate-tree --no-net "$stage"
 check '^[EW]: ' lintian "$out/playroom_${version}_amd64.deb"
 
 tarball="$work/playroom-$version"
