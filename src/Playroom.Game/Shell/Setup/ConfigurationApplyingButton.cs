@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Platform.Events;
+using Playroom.Platform.Input;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -11,7 +12,7 @@ namespace Playroom.Game.Shell.Setup;
 /// The apply button of a setup panel: usable only once every question has an answer. A tap on it while greyed shakes
 /// the questions still unanswered and shows them in <see cref="_markColour"/> for a moment, so a parent sees what is missing.
 /// </summary>
-public sealed class ConfigurationApplyingButton : Component
+public sealed class ConfigurationApplyingButton : Component, IPointerClickHandler
 {
     private const int _selectableCategories = 3;
     private const float MarkSeconds = 0.6f;
@@ -73,6 +74,15 @@ public sealed class ConfigurationApplyingButton : Component
             {
                 button._onSelection.AddListener(TryActivate);
             }
+        }
+    }
+
+    /// <summary>The button's own tap, heard beside it: while greyed the button ignores it, and it marks what is missing.</summary>
+    public void OnPointerClick(PointerEventData pointer)
+    {
+        if (!IsUsable)
+        {
+            MarkUnanswered();
         }
     }
 

@@ -92,9 +92,7 @@ public static class SetupPanelBuilder
         apply._buttonComponent = button;
         var active = ParentsUi.Box(e, obj, "Usable", size, Vector2.Zero, ParentsUi.Accent, 33f);
         ParentsUi.Text(e, active.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, Color.White, bold: true);
-        // The greyed face takes the taps the button refuses: they show what is still to answer.
-        var disabled = ParentsUi.Box(e, obj, "NotYet", size, Vector2.Zero, ParentsUi.Quiet, 33f, takesTaps: true);
-        disabled.SceneObject.AddComponent<Button>().OnClick.AddListener(apply.MarkUnanswered);
+        var disabled = ParentsUi.Box(e, obj, "NotYet", size, Vector2.Zero, ParentsUi.Quiet, 33f);
         ParentsUi.Text(e, disabled.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, new Color(0.62f, 0.6f, 0.64f, 1f), bold: true);
         apply._activeParent = active.SceneObject;
         apply._disabledParent = disabled.SceneObject;
