@@ -204,6 +204,16 @@ def mascot():
         check("mascot part", need in names, need)
 
 
+def icon():
+    for n in (16, 32, 48, 64, 128, 256):
+        path = os.path.join(A, "icon", f"playroom-{n}.png")
+        if not os.path.exists(path):
+            check("icon exists", False, f"icon/playroom-{n}.png")
+            continue
+        im = Image.open(path)
+        check("icon size", im.size == (n, n) and im.mode == "RGBA", f"icon/playroom-{n}.png {im.size} {im.mode}")
+
+
 def size():
     total = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(A) for f in fs)
     check("assets under 25 MB", total < 25 * 1024 * 1024, f"{total / 1e6:.1f} MB")
@@ -214,6 +224,7 @@ def main():
     voices(texts())
     sounds()
     mascot()
+    icon()
     size()
     failed = results.count(False)
     print(f"assets: {len(results) - failed} passed, {failed} failed")

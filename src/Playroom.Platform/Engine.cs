@@ -10,10 +10,10 @@ using Playroom.Platform.UI;
 namespace Playroom.Platform;
 
 /// <summary>
-/// The world: scene tree, frame clock, timers, tweens, pointer routing and the draw list. A host creates one,
+/// The world: scene tree, frame clock, timers, tweens, pointer and key routing and the draw list. A host creates one,
 /// registers scenes, loads the first and calls <see cref="Step"/> once per frame.
 /// <para>
-/// Order of one step: main-thread continuations, pointer events, pending first-frame hooks, each-frame hooks,
+/// Order of one step: main-thread continuations, pointer events, key presses, pending first-frame hooks, each-frame hooks,
 /// named timers, tweens, media, first-frame hooks of objects created this frame, end-of-frame destruction,
 /// a pending scene load, then layout. The host asks for the draw list after the step.
 /// </para>
@@ -43,6 +43,7 @@ public sealed partial class Engine
         Camera = new Camera(() => _screen);
         Tweens = new TweenManager(this);
         Pointer = new PointerRouter(this);
+        Keys = new KeyRouter(this);
         Ui = new UiSystem(this);
         InitServices(Options);
         InitMedia();
@@ -65,6 +66,8 @@ public sealed partial class Engine
     public TweenManager Tweens { get; }
 
     public PointerRouter Pointer { get; }
+
+    public KeyRouter Keys { get; }
 
     public UiSystem Ui { get; }
 
@@ -300,6 +303,7 @@ public sealed partial class Engine
             Clock.Advance(deltaTime);
             MainThread.Drain(_reportException);
             Pointer.Process();
+            Keys.Process();
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Timers.Tick(_reportException);

@@ -1,5 +1,8 @@
 #!/usr/bin/env python3
-"""Draws the launcher icon: the mascot in its setup pose (from assets/mascot/mascot.json), on a soft round plate."""
+"""Draws the game's icon: the mascot in its setup pose (from assets/mascot/mascot.json), on a soft round plate, in the
+sizes a menu and a window ask for. The pictures are assets (assets/icon/playroom-N.png): the window shows them, and the
+package copies them into the icon theme, so the two never differ.
+    mascot_icon.py [ASSETS_DIR]     (default: the repository's assets/)"""
 import json
 import sys
 from pathlib import Path
@@ -34,13 +37,16 @@ def icon(figure: Image.Image, size: int) -> Image.Image:
     return plate.resize((size, size), Image.LANCZOS)
 
 
+SIZES = (16, 32, 48, 64, 128, 256)
+
+
 def main() -> int:
-    assets, out = Path(sys.argv[1]), Path(sys.argv[2])
+    assets = Path(sys.argv[1]) if len(sys.argv) > 1 else Path(__file__).resolve().parents[2] / "assets"
     figure = mascot(assets)
-    for size in (16, 32, 48, 64, 128, 256):
-        folder = out / f"{size}x{size}" / "apps"
-        folder.mkdir(parents=True, exist_ok=True)
-        icon(figure, size).save(folder / "playroom.png")
+    folder = assets / "icon"
+    folder.mkdir(exist_ok=True)
+    for size in SIZES:
+        icon(figure, size).save(folder / f"playroom-{size}.png", optimize=True)
     return 0
 
 

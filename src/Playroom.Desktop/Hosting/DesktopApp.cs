@@ -122,6 +122,7 @@ internal static class DesktopApp
         setup.Replay(setup.FontLog);
         using var session = new DesktopSession(engine, window, setup.Assets, fonts);
         timeline.Mark("fonts uploaded");
+        WindowIcon.Set(setup.Assets, engine.Log);
         MonkeyPlayer? monkey = null;
         if (options.MonkeyEvents is { } events)
         {

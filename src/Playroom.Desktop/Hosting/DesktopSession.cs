@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace Playroom.Desktop.Hosting;
 
 /// <summary>
-/// One frame of the desktop host: poll the pointer, step the engine, build its draw list and draw it, unless
+/// One frame of the desktop host: poll the pointer and the keys, step the engine, build its draw list and draw it, unless
 /// nothing changed, in which case the last frame stays on screen and only input is polled. Runs on the
 /// window's thread.
 /// </summary>
@@ -89,6 +89,8 @@ internal sealed class DesktopSession : IDisposable
         {
             _window.ToggleFullscreen();
         }
+
+        KeyFeed.Drain(_engine.Keys);
 
         var a0 = GC.GetAllocatedBytesForCurrentThread();
         var box = Box;

@@ -9,6 +9,7 @@ namespace Playroom.Desktop.Hosting;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
+    /// <summary>Also the window's class, which GLFW takes from the title: the menu entry's StartupWMClass names it.</summary>
     public const string Title = "Playroom";
 
     private Vector2 _windowedSize;

@@ -34,15 +34,20 @@ public sealed class DragPairMoves : IBotMoves
         var total = 0;
         foreach (var source in Sources(engine))
         {
+            // Counted in the level's moves, not its hint pairs: a move may settle more than one.
             var pairs = source.HintPairs;
-            total += pairs.Count;
+            var perMove = Math.Max(1, source.PairsPerMove);
+            var blocked = 0;
             for (var i = 0; i < pairs.Count; i++)
             {
                 if (pairs[i].IsBlocked)
                 {
-                    placed++;
+                    blocked++;
                 }
             }
+
+            placed += blocked / perMove;
+            total += pairs.Count / perMove;
         }
 
         return (placed, total);

@@ -34,6 +34,8 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
 
     public IReadOnlyList<IHintPair> HintPairs => _pairs;
 
+    public virtual int PairsPerMove => 1;
+
     public RandomSource HintRandom
     {
         get => _random;

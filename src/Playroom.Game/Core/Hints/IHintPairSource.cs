@@ -4,4 +4,7 @@ namespace Playroom.Game.Core.Hints;
 public interface IHintPairSource
 {
     IReadOnlyList<IHintPair> HintPairs { get; }
+
+    /// <summary>How many of the pairs one right move settles: more than one where the pieces of a pair hint at each other.</summary>
+    int PairsPerMove { get; }
 }

@@ -11,4 +11,7 @@ public sealed class ConnectPairsHinter : DragPairHinter<ConnectPairsHintPair>
     protected override string TutorialKey => _connectPairsFirstTutorialKey;
 
     protected override float NoInputTime => _connectPairsNoInputTime;
+
+    /// <summary>Both places of a pair hint at each other, and the one line that connects them blocks both.</summary>
+    public override int PairsPerMove => 2;
 }

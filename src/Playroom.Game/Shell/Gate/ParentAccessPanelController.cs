@@ -4,6 +4,7 @@ using Playroom.Game.Core.Hints;
 using Playroom.Game.Shell.Localization;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
+using Playroom.Platform.Input;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -14,9 +15,10 @@ namespace Playroom.Game.Shell.Gate;
 /// <summary>
 /// The parental gate: a number from 100 to 998 spelled as three words, to be typed on a keypad. Right: the gate goes
 /// away 0.778 s later. Wrong: it shakes, then closes what it guards. Once three digits are in, the keypad is closed
-/// until the gate is armed again, so one gate gives exactly one try.
+/// until the gate is armed again, so one gate gives exactly one try. A grown-up at a keyboard types the digits on the
+/// number row or the keypad, takes one back with Backspace and closes the gate with Escape, as the keypad's buttons do.
 /// </summary>
-public sealed class ParentAccessPanelController : Component
+public sealed class ParentAccessPanelController : Component, IKeyHandler
 {
     private const string _languageKey = LanguageRule.LanguageKey;
     private const string _ukrainianLanguage = LanguageRule.UkrainianValue;
@@ -133,6 +135,24 @@ public sealed class ParentAccessPanelController : Component
         }
 
         _inputCode = _inputCode[..^1];
+    }
+
+    public bool OnKey(Key key)
+    {
+        switch (key)
+        {
+            case >= Key.Digit0 and <= Key.Digit9:
+                Input(((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return true;
+            case Key.Backspace:
+                TryDeleteLastInput();
+                return true;
+            case Key.Escape:
+                Close();
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void Close()

@@ -1,12 +1,14 @@
 using Playroom.Game.Shell.Gate;
+using Playroom.Platform.Input;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Parents;
 
 /// <summary>
-/// The parents' area: tabs of which one shows at a time, behind a fresh parental gate at every opening.
+/// The parents' area: tabs of which one shows at a time, behind a fresh parental gate at every opening. Escape closes
+/// it as its close button does (the gate over it takes its own keys first).
 /// </summary>
-public sealed class PanelsSwitcher : Component
+public sealed class PanelsSwitcher : Component, IKeyHandler
 {
     public SceneObject? _parentAccessPanelPrefab;
 
@@ -26,6 +28,17 @@ public sealed class PanelsSwitcher : Component
         }
 
         panel?.SetSelected(true);
+    }
+
+    public bool OnKey(Key key)
+    {
+        if (key != Key.Escape)
+        {
+            return false;
+        }
+
+        SceneObject.SetActive(false);
+        return true;
     }
 
     protected override void OnCreated()

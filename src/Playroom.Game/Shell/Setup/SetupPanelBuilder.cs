@@ -4,6 +4,7 @@ using Playroom.Game.Shell.Parents;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Setup;
 
@@ -28,19 +29,30 @@ public static class SetupPanelBuilder
         controller._closeAfterApply = closeAfterApply;
         controller._gameConfiguratorData = data;
         var rowsTop = top - 230f;
-        controller._genderSelectableButtons = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop,
+        Label gender, age, aim;
+        (controller._genderSelectableButtons, gender) = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop,
             [("boy", b => b._genderData = Gender.Boy), ("girl", b => b._genderData = Gender.Girl)]);
-        controller._ageSelectableButtons = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size),
+        (controller._ageSelectableButtons, age) = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size),
             [("three_five", b => b._ageData = Age.ThreeFive), ("six_eight", b => b._ageData = Age.SixEight), ("nine_plus", b => b._ageData = Age.NinePlus)]);
-        controller._aimSelectableButtons = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)),
+        (controller._aimSelectableButtons, aim) = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)),
             [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
         controller._applyButton = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
+        controller._applyButton._questionLabels = [gender, age, aim];
+        if (!closeAfterApply)
+        {
+            // Beside the button: the tab stays open after a save, so it says that the answers were kept.
+            var note = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
+            note.Alignment = Platform.Rendering.TextAlignment.Left;
+            note.SceneObject.SetActive(false);
+            controller._savedNote = note;
+        }
+
         return controller;
     }
 
     private static float RowGap(System.Numerics.Vector2 size) => Math.Clamp((size.Y - 480f) / 2.6f, 120f, 170f);
 
-    private static SelectableButton[] Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, (string Answer, Action<T> Set)[] answers)
+    private static (SelectableButton[] Buttons, Label Question) Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, (string Answer, Action<T> Set)[] answers)
         where T : SelectableButton, new()
     {
         const float questionWidth = 340f;
@@ -69,7 +81,7 @@ public static class SetupPanelBuilder
             button._otherButtons = Array.FindAll(buttons, b => b != button);
         }
 
-        return buttons;
+        return (buttons, label);
     }
 
     private static ConfigurationApplyingButton ApplyButton(Engine e, SceneObject area, LocalizedContent texts, Vector2 position)

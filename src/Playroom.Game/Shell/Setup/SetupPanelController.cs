@@ -2,6 +2,8 @@ using System.Text.Json;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
+using Playroom.Platform.Tweening;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Setup;
 
@@ -10,6 +12,7 @@ namespace Playroom.Game.Shell.Setup;
 /// time it is enabled (a file that holds no answers it can read is said and kept aside, and the questions start
 /// unanswered); applying writes "Configuration.json", marks the set-up as done and reports each answer (when the
 /// file cannot be written the first-run panel still closes, so play goes on, and the questions come again next start).
+/// A panel that stays open after a save (the parents' profile tab) shows its saved note for a moment.
 /// </summary>
 public sealed class SetupPanelController : Component
 {
@@ -32,6 +35,13 @@ public sealed class SetupPanelController : Component
 
     public string _path = string.Empty;
 
+    /// <summary>Shown for <see cref="SavedNoteSeconds"/> after a save that was kept; none on a panel that closes.</summary>
+    public Label? _savedNote;
+
+    public const float SavedNoteSeconds = 2.5f;
+
+    private Tween? _hideNote;
+
     protected override void OnCreated()
     {
         if (_applyButton is null)
@@ -43,7 +53,11 @@ public sealed class SetupPanelController : Component
         _applyButton.SetOnClickAction(Apply);
     }
 
-    protected override void OnEnabled() => TryLoadData();
+    protected override void OnEnabled()
+    {
+        ShowSavedNote(false);
+        TryLoadData();
+    }
 
     private void TryLoadData()
     {
@@ -114,6 +128,7 @@ public sealed class SetupPanelController : Component
             return;
         }
 
+        ShowSavedNote(true);
         var analytics = AnalyticsEventsLogger.Instance;
         analytics?.TryLoggingEvent("Chosen_gender_" + gender);
         analytics?.TryLoggingEvent("Chosen_age_" + age);
@@ -122,6 +137,22 @@ public sealed class SetupPanelController : Component
         if (_closeAfterApply)
         {
             SceneObject.SetActive(false);
+        }
+    }
+
+    private void ShowSavedNote(bool show)
+    {
+        _hideNote?.Kill();
+        _hideNote = null;
+        if (_savedNote is not { IsDestroyed: false } note)
+        {
+            return;
+        }
+
+        note.SceneObject.SetActive(show);
+        if (show)
+        {
+            _hideNote = Engine.Tweens.DelayedCall(this, SavedNoteSeconds, () => note.SceneObject.SetActive(false));
         }
     }
 

@@ -82,6 +82,53 @@ public class ParentGateTests
         Assert.Equal(!complete, parents.Gate is not null);
     }
 
+    [Theory]
+    [InlineData("507", true, "507")]
+    [InlineData("58B07", true, "507")]
+    [InlineData("B507", true, "507")]
+    [InlineData("508", false, "508")]
+    [InlineData("508B7", false, "508")]
+    [InlineData("50BB07", false, "07")]
+    public void The_keyboard_types_and_takes_back_digits_as_the_keypad_does(string keys, bool opens, string boxes)
+    {
+        using var parents = new ParentsRun();
+        parents.Template._codeDraw = (_, _) => 507;
+        parents.Open();
+
+        parents.Press(keys);
+        var shown = string.Concat(parents.Gate!._numberDisplayers.Select(d => d.Text)).Replace("_", "", StringComparison.Ordinal);
+        Assert.Equal(boxes, shown);
+        parents.Run.RunFor(2.0);
+
+        Assert.Equal(opens, parents.IsOpen && parents.Gate is null);
+        Assert.Equal(shown.Length == 3 && !opens, !parents.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_closes_the_parents_area_from_its_gate_or_its_tabs_and_the_next_opening_asks_again(bool passed)
+    {
+        using var parents = new ParentsRun();
+        parents.Template._codeDraw = (_, _) => 246;
+        var gate = parents.Open();
+        parents.Press("2");
+        if (passed)
+        {
+            parents.Press("46");
+            Assert.True(parents.Run.RunUntil(() => parents.Gate is null, 2), "the right code did not remove the gate");
+        }
+
+        parents.Press("E");
+        parents.Run.Step();
+
+        Assert.False(parents.IsOpen);
+        Assert.True(gate.IsDestroyed);
+        var next = parents.Open();
+        Assert.NotSame(gate, next);
+        Assert.All(next._numberDisplayers, d => Assert.Equal("_", d.Text));
+    }
+
     [Fact]
     public void A_right_code_turns_the_boxes_green_and_the_gate_goes_0_778_s_later_leaving_the_tabs_usable()
     {

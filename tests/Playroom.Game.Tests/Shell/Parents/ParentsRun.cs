@@ -2,6 +2,7 @@ using Playroom.Game.Shell.Gate;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Platform;
+using Playroom.Platform.Input;
 using Playroom.Platform.Storage;
 using Playroom.Platform.UI;
 
@@ -48,6 +49,21 @@ internal sealed class ParentsRun : IDisposable
                 ? gate._deleteButton!.SceneObject
                 : gate._buttons.Single(b => b._number == key.ToString()).SceneObject;
             Run.Host.Tap(target);
+            Run.Step();
+        }
+    }
+
+    /// <summary>Presses keys as a keyboard does, one a frame: digits, 'B' for Backspace, 'E' for Escape.</summary>
+    public void Press(string keys)
+    {
+        foreach (var key in keys)
+        {
+            Engine.Keys.Press(key switch
+            {
+                'B' => Key.Backspace,
+                'E' => Key.Escape,
+                _ => Key.Digit0 + (key - '0'),
+            });
             Run.Step();
         }
     }

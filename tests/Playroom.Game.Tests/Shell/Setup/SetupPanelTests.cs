@@ -1,3 +1,4 @@
+using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Game.Tests.Shell.Parents;
@@ -97,6 +98,128 @@ public class SetupPanelTests
         Assert.True(tab.SceneObject.ActiveInHierarchy);
         Assert.Equal("""{"gender":2,"age":2,"aim":1}""", parents.Engine.Files.ReadAllText(SetupPanelController.FileName));
         Assert.Equal(["Chosen_gender_Girl", "Chosen_age_SixEight", "Chosen_aim_HaveFun"], Events(parents));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("gender")]
+    [InlineData("age")]
+    [InlineData("gender,aim")]
+    [InlineData("age,aim")]
+    public void A_tap_on_the_greyed_save_shakes_and_colours_only_the_unanswered_questions_for_a_moment(string answered)
+    {
+        using var parents = new ParentsRun(firstRunDone: false);
+        var panel = FirstRun(parents);
+        var apply = panel._applyButton!;
+        SelectableButton[][] groups = [panel._genderSelectableButtons, panel._ageSelectableButtons, panel._aimSelectableButtons];
+        var names = new[] { "gender", "age", "aim" };
+        for (var i = 0; i < 3; i++)
+        {
+            if (answered.Split(',').Contains(names[i]))
+            {
+                parents.Run.Host.Tap(groups[i][0].SceneObject);
+            }
+        }
+
+        var questions = apply._questionLabels;
+        Assert.Equal(3, questions.Length);
+        var rest = questions.Select(q => q.SceneObject.Transform.LocalPosition).ToArray();
+        var ink = questions.Select(q => q.Color).ToArray();
+        Assert.False(apply.IsUsable);
+
+        parents.Run.Host.Tap(apply.SceneObject);
+        var marked = names.Select(n => !answered.Split(',').Contains(n)).ToArray();
+        var sideways = new float[3];
+        for (var frame = 0; frame < 20; frame++)
+        {
+            parents.Run.Step();
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.Equal(marked[i] ? apply._markColour : ink[i], questions[i].Color);
+                Assert.Equal(rest[i].Y, questions[i].SceneObject.Transform.LocalPosition.Y);
+                sideways[i] = Math.Max(sideways[i], Math.Abs(questions[i].SceneObject.Transform.LocalPosition.X - rest[i].X));
+            }
+        }
+
+        Assert.Equal(marked, sideways.Select(d => d > 2f));
+        parents.Run.RunFor(1.0);
+        Assert.Equal(rest, questions.Select(q => q.SceneObject.Transform.LocalPosition));
+        Assert.Equal(ink, questions.Select(q => q.Color));
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.False(parents.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));
+    }
+
+    [Fact]
+    public void Taps_on_the_greyed_save_in_a_row_start_the_mark_again_and_leave_the_question_as_it_was()
+    {
+        using var parents = new ParentsRun(firstRunDone: false);
+        var apply = FirstRun(parents)._applyButton!;
+        var question = apply._questionLabels[0].SceneObject.Transform;
+        var rest = question.LocalPosition;
+        var ink = apply._questionLabels[0].Color;
+
+        for (var tap = 0; tap < 6; tap++)
+        {
+            parents.Run.Host.Tap(apply.SceneObject);
+            parents.Run.Step(3);
+        }
+
+        Assert.Equal(apply._markColour, apply._questionLabels[0].Color);
+        parents.Run.RunFor(1.0);
+        Assert.Equal(rest, question.LocalPosition);
+        Assert.Equal(ink, apply._questionLabels[0].Color);
+    }
+
+    [Theory]
+    [InlineData(LanguageRule.EnglishValue, true, "Saved")]
+    [InlineData(LanguageRule.UkrainianValue, true, "Збережено")]
+    [InlineData(LanguageRule.EnglishValue, false, null)]
+    public void Saving_the_profile_tab_says_so_for_a_moment_and_only_when_the_answers_were_kept(string language, bool writable, string? said)
+    {
+        var data = Directory.CreateTempSubdirectory("playroom-setup-").FullName;
+        try
+        {
+            if (!writable)
+            {
+                Directory.CreateDirectory(Path.Combine(data, SetupPanelController.FileName));
+            }
+
+            using var parents = new ParentsRun(beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language), dataDirectory: data);
+            parents.OpenAndPass();
+            parents.TapTab("parents.tab.profile");
+            parents.Run.Step();
+            var tab = parents.Area.GetComponentInChildren<SetupPanelController>()!;
+            var note = tab._savedNote!;
+            Assert.False(note.SceneObject.ActiveInHierarchy);
+            parents.Run.Host.Tap(tab._genderSelectableButtons[1].SceneObject);
+            parents.Run.Host.Tap(tab._ageSelectableButtons[1].SceneObject);
+            parents.Run.Host.Tap(tab._aimSelectableButtons[1].SceneObject);
+
+            parents.Run.Host.Tap(tab._applyButton!.SceneObject);
+            parents.Run.Step();
+
+            Assert.Equal(said is not null, note.SceneObject.ActiveInHierarchy);
+            if (said is not null)
+            {
+                Assert.Equal(said, note.Text);
+            }
+
+            parents.Run.RunFor(SetupPanelController.SavedNoteSeconds + 0.1);
+            Assert.False(note.SceneObject.ActiveInHierarchy);
+
+            // A save, then the area closed and opened again: the tab opens without the note of the last visit.
+            parents.Run.Host.Tap(tab._applyButton.SceneObject);
+            parents.Area.SceneObject.SetActive(false);
+            parents.Run.Step();
+            parents.OpenAndPass();
+            parents.TapTab("parents.tab.profile");
+            parents.Run.Step();
+            Assert.False(note.SceneObject.ActiveInHierarchy);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]
