@@ -34,6 +34,14 @@ public abstract class MiniGame
     /// <summary>Fresh records of the shipped levels, in order (their ids name the progress files); none for a game still to come.</summary>
     public virtual IReadOnlyList<Core.Levels.BaseLevelData> ReadRecords(ContentCatalog content, Log log) => [];
 
+    /// <summary>The content audit over the shipped levels: one line per fault, none when every level reads one way.</summary>
+    public virtual IReadOnlyList<string> AuditLevels(ContentCatalog content, Log log) => [];
+
+    /// <summary>Level tool: from now on a level that fails the content audit is not written into the game's folder.</summary>
+    public virtual void AuditWrites(ContentCatalog content, Log log)
+    {
+    }
+
     /// <summary>How the bot makes this game's moves; none for a game it can't play.</summary>
     public virtual IBotMoves? BotMoves => null;
 
