@@ -6,7 +6,7 @@ namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>
 /// The audit's look at the pairs game: every line keeps its colour and a contrast of at least 3:1 over every card it
-/// can be drawn on, and no picture is mostly of a card's hue or lost in it.
+/// can be drawn on (and the board between them), and no picture is mostly of a card's hue or lost in it.
 /// </summary>
 public static class ConnectPairsLevelAudit
 {
@@ -24,10 +24,10 @@ public static class ConnectPairsLevelAudit
         return new LevelSight(file.index, name, names, names.FirstOrDefault(), names.SelectMany(n => PictureFaults(n, pictures)));
     }
 
-    /// <summary>The lines (and the grey of a wrong one) over each card.</summary>
-    public static IEnumerable<string> BoardFaults(IReadOnlyList<Color> lines, Color wrong, IReadOnlyList<Color> cards)
+    /// <summary>The lines (and the grey of a wrong one) over each card and the board between them.</summary>
+    public static IEnumerable<string> BoardFaults(IReadOnlyList<Color> lines, Color wrong, IReadOnlyList<Color> grounds)
     {
-        foreach (var card in cards)
+        foreach (var card in grounds)
         {
             foreach (var line in lines.Append(wrong))
             {

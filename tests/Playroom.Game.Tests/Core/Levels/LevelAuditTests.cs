@@ -95,9 +95,10 @@ public sealed class LevelAuditTests : IDisposable
     }
 
     [Fact]
-    public void Every_line_keeps_its_own_hue_and_three_to_one_over_every_card()
+    public void Every_line_keeps_its_own_hue_and_three_to_one_over_every_card_and_the_board()
     {
-        Assert.Empty(ConnectPairsLevelAudit.BoardFaults(ConnectPairsScene.PlaceColors, ConnectPairsScene.WrongColor, ConnectPairsScene.CardColors));
+        Color[] grounds = [.. ConnectPairsScene.CardColors, new ConnectPairsGame().Backdrop];
+        Assert.Empty(ConnectPairsLevelAudit.BoardFaults(ConnectPairsScene.PlaceColors, ConnectPairsScene.WrongColor, grounds));
 
         // The look the testers saw: a green line on a green card, and saturated lines over saturated cards.
         var green = new Color(0.18f, 0.72f, 0.36f);
