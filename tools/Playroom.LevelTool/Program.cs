@@ -13,13 +13,13 @@ var root = new RootCommand("Playroom level authoring");
 var audited = ContentCatalog.LoadDefault(log);
 foreach (var game in GameList.All)
 {
-    game.AuditWrites(audited, log);
+    game.AuditWrites(audited, PngPixels.Read, log);
 }
 
 var audit = new Command("audit", "Check every game's levels: the colour clearly wins, no set of pictures twice, no preview beside itself, lines and pictures seen on their cards");
 audit.SetAction(_ =>
 {
-    var faults = GameList.All.SelectMany(g => g.AuditLevels(audited, log)).ToList();
+    var faults = GameList.All.SelectMany(g => g.AuditLevels(audited, PngPixels.Read, log)).ToList();
     faults.ForEach(f => log.Error(f));
     log.Info(faults.Count == 0 ? "Every level reads one way." : $"{faults.Count} faults.");
     return faults.Count == 0 ? 0 : 1;

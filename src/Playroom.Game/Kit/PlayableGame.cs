@@ -5,6 +5,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
 
@@ -42,24 +43,24 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
     /// <summary>Faults of the board every level is dealt on (colours that vanish over what they are drawn on).</summary>
     public virtual IEnumerable<string> BoardFaults() => [];
 
-    public override IReadOnlyList<string> AuditLevels(ContentCatalog content, Log log) => AuditFolder(content.PathOf(LevelsFolder), content, log);
+    public override IReadOnlyList<string> AuditLevels(ContentCatalog content, PixelReader read, Log log) => AuditFolder(content.PathOf(LevelsFolder), content, read, log);
 
     /// <summary>The audit over the level files of <paramref name="folder"/>.</summary>
-    public List<string> AuditFolder(string folder, ContentCatalog content, Log log)
+    public List<string> AuditFolder(string folder, ContentCatalog content, PixelReader read, Log log)
     {
         if (Levels.ReadForRewrite(folder, log, Check(content)) is not { } files)
         {
             return [$"{Scene}: the level folder '{folder}' can't be read whole"];
         }
 
-        var pictures = new LevelAuditPictures(content);
+        var pictures = new LevelAuditPictures(content, read);
         var sights = files.Select(f => Sight(f.Level, Path.GetFileName(f.Path), pictures)).ToList();
         return [.. BoardFaults().Select(f => $"{Scene}: {f}"), .. LevelAudit.Faults(Scene, sights)];
     }
 
-    public override void AuditWrites(ContentCatalog content, Log log)
+    public override void AuditWrites(ContentCatalog content, PixelReader read, Log log)
     {
-        var pictures = new LevelAuditPictures(content);
+        var pictures = new LevelAuditPictures(content, read);
         var check = Check(content);
         Levels.Audit = (path, level) =>
         {

@@ -7,12 +7,15 @@ namespace Playroom.Game.Core.Levels;
 public sealed class LevelAuditPictures
 {
     private readonly ContentCatalog _content;
-    private readonly Dictionary<string, (PicturePixels? Pixels, string? Problem)> _read = new(StringComparer.Ordinal);
+    private readonly PixelReader _read;
+    private readonly Dictionary<string, (PicturePixels? Pixels, string? Problem)> _seen = new(StringComparer.Ordinal);
 
-    public LevelAuditPictures(ContentCatalog content)
+    public LevelAuditPictures(ContentCatalog content, PixelReader read)
     {
         ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(read);
         _content = content;
+        _read = read;
     }
 
     public ContentCatalog Content => _content;
@@ -20,12 +23,12 @@ public sealed class LevelAuditPictures
     /// <summary>The picture's pixels, or null with the reason it can't be looked at.</summary>
     public PicturePixels? Pixels(string name, out string? problem)
     {
-        if (!_read.TryGetValue(name, out var read))
+        if (!_seen.TryGetValue(name, out var read))
         {
             var file = _content.Pictures.Find(name)?.file ?? name + ".png";
             var path = _content.PathOf("pictures/" + file);
-            read = File.Exists(path) ? (PicturePixels.Read(path, out var why), why) : (null, $"'{path}' is not there");
-            _read[name] = read;
+            read = File.Exists(path) ? (_read(path, out var why), why) : (null, $"'{path}' is not there");
+            _seen[name] = read;
         }
 
         problem = read.Problem;

@@ -5,6 +5,7 @@ using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Games.Sorter;
+using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
@@ -33,7 +34,7 @@ public sealed class LevelAuditTests : IDisposable
         var game = GameList.ByKey(key)!;
 
         Assert.NotEmpty(game.ReadRecords(content, log));
-        Assert.Empty(game.AuditLevels(content, log));
+        Assert.Empty(game.AuditLevels(content, PngPixels.Read, log));
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public sealed class LevelAuditTests : IDisposable
         var content = ContentCatalog.LoadDefault(new Log());
         var file = new GuessColorLevelFile { picture = picture, colors = colours.Split(' ') };
 
-        var faults = GuessColorLevelAudit.Sight(file, "level", new LevelAuditPictures(content)).Faults;
+        var faults = GuessColorLevelAudit.Sight(file, "level", new LevelAuditPictures(content, PngPixels.Read)).Faults;
 
         if (fault is null)
         {
@@ -132,7 +133,7 @@ public sealed class LevelAuditTests : IDisposable
 
         var first = game.Levels.Parse(File.ReadAllText(Path.Combine(folder, "level_01.json")), "level_01.json", log, _ => null)!;
         var files = new Platform.Storage.FileStore(folder, log);
-        game.AuditWrites(content, log);
+        game.AuditWrites(content, PngPixels.Read, log);
         try
         {
             var twice = new SorterLevelFile { index = 2, uniqueId = new string('a', 32), pictures = [.. first.pictures.Reverse()] };
@@ -142,7 +143,7 @@ public sealed class LevelAuditTests : IDisposable
             Assert.False(File.Exists(Path.Combine(folder, "level_03.json")));
             Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("same pictures as level_01.json", StringComparison.Ordinal));
             Assert.True(game.Levels.Write(files, Path.Combine(folder, "level_03.json"), fresh));
-            Assert.Empty(game.AuditFolder(folder, content, log));
+            Assert.Empty(game.AuditFolder(folder, content, PngPixels.Read, log));
         }
         finally
         {

@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Playroom.Platform.Rendering;
+using Playroom.Game.Tests.Games.Sorter;
+using Playroom.LevelTool;
 
-namespace Playroom.Platform.Tests.Rendering;
+namespace Playroom.Game.Tests.Core.Levels;
 
-public sealed class PicturePixelsTests : IDisposable
+public sealed class PngPixelsTests : IDisposable
 {
-    private readonly TempDirectory _temp = new();
+    private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
 
@@ -23,7 +24,7 @@ public sealed class PicturePixelsTests : IDisposable
         byte[] second = [250, 5, 90, 255, 60, 180, 240, 64, 33, 66, 99, 200];
         var path = Write(6, 3, 2, [], [], [0, .. first], [filter, .. Filter(filter, second, first, 4)]);
 
-        var pixels = PicturePixels.Read(path, out var problem);
+        var pixels = PngPixels.Read(path, out var problem);
 
         Assert.Null(problem);
         Assert.Equal((3, 2), (pixels!.Width, pixels.Height));
@@ -35,7 +36,7 @@ public sealed class PicturePixelsTests : IDisposable
     {
         var path = Write(3, 2, 1, [255, 0, 0, 0, 0, 255], [40], [0, 1, 0]);
 
-        var pixels = PicturePixels.Read(path, out _)!;
+        var pixels = PngPixels.Read(path, out _)!;
 
         Assert.Equal([0, 0, 255, 255, 255, 0, 0, 40], pixels.Rgba);
     }
@@ -46,7 +47,7 @@ public sealed class PicturePixelsTests : IDisposable
         var path = Write(6, 1, 1, [], [], [0, 1, 2, 3, 4]);
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..40]);
 
-        Assert.Null(PicturePixels.Read(path, out var problem));
+        Assert.Null(PngPixels.Read(path, out var problem));
         Assert.False(string.IsNullOrEmpty(problem));
     }
 
