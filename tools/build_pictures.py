@@ -166,7 +166,7 @@ LOOKS_OTHERWISE = {
     "fruit_blueberries": "purple", "animal_flamingo": "pink", "colour_magenta_heart": "pink",
     "colour_magenta_flower": "pink", "colour_cyan_ice": "light blue", "colour_cyan_heart": "light blue",
     "animal_whale": "light blue", "colour_blue_droplet": "light blue", "colour_blue_book": "light blue",
-    "colour_grey_rock": "white", "colour_cyan_gem": "blue",
+    "colour_grey_rock": "white",
 }
 by_name = {p["name"]: p for p in P}
 for colour, items in COLOUR_OBJECTS.items():

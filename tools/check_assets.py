@@ -6,7 +6,8 @@ Prints one line per failure and a closing 'N passed, N failed' line; exits 1 on 
 Every voice clip and sound is decoded and measured: its samples must stay at or below -1 dBFS,
 and its last 30 ms must be near silence (peak at most -50 dBFS), so no clip is cut off while it
 still sounds (the washing loop is exempt from the ending: it loops). Voice clips must also start
-in near silence (first 10 ms), so a trim has not cut into the first word.
+in near silence (first 10 ms), so a trim has not cut into the first word. Every level file then
+goes through the level tool's content audit (needs dotnet).
 
 Usage: check_assets.py [--levels] [ASSETS_DIR]
   --levels    also print every clip's peak, the peak of its first 10 ms and last 30 ms (dBFS),
@@ -214,6 +215,13 @@ def icon():
         check("icon size", im.size == (n, n) and im.mode == "RGBA", f"icon/playroom-{n}.png {im.size} {im.mode}")
 
 
+def level_audit():
+    # The level tool's content audit, the same one its writes and the tests run, over this copy of assets/.
+    run = subprocess.run(["dotnet", "run", "--project", os.path.join(REPO, "tools", "Playroom.LevelTool"), "--", "audit"],
+                         capture_output=True, text=True, env={**os.environ, "PLAYROOM_ASSETS": A})
+    check("levels read one way (level tool audit)", run.returncode == 0, run.stderr.strip()[-4000:])
+
+
 def size():
     total = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(A) for f in fs)
     check("assets under 25 MB", total < 25 * 1024 * 1024, f"{total / 1e6:.1f} MB")
@@ -225,6 +233,7 @@ def main():
     sounds()
     mascot()
     icon()
+    level_audit()
     size()
     failed = results.count(False)
     print(f"assets: {len(results) - failed} passed, {failed} failed")

@@ -1,5 +1,6 @@
 using Playroom.Game.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Games.Slicer;
 using Playroom.Game.Kit;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Menu;
@@ -12,7 +13,8 @@ namespace Playroom.Game.Gallery;
 /// Scenes a developer opens by name to look at one view of a game without playing up to it: "GAME.Board" (the first
 /// level dealt) and "GAME.LevelComplete" (the first level dealt and the level-complete view over it), for every
 /// playable game, and the menu opened into each grown-ups' view ("MainMenuScene.Setup", ".Gate", ".Settings",
-/// ".Profile", ".Progress", ".Kept"), in the stored language. The scene tests' board fixtures are these scenes.
+/// ".Profile", ".Progress", ".Kept"), in the stored language, and the slicer's tuning tool ("Slicer.TestMovement").
+/// The scene tests' board fixtures are these scenes.
 /// </summary>
 public static class SceneGallery
 {
@@ -22,12 +24,16 @@ public static class SceneGallery
     /// <summary>The menu with every card in the greyscale material: the material tool's authoring command at work.</summary>
     public static readonly string Greyscale = GameInfo.MainMenuScene + ".Greyscale";
 
+    /// <summary>The slicer's tuning tool (<see cref="SlicerTestMovement"/>) over its first level.</summary>
+    public static readonly string TestMovement = GameInfo.SlicerScene + ".TestMovement";
+
     /// <summary>The gallery's scene names, in the order of the list of games.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
         .. GameList.All.Where(g => g.IsPlayable).SelectMany(g => new[] { g.Scene + Board, g.Scene + LevelComplete }),
         .. Enum.GetValues<MenuView>().Select(MenuScene),
         Greyscale,
+        TestMovement,
     ];
 
     /// <summary>The gallery's name of the menu opened into <paramref name="view"/>.</summary>
@@ -44,6 +50,7 @@ public static class SceneGallery
         }
 
         RegisterGreyscale(engine, content);
+        RegisterSlicerTestMovement(engine, content);
         foreach (var view in Enum.GetValues<MenuView>())
         {
             engine.Scenes.Register(MenuScene(view), e =>
@@ -62,6 +69,17 @@ public static class SceneGallery
             e.Preferences.SetInt(LoadingTransitioner.LogoWasShownKey, 1);
             MainMenuScene.Build(e, content, GameScenes.Cards);
             e.CreateObject("MaterialGallery").AddComponent<MaterialGalleryOpener>()._material = Material.Grey;
+        });
+
+    private static void RegisterSlicerTestMovement(Engine engine, ContentCatalog content) =>
+        engine.Scenes.Register(TestMovement, e =>
+        {
+            var scene = GameList.ByScene(GameInfo.SlicerScene)?.BuildScene(e, content);
+            Open(scene, showLevelComplete: false);
+            if (scene?.Logic.GetComponent<SlicerAnimationPlayer>() is { } fruit)
+            {
+                scene.Logic.AddComponent<SlicerTestMovement>()._fruit = fruit.slicingObjectParent;
+            }
         });
 
     /// <summary>Deals the first level of a built scene once it has started, and shows the level-complete view if asked.</summary>

@@ -2,6 +2,7 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Kit;
 
@@ -33,6 +34,17 @@ public abstract class MiniGame
 
     /// <summary>Fresh records of the shipped levels, in order (their ids name the progress files); none for a game still to come.</summary>
     public virtual IReadOnlyList<Core.Levels.BaseLevelData> ReadRecords(ContentCatalog content, Log log) => [];
+
+    /// <summary>
+    /// The content audit over the shipped levels, the pictures' pixels read by <paramref name="read"/> (the tools'
+    /// reader): one line per fault, none when every level reads one way.
+    /// </summary>
+    public virtual IReadOnlyList<string> AuditLevels(ContentCatalog content, PixelReader read, Log log) => [];
+
+    /// <summary>Level tool: from now on a level that fails the content audit is not written into the game's folder.</summary>
+    public virtual void AuditWrites(ContentCatalog content, PixelReader read, Log log)
+    {
+    }
 
     /// <summary>How the bot makes this game's moves; none for a game it can't play.</summary>
     public virtual IBotMoves? BotMoves => null;

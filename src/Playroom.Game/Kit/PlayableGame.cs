@@ -5,6 +5,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
 
@@ -34,6 +35,54 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
 
     /// <summary>The valid level files of the shipped folder.</summary>
     public List<TFile> ReadLevels(ContentCatalog content, Log log) => Levels.Read(content.PathOf(LevelsFolder), log, Check(content));
+
+    /// <summary>What the content audit sees of a level file; by default its pictures are not looked at.</summary>
+    /// <param name="name">How the audit's lines name the level (its file's name).</param>
+    public virtual LevelSight Sight(TFile file, string name, LevelAuditPictures pictures) => new(file.index, name, [], null);
+
+    /// <summary>Faults of the board every level is dealt on (colours that vanish over what they are drawn on).</summary>
+    public virtual IEnumerable<string> BoardFaults() => [];
+
+    public override IReadOnlyList<string> AuditLevels(ContentCatalog content, PixelReader read, Log log) => AuditFolder(content.PathOf(LevelsFolder), content, read, log);
+
+    /// <summary>The audit over the level files of <paramref name="folder"/>.</summary>
+    public List<string> AuditFolder(string folder, ContentCatalog content, PixelReader read, Log log)
+    {
+        if (Levels.ReadForRewrite(folder, log, Check(content)) is not { } files)
+        {
+            return [$"{Scene}: the level folder '{folder}' can't be read whole"];
+        }
+
+        var pictures = new LevelAuditPictures(content, read);
+        var sights = files.Select(f => Sight(f.Level, Path.GetFileName(f.Path), pictures)).ToList();
+        return [.. BoardFaults().Select(f => $"{Scene}: {f}"), .. LevelAudit.Faults(Scene, sights)];
+    }
+
+    public override void AuditWrites(ContentCatalog content, PixelReader read, Log log)
+    {
+        var pictures = new LevelAuditPictures(content, read);
+        var check = Check(content);
+        Levels.Audit = (path, level) =>
+        {
+            // The folder as it is, less the file this write replaces and any level at the same place.
+            var name = Path.GetFileName(path);
+            var others = Levels.ReadForRewrite(Path.GetDirectoryName(Path.GetFullPath(path))!, new Log(), check) ?? [];
+            var rest = others.Where(o => Path.GetFileName(o.Path) != name && o.Level.index != level.index)
+                .Select(o => Sight(o.Level, Path.GetFileName(o.Path), pictures));
+            var faults = BoardFaults().Concat(LevelAudit.FaultsOf(Scene, Sight(level, name, pictures), rest)).ToList();
+            foreach (var fault in faults)
+            {
+                log.Error(fault);
+            }
+
+            if (faults.Count > 0)
+            {
+                log.Error($"{Scene} level '{path}' fails the content audit; it is not written.");
+            }
+
+            return faults.Count == 0;
+        };
+    }
 
     public override IReadOnlyList<BaseLevelData> ReadRecords(ContentCatalog content, Log log) =>
         ReadLevels(content, log).Select(f => (BaseLevelData)ToRecord(f, content)).ToArray();

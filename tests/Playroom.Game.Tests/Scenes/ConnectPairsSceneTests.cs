@@ -117,6 +117,33 @@ public class ConnectPairsSceneTests
     }
 
     [Fact]
+    public void The_hint_glides_above_every_card_whichever_row_it_starts_in_or_goes_to()
+    {
+        using var run = OnBoard();
+        var g = Generator(run);
+        var hinter = run.One<ConnectPairsHinter>();
+        var hint = hinter._draggableHint!;
+        var all = hinter._pairs.ToList();
+        var card = g._leftPlaces[0]._backgroundImageComponent!.Color;
+        foreach (var pair in all)
+        {
+            // One pair at a time, so the hint shows each in turn, from the top row down and from the bottom row up.
+            hinter._pairs = [pair];
+            hinter.TryShowHint();
+            Assert.True(run.RunUntil(() => hint.SceneObject.ActiveInHierarchy, 3.0));
+            run.RunFor(0.5);
+
+            var items = run.Engine.BuildDrawList().Items.ToArray();
+            var sprite = hint._clonedImage!.Sprite;
+            var copy = Array.FindLastIndex(items, i => i.Kind == DrawItemKind.Picture && i.Sprite == sprite);
+            var others = g._leftPlaces.Concat(g._rightPlaces).Select(p => p._imageComponent!.Sprite).Where(s => s != sprite).ToHashSet();
+            var lastCard = Array.FindLastIndex(items, i => (i.Kind == DrawItemKind.Picture && others.Contains(i.Sprite)) || i.Tint == card);
+            Assert.True(copy > lastCard, $"the copy of {sprite?.Name} is drawn at {copy}, under a card drawn at {lastCard}");
+            hinter.StopHint();
+        }
+    }
+
+    [Fact]
     public void The_first_level_speaks_the_tutorial_as_the_rows_end_and_a_later_level_waits_ten_seconds()
     {
         using var run = new SceneRun(GameInfo.ConnectPairsScene);

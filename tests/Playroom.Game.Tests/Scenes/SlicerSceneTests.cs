@@ -9,6 +9,8 @@ using Playroom.Game.Tests.Games.Slicer;
 using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Effects;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Tests.Scenes;
 
@@ -237,6 +239,85 @@ public class SlicerSceneTests
         }
     }
 
+    // The press of a cut begun just above the fruit (a little or well above it, over its middle or its sides, or just
+    // beside it) is judged against the fruit at rest, whatever the shake has grown it to at that moment.
+    [Fact]
+    public void A_cut_from_just_above_the_fruit_counts_at_any_moment_of_any_shake()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+        var top = board.Mechanic.topArea!.SceneObject;
+        var rest = board.Mechanic.middleArea!.WorldRect;
+        var missed = new List<string>();
+        for (var seed = 1; seed <= 60; seed++)
+        {
+            foreach (var (moment, up, side) in new[] { (0.3, 0.02f, 0.5f), (0.3, 0.3f, 0.5f), (0.3, 0.1f, 0.1f), (0.3, 0.1f, 0.9f), (0.2, 0.6f, 0.5f), (0.3, 0.1f, -0.1f), (0.3, 0.1f, 1.1f) })
+            {
+                board.Animation._random = new Random(seed);
+                var above = run.Host.WorldToScreen(new Vector3(rest.X + (side * rest.Width), rest.Y + rest.Height + up, 0f));
+                board.Miss();
+                run.RunFor(moment);
+                run.Host.Drag(above, board.Point("bottom"), steps: 8);
+                if (top.ActiveInHierarchy)
+                {
+                    missed.Add($"seed {seed}, {moment} s into the shake, {up} above the fruit at {side} of its width");
+                }
+
+                // The same fruit again, at rest.
+                run.One<SlicerLevelLoader>().LoadLevel(run.Map._levels![0]);
+                run.RunFor(0.2);
+            }
+        }
+
+        Assert.Empty(missed);
+    }
+
+    [Theory]
+    [InlineData(0.15f, true)]
+    [InlineData(-0.15f, true)]
+    [InlineData(0.45f, false)]
+    public void A_downward_stroke_just_beside_the_fruit_cuts_it_and_one_further_off_gets_no_reaction(float beside, bool cuts)
+    {
+        // Beside the fruit by this share of its width, from its edge.
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+        var rest = board.Mechanic.middleArea!.WorldRect;
+        var x = beside > 0 ? rest.X + rest.Width + (beside * rest.Width) : rest.X + (beside * rest.Width);
+        var from = run.Host.WorldToScreen(new Vector3(x, rest.Y + rest.Height + 0.5f, 0f));
+        var to = run.Host.WorldToScreen(new Vector3(x, rest.Y - 0.5f, 0f));
+
+        run.Host.Drag(from, to, steps: 8);
+        run.Step();
+
+        Assert.Equal(!cuts, board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(cuts ? ["Jump"] : [], run.MascotAnimations.Where(Reactions.Contains));
+    }
+
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(-0.15f)]
+    public void Any_other_stroke_just_beside_the_fruit_fails_with_the_shake_and_the_head_shake(float beside)
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+        var rest = board.Mechanic.middleArea!.WorldRect;
+        var x = beside > 0 ? rest.X + rest.Width + (beside * rest.Width) : rest.X + (beside * rest.Width);
+
+        // Upward, beside the fruit.
+        run.Host.Drag(run.Host.WorldToScreen(new Vector3(x, rest.Y - 0.5f, 0f)), run.Host.WorldToScreen(new Vector3(x, rest.Y + rest.Height + 0.5f, 0f)), steps: 8);
+        run.RunFor(0.3);
+
+        Assert.True(board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(["NoNoNo"], run.MascotAnimations.Where(Reactions.Contains));
+        Assert.NotEqual(Vector3.One, board.Display.LocalScale);
+    }
+
     [Fact]
     public void The_blade_follows_the_finger_fades_after_the_stroke_and_is_not_drawn_once_the_fruit_is_cut()
     {
@@ -268,6 +349,42 @@ public class SlicerSceneTests
         Assert.Null(board.Blade._trail);
         Assert.Empty(run.Engine.FindAll<TrailRenderer>());
     }
+
+    [Fact]
+    public void The_blade_is_a_wide_dark_edge_seen_on_the_board_with_a_bright_core_over_it_tapering_behind_the_finger()
+    {
+        using var run = new SceneRun(GameInfo.SlicerScene);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+        run.Host.Press(board.Point("top"));
+        run.Host.MoveTo(board.Point("middle"));
+        run.Host.MoveTo(board.Point("bottom"));
+
+        var backdrop = new SlicerGame().Backdrop;
+        var toFullHd = 1080f / run.Engine.ScreenSize.Y;
+        var layers = run.Engine.BuildDrawList().Items.ToArray().Where(i => i.Kind == DrawItemKind.Line).ToArray();
+        Assert.Equal(3, layers.Length);
+        var edge = layers[0];
+        var core = layers[^1];
+        Assert.True(edge.LineWidth * toFullHd >= 12f, $"the blade is {edge.LineWidth * toFullHd} px wide at 1080p");
+        Assert.True(LevelAuditColours.Contrast(Over(edge.Tint, backdrop), backdrop) >= 3f, "the blade's edge is lost on the board");
+        Assert.True(LevelAuditColours.Luminance(core.Tint) > 0.9f && core.Tint.A >= 0.95f, "the core is not bright");
+
+        // Tapering: each layer over the last is narrower, and the narrower ones last longer behind the finger.
+        var trails = run.Engine.FindAll<TrailRenderer>().ToArray();
+        for (var i = 1; i < layers.Length; i++)
+        {
+            Assert.True(layers[i].LineWidth < layers[i - 1].LineWidth);
+            Assert.True(trails[i].Time >= trails[i - 1].Time);
+        }
+
+        Assert.True(trails[1].Width * run.Engine.BuildDrawList().PixelsPerUnit * toFullHd >= 12f, "the tapered edge is under 12 px");
+        run.Host.Release();
+    }
+
+    private static Color Over(Color top, Color under) =>
+        new((top.R * top.A) + (under.R * (1f - top.A)), (top.G * top.A) + (under.G * (1f - top.A)), (top.B * top.A) + (under.B * (1f - top.A)));
 
     [Fact]
     public void Every_level_shows_its_own_fruit_under_the_middle_area_and_the_areas_leave_no_seam()

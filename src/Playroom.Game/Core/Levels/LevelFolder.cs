@@ -30,6 +30,12 @@ public sealed class LevelFolder<TFile>
 
     public string Game { get; }
 
+    /// <summary>
+    /// The content audit a level must pass to be written (set by the level tool): given the path it would be written
+    /// at, false (with its faults logged) when it would read two ways among the folder's levels or not be seen.
+    /// </summary>
+    public Func<string, TFile, bool>? Audit { get; set; }
+
     /// <summary>The fields every file must have and the only ones it may have.</summary>
     public IReadOnlyList<string> Fields => _fields;
 
@@ -161,6 +167,11 @@ public sealed class LevelFolder<TFile>
         if (!string.Equals(FolderOf(Path.GetDirectoryName(Path.GetFullPath(path))), FolderOf(files.Directory), StringComparison.Ordinal))
         {
             throw new ArgumentException($"'{path}' is not in the folder '{files.Directory}' being written.", nameof(path));
+        }
+
+        if (Audit is { } audit && !audit(path, level))
+        {
+            return false;
         }
 
         return files.WriteAllText(Path.GetFileName(path), ToJson(level));

@@ -14,6 +14,11 @@ public sealed class ConnectPairsGame()
 
     public override LevelFolder<ConnectPairsLevelFile> Levels => ConnectPairsLevelFiles.Folder;
 
+    public override LevelSight Sight(ConnectPairsLevelFile file, string name, LevelAuditPictures pictures) => ConnectPairsLevelAudit.Sight(file, name, pictures);
+
+    public override IEnumerable<string> BoardFaults() =>
+        ConnectPairsLevelAudit.BoardFaults(ConnectPairsScene.PlaceColors, ConnectPairsScene.WrongColor, [.. ConnectPairsScene.CardColors, Backdrop]);
+
     public override Func<ConnectPairsLevelFile, string?> Check(ContentCatalog content) =>
         ConnectPairsLevelFiles.Check(content.IsKnownPicture);
 

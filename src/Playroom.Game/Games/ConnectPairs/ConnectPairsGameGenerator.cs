@@ -31,6 +31,9 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
 
     public Color _wrongColor = Color.White;
 
+    /// <summary>The card colours a level is dealt on; none: a card takes one of the line colours not dealt.</summary>
+    public Color[] _cardColors = [];
+
     public ConnectPairsPlace[] _leftPlaces = [];
 
     public ConnectPairsPlace[] _rightPlaces = [];
@@ -108,7 +111,7 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
         onGameGeneratingStart.Invoke();
         _levelToGenerate = level;
         Shuffle();
-        var backgroundColor = SelectRandomPlaceColor();
+        var backgroundColor = SelectCardColor(rows);
         _hinter?.Revalidate();
         Action? onFail = _gameController is null ? null : _gameController.ShowFailAnimation;
         Action? onConnect = _gameController is null ? null : () => _gameController.TryFinishGame(level);
@@ -137,7 +140,13 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
         _rightPlaces = ShuffleByKeys(_rightPlaces, random);
     }
 
-    private Color SelectRandomPlaceColor() => _placeColors[_createRandom().NextInt(0, _placeColors.Length)];
+    // A card never shares its hue with a line dealt over it, or the line would vanish on it.
+    private Color SelectCardColor(int rows)
+    {
+        var lines = _placeColors.Take(rows).ToArray();
+        Color[] cards = [.. (_cardColors.Length > 0 ? _cardColors : _placeColors.Skip(rows)).Where(c => !lines.Any(l => LevelAuditColours.SameHue(c, l)))];
+        return cards.Length > 0 ? cards[_createRandom().NextInt(0, cards.Length)] : Color.White;
+    }
 
     private AudioSource? SpawningSound(int i)
     {

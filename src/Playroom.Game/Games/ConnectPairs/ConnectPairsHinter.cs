@@ -14,4 +14,23 @@ public sealed class ConnectPairsHinter : DragPairHinter<ConnectPairsHintPair>
 
     /// <summary>Both places of a pair hint at each other, and the one line that connects them blocks both.</summary>
     public override int PairsPerMove => 2;
+
+    public override void TryShowHint()
+    {
+        base.TryShowHint();
+
+        // The copy rests in its card's slot, and the cards draw in tree order: its slot goes after every other card
+        // (still before the lines) so the copy glides over the cards of a lower row as over those above.
+        if (_draggableHint?.SceneObject.Parent is not { } slot || slot.GetComponentInChildren<ConnectPairsPlace>(includeInactive: true) is null)
+        {
+            return;
+        }
+
+        if (slot.Parent?.Children.LastOrDefault(c => c.GetComponentInChildren<ConnectPairsPlace>(includeInactive: true) is not null) is not { } lastCard)
+        {
+            return;
+        }
+
+        slot.SetSiblingIndex(lastCard.SiblingIndex);
+    }
 }

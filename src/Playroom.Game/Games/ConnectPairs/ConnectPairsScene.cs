@@ -30,17 +30,31 @@ public static class ConnectPairsScene
     private const float RightColumn = 470f;
     private static readonly float[] Rows = [320f, 20f, -280f];
 
-    /// <summary>The pairs' line colours, more than there are rows so the colours change from level to level.</summary>
+    /// <summary>
+    /// The pairs' line colours, more than there are rows so the colours change from level to level: each of a middle
+    /// lightness, so it keeps a contrast of at least 3:1 over the deep cards and over the pale board between them.
+    /// </summary>
     public static readonly Color[] PlaceColors =
     [
         new(0.93f, 0.27f, 0.32f, 1f),
         new(0.2f, 0.5f, 0.95f, 1f),
-        new(0.18f, 0.72f, 0.36f, 1f),
-        new(1f, 0.6f, 0.1f, 1f),
+        new(0.1f, 0.6f, 0.3f, 1f),
+        new(0.82f, 0.38f, 0.04f, 1f),
         new(0.62f, 0.36f, 0.86f, 1f),
     ];
 
-    public static readonly Color WrongColor = new(0.45f, 0.45f, 0.5f, 1f);
+    /// <summary>
+    /// The cards behind the pictures, one drawn per level: deep and all but grey, so the lines and the pictures,
+    /// whatever their colours, stand out on them.
+    /// </summary>
+    public static readonly Color[] CardColors =
+    [
+        new(0.12f, 0.15f, 0.2f, 1f),
+        new(0.2f, 0.15f, 0.13f, 1f),
+        new(0.12f, 0.17f, 0.14f, 1f),
+    ];
+
+    public static readonly Color WrongColor = new(0.5f, 0.5f, 0.52f, 1f);
 
     public static Board BuildBoard(MiniGameScene scene)
     {
@@ -75,6 +89,7 @@ public static class ConnectPairsScene
         generator._hinter = hinter;
         generator._spawningSounds = scene.Sounds("SpawningSounds", Rows.Length, "spawn_bloop");
         generator._placeColors = [.. PlaceColors];
+        generator._cardColors = [.. CardColors];
         generator._wrongColor = WrongColor;
         generator._leftPlaces = left;
         generator._rightPlaces = right;

@@ -22,6 +22,8 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
 
     public override LevelFolder<FeedAnimalsLevelFile> Levels => FeedAnimalsLevelFiles.Folder;
 
+    public override LevelSight Sight(FeedAnimalsLevelFile file, string name, LevelAuditPictures pictures) => new(file.index, name, [.. file.animals, .. file.foods], file.animals.FirstOrDefault());
+
     public override Func<FeedAnimalsLevelFile, string?> Check(ContentCatalog content) =>
         FeedAnimalsLevelFiles.Check(content);
 

@@ -13,6 +13,8 @@ public sealed class GuessColorGame()
 
     public override LevelFolder<GuessColorLevelFile> Levels => GuessColorLevelFiles.Folder;
 
+    public override LevelSight Sight(GuessColorLevelFile file, string name, LevelAuditPictures pictures) => GuessColorLevelAudit.Sight(file, name, pictures);
+
     public override Func<GuessColorLevelFile, string?> Check(ContentCatalog content) =>
         GuessColorLevelFiles.Check(content);
 

@@ -14,6 +14,8 @@ public sealed class SlicerGame()
 
     public override LevelFolder<SlicerLevelFile> Levels => SlicerLevelFiles.Folder;
 
+    public override LevelSight Sight(SlicerLevelFile file, string name, LevelAuditPictures pictures) => new(file.index, name, [file.objectName], file.objectName);
+
     public override Func<SlicerLevelFile, string?> Check(ContentCatalog content)
     {
         var fruits = SlicerFruitPictures.Of(content);

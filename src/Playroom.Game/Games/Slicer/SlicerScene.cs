@@ -27,6 +27,12 @@ public static class SlicerScene
     public const float FruitSize = 460f;
     public const float FruitCentreY = 30f;
 
+    /// <summary>
+    /// Width of the band's top and bottom areas, half again the fruit's: a downward stroke that passes just beside
+    /// the fruit still cuts it, as a small child means it to, and any other stroke near it fails where it is seen.
+    /// </summary>
+    public const float BandWidth = FruitSize * 1.5f;
+
     /// <summary>The band reaches the top and bottom of the 1080-pixel-tall screen.</summary>
     public const float ScreenHalfHeight = 540f;
 
@@ -46,7 +52,7 @@ public static class SlicerScene
         var sceneController = (SlicerSceneController)scene.SceneController;
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);
-        band.Rect!.SizeDelta = new Vector2(FruitSize, 2f * ScreenHalfHeight);
+        band.Rect!.SizeDelta = new Vector2(BandWidth, 2f * ScreenHalfHeight);
         var mechanic = band.AddComponent<SlicerMechanic>();
 
         var fruitTop = FruitCentreY + (FruitSize / 2f);
@@ -128,11 +134,11 @@ public static class SlicerScene
         }
     }
 
-    // A clear image between two heights of the band, as wide as the fruit: it takes hits and draws nothing.
+    // A clear image between two heights of the band, as wide as the band: it takes hits and draws nothing.
     private static RectTransform Area(Engine e, SceneObject band, string name, float bottom, float top)
     {
         var area = e.CreateObject(name, band, ui: true);
-        area.Rect!.SizeDelta = new Vector2(FruitSize, top - bottom);
+        area.Rect!.SizeDelta = new Vector2(BandWidth, top - bottom);
         area.Rect.AnchoredPosition = new Vector2(0f, (top + bottom) / 2f);
         area.AddComponent<Image>().Color = Color.Clear;
         return area.Rect;
@@ -159,15 +165,19 @@ public static class SlicerScene
         return obj;
     }
 
-    /// <summary>Three trails of falling width and rising length: a bright blade, wide at the finger, tapering behind it.</summary>
+    /// <summary>
+    /// Three trails of falling width and rising length: a deep blue edge, wide at the finger and at least 3:1 over
+    /// any pale board, tapering behind it to a narrower edge, and a bright white core drawn over it.
+    /// </summary>
     private static SceneObject BladeTrail(Engine e)
     {
         var template = e.CreateTemplate("BladeTrail");
+        var edge = new Color(0.07f, 0.16f, 0.38f, 0.95f);
         var layers = new (float Width, float Time, Color Start, Color End)[]
         {
-            (0.30f, 0.07f, new Color(0.75f, 0.93f, 1f, 0.55f), new Color(0.75f, 0.93f, 1f, 0f)),
-            (0.17f, 0.13f, new Color(0.9f, 0.97f, 1f, 0.85f), new Color(0.8f, 0.95f, 1f, 0f)),
-            (0.07f, 0.2f, Color.White, new Color(1f, 1f, 1f, 0f)),
+            (0.26f, 0.1f, edge, edge.WithAlpha(0f)),
+            (0.17f, 0.18f, edge, edge.WithAlpha(0f)),
+            (0.08f, 0.18f, Color.White, new Color(1f, 1f, 1f, 0f)),
         };
         for (var i = 0; i < layers.Length; i++)
         {

@@ -13,6 +13,8 @@ public sealed class SorterGame()
 
     public override LevelFolder<SorterLevelFile> Levels => SorterLevelFiles.Folder;
 
+    public override LevelSight Sight(SorterLevelFile file, string name, LevelAuditPictures pictures) => new(file.index, name, file.pictures, file.pictures.FirstOrDefault());
+
     public override Func<SorterLevelFile, string?> Check(ContentCatalog content) =>
         SorterLevelFiles.Check(content.HasPictureTagged(SorterLevelFiles.PictureTag));
 

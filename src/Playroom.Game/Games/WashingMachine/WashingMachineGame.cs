@@ -13,6 +13,9 @@ public sealed class WashingMachineGame()
 
     public override LevelFolder<WashingMachineLevelFile> Levels => WashingMachineLevelFiles.Folder;
 
+    // The machine's colour is part of what a level shows; its map tile draws a garment at random.
+    public override LevelSight Sight(WashingMachineLevelFile file, string name, LevelAuditPictures pictures) => new(file.index, name, ["machine:" + file.colour, .. file.pictures], null);
+
     public override Func<WashingMachineLevelFile, string?> Check(ContentCatalog content) =>
         WashingMachineLevelFiles.Check(WashingMachineLevelFiles.ColourOfPicture(content));
 
