@@ -56,9 +56,15 @@ public class ColourMarksSceneTests
 
         Assert.Equal(buttons.Length, buttons.Select(b => b._mark!.Shown).Distinct().Count());
 
-        // The win turns the buttons white again, and a white button names no colour.
+        // The win turns the buttons white again: a button losing its colour loses its shape with it.
+        var dealt = buttons.Select(b => b.CurrentColor).ToArray();
         run.Host.Tap(run.One<GuessColorHinter>()._button!.SceneObject);
-        run.RunFor(4.0);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            run.Step();
+            Assert.All(buttons.Where((b, i) => b.CurrentColor != dealt[i]), b => Assert.False(b._mark!.SceneObject.ActiveInHierarchy));
+        }
+
         Assert.All(buttons, b => Assert.Equal(Color.White, b.CurrentColor));
         Assert.Empty(ShownMarks(run));
     }
