@@ -2,7 +2,8 @@
 """Draws the colour shapes: one plain white figure per colour of the colour games, which the game tints white
 or black and lays over a button, the machine's drum or a garment, so a child who mixes up two colours still tells
 them apart by outline. Each fits 240x240, centred on a 256x256 canvas like the other pictures, drawn four times
-larger and scaled down for smooth edges. Our own work; deterministic output.
+larger and scaled down for smooth edges. Every figure spans at least 192 of the 256 pixels both ways (the drop is
+the narrowest; the game's ColourShapes.DrawnShare counts on it). Our own work; deterministic output.
 
 Usage: shapes.py OUTDIR        writes shape_NAME.png for each shape
 """
@@ -53,7 +54,7 @@ def draw(name, d):
         polygon(d, pts)
     elif name == "drop":
         # A round bottom and a point on top: from the point along a tangent, round the circle below, back up.
-        apex = 2.0
+        apex = 1.5
         phi = math.acos(1 / apex)
         arc = [-math.pi / 2 + phi + k * (2 * math.pi - 2 * phi) / 120 for k in range(121)]
         polygon(d, [(0, -apex)] + [(math.cos(a), math.sin(a)) for a in arc])

@@ -12,8 +12,11 @@ public static class ColourShapes
     /// <summary>The preference a parent's choice is kept under: 1 shows the shapes, anything else hides them.</summary>
     public const string PreferenceKey = "ColourMarks";
 
-    /// <summary>Share of a picture's canvas its shape fills (the pictures are fitted to 240 of 256 pixels).</summary>
-    public const float DrawnShare = 240f / 256f;
+    /// <summary>
+    /// Share of a shape picture's side that every figure spans both ways: the narrowest, the drop, is 192 of its
+    /// 256 pixels across, so a mark's box times this is the least its figure measures.
+    /// </summary>
+    public const float DrawnShare = 192f / 256f;
 
     /// <summary>Palette colour name to shape; shapes a small child can name, each of its own outline.</summary>
     public static IReadOnlyDictionary<string, string> ByColour { get; } = new Dictionary<string, string>(StringComparer.Ordinal)

@@ -26,11 +26,11 @@ public static class WashingMachineScene
     /// Canvas pixels of a colour shape: on the drum a third of its glass and more, on a garment a third of the item's
     /// box and more (so of its short side too), on a disc of the garment's colour where the picture's middle is bare.
     /// </summary>
-    public const float DrumMarkSize = 120f;
+    public const float DrumMarkSize = 130f;
 
-    public const float ItemMarkSize = 100f;
+    public const float ItemMarkSize = 112f;
 
-    public const float ItemMarkDiscSize = 128f;
+    public const float ItemMarkDiscSize = 136f;
 
     public static readonly Vector2 MachinePosition = new(150f, 150f);
 
