@@ -269,6 +269,11 @@ for name, shows in [
 ]:
     add(name, "o:" + name, "plate", shows, ["feed_animals"], layer=True)
 
+# Colour shapes, our own drawing straight to PNG by art/shapes.py: white figures the game tints white or black.
+for shape, shows in [("circle", "a circle"), ("triangle", "a triangle"), ("square", "a square"), ("star", "a star"),
+                     ("drop", "a drop"), ("heart", "a heart"), ("moon", "a moon"), ("cross", "a cross")]:
+    add("shape_" + shape, "d:shapes", "shape", shows + ", white, to tint white or black over a colour", ["colour_shapes"])
+
 # ---------------------------------------------------------------- colour maths
 
 
@@ -379,7 +384,7 @@ def render(p):
 def main():
     run([sys.executable, os.path.join(HERE, "art/own_fruit.py"), OWN])
     run([sys.executable, os.path.join(HERE, "art/plate.py"), OWN])
-    missing = [p["src"] for p in P if not os.path.exists(source_path(p["src"]))]
+    missing = [p["src"] for p in P if not p["src"].startswith("d:") and not os.path.exists(source_path(p["src"]))]
     if missing:
         sys.exit("missing sources: " + ", ".join(sorted(set(missing))))
     names = [p["name"] for p in P]
@@ -389,7 +394,8 @@ def main():
     shutil.rmtree(TMP, ignore_errors=True)
     os.makedirs(TMP)
     with cf.ThreadPoolExecutor(max_workers=os.cpu_count()) as ex:
-        list(ex.map(render, P))
+        list(ex.map(render, [p for p in P if not p["src"].startswith("d:")]))
+    run([sys.executable, os.path.join(HERE, "art/shapes.py"), TMP])
     shutil.rmtree(OUT, ignore_errors=True)
     os.makedirs(OUT)
     for f in os.listdir(TMP):
@@ -401,7 +407,7 @@ def write_index():
     pics = []
     for p in P:
         e = {"name": p["name"], "file": p["name"] + ".png", "shows": p["shows"], "category": p["category"],
-             "tags": p["tags"], "source": "own drawing" if p["src"].startswith("o:") else
+             "tags": p["tags"], "source": "own drawing" if p["src"][:2] in ("o:", "d:") else
              "Fluent Emoji Color: " + p["src"][2:] + ".svg"}
         for k in ("colour", "eats", "eaten_by", "partner", "side", "item", "slicer"):
             if k in p:

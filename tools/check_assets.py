@@ -64,6 +64,10 @@ def pictures():
             alpha = rgba.getchannel("A")
             check("picture transparent", alpha.getextrema()[0] == 0, f"{f} has no transparent pixel")
             check("picture not empty", alpha.getbbox() is not None, f"{f} is empty")
+            if p.get("category") == "shape" and alpha.getbbox() is not None:
+                # the game sizes a colour shape by its narrowest figure: 192 of 256 pixels both ways
+                x0, y0, x1, y1 = alpha.point(lambda v: 255 if v > 127 else 0).getbbox()
+                check("colour shape span", min(x1 - x0, y1 - y0) >= 192, f"{f} spans {x1 - x0}x{y1 - y0}")
         for ref in ("eats", "eaten_by", "partner"):
             if ref in p:
                 check("picture reference", p[ref] in names, f"{p['name']}.{ref} -> {p[ref]}")

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Core.Hints;
 using Playroom.Platform.Events;
 using Playroom.Platform.Mathematics;
@@ -15,6 +16,8 @@ public sealed class GuessColorButton : Component
     public Button? _button;
 
     public GuessColorParticle? _particle;
+
+    public ColourMark? _mark;
 
     public int _queuePlace;
 
@@ -69,10 +72,16 @@ public sealed class GuessColorButton : Component
         }
 
         Engine.Tweens.Kill(_colorImage);
+        // The shape comes with the colour it names, once the button answers taps; a white button shows none.
+        _mark?.Hide();
         _colorImage.TweenColor(color, _initializeTweenDuration)
             .SetEase(Ease.OutBack)
             .SetDelay(_initializeDelay * queuePlace)
-            .OnComplete(() => SetEnabled(true));
+            .OnComplete(() =>
+            {
+                SetEnabled(true);
+                _mark?.Show(GuessColorLevelGenerator.IndexOf(color) is var i and >= 0 ? GuessColorLevelGenerator.Palette[i].Name : null, color);
+            });
     }
 
     /// <summary>Turns white for the next level. The level's tap goes at once, so a white button answers nothing.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
+using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Kit;
 using Playroom.Game.Ui;
 using Playroom.Platform;
@@ -22,6 +23,9 @@ public static class GuessColorScene
     public const float PictureSize = 440f;
 
     public const float ButtonSize = 170f;
+
+    /// <summary>Canvas pixels of a button's colour shape: its drawn figure is well over a third of the button.</summary>
+    public const float MarkSize = 84f;
 
     /// <summary>Centre-to-centre distance of the buttons.</summary>
     public const float ButtonSpacing = 195f;
@@ -139,6 +143,7 @@ public static class GuessColorScene
         button._colorImage = colorImage;
         button._button = obj.AddComponent<Button>();
         button._button.Interactable = false;
+        button._mark = ColourMark.Build(e, face, content, MarkSize);
         button._particle = Stars(e, obj, content, "Stars", new Color(1f, 0.9f, 0.3f, 1f), 24, 3.5f);
         return button;
     }

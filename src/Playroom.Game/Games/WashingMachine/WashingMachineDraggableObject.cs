@@ -1,7 +1,9 @@
 using System.Numerics;
+using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Core.Pieces;
 using Playroom.Platform.Effects;
 using Playroom.Platform.Input;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -22,6 +24,11 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
     public RectTransform? _spawnParent;
 
     public ParticleEffect? _particleSystem;
+
+    /// <summary>The garment colour's shape, and the palette colour name of a laundry picture by its name.</summary>
+    public ColourMark? _mark;
+
+    public Func<string, string?>? _colourOfPicture;
 
     public WashingMachineGameGenerator? _gameGenerator;
 
@@ -89,6 +96,9 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
         {
             _imageComponent.Sprite = sprite;
         }
+
+        var colourName = sprite is null ? null : _colourOfPicture?.Invoke(sprite.Name);
+        _mark?.Show(colourName, colourName is not null && WashingMachineLevelFiles.Palette.TryGetValue(colourName, out var colour) ? colour : Color.White);
 
         _initializeDelay = initializeDelay;
         _initializeTweenDuration = initializeTweenDuration;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
+using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Kit;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
@@ -20,6 +21,16 @@ public static class WashingMachineScene
     public const float MachineSize = 480f;
 
     public const float ItemSize = 250f;
+
+    /// <summary>
+    /// Canvas pixels of a colour shape: on the drum a third of its glass and more, on a garment a third of the item's
+    /// box and more (so of its short side too), on a disc of the garment's colour where the picture's middle is bare.
+    /// </summary>
+    public const float DrumMarkSize = 130f;
+
+    public const float ItemMarkSize = 112f;
+
+    public const float ItemMarkDiscSize = 136f;
 
     public static readonly Vector2 MachinePosition = new(150f, 150f);
 
@@ -44,9 +55,12 @@ public static class WashingMachineScene
 
         var (machine, dropTarget) = Machine(e, scene);
         var items = new WashingMachineDraggableObject[WashingMachineLevelFiles.ItemsPerLevel];
+        var colourOfPicture = WashingMachineLevelFiles.ColourOfPicture(scene.Content);
         for (var i = 0; i < items.Length; i++)
         {
             items[i] = Item(e, scene.Game, dropTarget, i);
+            items[i]._mark = ColourMark.Build(e, items[i].SceneObject, scene.Content, ItemMarkSize, ItemMarkDiscSize);
+            items[i]._colourOfPicture = colourOfPicture;
         }
 
         var sceneController = (WashingMachineSceneController)scene.SceneController;
@@ -95,6 +109,8 @@ public static class WashingMachineScene
             Rounded(e, drum, $"Suds{i}", new Vector2(30f, 30f), -at * 0.6f, new Color(1f, 1f, 1f, 0.7f));
         }
 
+        // Over the drum but not turning with it, and under the door, which covers it as it covers the drum.
+        var mark = ColourMark.Build(e, Square(e, "DrumMark", cabinet, 0f, DrumOffset), content, DrumMarkSize);
         var hinge = Square(e, "DoorHinge", cabinet, 0f, DrumOffset - new Vector2(DoorRadius, 0f));
         Picture(e, hinge, "Door", content.Picture("machine_door"), 2f * DoorRadius * 256f / 228f, new Vector2(DoorRadius, 0f));
 
@@ -108,6 +124,7 @@ public static class WashingMachineScene
 
         var machine = root.AddComponent<WashingMachineStaticObject>();
         machine._colorChangingImage = colour;
+        machine._mark = mark;
         machine._animation = player;
         machine._washingClip = washing;
         machine._openingClip = opening;

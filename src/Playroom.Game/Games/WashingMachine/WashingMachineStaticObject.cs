@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Core.Hints;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
@@ -32,12 +33,17 @@ public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
 
     public WashingMachineDraggableObject[] _draggableObjects = [];
 
+    /// <summary>The colour's shape over the drum.</summary>
+    public ColourMark? _mark;
+
     public void Initialize(Color colour)
     {
         if (_colorChangingImage is not null)
         {
             _colorChangingImage.Color = colour;
         }
+
+        _mark?.Show(WashingMachineLevelFiles.Palette.FirstOrDefault(p => p.Value == colour).Key, colour);
     }
 
     public float GetAnimationDuration() => _washingClip?.Length ?? 0f;

@@ -10,7 +10,7 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Settings;
 
-/// <summary>Builds the settings panel: a row of language buttons and the sound switch.</summary>
+/// <summary>Builds the settings panel: a row of language buttons, the sound switch and the colour shapes switch.</summary>
 public static class SettingsPanelBuilder
 {
     public static readonly Color SoundOnColour = new(0.18f, 0.62f, 0.33f, 1f);
@@ -40,6 +40,7 @@ public static class SettingsPanelBuilder
         var soundY = languageY - 180f;
         Caption(e, area, texts, "settings.sound", left, soundY);
         SoundToggle(e, area, content, texts, sound, new Vector2(left + 560f, soundY));
+        ColourShapesRow(e, area, content, texts, left, soundY - 180f);
         return panel;
     }
 
@@ -64,6 +65,28 @@ public static class SettingsPanelBuilder
         selectable._buttonComponent = button;
         (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, "settings.language." + name, ChoiceSize);
         return selectable;
+    }
+
+    /// <summary>The colour shapes row: a caption and its switch, off until a parent turns it on.</summary>
+    private static ColourShapesToggle ColourShapesRow(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, float left, float y)
+    {
+        Caption(e, area, texts, "settings.colour_shapes", left, y);
+        var (obj, button) = ParentsUi.RadioBase(e, area, "ColourShapesToggle", ChoiceSize, new Vector2(left + 560f, y));
+        var icon = ParentsUi.Place(e, obj, "Icon", new Vector2(68f, 68f), new Vector2((-ChoiceSize.X / 2f) + 64f, 0f)).AddComponent<Image>();
+        icon.Sprite = content.Picture("shape_star");
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var caption = ParentsUi.Text(e, obj, texts, "settings.colour_shapes.off", new Vector2(ChoiceSize.X - 140f, 70f), new Vector2(48f, 0f), 44f, SoundOffColour, bold: true);
+        var toggle = obj.AddComponent<ColourShapesToggle>();
+        toggle._buttonComponent = button;
+        toggle._imageComponent = icon;
+        toggle._toggleTextLabel = caption;
+        toggle._toggleText = caption.GetComponent<TextMeshProLocalizedObject>();
+        toggle._turnedOnText = texts.Text("settings.colour_shapes.on");
+        toggle._turnedOffText = texts.Text("settings.colour_shapes.off");
+        toggle._turnedOnColor = SoundOnColour;
+        toggle._turnedOffColor = SoundOffColour;
+        return toggle;
     }
 
     private static CustomToggle SoundToggle(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, MixerVolume sound, Vector2 position)
