@@ -22,10 +22,13 @@ public static class SceneGallery
     /// <summary>The menu with every card in the greyscale material: the material tool's authoring command at work.</summary>
     public static readonly string Greyscale = GameInfo.MainMenuScene + ".Greyscale";
 
-    /// <summary>The gallery's scene names, in the order of the list of games.</summary>
-    public static IReadOnlyList<string> Names { get; } =
+    /// <summary>The gallery's scene names for the shipped games.</summary>
+    public static IReadOnlyList<string> Names { get; } = NamesOf(GameList.All);
+
+    /// <summary>The gallery's scene names, in the order of <paramref name="games"/>.</summary>
+    public static IReadOnlyList<string> NamesOf(IReadOnlyList<MiniGame> games) =>
     [
-        .. GameList.All.Where(g => g.IsPlayable).SelectMany(g => new[] { g.Scene + Board, g.Scene + LevelComplete }),
+        .. games.Where(g => g.IsPlayable).SelectMany(g => new[] { g.Scene + Board, g.Scene + LevelComplete }),
         .. Enum.GetValues<MenuView>().Select(MenuScene),
         Greyscale,
     ];
@@ -33,34 +36,35 @@ public static class SceneGallery
     /// <summary>The gallery's name of the menu opened into <paramref name="view"/>.</summary>
     public static string MenuScene(MenuView view) => $"{GameInfo.MainMenuScene}.{view}";
 
-    public static void Register(Engine engine, ContentCatalog content)
+    public static void Register(Engine engine, ContentCatalog content, IReadOnlyList<MiniGame> games)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(content);
-        foreach (var game in GameList.All.Where(g => g.IsPlayable))
+        ArgumentNullException.ThrowIfNull(games);
+        foreach (var game in games.Where(g => g.IsPlayable))
         {
             engine.Scenes.Register(game.Scene + Board, e => Open(game.BuildScene(e, content), showLevelComplete: false));
             engine.Scenes.Register(game.Scene + LevelComplete, e => Open(game.BuildScene(e, content), showLevelComplete: true));
         }
 
-        RegisterGreyscale(engine, content);
+        RegisterGreyscale(engine, content, games);
         foreach (var view in Enum.GetValues<MenuView>())
         {
             engine.Scenes.Register(MenuScene(view), e =>
             {
                 // The view is what the gallery is for: it opens as on a return to the menu, the start-up logo already seen.
                 e.Preferences.SetInt(LoadingTransitioner.LogoWasShownKey, 1);
-                MainMenuScene.Build(e, content, GameScenes.Cards);
+                MainMenuScene.Build(e, content, games);
                 e.CreateObject("MenuGallery").AddComponent<MenuGalleryOpener>()._view = view;
             });
         }
     }
 
-    private static void RegisterGreyscale(Engine engine, ContentCatalog content) =>
+    private static void RegisterGreyscale(Engine engine, ContentCatalog content, IReadOnlyList<MiniGame> games) =>
         engine.Scenes.Register(Greyscale, e =>
         {
             e.Preferences.SetInt(LoadingTransitioner.LogoWasShownKey, 1);
-            MainMenuScene.Build(e, content, GameScenes.Cards);
+            MainMenuScene.Build(e, content, games);
             e.CreateObject("MaterialGallery").AddComponent<MaterialGalleryOpener>()._material = Material.Grey;
         });
 

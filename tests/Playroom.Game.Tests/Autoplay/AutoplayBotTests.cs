@@ -20,7 +20,7 @@ public class AutoplayBotTests
     public void The_bot_wins_two_levels_and_the_saved_progress_shows_it(string start)
     {
         using var run = new SceneRun(start);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -54,7 +54,7 @@ public class AutoplayBotTests
                 e.Files.WriteAllText(level.uniqueId + ".json", "{\"value\":2}");
             }
         });
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -69,7 +69,7 @@ public class AutoplayBotTests
     public void A_board_it_cannot_reach_counts_as_a_stall_after_thirty_seconds_of_game_time()
     {
         using var run = new SceneRun(GameInfo.SorterScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
         Play(run, bot, seconds: 10, until: () => run.Pictures.Any(p => p.IsBlocked()));
@@ -88,7 +88,7 @@ public class AutoplayBotTests
     public void A_thinking_bot_leaves_a_fresh_board_alone_long_enough_for_the_hint_to_glide()
     {
         using var run = new SceneRun(GameInfo.SorterScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { BoardThinkSeconds = 8 };
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { BoardThinkSeconds = 8 };
         Play(run, bot, seconds: 8);
         Assert.All(run.Pictures, p => Assert.False(p.IsBlocked()));
         Assert.True(run.One<SorterHinter>()._draggableHint!.SceneObject.ActiveInHierarchy);
@@ -100,7 +100,7 @@ public class AutoplayBotTests
     public void The_bot_wins_three_colour_levels_by_tapping_the_right_button_through_the_pointer()
     {
         using var run = new SceneRun(GameInfo.GuessColorScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 

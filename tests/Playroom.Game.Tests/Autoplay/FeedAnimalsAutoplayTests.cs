@@ -14,7 +14,7 @@ public class FeedAnimalsAutoplayTests
     public void The_bot_feeds_its_way_through_three_levels_and_the_saved_progress_shows_it()
     {
         using var run = new SceneRun(GameInfo.FeedAnimalsScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 

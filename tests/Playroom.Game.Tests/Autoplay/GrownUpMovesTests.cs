@@ -17,7 +17,7 @@ public class GrownUpMovesTests
     public void Told_a_game_the_bot_taps_that_card_and_wins_a_level_of_it(string key, string scene)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { GameKey = key };
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { GameKey = key };
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -31,7 +31,7 @@ public class GrownUpMovesTests
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
         var before = LanguageRule.Resolve(run.Engine);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { GrownUp = new GrownUpMoves(changeLanguage: true) };
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { GrownUp = new GrownUpMoves(changeLanguage: true) };
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -54,7 +54,7 @@ public class GrownUpMovesTests
         string Answers(int seed)
         {
             using var run = new SceneRun(GameInfo.MainMenuScene);
-            var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { GrownUp = new GrownUpMoves(RandomSource.Seeded(seed)) };
+            var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { GrownUp = new GrownUpMoves(RandomSource.Seeded(seed)) };
             var said = "";
             bot.Said += l => said = l.Contains("applying", StringComparison.Ordinal) ? l : said;
             AutoplayBotTests.Play(run, bot, seconds: 30, until: () => run.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));

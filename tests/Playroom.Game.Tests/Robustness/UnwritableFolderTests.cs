@@ -109,7 +109,7 @@ public sealed class UnwritableFolderTests : IDisposable
         var writes = new FailingWrites(trouble, IsProgress);
         var (engine, _) = SoakRun.StartEngine(data, writes: writes);
         engine.Scenes.Load(GameInfo.SorterScene);
-        var bot = new AutoplayBot(engine, 3, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(engine, 3, GameScenes.Shipped.BotMovesOf);
         var pointer = new PointerStream(engine.Pointer);
         while (!bot.Finished)
         {

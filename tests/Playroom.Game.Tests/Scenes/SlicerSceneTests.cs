@@ -304,7 +304,7 @@ public class SlicerSceneTests
     public void The_bot_cuts_two_fruits_through_the_pointer_path_at_every_window_shape(int width, int height)
     {
         using var run = new SceneRun(GameInfo.SlicerScene, width, height);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 

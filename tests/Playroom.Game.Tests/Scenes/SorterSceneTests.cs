@@ -176,7 +176,7 @@ public class SorterSceneTests
         Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
         Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.MainMenuScene, 1));
         run.Step();
-        Assert.Equal(6, run.Engine.FindAll<GameModeDisplayer>().Count);
+        Assert.Equal(Playroom.Game.Games.GameList.All.Count, run.Engine.FindAll<GameModeDisplayer>().Count);
     }
 
     [Fact]

@@ -232,7 +232,7 @@ public class WashingMachineSceneTests
         run.Host.Tap(card.SceneObject);
         Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.WashingMachineScene, 2));
 
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
         var pressed = false;

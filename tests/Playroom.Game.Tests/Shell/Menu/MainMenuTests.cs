@@ -1,3 +1,4 @@
+using Playroom.Game.Kit;
 using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Fixtures;
@@ -75,13 +76,13 @@ public class MainMenuTests
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language), firstRunDone: true);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var cards = run.Engine.FindAll<GameModeDisplayer>();
-        Assert.Equal(GameScenes.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
+        Assert.Equal(GameScenes.Shipped.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
         Assert.All(cards, c => Assert.NotNull(c.SceneObject.Find("Picture")!.GetComponent<Image>()!.Sprite));
         Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent!.Color.A));
 
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
-        foreach (var (card, game) in cards.Zip(GameScenes.Cards))
+        foreach (var (card, game) in cards.Zip(GameScenes.Shipped.Cards))
         {
             var name = game.IsPlayable ? CanvasScene.Content.Text($"game.{game.Key}.name", code) : comingSoon;
             Assert.Equal(name, card._gameModeNameTextLabel!.Text);
@@ -115,7 +116,7 @@ public class MainMenuTests
     [Fact]
     public void A_card_still_to_come_answers_a_tap_with_a_wobble_and_a_soft_sound_and_goes_nowhere()
     {
-        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new GameCard("sorter", "fruit_apple", GameInfo.SorterScene, IsPlayable: false)])), firstRunDone: true);
+        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new ComingSoonGame(GameInfo.SorterScene, "sorter", "fruit_apple")])), firstRunDone: true);
         run.RunFor(6);
         var card = run.One<GameModeDisplayer>();
 
