@@ -45,4 +45,10 @@ public abstract class MiniGame
 
     /// <summary>Level tool: numbers the files of a levels folder 0..n−1 in their order; the process exit code.</summary>
     public abstract int RenumberLevels(string folder, ContentCatalog content, Log log);
+
+    /// <summary>The level tool's commands of this game: numbering the levels, writing starter levels and the game's own.</summary>
+    public virtual IEnumerable<LevelCommand> LevelCommands() =>
+    [
+        new("set-up-map", "Number the levels by their order", [], r => RenumberLevels(r.Folder, r.Content, r.Log)),
+    ];
 }

@@ -32,7 +32,7 @@ public sealed class ResizeWindowTests
             var engine = scene.Engine;
             var session = scene.Session;
             GameScenes.Shipped.Register(engine, ContentCatalog.LoadDefault(engine.Log));
-            engine.Scenes.Load(GameInfo.SorterScene + ".Board");
+            engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName + ".Board");
             var id = Xdotool.WindowId();
             void Frames(int n)
             {

@@ -12,8 +12,8 @@ namespace Playroom.Game.Tests.Autoplay;
 public class GrownUpMovesTests
 {
     [Theory]
-    [InlineData("guess_color", GameInfo.GuessColorScene)]
-    [InlineData("feed_animals", GameInfo.FeedAnimalsScene)]
+    [InlineData("guess_color", Playroom.Game.Games.GuessColor.GuessColorGame.SceneName)]
+    [InlineData("feed_animals", Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName)]
     public void Told_a_game_the_bot_taps_that_card_and_wins_a_level_of_it(string key, string scene)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
@@ -42,7 +42,7 @@ public class GrownUpMovesTests
         Assert.Equal(3, lines.Count(l => l.Contains("on the gate", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.Contains($"changing the language to {after}", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("closing the parents' area", StringComparison.Ordinal));
-        Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
+        Assert.Equal(Playroom.Game.Games.Sorter.SorterGame.SceneName, run.Engine.Scenes.Current);
 
         // Switched once: the stored language is written at once, so a kill right after keeps it.
         Assert.Contains(LanguageRule.ToStored(after), run.Engine.Files.ReadAllText("preferences.json"), StringComparison.Ordinal);

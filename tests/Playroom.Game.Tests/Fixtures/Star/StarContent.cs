@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Playroom.Game.Content;
 using Playroom.Game.Games;
@@ -8,7 +7,8 @@ namespace Playroom.Game.Tests.Fixtures.Star;
 
 /// <summary>
 /// The shipped assets with the star game added, as an author adding it would: its name in the texts, its two voice
-/// lines (the sorter's recordings stand in) and its level files. Made once per test run in a folder of its own.
+/// lines (the sorter's recordings stand in) and its level files,
+/// written by the level tool's starter command. Made once per test run in a folder of its own.
 /// </summary>
 internal static class StarContent
 {
@@ -39,16 +39,14 @@ internal static class StarContent
             }
         }
 
-        var folder = Path.Combine(root, "levels", "star");
-        Directory.CreateDirectory(folder);
-        for (var i = 0; i < LevelCount; i++)
+        var content = new ContentCatalog(root, new Log());
+        var log = new Log();
+        if (new StarGame().NewLevels(content.PathOf("levels/star"), LevelCount, content, log) != 0)
         {
-            var x = (i - 1) * 400f;
-            var json = $$"""{"index": {{i}}, "uniqueId": "{{i + 1:x32}}", "levelState": {{(i == 0 ? 1 : 0)}}, "x": {{x.ToString(CultureInfo.InvariantCulture)}}, "y": 60}""";
-            File.WriteAllText(Path.Combine(folder, $"level_{i + 1:00}.json"), json);
+            throw new InvalidOperationException(string.Join(" | ", log.Entries.Select(e => e.Message)));
         }
 
-        return new ContentCatalog(root, new Log());
+        return content;
     }
 
     private static void Copy(string from, string to)

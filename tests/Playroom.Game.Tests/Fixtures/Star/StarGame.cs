@@ -26,6 +26,9 @@ public sealed class StarGame()
     public override StarLevelData ToRecord(StarLevelFile file, ContentCatalog content) =>
         new() { index = file.index, uniqueId = file.uniqueId, levelState = file.levelState, _place = new Vector2(file.x, file.y) };
 
+    // Three places across the board, over and over: the author moves them afterwards.
+    protected override StarLevelFile StarterLevel(int index, ContentCatalog content) => new() { x = ((index % 3) - 1) * 400f, y = 60f };
+
     protected override Board BuildBoard(MiniGameScene scene, StarLevelData[] levels)
     {
         var star = scene.Engine.CreateObject("Star", scene.Game, ui: true);

@@ -93,7 +93,7 @@ public class MainMenuTests
         run.Host.Tap(sorter.SceneObject);
         Assert.True(run.IsCovered);
         Assert.Equal(run.Loading._screenClickBlockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(cards[2].SceneObject)));
-        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.SorterScene, 1));
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == Playroom.Game.Games.Sorter.SorterGame.SceneName, 1));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class MainMenuTests
 
         Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no greeting");
         var first = Spoken()!;
-        run.Engine.Scenes.Load(GameInfo.SorterScene);
+        run.Engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.RunFor(2);
         run.Engine.Scenes.Load(GameInfo.MainMenuScene);
         Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no hello on the return");
@@ -116,7 +116,7 @@ public class MainMenuTests
     [Fact]
     public void A_card_still_to_come_answers_a_tap_with_a_wobble_and_a_soft_sound_and_goes_nowhere()
     {
-        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new ComingSoonGame(GameInfo.SorterScene, "sorter", "fruit_apple")])), firstRunDone: true);
+        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new ComingSoonGame(Playroom.Game.Games.Sorter.SorterGame.SceneName, "sorter", "fruit_apple")])), firstRunDone: true);
         run.RunFor(6);
         var card = run.One<GameModeDisplayer>();
 
