@@ -46,6 +46,6 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
             "make-levels",
             "Write one level file for each three animals of the list",
             [new LevelOption("animals", "Animal pictures, three per level, in order; each gets the food it eats", Words: true, Required: true)],
-            r => FeedAnimalsCommands.MakeLevels(r.Folder, r.Words("animals"), FeedAnimalsLevelFiles.FoodsOf(r.Content.Pictures), r.Log)),
+            r => FeedAnimalsCommands.MakeLevels(r.Folder, r.Words("animals"), FeedAnimalsLevelFiles.FoodsOf(r.Content), r.Log)),
     ];
 }

@@ -33,7 +33,7 @@ public sealed class WashingMachineGame()
             r =>
             {
                 var random = r.Number("seed") is { } seed ? RandomSource.Seeded(seed) : RandomSource.FromPlatform();
-                var levels = WashingMachineLevelCreator.CreateLevels(r.Number("count") ?? 24, r.Content.Pictures.laundry, random);
+                var levels = WashingMachineLevelCreator.CreateLevels(r.Number("count") ?? 24, r.Content.PictureTable(WashingMachineLevelCreator.IndexList), random);
                 return WashingMachineLevelCreator.WriteLevels(r.Folder, levels, r.Log);
             }),
     ];
