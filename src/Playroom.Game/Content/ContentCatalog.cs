@@ -138,7 +138,7 @@ public sealed class ContentCatalog
     /// <summary>A mascot part picture (assets/mascot/NAME).</summary>
     public Sprite MascotPart(string file) => PictureFile("mascot/" + file, "mascot/" + file);
 
-    /// <summary>A list of the picture index made of named string maps (a game's "slicer" or "laundry"); empty when missing or of another shape.</summary>
+    /// <summary>A list of the picture index made of named string maps (a game's list by its name); empty when missing or of another shape.</summary>
     public IReadOnlyDictionary<string, Dictionary<string, string>> PictureTable(string name) =>
         PictureList(name, ContentJsonContext.Default.DictionaryStringDictionaryStringString) ?? [];
 
