@@ -1,8 +1,10 @@
 using Playroom.Game.Autoplay;
 using Playroom.Game.Gallery;
+using Playroom.Game.Kit;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Tests.Autoplay;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Fixtures.Star;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Game.Tests.Shell.Analytics;
@@ -45,6 +47,25 @@ public class AddedGameTests
         }
 
         Assert.DoesNotContain(run.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_list_longer_than_the_screen_holds_scrolls_the_menu_under_the_wheel_to_its_last_card()
+    {
+        var many = new GameScenes([.. Enumerable.Range(0, 40).Select(i => new ComingSoonGame($"Soon{i}", $"soon{i}", "ui_star"))]);
+        using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true, games: (many, CanvasScene.Content));
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10));
+
+        var view = run.Engine.FindAll<ScrollRect>().Single(s => s.SceneObject.Name == "GameModesView");
+        var last = run.Engine.FindAll<GameModeDisplayer>()[^1].SceneObject.Rect!;
+        Assert.True(view.Enabled);
+        Assert.True(OnScreen(run, last).Max.Y <= 0f, "the last card shows before any scroll");
+
+        view.Wheel(-100f);
+        run.Step();
+
+        Assert.Equal(view.MaxScroll, view.ScrollOffset);
+        Assert.True(OnScreen(run, last).Y >= 0f, $"the last card {OnScreen(run, last)} is still off the screen");
     }
 
     [Fact]
