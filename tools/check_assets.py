@@ -27,6 +27,8 @@ REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 ARGS = [a for a in sys.argv[1:] if not a.startswith("--")]
 A = os.path.abspath(ARGS[0]) if ARGS else os.path.join(REPO, "assets")
 LEVELS = "--levels" in sys.argv
+# Every game that ships levels, by its key: the folders of levels/.
+GAMES = sorted(d for d in os.listdir(os.path.join(A, "levels")) if os.path.isdir(os.path.join(A, "levels", d)))
 PEAK_MAX_DB = -1.0      # no sample above this (full scale is 0 dBFS)
 END_MS = 30             # the last END_MS of a clip ...
 END_MAX_DB = -50.0      # ... peak at most this: near silence
@@ -108,13 +110,12 @@ def texts():
         check("no ASCII apostrophe in Ukrainian", "'" not in v.get("uk", ""), k)
         check("Ukrainian is Cyrillic", k.startswith("settings.language.") or
               re.search("[\u0400-\u04ff]", v.get("uk", "")) is not None, k)
-    for key in ("game.sorter.name", "game.guess_color.name", "game.slicer.name", "game.feed_animals.name",
-                "game.connect_pairs.name", "game.washing_machine.name", "menu.coming_soon", "gate.instruction",
-                "voice.gate.prompt", "voice.menu.greeting", "settings.warning"):
+    for key in [f"game.{g}.name" for g in GAMES] + ["menu.coming_soon", "gate.instruction",
+                                                    "voice.gate.prompt", "voice.menu.greeting", "settings.warning"]:
         check("required text", key in t, key)
     for prefix, n in (("mascot.right.", 4), ("mascot.wrong.", 3), ("mascot.won.", 3)):
         check("mascot lines", sum(k.startswith(prefix) for k in t) >= n, prefix)
-    for g in ("sorter", "guess_color", "slicer", "feed_animals", "connect_pairs", "washing_machine"):
+    for g in GAMES:
         check("game voice lines", f"voice.{g}.tutorial" in t and f"voice.{g}.map" in t, g)
     for f in ("Nunito-Regular.ttf", "Nunito-Bold.ttf"):
         missing = sorted(c for c in used - font_chars(os.path.join(A, "fonts", f)) if c > 32)

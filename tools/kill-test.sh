@@ -23,7 +23,9 @@ trap 'kill $xvfb 2>/dev/null' EXIT
 for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.05; done
 export DISPLAY=:$(cat "$work/display")
 faults=0; near_win=0; near_scene=0; near_setup=0; near_language=0; missed=0; sockets=0
-games=(sorter guess_color slicer feed_animals connect_pairs washing_machine)
+# Every game that ships levels, by its key: the folders of assets/levels.
+games=()
+for folder in assets/levels/*/; do games+=("$(basename "$folder")"); done
 declare -A played
 for i in $(seq 1 "$kills"); do
   out=$work/run.out

@@ -14,7 +14,7 @@ namespace Playroom.Desktop;
 public static class Program
 {
     /// <summary>Called with the engine and the shipped content before the first scene loads; each registers scenes by name.</summary>
-    public static List<Action<Engine, ContentCatalog>> SceneRegistrations { get; } = [GameScenes.Register];
+    public static List<Action<Engine, ContentCatalog>> SceneRegistrations { get; } = [GameScenes.Shipped.Register];
 
     /// <summary>The scene shown when --scene is not given.</summary>
     public static string DefaultScene { get; set; } = GameScenes.StartScene;

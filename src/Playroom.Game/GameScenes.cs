@@ -2,29 +2,47 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
+using Playroom.Game.Kit;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 
 namespace Playroom.Game;
 
-/// <summary>Registers the menu, every playable game of the list and the gallery; the menu shows the others as coming soon.</summary>
-public static class GameScenes
+/// <summary>
+/// Registers the menu, every playable game of a list and the gallery; the menu shows the others as coming soon.
+/// Everything that needs the games (cards, progress rows, gallery, bot, soak) takes them from here.
+/// </summary>
+public sealed class GameScenes
 {
     public const string StartScene = GameInfo.MainMenuScene;
 
+    public GameScenes(IReadOnlyList<MiniGame> games)
+    {
+        ArgumentNullException.ThrowIfNull(games);
+        Games = games;
+        Available = [GameInfo.MainMenuScene, .. games.Where(g => g.IsPlayable).Select(g => g.Scene)];
+        Cards = games.Select(g => new GameCard(g.Key, g.MenuPicture, g.Scene, g.IsPlayable)).ToArray();
+    }
+
+    /// <summary>The shipped games of <see cref="GameList"/>.</summary>
+    public static GameScenes Shipped { get; } = new(GameList.All);
+
+    /// <summary>The games, in menu order.</summary>
+    public IReadOnlyList<MiniGame> Games { get; }
+
     /// <summary>The scenes a builder exists for.</summary>
-    public static IReadOnlyList<string> Available { get; } =
-        [GameInfo.MainMenuScene, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene)];
+    public IReadOnlyList<string> Available { get; }
 
     /// <summary>The menu's cards, one per game of the list.</summary>
-    public static IReadOnlyList<GameCard> Cards { get; } =
-        GameList.All.Select(g => new GameCard(g.Key, g.MenuPicture, g.Scene, g.IsPlayable)).ToArray();
+    public IReadOnlyList<GameCard> Cards { get; }
+
+    /// <summary>The game whose scene has this name, or none (the menu, a gallery scene).</summary>
+    public MiniGame? ByScene(string? scene) => Games.FirstOrDefault(g => string.Equals(g.Scene, scene, StringComparison.Ordinal));
 
     /// <summary>How the bot plays the game of a scene; none for the menu and the gallery.</summary>
-    public static IBotMoves? BotMovesOf(string? scene) => GameList.ByScene(scene)?.BotMoves;
+    public IBotMoves? BotMovesOf(string? scene) => ByScene(scene)?.BotMoves;
 
-
-    public static void Register(Engine engine, ContentCatalog content)
+    public void Register(Engine engine, ContentCatalog content)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(content);
@@ -33,13 +51,13 @@ public static class GameScenes
         Shell.Settings.GameSound.Install(engine);
 
         // Before any scene reads progress: a parent's reset that a kill cut short is done whole.
-        new Core.Progress.ProgressBook(engine).FinishInterruptedReset(GameList.All.Select(g => g.FirstTutorialKey).ToArray());
-        engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, Cards));
-        foreach (var game in GameList.All)
+        new Core.Progress.ProgressBook(engine).FinishInterruptedReset(Games.Select(g => g.FirstTutorialKey).ToArray());
+        engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, Games));
+        foreach (var game in Games)
         {
             game.Register(engine, content);
         }
 
-        SceneGallery.Register(engine, content);
+        SceneGallery.Register(engine, content, Games);
     }
 }

@@ -1,12 +1,14 @@
 using System.CommandLine;
 using Playroom.Game.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Kit;
 using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 
 var log = new Log();
 log.AddSink(e => Console.Error.WriteLine($"{e.Level}: {e.Message}"));
 
+// Every game of the list brings its own commands; this only turns them into command lines.
 var root = new RootCommand("Playroom level authoring");
 
 // Every command that writes a level runs the content audit first, so a level that reads two ways is never written.
@@ -27,21 +29,61 @@ audit.SetAction(_ =>
 root.Add(audit);
 foreach (var game in GameList.All.Where(g => g.IsPlayable))
 {
-    var folderOption = new Option<string?>("--folder") { Description = $"Level folder (default: assets/{game.LevelsFolder})" };
-    var map = new Command("set-up-map", "Number the levels by their order") { folderOption };
-    map.SetAction(r =>
+    var command = new Command(game.Key, $"{game.Scene} levels");
+    foreach (var own in game.LevelCommands())
     {
-        var catalog = ContentCatalog.LoadDefault(log);
-        return game.RenumberLevels(r.GetValue(folderOption) ?? catalog.PathOf(game.LevelsFolder), catalog, log);
-    });
-
-    var command = new Command(game.Key, $"{game.Scene} levels") { map };
-    foreach (var own in GameCommands.Of(game, folderOption, log))
-    {
-        command.Add(own);
+        command.Add(ToCommand(game, own));
     }
 
     root.Add(command);
 }
 
+// The keys of the games, one a line, for the scripts that go over every game.
+var keys = new Command("games", "Print the key of every playable game, one a line");
+keys.SetAction(_ =>
+{
+    foreach (var game in GameList.All.Where(g => g.IsPlayable))
+    {
+        Console.WriteLine(game.Key);
+    }
+
+    return 0;
+});
+root.Add(keys);
+
 return root.Parse(args).Invoke();
+
+Command ToCommand(MiniGame game, LevelCommand own)
+{
+    var folderOption = new Option<string?>("--folder") { Description = $"Level folder (default: assets/{game.LevelsFolder})" };
+    var command = new Command(own.Name, own.Description) { folderOption };
+    var words = new Dictionary<string, Option<string[]>>();
+    var numbers = new Dictionary<string, Option<int?>>();
+    foreach (var option in own.Options)
+    {
+        if (option.Words)
+        {
+            words[option.Name] = new Option<string[]>("--" + option.Name) { Description = option.Description, AllowMultipleArgumentsPerToken = true, Required = option.Required };
+            command.Add(words[option.Name]);
+        }
+        else
+        {
+            numbers[option.Name] = new Option<int?>("--" + option.Name) { Description = option.Description, Required = option.Required };
+            command.Add(numbers[option.Name]);
+        }
+    }
+
+    command.SetAction(r =>
+    {
+        var catalog = ContentCatalog.LoadDefault(log);
+        var folder = r.GetValue(folderOption) ?? catalog.PathOf(game.LevelsFolder);
+        var run = new LevelCommandRun(
+            folder,
+            catalog,
+            log,
+            name => words.TryGetValue(name, out var o) ? r.GetValue(o) : null,
+            name => numbers.TryGetValue(name, out var o) ? r.GetValue(o) : null);
+        return own.Run(run);
+    });
+    return command;
+}

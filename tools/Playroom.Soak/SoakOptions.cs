@@ -1,3 +1,5 @@
+using Playroom.Game;
+
 namespace Playroom.Soak;
 
 /// <summary>What one soak plays: how many gestures, with which seed, over which scenes, in which data folder.</summary>
@@ -9,6 +11,12 @@ public sealed record SoakOptions
 
     /// <summary>The data folder; a fresh temporary one (kept, and named in the report) when null.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The games whose scenes are registered and played; the shipped list when null.</summary>
+    public GameScenes? Games { get; init; }
+
+    /// <summary>The assets folder; the one beside the program (or the build's) when null.</summary>
+    public string? Assets { get; init; }
 
     /// <summary>The scenes to visit in turn; every registered one (the menu and each playable game) when null.</summary>
     public IReadOnlyList<string>? Scenes { get; init; }

@@ -28,8 +28,9 @@ public static class SoakRun
         var report = new SoakReport { Seed = options.Seed, DataDirectory = dataDir };
         var wall = Stopwatch.StartNew();
         using var seeded = RandomSource.SeedPlatform(options.Seed);
-        var (engine, content) = StartEngine(dataDir);
-        var scenes = options.Scenes ?? GameScenes.Available;
+        var games = options.Games ?? GameScenes.Shipped;
+        var (engine, content) = StartEngine(dataDir, options.Assets, games: games);
+        var scenes = options.Scenes ?? games.Available;
         foreach (var scene in scenes.Where(s => !engine.Scenes.IsRegistered(s)))
         {
             throw new ArgumentException($"There is no scene '{scene}'.", nameof(options));
@@ -37,9 +38,9 @@ public static class SoakRun
 
         engine.Log.AddSink(e => Count(report, e));
         engine.Scenes.Loaded += _ => report.SceneLoads++;
-        var player = new SoakPlayer(engine, options.Gestures, options.Seed, GameScenes.BotMovesOf, options.BotShare);
+        var player = new SoakPlayer(engine, options.Gestures, options.Seed, games.BotMovesOf, options.BotShare);
         var stream = new PointerStream(engine.Pointer);
-        var keeper = new BoardKeeper(engine, null, options.Roams, options.Seed);
+        var keeper = new BoardKeeper(engine, null, options.Roams, options.Seed, games);
         var rest = engine.ScreenSize / 2f;
         var nextScene = 0;
         long sliceEnd = 0;
@@ -98,7 +99,7 @@ public static class SoakRun
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         if (options.CheckWins)
         {
-            CheckWins(dataDir, scenes, report);
+            CheckWins(dataDir, scenes, report, games, options.Assets);
         }
 
         return report;
@@ -107,7 +108,8 @@ public static class SoakRun
     /// <summary>The engine and scenes as the desktop host sets them up, over <paramref name="dataDir"/>.</summary>
     /// <param name="assets">The assets folder; the one beside the program (or the build's) when null.</param>
     /// <param name="writes">The data folder's writes; null for the real file system.</param>
-    public static (Engine Engine, ContentCatalog Content) StartEngine(string dataDir, string? assets = null, IFileWrites? writes = null)
+    /// <param name="games">The games to register; the shipped list when null.</param>
+    public static (Engine Engine, ContentCatalog Content) StartEngine(string dataDir, string? assets = null, IFileWrites? writes = null, GameScenes? games = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -119,17 +121,17 @@ public static class SoakRun
                 : OperatingSystem.IsMacOS() ? PlatformKind.MacDesktop : PlatformKind.LinuxDesktop,
         });
         var content = new ContentCatalog(assets ?? AssetsFolder.Find(), engine.Log);
-        GameScenes.Register(engine, content);
+        (games ?? GameScenes.Shipped).Register(engine, content);
         return (engine, content);
     }
 
     /// <summary>A fresh start in the soaked folder: the bot must still win a level of each game there.</summary>
-    private static void CheckWins(string dataDir, IReadOnlyList<string> scenes, SoakReport report)
+    private static void CheckWins(string dataDir, IReadOnlyList<string> scenes, SoakReport report, GameScenes games, string? assets)
     {
-        foreach (var scene in scenes.Where(s => GameScenes.BotMovesOf(s) is not null))
+        foreach (var scene in scenes.Where(s => games.BotMovesOf(s) is not null))
         {
-            var (engine, _) = StartEngine(dataDir);
-            var (won, detail) = WinOneLevel(engine, scene);
+            var (engine, _) = StartEngine(dataDir, assets, games: games);
+            var (won, detail) = WinOneLevel(engine, scene, games: games);
             engine.Quit();
             report.Exceptions += engine.ExceptionCount;
             report.Wins.Add((scene, won && engine.ExceptionCount == 0, $"{detail}; {engine.ExceptionCount} exception(s)"));
@@ -137,12 +139,12 @@ public static class SoakRun
     }
 
     /// <summary>Loads a game's scene and lets the bot play until it wins a level or stalls; what it said last.</summary>
-    public static (bool Won, string Detail) WinOneLevel(Engine engine, string scene, double stallSeconds = AutoplayBot.DefaultStallSeconds)
+    public static (bool Won, string Detail) WinOneLevel(Engine engine, string scene, double stallSeconds = AutoplayBot.DefaultStallSeconds, GameScenes? games = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var said = "";
         engine.Scenes.Load(scene);
-        var bot = new AutoplayBot(engine, 1, GameScenes.BotMovesOf, stallSeconds);
+        var bot = new AutoplayBot(engine, 1, (games ?? GameScenes.Shipped).BotMovesOf, stallSeconds);
         bot.Said += line => said = line;
         var stream = new PointerStream(engine.Pointer);
         while (!bot.Finished)

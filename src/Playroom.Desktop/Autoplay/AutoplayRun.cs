@@ -23,7 +23,7 @@ internal sealed class AutoplayRun
     public static AutoplayRun Attach(DesktopSession session, int levels, string? gameKey = null, bool changeLanguage = false, int? answersSeed = null)
     {
         var answers = answersSeed is { } seed ? Platform.Services.RandomSource.Seeded(seed) : null;
-        var bot = new AutoplayBot(session.Engine, levels, GameScenes.BotMovesOf)
+        var bot = new AutoplayBot(session.Engine, levels, GameScenes.Shipped.BotMovesOf)
         {
             GameKey = gameKey,
             GrownUp = new GrownUpMoves(answers, changeLanguage),

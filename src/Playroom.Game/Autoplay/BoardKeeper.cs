@@ -2,7 +2,6 @@ using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Games;
 using Playroom.Platform;
 
 namespace Playroom.Game.Autoplay;
@@ -21,16 +20,19 @@ public sealed class BoardKeeper
     private readonly Engine _engine;
     private readonly Random _random;
     private readonly bool _roam;
+    private readonly GameScenes _games;
     private BaseSceneController? _controller;
     private string? _controllerScene;
     private int _heldFrames;
     private int _pause = -1;
 
     /// <param name="scene">The scene the player started on; it keeps to it when that is a game's and it does not roam.</param>
-    public BoardKeeper(Engine engine, string? scene, bool roam, int seed)
+    /// <param name="games">The games whose scenes it keeps to; the shipped ones by default.</param>
+    public BoardKeeper(Engine engine, string? scene, bool roam, int seed, GameScenes? games = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
+        _games = games ?? GameScenes.Shipped;
         _random = new Random(seed ^ 0x6b0a);
         _roam = roam;
         StartedOn(scene);
@@ -49,7 +51,7 @@ public sealed class BoardKeeper
     /// <summary>The player starts (again) on <paramref name="scene"/>: it is kept to it from now on if that is a game's.</summary>
     public void StartedOn(string? scene)
     {
-        Scene = _roam || GameList.ByScene(scene) is not { IsPlayable: true } ? null : scene;
+        Scene = _roam || _games.ByScene(scene) is not { IsPlayable: true } ? null : scene;
         _heldFrames = 0;
         _pause = -1;
     }

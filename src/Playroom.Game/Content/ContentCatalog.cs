@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Json;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
@@ -136,6 +137,14 @@ public sealed class ContentCatalog
 
     /// <summary>A mascot part picture (assets/mascot/NAME).</summary>
     public Sprite MascotPart(string file) => PictureFile("mascot/" + file, "mascot/" + file);
+
+    /// <summary>A list of the picture index made of named string maps (a game's list by its name); empty when missing or of another shape.</summary>
+    public IReadOnlyDictionary<string, Dictionary<string, string>> PictureTable(string name) =>
+        PictureList(name, ContentJsonContext.Default.DictionaryStringDictionaryStringString) ?? [];
+
+    /// <summary>A list of the picture index made of rows of names (a game's "feed"); empty when missing or of another shape.</summary>
+    public IReadOnlyList<string[]> PictureRows(string name) =>
+        PictureList(name, ContentJsonContext.Default.ListStringArray) ?? [];
 
     /// <summary>A sound effect from assets/sounds by name without extension.</summary>
     public AudioClip Sound(string name) => Clip("sound:" + name, () => FirstExisting($"sounds/{name}.ogg", $"sounds/{name}.wav"), null);
@@ -405,6 +414,25 @@ public sealed class ContentCatalog
         }
 
         return all;
+    }
+
+    private T? PictureList<T>(string name, JsonTypeInfo<T> type)
+        where T : class
+    {
+        if (!Pictures.lists.TryGetValue(name, out var list))
+        {
+            return null;
+        }
+
+        try
+        {
+            return list.Deserialize(type);
+        }
+        catch (JsonException)
+        {
+            Report("list:" + name, $"The picture index's list \"{name}\" is not of the shape its game reads; the game goes without it.");
+            return null;
+        }
     }
 
     private void Report(string key, string message)

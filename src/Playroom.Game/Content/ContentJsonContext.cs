@@ -6,6 +6,7 @@ namespace Playroom.Game.Content;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(PictureIndex))]
 [JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>))]
+[JsonSerializable(typeof(List<string[]>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -4,32 +4,13 @@ using System.Text.Json.Serialization;
 namespace Playroom.Game.Content;
 
 /// <summary>
-/// The picture index (assets/pictures/index.json): every picture by name, plus the ready-made lists the games
-/// draw their levels from.
+/// The picture index (assets/pictures/index.json): every picture by name, the kit's pictures, plus the ready-made
+/// lists the games draw their levels from, which each game reads by its own name.
 /// </summary>
 public sealed class PictureIndex
 {
     [JsonInclude]
     public List<PictureEntry> pictures = [];
-
-    /// <summary>Slicing fruit name → its whole, left and right pictures.</summary>
-    [JsonInclude]
-    public Dictionary<string, Dictionary<string, string>> slicer = [];
-
-    /// <summary>Animal and the food it eats.</summary>
-    [JsonInclude]
-    public List<string[]> feed = [];
-
-    [JsonInclude]
-    public List<string[]> pairs = [];
-
-    /// <summary>Palette colour name → pictures whose colour is obvious.</summary>
-    [JsonInclude]
-    public Dictionary<string, string[]> colours = [];
-
-    /// <summary>Garment → palette colour name → picture.</summary>
-    [JsonInclude]
-    public Dictionary<string, Dictionary<string, string>> laundry = [];
 
     [JsonInclude]
     public string[] balloons = [];
@@ -41,8 +22,11 @@ public sealed class PictureIndex
     [JsonInclude]
     public Dictionary<string, string> ui = [];
 
+
+    /// <summary>The index's other members: the ready-made lists of the games, each read by its game by name.</summary>
     [JsonInclude]
-    public Dictionary<string, string> machine = [];
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement> lists = [];
 
     /// <summary>The index a content file's root holds.</summary>
     public static PictureIndex? Read(JsonElement root) => root.Deserialize(ContentJsonContext.Default.PictureIndex);

@@ -16,7 +16,7 @@ public sealed class MaterialGalleryOpener : Component
     protected override void OnBeforeFirstFrame()
     {
         Engine.FindFirst<FirstConfigurationController>(includeInactive: true)?._firstSetupPanel?.SceneObject.SetActive(false);
-        if (Engine.Find("Canvas/GameModes") is not { } cards)
+        if (Engine.Find("Canvas/GameModesView/GameModes") is not { } cards)
         {
             Engine.Log.Error($"The gallery's {Engine.Scenes.Current} finds no game cards.");
             return;

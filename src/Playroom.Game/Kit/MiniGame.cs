@@ -57,4 +57,13 @@ public abstract class MiniGame
 
     /// <summary>Level tool: numbers the files of a levels folder 0..n−1 in their order; the process exit code.</summary>
     public abstract int RenumberLevels(string folder, ContentCatalog content, Log log);
+
+    /// <summary>Views of this game's own that the gallery opens by name, beside its board and level-complete view.</summary>
+    public virtual IReadOnlyList<GalleryView> GalleryViews => [];
+
+    /// <summary>The level tool's commands of this game: numbering the levels, writing starter levels and the game's own.</summary>
+    public virtual IEnumerable<LevelCommand> LevelCommands() =>
+    [
+        new("set-up-map", "Number the levels by their order", [], r => RenumberLevels(r.Folder, r.Content, r.Log)),
+    ];
 }

@@ -7,6 +7,7 @@ using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Services;
 using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Kit;
@@ -134,6 +135,91 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
         }
 
         log.Info($"Numbered {levels.Count} levels.");
+        files.SayUnsaidFailures();
+        return written ? 0 : 1;
+    }
+
+    public override IEnumerable<LevelCommand> LevelCommands() =>
+    [
+        .. base.LevelCommands(),
+        new(
+            "new-levels",
+            "Write starter levels after the last one, each with a fresh id; the first level of an empty folder is opened",
+            [new LevelOption("count", "How many levels", Required: true)],
+            r => NewLevels(r.Folder, r.Number("count") ?? 0, r.Content, r.Log)),
+        .. OwnLevelCommands(),
+    ];
+
+    /// <summary>The game's own authoring commands besides numbering and starter levels.</summary>
+    protected virtual IEnumerable<LevelCommand> OwnLevelCommands() => [];
+
+    /// <summary>
+    /// A starter level of the game at <paramref name="index"/>, to be edited by hand; none when the game has no
+    /// maker of its own, and then the folder's last level is copied.
+    /// </summary>
+    protected virtual TFile? StarterLevel(int index, ContentCatalog content) => null;
+
+    /// <summary>
+    /// Level tool: writes <paramref name="count"/> level files after the folder's last level (made if missing), each a
+    /// starter level with a fresh id; nothing is written when one would fail the game's check or a file is there.
+    /// </summary>
+    /// <param name="writes">The file system's writes; null for the real one.</param>
+    public int NewLevels(string folder, int count, ContentCatalog content, Log log, IFileWrites? writes = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (count <= 0)
+        {
+            log.Error($"{count} is no number of levels to write.");
+            return 1;
+        }
+
+        Directory.CreateDirectory(folder);
+        var check = Check(content);
+        if (Levels.ReadForRewrite(folder, log, check) is not { } existing)
+        {
+            return 1;
+        }
+
+        var next = existing.Count == 0 ? 0 : existing[^1].Level.index + 1;
+        var levels = new List<(string Path, TFile Level)>();
+        for (var index = next; index < next + count; index++)
+        {
+            // A copy through the file's own text, so no level shares its lists with another.
+            var level = StarterLevel(index, content)
+                ?? (existing.Count > 0 ? Levels.Parse(Levels.ToJson(existing[^1].Level), existing[^1].Path, log, _ => null) : null);
+            if (level is null)
+            {
+                log.Error($"{Scene} makes no starter level of its own and the folder has none to copy; nothing is written.");
+                return 1;
+            }
+
+            level.index = index;
+            level.uniqueId = UniqueIds.New();
+            level.levelState = index == 0 ? LevelState.Opened : LevelState.Closed;
+            var path = Path.Combine(folder, $"level_{index + 1:D2}.json");
+            if (check(level) is { } reason)
+            {
+                log.Error($"Starter level {index} {reason}; nothing is written.");
+                return 1;
+            }
+
+            if (File.Exists(path))
+            {
+                log.Error($"'{path}' exists already; nothing is written.");
+                return 1;
+            }
+
+            levels.Add((path, level));
+        }
+
+        var written = true;
+        var files = new FileStore(folder, log, writes ?? SystemFileWrites.Shared);
+        foreach (var (path, level) in levels)
+        {
+            written &= Levels.Write(files, path, level);
+        }
+
+        log.Info($"Wrote {levels.Count} levels.");
         files.SayUnsaidFailures();
         return written ? 0 : 1;
     }

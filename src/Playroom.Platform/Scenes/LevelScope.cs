@@ -17,7 +17,7 @@ public sealed class LevelScope
         Name = name;
     }
 
-    /// <summary>What the scope is for, for logs and tests ("Sorter level 3").</summary>
+    /// <summary>What the scope is for, for logs and tests (the scene and the level's index).</summary>
     public string Name { get; }
 
     public bool HasEnded { get; private set; }

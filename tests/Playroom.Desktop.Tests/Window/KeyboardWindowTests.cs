@@ -30,7 +30,7 @@ public sealed class KeyboardWindowTests
             using var scene = new WindowScene(_window.Window!);
             var engine = scene.Engine;
             var session = scene.Session;
-            GameScenes.Register(engine, ContentCatalog.LoadDefault(engine.Log));
+            GameScenes.Shipped.Register(engine, ContentCatalog.LoadDefault(engine.Log));
             engine.Preferences.SetInt(SetupPanelController.SetupedKey, 1);
             engine.Scenes.Load(GameInfo.MainMenuScene);
             var id = Xdotool.WindowId();

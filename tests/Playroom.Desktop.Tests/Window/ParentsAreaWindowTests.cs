@@ -43,7 +43,7 @@ public sealed class ParentsAreaWindowTests
             using var scene = new WindowScene(_window.Window!);
             var engine = scene.Engine;
             var session = scene.Session;
-            GameScenes.Register(engine, ContentCatalog.LoadDefault(engine.Log));
+            GameScenes.Shipped.Register(engine, ContentCatalog.LoadDefault(engine.Log));
 
             // A parent answered the first-run questions on an earlier start, so they don't cover the menu.
             engine.Preferences.SetInt(SetupPanelController.SetupedKey, 1);

@@ -42,7 +42,7 @@ public sealed class PartialRedrawTests
             var engine = scene.Engine;
             var session = scene.Session;
             session.Painter.MayDrawInWindow = inWindow;
-            GameScenes.Register(engine, ContentCatalog.LoadDefault(engine.Log));
+            GameScenes.Shipped.Register(engine, ContentCatalog.LoadDefault(engine.Log));
             TestCardScene.Register(engine, AssetsFolder.Find());
             var bot = run == Autoplay ? AutoplayRun.Attach(session, levels: 1) : null;
             engine.Scenes.Load(bot is null ? run : GameScenes.StartScene);

@@ -31,8 +31,8 @@ public sealed class ResizeWindowTests
             using var scene = new WindowScene(_window.Window!, 960, 540);
             var engine = scene.Engine;
             var session = scene.Session;
-            GameScenes.Register(engine, ContentCatalog.LoadDefault(engine.Log));
-            engine.Scenes.Load(GameInfo.SorterScene + ".Board");
+            GameScenes.Shipped.Register(engine, ContentCatalog.LoadDefault(engine.Log));
+            engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName + ".Board");
             var id = Xdotool.WindowId();
             void Frames(int n)
             {

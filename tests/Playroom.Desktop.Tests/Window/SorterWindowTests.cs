@@ -36,7 +36,7 @@ public sealed class SorterWindowTests
             using var scene = new WindowScene(_window.Window!);
             var engine = scene.Engine;
             var session = scene.Session;
-            GameScenes.Register(engine, ContentCatalog.LoadDefault(engine.Log));
+            GameScenes.Shipped.Register(engine, ContentCatalog.LoadDefault(engine.Log));
             var run = AutoplayRun.Attach(session, levels: 2);
             run.Bot.BoardThinkSeconds = BoardThinkSeconds;
             engine.Scenes.Load(GameScenes.StartScene);

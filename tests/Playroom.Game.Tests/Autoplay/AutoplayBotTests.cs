@@ -16,18 +16,18 @@ public class AutoplayBotTests
 {
     [Theory]
     [InlineData(GameInfo.MainMenuScene)]
-    [InlineData(GameInfo.SorterScene)]
+    [InlineData(Playroom.Game.Games.Sorter.SorterGame.SceneName)]
     public void The_bot_wins_two_levels_and_the_saved_progress_shows_it(string start)
     {
         using var run = new SceneRun(start);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 
         Assert.True(Play(run, bot, seconds: 90), $"the bot stopped: {string.Join(" | ", lines)}");
 
         Assert.True(bot.Won, string.Join(" | ", lines));
-        Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
+        Assert.Equal(Playroom.Game.Games.Sorter.SorterGame.SceneName, run.Engine.Scenes.Current);
         var tiles = run.Map._levelDisplayers;
         Assert.Equal([LevelState.Passed, LevelState.Passed, LevelState.Opened], tiles.Take(3).Select(t => t.CurrentLevelState));
         Assert.Equal(6, lines.Count(l => l.Contains("right move", StringComparison.Ordinal)));
@@ -47,14 +47,14 @@ public class AutoplayBotTests
     {
         var levels = SorterLevelFiles.Load(CanvasScene.Content.PathOf("levels/sorter"), CanvasScene.Content, new Log());
         const int passed = 18;
-        using var run = new SceneRun(GameInfo.SorterScene, beforeLoad: e =>
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, beforeLoad: e =>
         {
             foreach (var level in levels.Take(passed))
             {
                 e.Files.WriteAllText(level.uniqueId + ".json", "{\"value\":2}");
             }
         });
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -68,8 +68,8 @@ public class AutoplayBotTests
     [Fact]
     public void A_board_it_cannot_reach_counts_as_a_stall_after_thirty_seconds_of_game_time()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
         Play(run, bot, seconds: 10, until: () => run.Pictures.Any(p => p.IsBlocked()));
@@ -87,8 +87,8 @@ public class AutoplayBotTests
     [Fact]
     public void A_thinking_bot_leaves_a_fresh_board_alone_long_enough_for_the_hint_to_glide()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { BoardThinkSeconds = 8 };
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { BoardThinkSeconds = 8 };
         Play(run, bot, seconds: 8);
         Assert.All(run.Pictures, p => Assert.False(p.IsBlocked()));
         Assert.True(run.One<SorterHinter>()._draggableHint!.SceneObject.ActiveInHierarchy);
@@ -99,8 +99,8 @@ public class AutoplayBotTests
     [Fact]
     public void The_bot_wins_three_colour_levels_by_tapping_the_right_button_through_the_pointer()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.BotMovesOf);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 

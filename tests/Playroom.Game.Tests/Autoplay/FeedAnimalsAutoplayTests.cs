@@ -13,14 +13,14 @@ public class FeedAnimalsAutoplayTests
     [Fact]
     public void The_bot_feeds_its_way_through_three_levels_and_the_saved_progress_shows_it()
     {
-        using var run = new SceneRun(GameInfo.FeedAnimalsScene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.BotMovesOf);
+        using var run = new SceneRun(Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 3, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 
         Assert.True(AutoplayBotTests.Play(run, bot, seconds: 90), $"the bot stopped: {string.Join(" | ", lines)}");
 
-        Assert.Equal(GameInfo.FeedAnimalsScene, run.Engine.Scenes.Current);
+        Assert.Equal(Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName, run.Engine.Scenes.Current);
         Assert.Equal(
             [LevelState.Passed, LevelState.Passed, LevelState.Passed, LevelState.Opened, LevelState.Closed],
             run.Map._levelDisplayers.Take(5).Select(t => t.CurrentLevelState));

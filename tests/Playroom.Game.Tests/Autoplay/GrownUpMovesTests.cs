@@ -12,12 +12,12 @@ namespace Playroom.Game.Tests.Autoplay;
 public class GrownUpMovesTests
 {
     [Theory]
-    [InlineData("guess_color", GameInfo.GuessColorScene)]
-    [InlineData("feed_animals", GameInfo.FeedAnimalsScene)]
+    [InlineData("guess_color", Playroom.Game.Games.GuessColor.GuessColorGame.SceneName)]
+    [InlineData("feed_animals", Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName)]
     public void Told_a_game_the_bot_taps_that_card_and_wins_a_level_of_it(string key, string scene)
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { GameKey = key };
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { GameKey = key };
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -31,7 +31,7 @@ public class GrownUpMovesTests
     {
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
         var before = LanguageRule.Resolve(run.Engine);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { GrownUp = new GrownUpMoves(changeLanguage: true) };
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { GrownUp = new GrownUpMoves(changeLanguage: true) };
         var lines = new List<string>();
         bot.Said += lines.Add;
 
@@ -42,7 +42,7 @@ public class GrownUpMovesTests
         Assert.Equal(3, lines.Count(l => l.Contains("on the gate", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.Contains($"changing the language to {after}", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("closing the parents' area", StringComparison.Ordinal));
-        Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
+        Assert.Equal(Playroom.Game.Games.Sorter.SorterGame.SceneName, run.Engine.Scenes.Current);
 
         // Switched once: the stored language is written at once, so a kill right after keeps it.
         Assert.Contains(LanguageRule.ToStored(after), run.Engine.Files.ReadAllText("preferences.json"), StringComparison.Ordinal);
@@ -54,7 +54,7 @@ public class GrownUpMovesTests
         string Answers(int seed)
         {
             using var run = new SceneRun(GameInfo.MainMenuScene);
-            var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf) { GrownUp = new GrownUpMoves(RandomSource.Seeded(seed)) };
+            var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { GrownUp = new GrownUpMoves(RandomSource.Seeded(seed)) };
             var said = "";
             bot.Said += l => said = l.Contains("applying", StringComparison.Ordinal) ? l : said;
             AutoplayBotTests.Play(run, bot, seconds: 30, until: () => run.Engine.Preferences.HasKey(SetupPanelController.SetupedKey));

@@ -9,12 +9,12 @@ namespace Playroom.Game.Tests.Autoplay;
 public class MoveCountAutoplayTests
 {
     [Theory]
-    [InlineData(GameInfo.ConnectPairsScene, 3)] // three pairs, each hinted from both of its places
-    [InlineData(GameInfo.SorterScene, 3)]
+    [InlineData(Playroom.Game.Games.ConnectPairs.ConnectPairsGame.SceneName, 3)] // three pairs, each hinted from both of its places
+    [InlineData(Playroom.Game.Games.Sorter.SorterGame.SceneName, 3)]
     public void A_won_level_says_each_right_move_once_out_of_the_moves_it_needs(string scene, int moves)
     {
         using var run = new SceneRun(scene);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 

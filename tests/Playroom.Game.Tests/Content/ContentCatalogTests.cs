@@ -79,4 +79,30 @@ public class ContentCatalogTests
             Assert.DoesNotContain("'", content.Text(key, "uk"), StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void A_game_reads_its_list_of_the_picture_index_by_name_and_one_of_another_shape_is_said_and_left_out()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "playroom-lists-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "pictures"));
+        File.WriteAllText(Path.Combine(root, "pictures", "index.json"), """{"pictures": [{"name": "clothes_cap_red", "file": "clothes_cap_red.png"}], "slicer": 5, "feed": [["animal_dog", "food_bone"]], "laundry": {"cap": {"red": "clothes_cap_red"}}}""");
+        try
+        {
+            var log = new Log();
+            var content = new ContentCatalog(root, log);
+
+            Assert.True(content.HasPictureIndex, string.Join(" | ", log.Entries.Select(e => e.Message)));
+            Assert.Equal([["animal_dog", "food_bone"]], content.PictureRows("feed"));
+            Assert.Equal("clothes_cap_red", content.PictureTable("laundry")["cap"]["red"]);
+            Assert.Empty(content.PictureTable("nothing"));
+            Assert.DoesNotContain(log.Entries, e => e.Message.Contains("\"nothing\"", StringComparison.Ordinal));
+            Assert.Empty(content.PictureTable("slicer"));
+            Assert.Empty(content.PictureTable("slicer"));
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"slicer\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -103,7 +103,7 @@ public sealed class LostPictureIndexTests : IClassFixture<LostPictureIndexTests.
     [Fact]
     public void The_file_names_the_slicer_falls_back_on_are_the_ones_the_index_gives()
     {
-        var index = ContentCatalog.LoadDefault(new Log()).Pictures.slicer;
+        var index = ContentCatalog.LoadDefault(new Log()).PictureTable(SlicerFruitPictures.IndexList);
         Assert.Equal(
             index.Select(p => (p.Key, p.Value["whole"], p.Value["left"], p.Value["right"])).Order(),
             SlicerFruitPictures.FileNames.Select(p => (p.Key.ToString(), p.Value, p.Value + "_left", p.Value + "_right")).Order());

@@ -20,7 +20,7 @@ public class GameListTests
     {
         using var run = new SceneRun(GameInfo.MainMenuScene);
 
-        Assert.Equal(GameList.All.Select(g => (g.Key, g.Scene, g.IsPlayable)), GameScenes.Cards.Select(c => (c.Key, c.Scene, c.IsPlayable)));
+        Assert.Equal(GameList.All.Select(g => (g.Key, g.Scene, g.IsPlayable)), GameScenes.Shipped.Cards.Select(c => (c.Key, c.Scene, c.IsPlayable)));
         Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Scene).Distinct().Count());
         Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Key).Distinct().Count());
         string[] expected = [GameInfo.MainMenuScene, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene), .. SceneGallery.Names];
@@ -46,7 +46,7 @@ public class GameListTests
     public void Every_gallery_board_opens_with_a_first_level_the_bot_can_play(string scene)
     {
         using var run = new SceneRun(scene);
-        var moves = GameScenes.BotMovesOf(scene[..^SceneGallery.Board.Length]);
+        var moves = GameScenes.Shipped.BotMovesOf(scene[..^SceneGallery.Board.Length]);
 
         Assert.NotNull(moves);
         Assert.True(run.RunUntil(() => moves.NextMove(run.Engine) is not null, 5), "no move became possible on the dealt board");

@@ -108,8 +108,8 @@ public sealed class UnwritableFolderTests : IDisposable
         var data = Path.Combine(_temp.Path, "data");
         var writes = new FailingWrites(trouble, IsProgress);
         var (engine, _) = SoakRun.StartEngine(data, writes: writes);
-        engine.Scenes.Load(GameInfo.SorterScene);
-        var bot = new AutoplayBot(engine, 3, GameScenes.BotMovesOf);
+        engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName);
+        var bot = new AutoplayBot(engine, 3, GameScenes.Shipped.BotMovesOf);
         var pointer = new PointerStream(engine.Pointer);
         while (!bot.Finished)
         {

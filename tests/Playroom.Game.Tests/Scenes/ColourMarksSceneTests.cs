@@ -41,7 +41,7 @@ public class ColourMarksSceneTests
     [Fact]
     public void Each_colour_button_shows_its_colours_shape_once_it_has_the_colour_and_none_while_white()
     {
-        using var run = Start(GameInfo.GuessColorScene, 1);
+        using var run = Start(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName, 1);
         run.TapTile(0);
         run.RunFor(0.3);
         var buttons = run.One<GuessColorGameGenerator>()._colorButtons;
@@ -72,7 +72,7 @@ public class ColourMarksSceneTests
     [Fact]
     public void The_drum_and_each_garment_show_their_colours_shape_on_a_disc_of_that_colour()
     {
-        using var run = Start(GameInfo.WashingMachineScene, 1);
+        using var run = Start(Playroom.Game.Games.WashingMachine.WashingMachineGame.SceneName, 1);
         run.TapTile(0);
         run.RunFor(LaundryIn);
         var generator = run.One<WashingMachineGameGenerator>();
@@ -96,10 +96,10 @@ public class ColourMarksSceneTests
     }
 
     [Theory]
-    [InlineData(GameInfo.GuessColorScene, null)]
-    [InlineData(GameInfo.GuessColorScene, 0)]
-    [InlineData(GameInfo.WashingMachineScene, null)]
-    [InlineData(GameInfo.WashingMachineScene, 0)]
+    [InlineData(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName, null)]
+    [InlineData(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName, 0)]
+    [InlineData(Playroom.Game.Games.WashingMachine.WashingMachineGame.SceneName, null)]
+    [InlineData(Playroom.Game.Games.WashingMachine.WashingMachineGame.SceneName, 0)]
     public void With_the_setting_off_or_never_set_no_board_shows_a_shape(string scene, int? setting)
     {
         using var run = Start(scene, setting);

@@ -28,7 +28,7 @@ public class ConnectPairsSceneTests
 
     private static SceneRun OnBoard(int tile = 0)
     {
-        var run = new SceneRun(GameInfo.ConnectPairsScene);
+        var run = new SceneRun(Playroom.Game.Games.ConnectPairs.ConnectPairsGame.SceneName);
         run.TapTile(tile);
         run.RunFor(1.2);
         return run;
@@ -37,7 +37,7 @@ public class ConnectPairsSceneTests
     [Fact]
     public void Three_right_lines_win_the_level_and_a_wrong_one_vanishes_with_the_head_shakes()
     {
-        using var run = new SceneRun(GameInfo.ConnectPairsScene);
+        using var run = new SceneRun(Playroom.Game.Games.ConnectPairs.ConnectPairsGame.SceneName);
         run.WaitForAnalytics();
         var levels = run.Map._levels!;
         run.TapTile(0);
@@ -146,7 +146,7 @@ public class ConnectPairsSceneTests
     [Fact]
     public void The_first_level_speaks_the_tutorial_as_the_rows_end_and_a_later_level_waits_ten_seconds()
     {
-        using var run = new SceneRun(GameInfo.ConnectPairsScene);
+        using var run = new SceneRun(Playroom.Game.Games.ConnectPairs.ConnectPairsGame.SceneName);
         run.TapTile(0);
         var hinter = run.One<ConnectPairsHinter>();
         var voice = hinter._voiceActingSource!;
@@ -179,7 +179,7 @@ public class ConnectPairsSceneTests
     [Fact]
     public void Leaving_a_level_as_it_enters_for_another_leaves_nothing_of_it_running()
     {
-        using var run = new SceneRun(GameInfo.ConnectPairsScene);
+        using var run = new SceneRun(Playroom.Game.Games.ConnectPairs.ConnectPairsGame.SceneName);
         var g = Generator(run);
         var tutorials = 0;
         g.onCanProceedTutorial.AddListener(() => tutorials++);

@@ -47,7 +47,7 @@ public class FeedAnimalsSceneTests
     /// <summary>The board of tile <paramref name="tile"/>, its foods in their slots.</summary>
     private static SceneRun Board(int tile = 0, Func<RandomSource>? random = null)
     {
-        var run = new SceneRun(GameInfo.FeedAnimalsScene);
+        var run = new SceneRun(Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName);
         // A seeded deal, so a failure repeats.
         Generator(run)._createRandom = random ?? (() => RandomSource.Seeded(11));
 
@@ -63,7 +63,7 @@ public class FeedAnimalsSceneTests
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var card = run.Engine.FindAll<GameModeDisplayer>().Single(d => d.SceneObject.Name == "GameMode_feed_animals");
         run.Host.Tap(card.SceneObject);
-        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.FeedAnimalsScene, 2));
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName, 2));
         run.WaitForAnalytics();
 
         var levels = run.Map._levels!;
@@ -141,7 +141,7 @@ public class FeedAnimalsSceneTests
     [Fact]
     public void Animals_drop_in_at_0_3_s_steps_foods_rise_in_slot_order_and_the_tutorial_speaks_at_2_377_s()
     {
-        using var run = new SceneRun(GameInfo.FeedAnimalsScene);
+        using var run = new SceneRun(Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName);
         run.TapTile(0);
         // The board was built on the tap's release, one frame before the tap helper returns.
         var start = run.Host.Time - run.Engine.Clock.DeltaTime;

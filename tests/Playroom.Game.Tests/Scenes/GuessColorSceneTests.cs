@@ -21,7 +21,7 @@ public class GuessColorSceneTests
     [Fact]
     public void The_right_tap_wins_saves_logs_speaks_the_colour_and_opens_the_level_complete_view_after_the_stars()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         run.WaitForAnalytics();
         var levels = run.Map._levels!;
         run.TapTile(0);
@@ -74,7 +74,7 @@ public class GuessColorSceneTests
     [Fact]
     public void Wrong_taps_shake_the_row_and_the_head_every_time_and_leave_the_level_and_the_tutorial_key_alone()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         run.TapTile(0);
         run.RunFor(AllColoursIn);
         var wrong = Buttons(run).First(b => !b._isCorrect);
@@ -99,7 +99,7 @@ public class GuessColorSceneTests
     [Fact]
     public void The_first_level_speaks_the_tutorial_when_ready_and_the_hand_taps_the_right_button_later_levels_wait_ten_seconds()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         var hinter = run.One<GuessColorHinter>();
         var voice = hinter._voiceActingSource!;
         var hand = hinter._tappingHint!;
@@ -137,7 +137,7 @@ public class GuessColorSceneTests
     [Fact]
     public void On_the_next_level_a_button_made_white_again_answers_no_tap_of_the_level_before()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         run.WaitForAnalytics();
         var levels = run.Map._levels!;
         var oldRight = WinFirstLevelAndGoNext(run);
@@ -156,7 +156,7 @@ public class GuessColorSceneTests
     [Fact]
     public void Tapping_next_quickly_leaves_the_new_level_its_colours_the_old_reset_is_cancelled()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         var levels = run.Map._levels!;
         WinFirstLevelAndGoNext(run);
 
@@ -174,7 +174,7 @@ public class GuessColorSceneTests
     [InlineData(6)]
     public void A_level_with_a_wrong_number_of_colours_is_refused_with_the_log_line_and_the_map_stays(int count)
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         var generator = run.One<GuessColorGameGenerator>();
         var starts = 0;
         generator.onGameGeneratingStart.AddListener(() => starts++);
@@ -193,7 +193,7 @@ public class GuessColorSceneTests
     [Fact]
     public void Authored_see_through_colours_are_shown_opaque_and_the_record_keeps_them_opaque()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         var generator = run.One<GuessColorGameGenerator>();
         var level = new GuessColorLevelData();
         level.SetColors(GuessColorLevelGenerator.Palette.Take(5).Select(p => p.Color.WithAlpha(0.3f)).ToArray());
@@ -206,7 +206,7 @@ public class GuessColorSceneTests
     [Fact]
     public void Leaving_for_the_map_mid_level_stops_the_tutorial_and_the_hint_and_another_level_at_once_gets_one_tutorial()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         var generator = run.One<GuessColorGameGenerator>();
         var hinter = run.One<GuessColorHinter>();
         var tutorials = 0;
@@ -232,7 +232,7 @@ public class GuessColorSceneTests
     [Fact]
     public void Leaving_right_after_the_right_tap_opens_no_level_complete_view_over_the_map()
     {
-        using var run = new SceneRun(GameInfo.GuessColorScene);
+        using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         run.TapTile(0);
         run.RunFor(AllColoursIn);
         Tap(run, Right(run));

@@ -18,7 +18,7 @@ public class LevelMapScrollTests
     [InlineData(1024, 768)]
     public void The_map_scrolls_to_its_last_shelf_and_a_tile_there_still_opens_its_level(int width, int height)
     {
-        using var run = new SceneRun(GameInfo.SorterScene, width, height);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, width, height);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var scroll = run.Map.SceneObject.GetComponentInChildren<ScrollRect>()!;
         Assert.True(scroll.MaxScroll > 0f, "the Sorter's levels should not fit on one screen");
@@ -56,7 +56,7 @@ public class LevelMapScrollTests
     [InlineData(2520, 1080)]
     public void The_mouse_wheel_scrolls_the_map_down_to_its_end_and_back_to_the_top(int width, int height)
     {
-        using var run = new SceneRun(GameInfo.SorterScene, width, height);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, width, height);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var scroll = run.Map.SceneObject.GetComponentInChildren<ScrollRect>()!;
         var middle = new Vector2(width / 2f, height / 2f);

@@ -15,7 +15,7 @@ public class ResizeTests
     [InlineData(1920, 1080, 1620, 1080)] // 16:9 to 3:2: the board shrinks
     public void A_drag_goes_on_through_a_resize_and_the_picture_lands_on_its_silhouette(int w0, int h0, int w1, int h1)
     {
-        using var run = new SceneRun(GameInfo.SorterScene, w0, h0);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, w0, h0);
         run.TapTile(0);
         run.RunFor(3);
         var objects = run.Engine.FindAll<SceneObject>(includeInactive: true).Count;
@@ -49,7 +49,7 @@ public class ResizeTests
     [Fact]
     public void Pieces_still_flying_in_when_the_window_is_resized_come_to_rest_on_their_slots()
     {
-        using var run = new SceneRun(GameInfo.SorterScene, 1920, 1080);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, 1920, 1080);
         run.TapTile(0);
         run.RunFor(0.3); // the entry tweens are under way
 

@@ -21,10 +21,12 @@ internal sealed class SceneRun : IDisposable
     /// <param name="firstRunDone">A parent answered the first-run questions on an earlier start, so they don't cover the menu.</param>
     /// <param name="dataDirectory">A data folder to start on (a restart of an earlier run); a fresh temporary one by default.</param>
     /// <param name="writes">The data folder's file-system calls; the real ones by default.</param>
-    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null)
+    /// <param name="games">The list of games to register, with the content that holds their assets; the shipped ones by default.</param>
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null, (GameScenes Games, Playroom.Game.Content.ContentCatalog Content)? games = null)
     {
         Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US", FileWrites = writes });
-        GameScenes.Register(Host.Engine, CanvasScene.Content);
+        var (list, content) = games ?? (GameScenes.Shipped, CanvasScene.Content);
+        list.Register(Host.Engine, content);
         if (firstRunDone)
         {
             Host.Engine.Preferences.SetInt(Playroom.Game.Shell.Setup.SetupPanelController.SetupedKey, 1);

@@ -24,7 +24,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Screens))]
     public void Nothing_is_cut_off_and_the_board_pictures_are_big(string screen, int width, int height)
     {
-        using var run = new SceneRun(screen == "menu" ? GameInfo.MainMenuScene : GameInfo.SorterScene, width, height);
+        using var run = new SceneRun(screen == "menu" ? GameInfo.MainMenuScene : Playroom.Game.Games.Sorter.SorterGame.SceneName, width, height);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         if (screen is "board" or "complete")
         {

@@ -35,7 +35,7 @@ public class SlicerSceneTests
     [MemberData(nameof(Strokes))]
     public void A_stroke_cuts_only_from_the_top_area_to_the_bottom_one_without_leaving_the_band(string stroke, string[] points, int steps, bool cuts)
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -52,7 +52,7 @@ public class SlicerSceneTests
     [Fact]
     public void A_cut_passes_the_level_at_once_parts_the_halves_and_the_panel_leads_to_the_next_fruit()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         run.WaitForAnalytics();
         var board = new SlicerBoard(run);
         var levels = run.Map._levels!;
@@ -99,7 +99,7 @@ public class SlicerSceneTests
     [Fact]
     public void The_first_level_speaks_at_once_and_shows_the_hand_two_seconds_later_and_after_a_cut_the_hint_waits_ten_seconds()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         var hinter = board.Hinter;
         var voice = hinter._voiceActingSource!;
@@ -138,7 +138,7 @@ public class SlicerSceneTests
     [Fact]
     public void Leaving_for_the_map_stops_the_hint_and_its_timer_so_another_level_waits_its_own_ten_seconds()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         var hinter = board.Hinter;
         run.TapTile(0);
@@ -169,7 +169,7 @@ public class SlicerSceneTests
     [Fact]
     public void Failed_cuts_shake_for_a_second_restart_the_shake_when_repeated_and_leave_no_tween_behind()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
 
         // A shake of its own seed, so the scale seen half-way is the same every run.
@@ -210,7 +210,7 @@ public class SlicerSceneTests
     [InlineData(6)]
     public void During_a_shake_a_cut_is_judged_by_where_the_finger_went_down_on_the_fruit_at_rest(int seed)
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         board.Animation._random = new Random(seed);
         run.TapTile(0);
@@ -244,7 +244,7 @@ public class SlicerSceneTests
     [Fact]
     public void A_cut_from_just_above_the_fruit_counts_at_any_moment_of_any_shake()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -281,7 +281,7 @@ public class SlicerSceneTests
     public void A_downward_stroke_just_beside_the_fruit_cuts_it_and_one_further_off_gets_no_reaction(float beside, bool cuts)
     {
         // Beside the fruit by this share of its width, from its edge.
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -302,7 +302,7 @@ public class SlicerSceneTests
     [InlineData(-0.15f)]
     public void Any_other_stroke_just_beside_the_fruit_fails_with_the_shake_and_the_head_shake(float beside)
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -321,7 +321,7 @@ public class SlicerSceneTests
     [Fact]
     public void The_blade_follows_the_finger_fades_after_the_stroke_and_is_not_drawn_once_the_fruit_is_cut()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -353,7 +353,7 @@ public class SlicerSceneTests
     [Fact]
     public void The_blade_is_a_wide_dark_edge_seen_on_the_board_with_a_bright_core_over_it_tapering_behind_the_finger()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
@@ -389,7 +389,7 @@ public class SlicerSceneTests
     [Fact]
     public void Every_level_shows_its_own_fruit_under_the_middle_area_and_the_areas_leave_no_seam()
     {
-        using var run = new SceneRun(GameInfo.SlicerScene);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         run.TapTile(0);
         var levels = run.Map._levels!.Cast<SlicerLevelData>().ToArray();
@@ -420,8 +420,8 @@ public class SlicerSceneTests
     [InlineData(2520, 1080)]
     public void The_bot_cuts_two_fruits_through_the_pointer_path_at_every_window_shape(int width, int height)
     {
-        using var run = new SceneRun(GameInfo.SlicerScene, width, height);
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName, width, height);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
 

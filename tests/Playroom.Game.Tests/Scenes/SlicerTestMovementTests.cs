@@ -15,7 +15,7 @@ public class SlicerTestMovementTests
     [InlineData(0.5f, 30f, -15f)]
     public void The_held_mouse_sets_the_clones_height_scale_by_the_sizing_factor_a_pixel_from_its_press_point(float factor, float above, float change)
     {
-        using var run = new SceneRun(SceneGallery.TestMovement);
+        using var run = new SceneRun(SlicerGame.SceneName + SlicerTestMovement.GallerySuffix);
         run.RunFor(0.5);
         var tool = run.One<SlicerTestMovement>();
         tool.sizingFactor = factor;

@@ -22,7 +22,7 @@ public class SorterSceneTests
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var sorterCard = run.Engine.FindAll<GameModeDisplayer>().Single(d => d.SceneObject.Name == "GameMode_sorter");
         run.Host.Tap(sorterCard.SceneObject);
-        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.SorterScene, 2));
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == Playroom.Game.Games.Sorter.SorterGame.SceneName, 2));
         run.WaitForAnalytics();
 
         var levels = run.Map._levels!;
@@ -71,13 +71,13 @@ public class SorterSceneTests
         Assert.Equal(
             ((SorterLevelData)levels[1]).GetData().Select(s => s.Name).Order(),
             run.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
-        Assert.True(run.Engine.Scenes.Current == GameInfo.SorterScene);
+        Assert.True(run.Engine.Scenes.Current == Playroom.Game.Games.Sorter.SorterGame.SceneName);
     }
 
     [Fact]
     public void The_board_enters_on_its_timeline_and_speaks_the_tutorial_at_one_point_nine_seconds()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
         var silhouettes = run.Generator._staticObjects.OrderBy(s => s.SceneObject.Name).Select(s => s._imageComponent!.Transform).ToArray();
         var voice = run.One<SorterHinter>()._voiceActingSource!;
@@ -88,7 +88,7 @@ public class SorterSceneTests
         run.RunFor(0.5);
         Assert.All(silhouettes, s => Assert.Equal(Vector3.Zero, s.LocalPosition));
         Assert.All(run.Pictures, p => Assert.Equal(Vector3.Zero, p.Transform.LocalScale));
-        Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
+        Assert.Equal(Playroom.Game.Games.Sorter.SorterGame.SceneName, run.Engine.Scenes.Current);
 
         run.RunFor(0.5); // 1.3 s: the first picture grows, the third not yet
         Assert.NotEqual(Vector3.Zero, run.Pictures[0].Transform.LocalScale);
@@ -103,7 +103,7 @@ public class SorterSceneTests
     [Fact]
     public void A_miss_slides_back_and_shakes_the_head_and_a_restart_after_two_drops_starts_the_count_again()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
         run.RunFor(2.1);
         var picture = run.Pictures[0];
@@ -153,7 +153,7 @@ public class SorterSceneTests
     [InlineData("complete")]
     public void Home_leaves_for_the_menu_through_the_loading_screen(string from)
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var home = run.Map.SceneObject.Find("Home")!;
         if (from == "complete")
@@ -173,16 +173,16 @@ public class SorterSceneTests
         run.Host.Tap(home);
         Assert.True(run.IsCovered);
         run.RunFor(0.5);
-        Assert.Equal(GameInfo.SorterScene, run.Engine.Scenes.Current);
+        Assert.Equal(Playroom.Game.Games.Sorter.SorterGame.SceneName, run.Engine.Scenes.Current);
         Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.MainMenuScene, 1));
         run.Step();
-        Assert.Equal(6, run.Engine.FindAll<GameModeDisplayer>().Count);
+        Assert.Equal(Playroom.Game.Games.GameList.All.Count, run.Engine.FindAll<GameModeDisplayer>().Count);
     }
 
     [Fact]
     public void During_the_finish_delay_the_back_button_is_swallowed_too()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
         run.RunFor(2.1);
         for (var i = 0; i < 2; i++)
@@ -203,7 +203,7 @@ public class SorterSceneTests
     [Fact]
     public void Leaving_before_the_board_has_entered_leaves_nothing_behind_in_the_menu()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
         run.Host.Tap(run.SceneController._buttonsPanel!.Find("ToLevelMap")!);
         run.Step();
@@ -217,11 +217,11 @@ public class SorterSceneTests
     [Fact]
     public void Coming_back_gives_fresh_records_of_the_same_levels_so_no_state_leaks_between_visits()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         var first = run.Map._levels!;
         first[1].levelState = LevelState.Passed;
 
-        run.Engine.Scenes.Load(GameInfo.SorterScene);
+        run.Engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.Step(2);
 
         var second = run.Map._levels!;
@@ -233,7 +233,7 @@ public class SorterSceneTests
     [Fact]
     public void A_tile_tap_that_hides_the_map_is_still_heard()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
 
         run.TapTile(0);
 
@@ -244,7 +244,7 @@ public class SorterSceneTests
     [Fact]
     public void The_mascot_jumps_in_front_of_the_win_dim_and_behind_the_loading_curtain_then_steps_back()
     {
-        using var run = new SceneRun(GameInfo.SorterScene);
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
         run.RunFor(2.1);
         var skeleton = run.Mascot._mainCharacterSkeleton!;

@@ -28,10 +28,10 @@ public class WashingMachineSceneTests
     private static WashingMachineDraggableObject Correct(SceneRun run) => Generator(run)._draggableObjects.Single(i => i.IsCorrect());
 
     /// <summary>A scene whose correct slot is always <paramref name="slot"/>.</summary>
-    private static SceneRun Start(int slot = 1, string scene = GameInfo.WashingMachineScene)
+    private static SceneRun Start(int slot = 1, string scene = Playroom.Game.Games.WashingMachine.WashingMachineGame.SceneName)
     {
         var run = new SceneRun(scene, firstRunDone: true);
-        if (scene == GameInfo.WashingMachineScene)
+        if (scene == Playroom.Game.Games.WashingMachine.WashingMachineGame.SceneName)
         {
             Generator(run)._createRandom = () => new RandomSource(new Games.Sorter.FixedDraw(slot));
         }
@@ -230,9 +230,9 @@ public class WashingMachineSceneTests
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var card = run.Engine.FindAll<GameModeDisplayer>().Single(d => d.SceneObject.Name == "GameMode_washing_machine");
         run.Host.Tap(card.SceneObject);
-        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.WashingMachineScene, 2));
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == Playroom.Game.Games.WashingMachine.WashingMachineGame.SceneName, 2));
 
-        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.BotMovesOf);
+        var bot = new AutoplayBot(run.Engine, levelsToWin: 2, GameScenes.Shipped.BotMovesOf);
         var lines = new List<string>();
         bot.Said += lines.Add;
         var pressed = false;

@@ -17,7 +17,7 @@ public sealed class LevelFolder<TFile>
     private readonly JsonTypeInfo<TFile> _type;
     private readonly string[] _fields;
 
-    /// <param name="game">The game's name as the log lines say it ("Sorter").</param>
+    /// <param name="game">The game's name as the log lines say it (its scene name).</param>
     /// <param name="type">The compiled JSON type of the file, written with its fields.</param>
     public LevelFolder(string game, JsonTypeInfo<TFile> type)
     {

@@ -7,8 +7,11 @@ namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>The pairs game in the list of games: draw a line from each picture to its partner in the other column.</summary>
 public sealed class ConnectPairsGame()
-    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsSceneController, ConnectPairsLevelLoader, ConnectPairsLevelComplete>(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key")
+    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsSceneController, ConnectPairsLevelLoader, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key")
 {
+    /// <summary>The scene the menu's card and the transitions load.</summary>
+    public const string SceneName = "ConnectPairs";
+
     /// <summary>A line is drawn like a drag: from a picture's slot to its partner's.</summary>
     public override IBotMoves BotMoves { get; } = new DragPairMoves();
 
@@ -25,4 +28,13 @@ public sealed class ConnectPairsGame()
     public override ConnectPairsLevelData ToRecord(ConnectPairsLevelFile file, ContentCatalog content) => ConnectPairsLevelFiles.ToRecord(file, content);
 
     protected override Board BuildBoard(MiniGameScene scene, ConnectPairsLevelData[] levels) => ConnectPairsScene.BuildBoard(scene);
+
+    protected override IEnumerable<LevelCommand> OwnLevelCommands() =>
+    [
+        new(
+            "add-levels",
+            "Write new levels after the last one, each with the next three pairs and a fresh id",
+            [new LevelOption("pairs", "Pairs of picture names written left:right, three per level, in order", Words: true, Required: true)],
+            r => ConnectPairsCommands.AddLevels(r.Folder, r.Words("pairs"), r.Content.IsKnownPicture, r.Log)),
+    ];
 }

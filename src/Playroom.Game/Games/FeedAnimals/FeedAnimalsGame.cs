@@ -12,7 +12,10 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// <summary>The feeding game in the list of games: drag each food to the animal that eats it.</summary>
 public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAnimalsLevelData>
 {
-    public override string Scene => GameInfo.FeedAnimalsScene;
+    /// <summary>The scene the menu's card and the transitions load.</summary>
+    public const string SceneName = "FeedAnimals";
+
+    public override string Scene => SceneName;
 
     public override string Key => "feed_animals";
 
@@ -38,4 +41,13 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
         LevelCompleteViewBuilder.Build<FeedAnimalsLevelComplete>(engine, overlay, content);
 
     protected override Board BuildBoard(MiniGameScene scene, FeedAnimalsLevelData[] levels) => FeedAnimalsScene.BuildBoard(scene);
+
+    protected override IEnumerable<LevelCommand> OwnLevelCommands() =>
+    [
+        new(
+            "make-levels",
+            "Write one level file for each three animals of the list",
+            [new LevelOption("animals", "Animal pictures, three per level, in order; each gets the food it eats", Words: true, Required: true)],
+            r => FeedAnimalsCommands.MakeLevels(r.Folder, r.Words("animals"), FeedAnimalsLevelFiles.FoodsOf(r.Content), r.Log)),
+    ];
 }

@@ -9,13 +9,17 @@ public static class FeedAnimalsLevelFiles
 {
     public const int AnimalsPerLevel = 3;
 
+    /// <summary>The picture index's list of animals, each with the food it eats.</summary>
+    public const string IndexList = "feed";
+
     public static LevelFolder<FeedAnimalsLevelFile> Folder { get; } = new("FeedAnimals", FeedAnimalsJsonContext.Default.FeedAnimalsLevelFile);
 
     /// <summary>The food the picture index gives an animal, or null for a picture that is no animal of this game.</summary>
-    public static Func<string, string?> FoodsOf(PictureIndex index)
+    public static Func<string, string?> FoodsOf(ContentCatalog content)
     {
+        ArgumentNullException.ThrowIfNull(content);
         var foods = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var pair in index.feed)
+        foreach (var pair in content.PictureRows(IndexList))
         {
             if (pair is [var animal, var food])
             {
@@ -35,7 +39,7 @@ public static class FeedAnimalsLevelFiles
         ArgumentNullException.ThrowIfNull(content);
         if (content.HasPictureIndex)
         {
-            return Check(FoodsOf(content.Pictures));
+            return Check(FoodsOf(content));
         }
 
         return file => Check(FoodsIn(file, content.HasPictureFile))(file)

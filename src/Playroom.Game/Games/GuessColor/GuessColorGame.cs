@@ -2,13 +2,17 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Platform.Services;
 
 namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>The colour game in the list of games: tap the colour that fits the picture.</summary>
 public sealed class GuessColorGame()
-    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorSceneController, GuessColorLevelLoader, GuessColorLevelComplete>(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun")
+    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorSceneController, GuessColorLevelLoader, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun")
 {
+    /// <summary>The scene the menu's card and the transitions load.</summary>
+    public const string SceneName = "GuessColor";
+
     public override IBotMoves BotMoves { get; } = new GuessColorMoves();
 
     public override LevelFolder<GuessColorLevelFile> Levels => GuessColorLevelFiles.Folder;
@@ -21,4 +25,34 @@ public sealed class GuessColorGame()
     public override GuessColorLevelData ToRecord(GuessColorLevelFile file, ContentCatalog content) => GuessColorLevelFiles.ToRecord(file, content);
 
     protected override Board BuildBoard(MiniGameScene scene, GuessColorLevelData[] levels) => GuessColorScene.BuildBoard(scene);
+
+    protected override IEnumerable<LevelCommand> OwnLevelCommands()
+    {
+        var seed = new LevelOption("seed", "Seed of the wrong colours' draw (default: unseeded)");
+        return
+        [
+            new(
+                "make-levels",
+                "Add one level per picture, its colour first and four others",
+                [new LevelOption("pictures", "Picture names, one level each, in order", Words: true, Required: true), seed],
+                r => GuessColorCommands.MakeLevels(r.Folder, r.Words("pictures"), GuessColorLevelFiles.ColourOf(r.Content), Palette(r.Number("seed")), r.Log)),
+            new(
+                "set-up-colors",
+                "Give every level its picture's colour first and four other palette colours",
+                [seed],
+                r => GuessColorCommands.SetUpColors(r.Folder, GuessColorLevelFiles.ColourOf(r.Content), Palette(r.Number("seed")), r.Log)),
+        ];
+    }
+
+    private static GuessColorLevelGenerator Palette(int? seed)
+    {
+        var palette = new GuessColorLevelGenerator();
+        if (seed is { } s)
+        {
+            var random = RandomSource.Seeded(s);
+            palette._createRandom = () => random;
+        }
+
+        return palette;
+    }
 }

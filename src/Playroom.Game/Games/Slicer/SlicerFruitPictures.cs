@@ -59,7 +59,7 @@ public readonly record struct SlicerFruitPictures(string Whole, string Left, str
             return fruits;
         }
 
-        foreach (var (key, parts) in content.Pictures.slicer)
+        foreach (var (key, parts) in content.PictureTable(IndexList))
         {
             if (!Enum.TryParse<SlicerObjectName>(key, ignoreCase: false, out var name) || !Enum.IsDefined(name)
                 || !parts.TryGetValue("whole", out var whole) || !parts.TryGetValue("left", out var left) || !parts.TryGetValue("right", out var right))
@@ -85,8 +85,11 @@ public readonly record struct SlicerFruitPictures(string Whole, string Left, str
             return FileNames.GetValueOrDefault(fruit);
         }
 
-        return content.Pictures.slicer.TryGetValue(fruit.ToString(), out var parts) && parts.TryGetValue("whole", out var whole) ? whole : null;
+        return content.PictureTable(IndexList).TryGetValue(fruit.ToString(), out var parts) && parts.TryGetValue("whole", out var whole) ? whole : null;
     }
+
+    /// <summary>The picture index's list of the slicing fruits and their three pictures.</summary>
+    public const string IndexList = "slicer";
 
     private static SlicerFruitPictures ByFileName(string whole) => new(whole, whole + "_left", whole + "_right");
 

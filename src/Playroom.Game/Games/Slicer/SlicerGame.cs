@@ -8,8 +8,13 @@ namespace Playroom.Game.Games.Slicer;
 
 /// <summary>The slicing game in the list of games: swipe down across a fruit to cut it in two.</summary>
 public sealed class SlicerGame()
-    : PlayableGame<SlicerLevelFile, SlicerLevelData, SlicerSceneController, SlicerLevelLoader, LevelComplete>(GameInfo.SlicerScene, "slicer", "fruit_watermelon")
+    : PlayableGame<SlicerLevelFile, SlicerLevelData, SlicerSceneController, SlicerLevelLoader, LevelComplete>(SceneName, "slicer", "fruit_watermelon")
 {
+    /// <summary>The scene the menu's card and the transitions load.</summary>
+    public const string SceneName = "Slicer";
+
+    public override IReadOnlyList<GalleryView> GalleryViews => [SlicerTestMovement.View];
+
     public override IBotMoves BotMoves { get; } = new SlicerMoves();
 
     public override LevelFolder<SlicerLevelFile> Levels => SlicerLevelFiles.Folder;
@@ -27,4 +32,32 @@ public sealed class SlicerGame()
     protected override float LevelCompleteDelay => SlicerScene.PanelDelay;
 
     protected override Board BuildBoard(MiniGameScene scene, SlicerLevelData[] levels) => SlicerScene.BuildBoard(scene);
+
+    protected override IEnumerable<LevelCommand> OwnLevelCommands() =>
+    [
+        new(
+            "create-levels",
+            "Write one level per fruit, the first opened; files already there keep their ids",
+            [new LevelOption("fruits", "Fruit names, one per level, in order (default: every fruit that has pictures, in the enumeration's order)", Words: true)],
+            CreateLevels),
+    ];
+
+    private static int CreateLevels(LevelCommandRun r)
+    {
+        var pictures = SlicerFruitPictures.Of(r.Content);
+        var names = r.Words("fruits") is { Length: > 0 } given ? given : pictures.Keys.Order().Select(k => k.ToString()).ToArray();
+        var fruits = new List<SlicerObjectName>();
+        foreach (var name in names)
+        {
+            if (SlicerLevelFiles.FruitOf(new SlicerLevelFile { objectName = name }) is not { } fruit)
+            {
+                r.Log.Error($"\"{name}\" isn't a fruit of the slicing game; nothing is written.");
+                return 1;
+            }
+
+            fruits.Add(fruit);
+        }
+
+        return SlicerLevelFiles.Create(r.Folder, fruits, pictures.ContainsKey, r.Log);
+    }
 }

@@ -7,8 +7,11 @@ namespace Playroom.Game.Games.Sorter;
 
 /// <summary>The sorting game in the list of games: drag each picture onto its silhouette.</summary>
 public sealed class SorterGame()
-    : PlayableGame<SorterLevelFile, SorterLevelData, SorterSceneController, SorterLevelLoader, SorterLevelComplete>(GameInfo.SorterScene, "sorter", "fruit_apple")
+    : PlayableGame<SorterLevelFile, SorterLevelData, SorterSceneController, SorterLevelLoader, SorterLevelComplete>(SceneName, "sorter", "fruit_apple")
 {
+    /// <summary>The scene the menu's card and the transitions load.</summary>
+    public const string SceneName = "Sorter";
+
     public override IBotMoves BotMoves { get; } = new DragPairMoves();
 
     public override LevelFolder<SorterLevelFile> Levels => SorterLevelFiles.Folder;
@@ -21,4 +24,13 @@ public sealed class SorterGame()
     public override SorterLevelData ToRecord(SorterLevelFile file, ContentCatalog content) => SorterLevelFiles.ToRecord(file, content);
 
     protected override Board BuildBoard(MiniGameScene scene, SorterLevelData[] levels) => SorterScene.BuildBoard(scene);
+
+    protected override IEnumerable<LevelCommand> OwnLevelCommands() =>
+    [
+        new(
+            "stage-levels",
+            "Give each level the next three pictures of the list",
+            [new LevelOption("pictures", "Picture names, three per level, in order", Words: true, Required: true)],
+            r => SorterCommands.StageLevels(r.Folder, r.Words("pictures"), r.Content.HasPictureTagged(SorterLevelFiles.PictureTag), r.Log)),
+    ];
 }

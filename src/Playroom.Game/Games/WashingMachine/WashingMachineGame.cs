@@ -2,13 +2,17 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Platform.Services;
 
 namespace Playroom.Game.Games.WashingMachine;
 
 /// <summary>The washing-machine game in the list of games: drag the one item of the machine's colour into it.</summary>
 public sealed class WashingMachineGame()
-    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineSceneController, WashingMachineLevelLoader, WashingMachineLevelComplete>(GameInfo.WashingMachineScene, "washing_machine", "machine_body")
+    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineSceneController, WashingMachineLevelLoader, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body")
 {
+    /// <summary>The scene the menu's card and the transitions load.</summary>
+    public const string SceneName = "WashingMachine";
+
     public override IBotMoves BotMoves { get; } = new DragPairMoves();
 
     public override LevelFolder<WashingMachineLevelFile> Levels => WashingMachineLevelFiles.Folder;
@@ -22,4 +26,18 @@ public sealed class WashingMachineGame()
     public override WashingMachineLevelData ToRecord(WashingMachineLevelFile file, ContentCatalog content) => WashingMachineLevelFiles.ToRecord(file, content);
 
     protected override Board BuildBoard(MiniGameScene scene, WashingMachineLevelData[] levels) => WashingMachineScene.BuildBoard(scene);
+
+    protected override IEnumerable<LevelCommand> OwnLevelCommands() =>
+    [
+        new(
+            "create-levels",
+            "Write new levels into an empty folder: a machine colour and laundry a child tells apart by colour",
+            [new LevelOption("count", "How many levels (default: 24)"), new LevelOption("seed", "Seed of the garment and colour draws (default: a fresh one)")],
+            r =>
+            {
+                var random = r.Number("seed") is { } seed ? RandomSource.Seeded(seed) : RandomSource.FromPlatform();
+                var levels = WashingMachineLevelCreator.CreateLevels(r.Number("count") ?? 24, r.Content.PictureTable(WashingMachineLevelCreator.IndexList), random);
+                return WashingMachineLevelCreator.WriteLevels(r.Folder, levels, r.Log);
+            }),
+    ];
 }

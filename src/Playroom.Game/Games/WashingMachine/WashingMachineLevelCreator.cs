@@ -12,6 +12,9 @@ namespace Playroom.Game.Games.WashingMachine;
 /// </summary>
 public static class WashingMachineLevelCreator
 {
+    /// <summary>The picture index's list of garments, each with its picture per palette colour.</summary>
+    public const string IndexList = "laundry";
+
     /// <summary>
     /// <paramref name="count"/> new level files numbered from 0, the first opened, each with a fresh id.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
+using Playroom.Game.Kit;
 using Playroom.Game.Shell.Analytics;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Localization;
@@ -16,12 +17,22 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Menu;
 
 /// <summary>
-/// The main menu: six big game cards, the playable ones leading to their scene through the loading screen, the rest
+/// The main menu: a big card per game of the list, the playable ones leading to their scene through the loading screen, the rest
 /// shown as coming soon; the logo on a cold start and a spoken hello once the menu uncovers.
 /// </summary>
 public static class MainMenuScene
 {
     public static readonly Vector2 CardSize = new(500f, 440f);
+
+    /// <summary>Gaps between the cards, and the room kept around them, at full size.</summary>
+    public static readonly Vector2 CardSpacing = new(80f, 40f);
+
+    public static readonly Vector2 GridMargin = new(70f, 40f);
+
+    /// <summary>Cards shrink to fit down to this share of their size (220 units on their short side), then scroll.</summary>
+    public const float MinCardScale = 0.5f;
+
+    private const float CardsOffsetY = -5f;
 
     private const float CardCornerRadius = 56f;
 
@@ -30,8 +41,10 @@ public static class MainMenuScene
     private static readonly Color ComingSoonTint = new(0.62f, 0.64f, 0.7f, 1f);
 
     /// <summary>Builds the menu with one card per game, in the order given.</summary>
-    public static void Build(Engine e, ContentCatalog content, IReadOnlyList<GameCard> cards)
+    public static void Build(Engine e, ContentCatalog content, IReadOnlyList<MiniGame> games)
     {
+        ArgumentNullException.ThrowIfNull(games);
+        var cards = games.Select(g => new GameCard(g.Key, g.MenuPicture, g.Scene, g.IsPlayable)).ToArray();
         var canvas = UiParts.Canvas(e, "Canvas", 0);
         UiParts.Backdrop(e, canvas, new Color(0.99f, 0.93f, 0.8f, 1f));
         var grownUps = UiParts.Canvas(e, "Parents", 5);
@@ -53,17 +66,12 @@ public static class MainMenuScene
 
         var language = LanguageRule.Resolve(e);
         var lang = language == Language.Ukrainian ? "uk" : "en";
-        var modes = e.CreateObject("GameModes", canvas, ui: true);
-        modes.Rect!.SizeDelta = new Vector2(1800f, 1000f);
-        // The cards shrink together on a screen narrower than they are laid out for.
-        modes.AddComponent<ScaleToFit>().DesignSize = modes.Rect.SizeDelta;
-        // A card of a game still to come answers a tap gently, so a child who can't read its label isn't left wondering.
+        var modes = CardGrid(e, canvas);
         var comingSoonSound = TapSounds.Source(e, content, "key_press");
-        for (var i = 0; i < cards.Count; i++)
+        for (var i = 0; i < cards.Length; i++)
         {
             var (key, picture, scene, isPlayable) = cards[i];
-            var position = new Vector2(((i % 3) - 1) * 580f, i < 3 ? 235f : -245f);
-            var displayer = Card(e, modes, content, key, picture, position);
+            var displayer = Card(e, modes, content, key, picture);
             displayer._gameModeName = content.Text($"game.{key}.name", lang);
             displayer._comingSoonText = content.Text("menu.coming_soon", lang);
             var relabel = displayer.SceneObject.AddComponent<GameModeLocalizedObject>();
@@ -87,7 +95,7 @@ public static class MainMenuScene
 
         var profile = new GameConfiguratorData();
         var keyClick = TapSounds.Source(e, content, "key_press");
-        var area = ParentsAreaBuilder.BuildArea(e, grownUps, content, texts, localization, profile, sound, keyClick);
+        var area = ParentsAreaBuilder.BuildArea(e, grownUps, content, texts, localization, profile, sound, keyClick, games);
         ParentsAreaBuilder.BuildOpener(e, canvas, content, texts, area);
         logic.AddComponent<FirstConfigurationController>()._firstSetupPanel = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
 
@@ -105,11 +113,35 @@ public static class MainMenuScene
     /// <summary>The name of the menu's card of the game with <paramref name="key"/>.</summary>
     public static string CardName(string key) => $"GameMode_{key}";
 
-    private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture, Vector2 position)
+    /// <summary>
+    /// Where the cards of <paramref name="count"/> games go on a screen of <paramref name="screen"/> units: six make
+    /// three columns of two rows on every shape, more take the columns that keep them biggest, and beyond what fits at
+    /// <see cref="MinCardScale"/> the grid scrolls as the level map does.
+    /// </summary>
+    public static FitGridLayout Layout(int count, Vector2 screen) =>
+        FitGrid.Arrange(count, screen, CardSize, CardSpacing, GridMargin, MinCardScale, 1f, CardsOffsetY);
+
+    private static SceneObject CardGrid(Engine e, SceneObject canvas)
+    {
+        // The viewport takes drags anywhere between the cards, so the grid scrolls from any point once it overflows.
+        var viewport = UiParts.Stretched(e, "GameModesView", canvas);
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        var modes = e.CreateObject("GameModes", viewport, ui: true);
+        var grid = modes.AddComponent<FitGrid>();
+        grid.CellSize = CardSize;
+        grid.Spacing = CardSpacing;
+        grid.Margin = GridMargin;
+        grid.OffsetY = CardsOffsetY;
+        grid.MinScale = MinCardScale;
+        scroll.Content = modes.Rect;
+        return modes;
+    }
+
+    private static GameModeDisplayer Card(Engine e, SceneObject parent, ContentCatalog content, string key, string picture)
     {
         var obj = e.CreateObject(CardName(key), parent, ui: true);
         obj.Rect!.SizeDelta = CardSize;
-        obj.Rect.AnchoredPosition = position;
         var background = obj.AddComponent<Image>();
         background.Color = new Color(1f, 1f, 1f, 1f);
         background.CornerRadius = CardCornerRadius;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Game.Content;
+using Playroom.Game.Kit;
 using Playroom.Game.Shell.Gate;
 using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Settings;
@@ -24,7 +25,7 @@ public static class ParentsAreaBuilder
     public const float ParentsButtonSize = 84f;
 
     /// <summary>The parents' area, closed; <paramref name="opener"/> opens it.</summary>
-    public static PanelsSwitcher BuildArea(Engine e, SceneObject canvas, ContentCatalog content, LocalizedContent texts, LocalizationController localization, GameConfiguratorData profile, MixerVolume sound, AudioSource clickSound)
+    public static PanelsSwitcher BuildArea(Engine e, SceneObject canvas, ContentCatalog content, LocalizedContent texts, LocalizationController localization, GameConfiguratorData profile, MixerVolume sound, AudioSource clickSound, IReadOnlyList<MiniGame> games)
     {
         ArgumentNullException.ThrowIfNull(e);
         var area = UiParts.Stretched(e, "ParentsArea", canvas);
@@ -39,9 +40,9 @@ public static class ParentsAreaBuilder
         var profileTab = Content(e, window, "ProfileTab");
         SetupPanelBuilder.Build(e, profileTab, profileTab, texts, profile, closeAfterApply: false);
         var progressTab = Content(e, window, "ProgressTab");
-        ProgressPanelBuilder.Build(e, progressTab, content, texts, Games.GameList.All);
+        ProgressPanelBuilder.Build(e, progressTab, content, texts, games);
         var keptTab = Content(e, window, "KeptTab");
-        KeptPanelBuilder.Build(e, keptTab, content, texts, Games.GameList.All);
+        KeptPanelBuilder.Build(e, keptTab, content, texts, games);
 
         var switcher = area.AddComponent<PanelsSwitcher>();
         switcher._panels =

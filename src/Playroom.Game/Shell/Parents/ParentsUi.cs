@@ -29,9 +29,9 @@ internal static class ParentsUi
         return obj;
     }
 
-    public static Image Box(Engine e, SceneObject parent, string name, Vector2 size, Vector2 position, Color colour, float radius, bool takesTaps = false)
+    public static Image Box(Engine e, SceneObject parent, string name, Vector2 size, Vector2 position, Color colour, float radius, bool takesTaps = false, Vector2? anchor = null)
     {
-        var image = Place(e, parent, name, size, position).AddComponent<Image>();
+        var image = Place(e, parent, name, size, position, anchor).AddComponent<Image>();
         image.Color = colour;
         image.CornerRadius = radius;
         image.RaycastTarget = takesTaps;

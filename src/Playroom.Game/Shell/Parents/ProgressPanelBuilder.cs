@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Content;
 using Playroom.Game.Kit;
 using Playroom.Game.Shell.Localization;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
@@ -10,10 +11,16 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Parents;
 
-/// <summary>Builds the progress tab: a line per game, the second question a reset asks and the notice of one that left some.</summary>
+/// <summary>Builds the progress tab: a line per playable game of the list (scrolling when they overflow), the second question a reset asks and the notice of one that left some.</summary>
 public static class ProgressPanelBuilder
 {
     public const float RowHeight = 118f;
+
+    private const float RowPitch = RowHeight + 6f;
+    private const float RowGap = 10f;
+
+    /// <summary>How tall the list of <paramref name="rows"/> rows is, with its gap above and below.</summary>
+    public static float ListHeight(int rows) => (2f * RowGap) + (rows * RowPitch) - 6f;
 
     public static ProgressPanelController Build(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, IReadOnlyList<MiniGame> games)
     {
@@ -23,9 +30,10 @@ public static class ProgressPanelBuilder
         var controller = tab.AddComponent<ProgressPanelController>();
         controller._content = content;
         controller._texts = texts;
-        var top = (size.Y / 2f) - (RowHeight / 2f) - 10f;
-        controller._rows = games.Where(g => g.IsPlayable)
-            .Select((g, i) => Row(e, tab, content, texts, g, new Vector2(0f, top - (i * (RowHeight + 6f))), controller))
+        var playable = games.Where(g => g.IsPlayable).ToArray();
+        var list = RowList(e, tab, playable.Length);
+        controller._rows = playable
+            .Select((g, i) => Row(e, list, content, texts, g, new Vector2(0f, -(RowGap + (RowHeight / 2f) + (i * RowPitch))), controller))
             .ToArray();
 
         var confirm = ParentsUi.Box(e, tab, "ResetConfirm", new Vector2(1100f, 360f), Vector2.Zero, ParentsUi.Plate, 40f, takesTaps: true).SceneObject;
@@ -48,10 +56,30 @@ public static class ProgressPanelBuilder
         return controller;
     }
 
+    /// <summary>The rows' column, hanging from the tab's top; it scrolls like the level map when the rows overflow the tab.</summary>
+    private static SceneObject RowList(Engine e, SceneObject tab, int rows)
+    {
+        var size = ParentsAreaBuilder.ContentSize;
+        var overflows = ListHeight(rows) > size.Y;
+        var viewport = UiParts.Stretched(e, "RowsView", tab);
+        var hit = viewport.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = overflows;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Enabled = overflows;
+        var list = e.CreateObject("Rows", viewport, ui: true);
+        list.Rect!.AnchorMin = new Vector2(0f, 1f);
+        list.Rect.AnchorMax = Vector2.One;
+        list.Rect.Pivot = new Vector2(0.5f, 1f);
+        list.Rect.SizeDelta = new Vector2(0f, MathF.Max(size.Y, ListHeight(rows)));
+        scroll.Content = list.Rect;
+        return list;
+    }
+
     private static ProgressRow Row(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, MiniGame game, Vector2 position, ProgressPanelController controller)
     {
         var width = ParentsAreaBuilder.ContentSize.X;
-        var row = ParentsUi.Box(e, tab, "Row " + game.Key, new Vector2(width, RowHeight), position, ParentsUi.Quiet, 24f).SceneObject;
+        var row = ParentsUi.Box(e, tab, "Row " + game.Key, new Vector2(width, RowHeight), position, ParentsUi.Quiet, 24f, anchor: new Vector2(0.5f, 1f)).SceneObject;
         var left = -width / 2f;
         var picture = ParentsUi.Place(e, row, "Picture", new Vector2(96f, 96f), new Vector2(left + 64f, 0f)).AddComponent<Image>();
         picture.Sprite = content.Picture(game.MenuPicture);

@@ -42,7 +42,7 @@ public class FeedAnimalsLevelFilesTests
         Assert.All(levels, l => Assert.True(BaseLevelData.IsWellFormedUniqueId(l.uniqueId)));
         Assert.Equal(levels.Length, levels.Select(l => l.uniqueId).Distinct().Count());
         Assert.Equal(levels.Length, files.Select(f => string.Join(",", f.animals.Order())).Distinct().Count());
-        var eats = catalog.Pictures.feed.ToDictionary(p => p[0], p => p[1]);
+        var eats = catalog.PictureRows(FeedAnimalsLevelFiles.IndexList).ToDictionary(p => p[0], p => p[1]);
         Assert.All(files, f =>
         {
             Assert.Equal(f.animals.Select(a => eats[a]), f.foods);

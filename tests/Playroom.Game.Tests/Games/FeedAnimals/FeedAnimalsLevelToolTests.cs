@@ -1,7 +1,6 @@
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Tests.Games.Sorter;
-using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Games.FeedAnimals;

@@ -1,6 +1,5 @@
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Tests.Games.Sorter;
-using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Games.GuessColor;

@@ -1,5 +1,4 @@
 using Playroom.Game.Games.Sorter;
-using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Rendering;

@@ -56,7 +56,7 @@ public class WashingMachineLevelFilesTests
     public void A_broken_file_is_logged_and_left_out_and_the_rest_still_load()
     {
         using var folder = new TempFolder();
-        var good = WashingMachineLevelCreator.CreateLevels(2, Content.Pictures.laundry, RandomSource.Seeded(3));
+        var good = WashingMachineLevelCreator.CreateLevels(2, Content.PictureTable(WashingMachineLevelCreator.IndexList), RandomSource.Seeded(3));
         Assert.Equal(0, WashingMachineLevelCreator.WriteLevels(folder.Path, good, new Log()));
         File.WriteAllText(Path.Combine(folder.Path, "level_03.json"), "{ not json");
         var log = new Log();
@@ -72,14 +72,14 @@ public class WashingMachineLevelFilesTests
     [Fact]
     public void The_creator_deals_valid_levels_with_changing_colours_and_never_writes_over_levels()
     {
-        var levels = WashingMachineLevelCreator.CreateLevels(30, Content.Pictures.laundry, RandomSource.Seeded(5));
+        var levels = WashingMachineLevelCreator.CreateLevels(30, Content.PictureTable(WashingMachineLevelCreator.IndexList), RandomSource.Seeded(5));
         Assert.All(levels, l => Assert.Null(Check(l)));
         Assert.All(levels.Zip(levels.Skip(1)), p => Assert.NotEqual(p.First.colour, p.Second.colour));
         Assert.Equal(WashingMachineLevelFiles.Palette.Count, levels.Select(l => l.colour).Distinct().Count());
         Assert.Equal(levels.Count, levels.Select(l => l.uniqueId).Distinct().Count());
 
         // The first levels show one garment in different colours: colour is all that tells them apart.
-        var garments = Content.Pictures.laundry.Values.Select(g => g.Values.ToHashSet()).ToList();
+        var garments = Content.PictureTable(WashingMachineLevelCreator.IndexList).Values.Select(g => g.Values.ToHashSet()).ToList();
         Assert.All(levels.Take(WashingMachineLevelFiles.Palette.Count), l => Assert.Single(garments, g => l.pictures.All(g.Contains)));
 
         using var folder = new TempFolder();

@@ -99,19 +99,15 @@ public class LoadingTransitionerTests
         Assert.False(Blocking);
     }
 
+    public static TheoryData<string> Scenes() => [GameInfo.MainMenuScene, .. Playroom.Game.Games.GameList.All.Select(g => g.Scene)];
+
     [Theory]
-    [InlineData(nameof(ScenesTransitionController.TransitToMainMenu), "MainMenuScene")]
-    [InlineData(nameof(ScenesTransitionController.TransitToSorter), "Sorter")]
-    [InlineData(nameof(ScenesTransitionController.TransitToGuessColors), "GuessColor")]
-    [InlineData(nameof(ScenesTransitionController.TransitToSlicer), "Slicer")]
-    [InlineData(nameof(ScenesTransitionController.TransitToFeedAnimals), "FeedAnimals")]
-    [InlineData(nameof(ScenesTransitionController.TransitToConnectPairs), "ConnectPairs")]
-    [InlineData(nameof(ScenesTransitionController.TransitToWashingMachine), "WashingMachine")]
-    public void A_transition_blocks_at_once_plays_its_sound_and_loads_its_scene_one_clip_length_later(string operation, string scene)
+    [MemberData(nameof(Scenes))]
+    public void A_transition_blocks_at_once_plays_its_sound_and_loads_its_scene_one_clip_length_later(string scene)
     {
         using var host = Start(logo: false, uncoverAtStart: true);
         var loaded = new List<string>();
-        foreach (var name in new[] { "MainMenuScene", "Sorter", "GuessColor", "Slicer", "FeedAnimals", "ConnectPairs", "WashingMachine" })
+        foreach (var name in Scenes())
         {
             host.Engine.Scenes.Register(name, _ => loaded.Add(name));
         }
@@ -120,16 +116,7 @@ public class LoadingTransitionerTests
         var sound = _screen!._audioSource!;
         sound.Stop();
         var transitions = LoadingScreenBuilder.AddTransitions(_screen);
-        Action transit = operation switch
-        {
-            nameof(ScenesTransitionController.TransitToMainMenu) => transitions.TransitToMainMenu,
-            nameof(ScenesTransitionController.TransitToSorter) => transitions.TransitToSorter,
-            nameof(ScenesTransitionController.TransitToGuessColors) => transitions.TransitToGuessColors,
-            nameof(ScenesTransitionController.TransitToSlicer) => transitions.TransitToSlicer,
-            nameof(ScenesTransitionController.TransitToFeedAnimals) => transitions.TransitToFeedAnimals,
-            nameof(ScenesTransitionController.TransitToConnectPairs) => transitions.TransitToConnectPairs,
-            _ => transitions.TransitToWashingMachine,
-        };
+        Action transit = scene == GameInfo.MainMenuScene ? transitions.TransitToMainMenu : () => transitions.TransitTo(scene);
         transit();
         Assert.True(Blocking);
         Assert.True(sound.IsPlaying);
@@ -144,9 +131,9 @@ public class LoadingTransitionerTests
     {
         using var host = Start(logo: true, uncoverAtStart: true);
         var loaded = 0;
-        host.Engine.Scenes.Register(ScenesTransitionController.SorterScene, _ => loaded++);
+        host.Engine.Scenes.Register("Sorter", _ => loaded++);
         host.RunFor(1);
-        LoadingScreenBuilder.AddTransitions(_screen!).TransitToSorter();
+        LoadingScreenBuilder.AddTransitions(_screen!).TransitTo("Sorter");
         host.RunFor(LoadingScreenBuilder.TransitionLength + 4.77 - 0.05);
         Assert.Equal(0, loaded);
         host.RunFor(0.1);

@@ -1,3 +1,4 @@
+using Playroom.Game.Kit;
 using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Fixtures;
@@ -75,13 +76,13 @@ public class MainMenuTests
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language), firstRunDone: true);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var cards = run.Engine.FindAll<GameModeDisplayer>();
-        Assert.Equal(GameScenes.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
+        Assert.Equal(GameScenes.Shipped.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
         Assert.All(cards, c => Assert.NotNull(c.SceneObject.Find("Picture")!.GetComponent<Image>()!.Sprite));
         Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent!.Color.A));
 
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
-        foreach (var (card, game) in cards.Zip(GameScenes.Cards))
+        foreach (var (card, game) in cards.Zip(GameScenes.Shipped.Cards))
         {
             var name = game.IsPlayable ? CanvasScene.Content.Text($"game.{game.Key}.name", code) : comingSoon;
             Assert.Equal(name, card._gameModeNameTextLabel!.Text);
@@ -92,7 +93,7 @@ public class MainMenuTests
         run.Host.Tap(sorter.SceneObject);
         Assert.True(run.IsCovered);
         Assert.Equal(run.Loading._screenClickBlockingImage!.SceneObject, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(cards[2].SceneObject)));
-        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.SorterScene, 1));
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == Playroom.Game.Games.Sorter.SorterGame.SceneName, 1));
     }
 
     [Fact]
@@ -103,7 +104,7 @@ public class MainMenuTests
 
         Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no greeting");
         var first = Spoken()!;
-        run.Engine.Scenes.Load(GameInfo.SorterScene);
+        run.Engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.RunFor(2);
         run.Engine.Scenes.Load(GameInfo.MainMenuScene);
         Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no hello on the return");
@@ -115,7 +116,7 @@ public class MainMenuTests
     [Fact]
     public void A_card_still_to_come_answers_a_tap_with_a_wobble_and_a_soft_sound_and_goes_nowhere()
     {
-        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new GameCard("sorter", "fruit_apple", GameInfo.SorterScene, IsPlayable: false)])), firstRunDone: true);
+        using var run = new SceneRun("Soon", beforeLoad: e => e.Scenes.Register("Soon", s => MainMenuScene.Build(s, CanvasScene.Content, [new ComingSoonGame(Playroom.Game.Games.Sorter.SorterGame.SceneName, "sorter", "fruit_apple")])), firstRunDone: true);
         run.RunFor(6);
         var card = run.One<GameModeDisplayer>();
 

@@ -144,7 +144,7 @@ public class SettingsPanelTests
         Listen(1);
         run.Host.Tap(run.Engine.FindAll<Playroom.Game.Shell.Parents.PanelsSwitcher>().Single().LivingGate!._buttons[0].SceneObject);
         Listen(1);
-        run.Engine.Scenes.Load(GameInfo.SorterScene);
+        run.Engine.Scenes.Load(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         Listen(4);
         run.TapTile(0);
         Listen(6);

@@ -1,9 +1,8 @@
-using Playroom.Game.Games.FeedAnimals;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
 using Playroom.Platform.Storage;
 
-namespace Playroom.LevelTool;
+namespace Playroom.Game.Games.FeedAnimals;
 
 /// <summary>The feeding game's authoring command over a folder of level files.</summary>
 public static class FeedAnimalsCommands

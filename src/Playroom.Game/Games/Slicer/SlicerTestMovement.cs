@@ -1,9 +1,9 @@
 using System.Numerics;
-using Playroom.Game.Games.Slicer;
+using Playroom.Game.Kit;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Scenes;
 
-namespace Playroom.Game.Gallery;
+namespace Playroom.Game.Games.Slicer;
 
 /// <summary>
 /// The slicer's tuning tool, opened as a gallery scene and never part of the game: a still clone of the fruit stands
@@ -13,6 +13,18 @@ namespace Playroom.Game.Gallery;
 /// </summary>
 public sealed class SlicerTestMovement : Component
 {
+    /// <summary>The gallery's name of the tool: the slicer's scene name and this.</summary>
+    public const string GallerySuffix = ".TestMovement";
+
+    /// <summary>The gallery's view of the tool over the slicer's first level.</summary>
+    public static GalleryView View { get; } = new(GallerySuffix, static scene =>
+    {
+        if (scene.Logic.GetComponent<SlicerAnimationPlayer>() is { } fruit)
+        {
+            scene.Logic.AddComponent<SlicerTestMovement>()._fruit = fruit.slicingObjectParent;
+        }
+    });
+
     /// <summary>Canvas units from the fruit to its clone.</summary>
     public const float CloneOffset = 620f;
 

@@ -1,8 +1,7 @@
-using Playroom.Game.Games.Sorter;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Storage;
 
-namespace Playroom.LevelTool;
+namespace Playroom.Game.Games.Sorter;
 
 /// <summary>The sorter authoring commands over a folder of level files, written back in place.</summary>
 public static class SorterCommands

@@ -1,10 +1,9 @@
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Games.ConnectPairs;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
 using Playroom.Platform.Storage;
 
-namespace Playroom.LevelTool;
+namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>The pairs game's authoring command: new level files from a list of pairs, three per level.</summary>
 public static class ConnectPairsCommands

@@ -1,10 +1,9 @@
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Games.GuessColor;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
 using Playroom.Platform.Storage;
 
-namespace Playroom.LevelTool;
+namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>The colour game's authoring commands over a folder of level files, written in place.</summary>
 public static class GuessColorCommands
