@@ -10,7 +10,7 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Settings;
 
-/// <summary>Builds the settings panel: a row of language buttons and the sound switch.</summary>
+/// <summary>Builds the settings panel: a row of language buttons, the sound switch and the play time a day.</summary>
 public static class SettingsPanelBuilder
 {
     public static readonly Color SoundOnColour = new(0.18f, 0.62f, 0.33f, 1f);
@@ -40,6 +40,7 @@ public static class SettingsPanelBuilder
         var soundY = languageY - 180f;
         Caption(e, area, texts, "settings.sound", left, soundY);
         SoundToggle(e, area, content, texts, sound, new Vector2(left + 560f, soundY));
+        PlayTimeRow(e, area, texts, left, soundY - 180f);
         return panel;
     }
 
@@ -55,6 +56,12 @@ public static class SettingsPanelBuilder
 
     private static void Caption(Engine e, SceneObject area, LocalizedContent texts, string key, float left, float y) =>
         ParentsUi.Text(e, area, texts, key, new Vector2(360f, 80f), new Vector2(left + 180f, y), 42f, ParentsUi.Ink, bold: true).Alignment = TextAlignment.Left;
+
+    private static void PlayTimeRow(Engine e, SceneObject area, LocalizedContent texts, float left, float y)
+    {
+        Caption(e, area, texts, "settings.play_time", left, y);
+        PlayTime.PlayTimeSettingsRow.Build(e, area, texts, left + 390f, y);
+    }
 
     private static LanguageSelectableButton LanguageButton(Engine e, SceneObject area, LocalizedContent texts, string name, Language language, Vector2 position)
     {
