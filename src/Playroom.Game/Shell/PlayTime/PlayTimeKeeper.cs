@@ -31,6 +31,7 @@ public sealed class PlayTimeKeeper : Component
     /// <summary>Whether the day's time is used up: a limit is set and the seconds played reach it and what a parent added.</summary>
     public bool IsOver => LimitMinutes > 0 && Days.Seconds >= (LimitMinutes * 60) + Days.GrantedSeconds;
 
+    // Read on first use, once the first scene is on its way: whatever was set up before it is on disk by then.
     private PlayTimeCounter Counter => _counter ??= Start();
 
     /// <summary>The engine's keeper, made on first use.</summary>
@@ -79,8 +80,6 @@ public sealed class PlayTimeKeeper : Component
         _unsaved = false;
         Days.Write(Engine.Files);
     }
-
-    protected override void OnCreated() => _ = Counter;
 
     protected override void OnFrame()
     {
