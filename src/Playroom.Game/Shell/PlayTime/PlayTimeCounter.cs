@@ -37,7 +37,7 @@ public sealed class PlayTimeCounter
         }
 
         // An animation keeps a present child's count going; once the count stopped, only an input brings it back.
-        if (!_away && moment.Animating)
+        if (moment.Animating)
         {
             _lastActive = now;
         }

@@ -71,6 +71,33 @@ public class PlayTimeCounterTests
         Assert.Equal(days.Earlier, read.Earlier);
     }
 
+    [Theory]
+    [InlineData("{\"date\":\"2027-01-04\"}")]
+    [InlineData("{\"date\":\"yesterday\",\"seconds\":10}")]
+    [InlineData("{\"date\":\"2027-01-04\",\"seconds\":1e9}")]
+    [InlineData("not a day")]
+    public void A_damaged_day_file_is_said_and_kept_aside_and_the_day_counts_from_nothing(string content)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "playroom-test-" + Guid.NewGuid().ToString("N"));
+        Playroom.Platform.Storage.PrivateModes.MakeFolder(folder);
+        try
+        {
+            var log = new Playroom.Platform.Diagnostics.Log();
+            var files = new Playroom.Platform.Storage.FileStore(folder, log);
+            File.WriteAllText(Path.Combine(folder, PlayDays.FileName), content);
+
+            var days = PlayDays.Read(files, Monday);
+
+            Assert.Equal((Monday, 0.0), (days.Date, days.Seconds));
+            Assert.Contains(log.Entries, l => l.Message.Contains("Play-time file", StringComparison.Ordinal));
+            Assert.Equal(content, File.ReadAllText(Path.Combine(folder, PlayDays.FileName + ".unreadable-1")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>One stretch of a case.</summary>
     public sealed record Segment(double Seconds, bool Shown = true, bool Counts = true, bool Animating = false, double InputEvery = 0, int DayOffset = 0);
 }

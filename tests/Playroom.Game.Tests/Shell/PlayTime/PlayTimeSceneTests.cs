@@ -180,6 +180,37 @@ public class PlayTimeSceneTests
         Assert.False(bot.Stalled);
     }
 
+    [Fact]
+    public void The_logo_and_the_parents_area_do_not_count_and_a_chosen_limit_is_on_disk_at_once()
+    {
+        using var parents = new Parents.ParentsRun();
+        var keeper = PlayTimeKeeper.Of(parents.Engine)!;
+
+        // The logo of a cold start held the menu for seconds; only the uncovering after it counted.
+        Assert.True(parents.Run.Host.Time > 4, $"the menu uncovered after {parents.Run.Host.Time} s");
+        Assert.InRange(keeper.Days.Seconds, 0, 1.5);
+        var before = keeper.Days.Seconds;
+
+        parents.OpenAndPass();
+        for (var i = 0; i < 20; i++)
+        {
+            parents.Engine.Pointer.Move(new System.Numerics.Vector2(300 + i, 300));
+            parents.Run.RunFor(1);
+        }
+
+        // A frame or two while the tap opens the area, none of the twenty seconds in it.
+        Assert.InRange(keeper.Days.Seconds - before, 0, 0.05);
+        var off = parents.Engine.FindAll<PlayTimeChoice>().Single(c => c._minutes == 0);
+        Assert.True(off._isSelected, "a fresh folder has no limit");
+        parents.Run.Host.Tap(parents.Engine.FindAll<PlayTimeChoice>().Single(c => c._minutes == 20).SceneObject);
+        parents.Run.Step();
+        Assert.Contains($"\"{PlayTimeLimit.PreferenceKey}\": 20", File.ReadAllText(Path.Combine(parents.Run.Host.DataDirectory, Preferences.FileName)), StringComparison.Ordinal);
+
+        parents.Press("E");
+        parents.Run.RunFor(10);
+        Assert.InRange(keeper.Days.Seconds - before, 9, 11);
+    }
+
     /// <summary>A limit of ten minutes and a day file that says <paramref name="seconds"/> were played today.</summary>
     private static void Spent(Engine e, double seconds)
     {
