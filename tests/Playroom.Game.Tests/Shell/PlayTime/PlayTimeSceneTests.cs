@@ -95,6 +95,19 @@ public class PlayTimeSceneTests
         }
     }
 
+    [Fact]
+    public void Past_midnight_the_rest_screen_takes_the_child_back_to_the_menu()
+    {
+        var date = new SetDate(new DateOnly(2027, 3, 1));
+        using var run = new SceneRun(RestScene.Name, firstRunDone: true, time: date, beforeLoad: e => Spent(e, (Limit * 60) + 5));
+        run.RunFor(5);
+        Assert.Equal(RestScene.Name, run.Engine.Scenes.Current);
+
+        date.Date = date.Date.AddDays(1);
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.Current == GameInfo.MainMenuScene, 5), "the rest screen stayed into the next day");
+        Assert.Equal([new PlayedDay(new DateOnly(2027, 3, 1), (Limit * 60) + 5)], PlayTimeKeeper.Of(run.Engine)!.Days.Earlier);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
