@@ -52,7 +52,11 @@ public sealed class GameScenes
 
         // Before any scene reads progress: a parent's reset that a kill cut short is done whole.
         new Core.Progress.ProgressBook(engine).FinishInterruptedReset(Games.Select(g => g.FirstTutorialKey).ToArray());
+
+        // Kept across scenes, so the day's play time counts on whichever scene starts.
+        Shell.PlayTime.PlayTimeKeeper.Install(engine);
         engine.Scenes.Register(GameInfo.MainMenuScene, e => MainMenuScene.Build(e, content, Games));
+        engine.Scenes.Register(Shell.PlayTime.RestScene.Name, e => Shell.PlayTime.RestScene.Build(e, content));
         foreach (var game in Games)
         {
             game.Register(engine, content);

@@ -21,18 +21,25 @@ public sealed partial class Engine
 
     public AnalyticsClient Analytics { get; private set; } = null!;
 
+    /// <summary>The one wall clock of the game, for dates only: durations come from the frame clock.</summary>
+    public TimeProvider Time { get; private set; } = TimeProvider.System;
+
+    /// <summary>The local date now.</summary>
+    public DateOnly Today => DateOnly.FromDateTime(Time.GetLocalNow().DateTime);
+
     /// <summary>The platform-seeded random source for game code.</summary>
     public RandomSource Randomness { get; private set; } = null!;
 
     partial void InitServices(EngineOptions options)
     {
+        Time = options.Time ?? TimeProvider.System;
         DataDirectoryPath = DataDirectory.Resolve(options.DataDirectory, Log);
         Files = new FileStore(DataDirectoryPath, Log, options.FileWrites);
-        Files.RemoveStaleTemporaryFiles(DateTime.UtcNow);
+        Files.RemoveStaleTemporaryFiles(Time.GetUtcNow().UtcDateTime);
         Preferences = new Preferences(Files, Log);
         Json = new Json(Log);
         Device = new DeviceServices(this);
-        Analytics = new AnalyticsClient(Files, Log, MainThread);
+        Analytics = new AnalyticsClient(Files, Log, MainThread, Time);
         Randomness = RandomSource.FromPlatform();
     }
 

@@ -22,6 +22,9 @@ public sealed class EngineOptions
     /// <summary>The file system's writes for the data files; null for the real one (tests put failing ones in).</summary>
     public Storage.IFileWrites? FileWrites { get; init; }
 
+    /// <summary>The wall clock for dates (the local day, the events' times); null for the system's. Tests set the date here.</summary>
+    public TimeProvider? Time { get; init; }
+
     /// <summary>Tests want exceptions from hooks to surface; a player's game logs them and carries on.</summary>
     public bool RethrowExceptions { get; init; }
 }

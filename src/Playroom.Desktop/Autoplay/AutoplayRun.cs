@@ -54,6 +54,12 @@ internal sealed class AutoplayRun
     /// <summary>The exit code once the run is over, else null.</summary>
     public int? ExitCode(Platform.Engine engine)
     {
+        if (_bot.Resting)
+        {
+            Console.WriteLine("autoplay: play time is over");
+            return DesktopApp.ExitOk;
+        }
+
         if (_bot.Won)
         {
             Console.WriteLine($"autoplay: won {_bot.LevelsWon} level(s) in {engine.Clock.Time:0.0} s of game time, {engine.Clock.FrameCount} frames");

@@ -126,6 +126,8 @@ internal sealed class DesktopSession : IDisposable
             _engine.SetPaused(minimized);
         }
 
+        // Play time counts only while the child can see the game.
+        _engine.SetWindowShown(!minimized && !Raylib.IsWindowHidden());
         _wasFocused = focused;
         _wasMinimized = minimized;
         var draw = forceDraw || beforePresent is not null || _engine.DrawListChanged || _lastBox != box || cameBack;

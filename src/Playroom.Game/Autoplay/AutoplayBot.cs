@@ -77,9 +77,12 @@ public sealed class AutoplayBot
     public bool Won => LevelsWon >= LevelsToWin;
 
     /// <summary>Nothing moved forward (scene, view, a placed picture, a won level) for the stall time of game time.</summary>
-    public bool Stalled => !Won && _engine.Clock.TimeAsDouble - _lastProgress >= _stallSeconds;
+    public bool Stalled => !Won && !Resting && _engine.Clock.TimeAsDouble - _lastProgress >= _stallSeconds;
 
-    public bool Finished => Won || Stalled;
+    /// <summary>The day's play time is over: the rest screen stands and no game can be reached, as for a child.</summary>
+    public bool Resting => _engine.Scenes.Current == Shell.PlayTime.RestScene.Name;
+
+    public bool Finished => Won || Stalled || Resting;
 
     /// <summary>Game seconds since the last step forward.</summary>
     public double SecondsWithoutProgress => _engine.Clock.TimeAsDouble - _lastProgress;

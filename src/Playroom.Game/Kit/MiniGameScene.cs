@@ -237,6 +237,10 @@ public sealed class MiniGameScene
         _levelComplete._onRestartLevelButtonClick.AddListener(Loader.RestartLevel);
         _levelComplete._onNextLevelButtonClick.AddListener(Loader.LoadNextLevel);
 
+        var playTime = Logic.AddComponent<Shell.PlayTime.PlayTimeWatch>();
+        playTime._transitions = _transitions;
+        playTime._levelComplete = _levelComplete.SceneObject;
+
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;
         SceneController._game = GameView;

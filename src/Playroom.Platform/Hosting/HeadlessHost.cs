@@ -29,6 +29,7 @@ public sealed partial class HeadlessHost : IDisposable
                 Platform = o.Platform,
                 SystemLanguage = o.SystemLanguage ?? "en-US",
                 RethrowExceptions = o.RethrowExceptions,
+                Time = o.Time,
             };
         }
 

@@ -35,6 +35,8 @@ public sealed class KeyRouter
             return;
         }
 
+        _engine.NoteInput();
+
         // A handler may press keys of its own (or close what another listens with): those wait for the next step.
         (_pending, _processing) = (_processing, _pending);
         foreach (var key in _processing)

@@ -59,6 +59,8 @@ public sealed class PointerRouter
             return false;
         }
 
+        _engine.NoteInput();
+
         var target = Raycast(screenPosition)?.GetComponentInParent<ScrollRect>();
         if (target is not { IsActiveAndEnabled: true })
         {
@@ -142,6 +144,7 @@ public sealed class PointerRouter
             return;
         }
 
+        _engine.NoteInput();
         foreach (var sample in _processing)
         {
             switch (sample.Phase)

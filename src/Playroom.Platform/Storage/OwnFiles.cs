@@ -5,7 +5,7 @@ namespace Playroom.Platform.Storage;
 
 /// <summary>
 /// What the game itself keeps in its data folder, known by name or by the pattern of its names: the preferences, the
-/// first-run answers, a file per level of progress, a reset's list, the usage events, saves cut short, entries set
+/// first-run answers, a file per level of progress, a reset's list, the usage events, the day file of play time, saves cut short, entries set
 /// aside in the place of one of these, copies of their unreadable content kept aside, and the log folder's two files. These are what a wide folder's tightening
 /// narrows and what a parent's "delete everything" removes; anything else found there is not the game's and is left.
 /// The GL driver's shader cache (<see cref="CacheFolder"/>) holds compiled drawing code, nothing of the child's.
@@ -23,11 +23,14 @@ public static class OwnFiles
     /// <summary>The list a parent's reset of one game writes first.</summary>
     public const string PendingResetFile = "progress-reset.json";
 
+    /// <summary>The day file: the play time counted today and on the days before.</summary>
+    public const string PlayTimeFile = "play-time.json";
+
     private const string SetAsideMark = ".refused-";
     private const int ProgressIdLength = 32;
 
     // The preferences lead: with them gone first, a delete cut short still brings the first-run questions back.
-    private static readonly string[] Named = [Preferences.FileName, AnswersFile, PendingResetFile, AnalyticsClient.FileName];
+    private static readonly string[] Named = [Preferences.FileName, AnswersFile, PendingResetFile, AnalyticsClient.FileName, PlayTimeFile];
 
     /// <summary>Whether <paramref name="name"/>, in the data folder itself, is one of the game's entries.</summary>
     public static bool IsOwn(string name) =>

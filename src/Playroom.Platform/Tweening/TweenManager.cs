@@ -96,6 +96,25 @@ public sealed class TweenManager
         return false;
     }
 
+    /// <summary>
+    /// Whether something of <paramref name="level"/> is moving now: a started, playing tween that ends. Delayed calls
+    /// and endless loops (a pulse, a waiting hint) are left out, as they run on a board nobody plays.
+    /// </summary>
+    public bool IsMoving(LevelScope level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t is not CallbackTween && t.Level == level && t.IsPlaying && t.HasStarted && !t.IsComplete && t.Loops >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Kills everything (OnKill fires for each).</summary>
     public int KillAll()
     {

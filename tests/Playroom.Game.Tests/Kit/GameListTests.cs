@@ -23,7 +23,7 @@ public class GameListTests
         Assert.Equal(GameList.All.Select(g => (g.Key, g.Scene, g.IsPlayable)), GameScenes.Shipped.Cards.Select(c => (c.Key, c.Scene, c.IsPlayable)));
         Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Scene).Distinct().Count());
         Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Key).Distinct().Count());
-        string[] expected = [GameInfo.MainMenuScene, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene), .. SceneGallery.Names];
+        string[] expected = [GameInfo.MainMenuScene, Playroom.Game.Shell.PlayTime.RestScene.Name, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene), .. SceneGallery.Names];
         Assert.Equal(expected.Order(), run.Engine.Scenes.Names.Order());
         Assert.All(GameList.All.Where(g => !g.IsPlayable), g => Assert.False(run.Engine.Scenes.IsRegistered(g.Scene)));
     }

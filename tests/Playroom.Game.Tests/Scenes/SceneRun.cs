@@ -21,10 +21,11 @@ internal sealed class SceneRun : IDisposable
     /// <param name="firstRunDone">A parent answered the first-run questions on an earlier start, so they don't cover the menu.</param>
     /// <param name="dataDirectory">A data folder to start on (a restart of an earlier run); a fresh temporary one by default.</param>
     /// <param name="writes">The data folder's file-system calls; the real ones by default.</param>
+    /// <param name="time">The wall clock the run's dates come from; the system's by default.</param>
     /// <param name="games">The list of games to register, with the content that holds their assets; the shipped ones by default.</param>
-    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null, (GameScenes Games, Playroom.Game.Content.ContentCatalog Content)? games = null)
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null, TimeProvider? time = null, (GameScenes Games, Playroom.Game.Content.ContentCatalog Content)? games = null)
     {
-        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US", FileWrites = writes });
+        Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US", FileWrites = writes, Time = time });
         var (list, content) = games ?? (GameScenes.Shipped, CanvasScene.Content);
         list.Register(Host.Engine, content);
         if (firstRunDone)

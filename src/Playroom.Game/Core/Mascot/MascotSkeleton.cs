@@ -14,6 +14,12 @@ namespace Playroom.Game.Core.Mascot;
 /// </summary>
 public static class MascotSkeleton
 {
+    /// <summary>A goodbye: one arm up, waving three times. Not one of the reactions the controller picks.</summary>
+    public const string Wave = "Wave";
+
+    /// <summary>Asleep, eyes shut and breathing slowly; loops.</summary>
+    public const string Sleep = "Sleep";
+
     public static SkeletonData Create(ContentCatalog content, Log log)
     {
         var data = new SkeletonData("Mascot");
@@ -102,6 +108,26 @@ public static class MascotSkeleton
         var upAndDown = data.AddAnimation(nameof(AnimationClip.LookingUpAndDown));
         Pupils(upAndDown, (0f, 0f, 0f), (0.4f, 0f, 10f), (1.0f, 0f, 10f), (1.4f, 0f, -10f), (2.0f, 0f, -10f), (2.4f, 0f, 0f));
         Blink(upAndDown, 2.1f);
+
+        var wave = data.AddAnimation(Wave);
+        wave.Rotate("arm_right").Key(0f, 0f).Key(0.3f, 130f).Key(0.55f, 100f).Key(0.8f, 140f).Key(1.05f, 100f).Key(1.3f, 140f).Key(1.55f, 100f).Key(1.8f, 130f).Key(2.1f, 0f);
+        wave.Rotate("head").Key(0f, 0f).Key(0.3f, 6f).Key(1.8f, 6f).Key(2.1f, 0f);
+
+        var sleep = data.AddAnimation(Sleep);
+        foreach (var open in new[] { "eye_left", "eye_right", "pupil_left", "pupil_right", "mouth_smile" })
+        {
+            sleep.Color(open).Key(0f, Color.Clear).Key(3f, Color.Clear);
+        }
+
+        foreach (var closed in new[] { "eye_left_closed", "eye_right_closed", "mouth_closed" })
+        {
+            sleep.Color(closed).Key(0f, Color.White).Key(3f, Color.White);
+        }
+
+        sleep.Rotate("head").Key(0f, 8f).Key(1.5f, 11f, interpolation: KeyInterpolation.Smooth).Key(3f, 8f, interpolation: KeyInterpolation.Smooth);
+        sleep.Scale("body").Key(0f, 1f, 1f).Key(1.5f, 1.03f, 1.04f, KeyInterpolation.Smooth).Key(3f, 1f, 1f, KeyInterpolation.Smooth);
+        sleep.Rotate("antenna_left").Key(0f, 20f).Key(3f, 20f);
+        sleep.Rotate("antenna_right").Key(0f, -20f).Key(3f, -20f);
     }
 
     private static void Shake(SkeletonClip clip, float angle, int times, float duration)

@@ -5,6 +5,7 @@ using Playroom.Game.Shell.Analytics;
 using Playroom.Game.Shell.Loading;
 using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Parents;
+using Playroom.Game.Shell.PlayTime;
 using Playroom.Game.Shell.Settings;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Ui;
@@ -97,7 +98,12 @@ public static class MainMenuScene
         var keyClick = TapSounds.Source(e, content, "key_press");
         var area = ParentsAreaBuilder.BuildArea(e, grownUps, content, texts, localization, profile, sound, keyClick, games);
         ParentsAreaBuilder.BuildOpener(e, canvas, content, texts, area);
-        logic.AddComponent<FirstConfigurationController>()._firstSetupPanel = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
+        var firstRun = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
+        logic.AddComponent<FirstConfigurationController>()._firstSetupPanel = firstRun;
+        var playTime = logic.AddComponent<PlayTimeWatch>();
+        playTime._transitions = transitions;
+        // The logo and the grown-ups' screens are not the child's play.
+        playTime._paused = () => loading._gameLogoImage is { SceneObject.ActiveInHierarchy: true } || area.SceneObject.ActiveInHierarchy || firstRun.SceneObject.ActiveInHierarchy;
 
         var greeting = logic.AddComponent<MenuGreeting>();
         greeting._loadingTransitioner = loading;

@@ -36,8 +36,9 @@ public static class KeptPanelBuilder
         controller._answers = Line(e, tab, texts, "kept.answers", top - 170f, 64f);
         controller._events = Line(e, tab, texts, "kept.events", top - 244f, 64f);
         controller._log = Line(e, tab, texts, "kept.log", top - 318f, 64f);
-        controller._where = Line(e, tab, texts, "kept.where", top - 392f, 64f);
-        var note = ParentsUi.Text(e, tab, texts, "kept.local", new Vector2(size.X - 80f, 50f), new Vector2(0f, top - 470f), 32f, ParentsUi.Ink);
+        controller._playTime = Line(e, tab, texts, "kept.play_time", top - 392f, 64f);
+        controller._where = Line(e, tab, texts, "kept.where", top - 466f, 64f);
+        var note = ParentsUi.Text(e, tab, texts, "kept.local", new Vector2(size.X - 80f, 50f), new Vector2(0f, top - 536f), 32f, ParentsUi.Ink);
         note.Alignment = TextAlignment.Center;
 
         var delete = ParentsUi.TextButton(e, tab, "DeleteEverything", texts, "kept.delete", new Vector2(620f, ButtonHeight), new Vector2(0f, -top + 110f), ParentsUi.Accent, Color.White);

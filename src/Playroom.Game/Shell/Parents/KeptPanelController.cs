@@ -3,6 +3,7 @@ using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.PlayTime;
 using Playroom.Game.Shell.Setup;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
@@ -10,7 +11,7 @@ using Playroom.Platform.Storage;
 namespace Playroom.Game.Shell.Parents;
 
 /// <summary>
-/// The "what this game keeps" tab: each game's progress, the first-run answers, the usage events, the log and where
+/// The "what this game keeps" tab: each game's progress, the first-run answers, the usage events, the log, the play time and where
 /// it all lives, read again each time the tab shows. "Delete everything" asks once more, then removes the game's own
 /// files from the data folder (nothing else, and nothing a link points to) and starts the menu as on the first day;
 /// what could not be removed is named on the tab first.
@@ -24,6 +25,8 @@ public sealed class KeptPanelController : Component
     public TextMeshProLocalizedObject? _events;
 
     public TextMeshProLocalizedObject? _log;
+
+    public TextMeshProLocalizedObject? _playTime;
 
     public TextMeshProLocalizedObject? _where;
 
@@ -58,6 +61,7 @@ public sealed class KeptPanelController : Component
         Show(_answers, AnswersLine(kept, "en"), AnswersLine(kept, "uk"));
         Show(_events, EventsLine(kept, "en"), EventsLine(kept, "uk"));
         Show(_log, LogLine(kept, "en"), LogLine(kept, "uk"));
+        Show(_playTime, PlayTimeLine(kept, "en"), PlayTimeLine(kept, "uk"));
         Show(_where, kept.Folder, kept.Folder);
     }
 
@@ -152,6 +156,18 @@ public sealed class KeptPanelController : Component
         return kept.Events.OldestUtc is { } oldest
             ? Format(Word("kept.events.count_since", lang), count, oldest.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))
             : Format(Word("kept.events.count", lang), count);
+    }
+
+    private string PlayTimeLine(KeptData kept, string lang)
+    {
+        if (kept.PlayTime is not { } days || (days.Seconds <= 0 && days.Earlier.Count == 0))
+        {
+            return Word("kept.none", lang);
+        }
+
+        var today = ((int)(days.Seconds / 60)).ToString(CultureInfo.InvariantCulture);
+        var count = (days.Earlier.Count + 1).ToString(CultureInfo.InvariantCulture);
+        return Format(Word("kept.play_time.days", lang), today, count, PlayDays.FileName);
     }
 
     private string LogLine(KeptData kept, string lang) => kept.LogBytes == 0

@@ -10,13 +10,15 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Settings;
 
-/// <summary>Builds the settings panel: a row of language buttons, the sound switch and the colour shapes switch.</summary>
+/// <summary>Builds the settings panel: a row of language buttons, the sound switch, the colour shapes switch and the play time a day.</summary>
 public static class SettingsPanelBuilder
 {
     public static readonly Color SoundOnColour = new(0.18f, 0.62f, 0.33f, 1f);
     public static readonly Color SoundOffColour = new(0.6f, 0.58f, 0.62f, 1f);
 
     private static readonly Vector2 ChoiceSize = new(340f, 104f);
+
+    private const float RowStep = 155f;
 
     public static SettingsPanelController Build(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, LocalizationController localization, MixerVolume sound)
     {
@@ -37,10 +39,12 @@ public static class SettingsPanelBuilder
         ukrainian._otherButtons = [english];
         panel._languageSelectableButtons = [english, ukrainian];
 
-        var soundY = languageY - 180f;
+        // Four rows of 130-unit buttons: a step of 155 keeps the last clear of the panel's rounded foot.
+        var soundY = languageY - RowStep;
         Caption(e, area, texts, "settings.sound", left, soundY);
         SoundToggle(e, area, content, texts, sound, new Vector2(left + 560f, soundY));
-        ColourShapesRow(e, area, content, texts, left, soundY - 180f);
+        ColourShapesRow(e, area, content, texts, left, soundY - RowStep);
+        PlayTimeRow(e, area, texts, left, soundY - (2f * RowStep));
         return panel;
     }
 
@@ -56,6 +60,12 @@ public static class SettingsPanelBuilder
 
     private static void Caption(Engine e, SceneObject area, LocalizedContent texts, string key, float left, float y) =>
         ParentsUi.Text(e, area, texts, key, new Vector2(360f, 80f), new Vector2(left + 180f, y), 42f, ParentsUi.Ink, bold: true).Alignment = TextAlignment.Left;
+
+    private static void PlayTimeRow(Engine e, SceneObject area, LocalizedContent texts, float left, float y)
+    {
+        Caption(e, area, texts, "settings.play_time", left, y);
+        PlayTime.PlayTimeSettingsRow.Build(e, area, texts, left + 390f, y);
+    }
 
     private static LanguageSelectableButton LanguageButton(Engine e, SceneObject area, LocalizedContent texts, string name, Language language, Vector2 position)
     {

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Playroom.Game.Content;
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Shell.Gate;
+using Playroom.Game.Shell.Loading;
+using Playroom.Game.Shell.Localization;
+using Playroom.Game.Shell.Parents;
+using Playroom.Game.Ui;
+using Playroom.Platform;
+using Playroom.Platform.Animation;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Mathematics;
+using Playroom.Platform.UI;
+
+namespace Playroom.Game.Shell.PlayTime;
+
+/// <summary>
+/// The rest screen once the day's play time is over: the mascot asleep under a night sky with the day's goodbye in
+/// words, no game to reach, and the parents' button, which leads through the gate to more time or none.
+/// </summary>
+public static class RestScene
+{
+    public const string Name = "RestScene";
+
+    public const float MascotHeight = 560f;
+
+    private static readonly Color Night = new(0.16f, 0.2f, 0.38f, 1f);
+    private static readonly Color Moonlight = new(0.97f, 0.93f, 0.78f, 1f);
+
+    public static void Build(Engine e, ContentCatalog content)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var canvas = UiParts.Canvas(e, "Canvas", 0);
+        UiParts.Backdrop(e, canvas, Night);
+        var grownUps = UiParts.Canvas(e, "Parents", 5);
+        var overlay = UiParts.Canvas(e, "Overlay", 10);
+        var logic = e.CreateObject("Logic");
+        var localization = logic.AddComponent<LocalizationController>();
+        var texts = new LocalizedContent(content, e.Log);
+
+        var view = UiParts.Fitted(e, "Rest", canvas, UiParts.ReferenceResolution);
+        ParentsUi.Text(e, view, texts, "rest.title", new Vector2(1500f, 110f), new Vector2(0f, 400f), 72f, Moonlight, bold: true);
+        var spot = ParentsUi.Place(e, view, "MascotSpot", new Vector2(10f, 10f), new Vector2(0f, -360f));
+        var mascot = e.CreateObject("Mascot", spot);
+        var skeleton = mascot.AddComponent<SkeletonRenderer>();
+        skeleton.Data = MascotSkeleton.Create(content, e.Log);
+        skeleton.Scale = MascotHeight / 600f;
+        ParentsUi.Place(e, view, "Sleeping", new Vector2(200f, 110f), new Vector2(260f, 170f)).AddComponent<Label>().Text = "z Z z";
+        var zs = view.Find("Sleeping")!.GetComponent<Label>()!;
+        zs.FontSize = 80f;
+        zs.Color = Moonlight;
+        zs.Bold = true;
+        zs.RaycastTarget = false;
+
+        var loading = LoadingScreenBuilder.Build(e, overlay, content, showFadingLogoAtStart: false, isScreenHiddenAtStart: true);
+        var transitions = LoadingScreenBuilder.AddTransitions(loading);
+
+        var keyClick = TapSounds.Source(e, content, "key_press");
+        var choices = Choices(e, grownUps, content, texts, keyClick, transitions);
+        var opener = UiParts.PictureButton(e, canvas, "ParentsButton", content.Picture("ui_lock"), ParentsAreaBuilder.ParentsButtonSize, new Vector2(1f, 1f), new Vector2(-62f, -58f));
+        var caption = ParentsUi.Text(e, opener.SceneObject, texts, "menu.parents", new Vector2(190f, 34f), new Vector2(-(ParentsAreaBuilder.ParentsButtonSize / 2f) - 105f, 0f), 26f, Moonlight, bold: true);
+        caption.Alignment = Platform.Rendering.TextAlignment.Right;
+        opener.OnClick.AddListener(() => choices.SceneObject.SetActive(true));
+
+        var screen = logic.AddComponent<RestScreen>();
+        screen._mascot = skeleton;
+        screen._voiceSource = logic.AddComponent<AudioSource>();
+        screen._goodbye = texts.Voice("voice.rest.goodbye");
+        screen._transitions = transitions;
+        localization.UpdateLocalizedObjectsList();
+    }
+
+    private static RestChoicesPanel Choices(Engine e, Platform.Scenes.SceneObject canvas, ContentCatalog content, LocalizedContent texts, AudioSource keyClick, ScenesTransitionController transitions)
+    {
+        var area = UiParts.Stretched(e, "RestChoices", canvas);
+        ParentsUi.Shade(e, area, ParentsUi.Dim);
+        var window = ParentsUi.Box(e, area, "Window", new Vector2(1200f, 620f), Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
+        ParentsUi.Text(e, window, texts, "rest.parents.title", new Vector2(1000f, 80f), new Vector2(0f, 200f), 54f, ParentsUi.Ink, bold: true);
+        var panel = area.AddComponent<RestChoicesPanel>();
+        panel._gateTemplate = ParentGateBuilder.BuildTemplate(e, content, texts, keyClick);
+        panel._transitions = transitions;
+        var size = new Vector2(480f, 150f);
+        ParentsUi.TextButton(e, window, "MoreTime", texts, "rest.more", size, new Vector2(-260f, -60f), ParentsUi.Accent, Color.White).OnClick.AddListener(panel.GiveMoreTime);
+        ParentsUi.TextButton(e, window, "DoneForToday", texts, "rest.done", size, new Vector2(260f, -60f), ParentsUi.Quiet, ParentsUi.Ink).OnClick.AddListener(panel.DoneForToday);
+        var close = UiParts.PictureButton(e, window, "Close", content.Picture("ui_cross"), 96f, new Vector2(1f, 1f), new Vector2(-74f, -74f));
+        close.OnClick.AddListener(() => area.SetActive(false));
+        area.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,64 @@
+using Playroom.Game.Core.Mascot;
+using Playroom.Game.Shell.Loading;
+using Playroom.Game.Shell.Localization;
+using Playroom.Platform.Animation;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Game.Shell.PlayTime;
+
+/// <summary>
+/// The rest screen's behaviour: the mascot waves and says goodbye when the time ran out just now, then sleeps (at
+/// once after a restart); a new day takes the child back to the menu.
+/// </summary>
+public sealed class RestScreen : Component
+{
+    public SkeletonRenderer? _mascot;
+
+    public AudioSource? _voiceSource;
+
+    public AudioClipLocalizedData? _goodbye;
+
+    public ScenesTransitionController? _transitions;
+
+    private bool _leaving;
+
+    /// <summary>Whether the mascot said goodbye on this visit.</summary>
+    public bool SaidGoodbye { get; private set; }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        var keeper = PlayTimeKeeper.Of(Engine);
+        SaidGoodbye = keeper?.TakeGoodbye() == true;
+        if (_mascot?.State is not { } state)
+        {
+            return;
+        }
+
+        if (!SaidGoodbye)
+        {
+            state.SetAnimation(0, MascotSkeleton.Sleep, loop: true);
+            return;
+        }
+
+        state.SetAnimation(0, MascotSkeleton.Wave, loop: false);
+        state.AddAnimation(0, MascotSkeleton.Sleep, loop: true, delay: 0f);
+        if (_voiceSource is { IsDestroyed: false } source)
+        {
+            source.Clip = _goodbye?.GetVariant(LanguageRule.Resolve(Engine));
+            source.Play();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        // Past midnight the day's count starts again: the rest is over without anyone's help.
+        if (_leaving || PlayTimeKeeper.Of(Engine) is not { } keeper || keeper.IsOver)
+        {
+            return;
+        }
+
+        _leaving = true;
+        _transitions?.TransitToMainMenu();
+    }
+}
