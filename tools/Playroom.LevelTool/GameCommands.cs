@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.GuessColor;

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Games;
 using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;

@@ -1,5 +1,5 @@
 using Playroom.Desktop.Hosting;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Games;
 
 namespace Playroom.Desktop.Tests.Robustness;

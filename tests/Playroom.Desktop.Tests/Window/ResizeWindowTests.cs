@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Playroom.Game;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Games.Sorter;
 using Playroom.Platform;
 

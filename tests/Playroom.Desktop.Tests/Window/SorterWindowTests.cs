@@ -3,7 +3,7 @@ using Playroom.Desktop.Autoplay;
 using Playroom.Desktop.Hosting;
 using Playroom.Desktop.Rendering;
 using Playroom.Game;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Games.Sorter;
 using Playroom.Platform.Rendering;
 

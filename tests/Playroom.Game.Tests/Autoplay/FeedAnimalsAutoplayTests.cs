@@ -2,12 +2,10 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 
 namespace Playroom.Game.Tests.Autoplay;
 
 /// <summary>The player bot on the feeding game, through the engine's pointer routing.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class FeedAnimalsAutoplayTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.ConnectPairs;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Effects;
@@ -11,7 +10,6 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped pairs scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ConnectPairsSceneTests
 {
     private static readonly string[] Actions = ["Yes", "No", "NoNoNo", "Jump"];

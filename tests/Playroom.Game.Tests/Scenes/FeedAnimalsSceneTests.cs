@@ -4,7 +4,6 @@ using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Games.Sorter;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
@@ -12,7 +11,6 @@ using Playroom.Platform.Services;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped feeding scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class FeedAnimalsSceneTests
 {
     private const string TutorialKey = "FeedAnimalsFirstTutorial";

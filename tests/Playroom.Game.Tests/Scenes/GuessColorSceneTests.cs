@@ -2,7 +2,6 @@ using System.Numerics;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.GuessColor;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
@@ -10,7 +9,6 @@ using Playroom.Platform.Mathematics;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped colour game scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class GuessColorSceneTests
 {
     // Picture in (0.677 s), then five colour tweens 0.1 s apart, each 0.5 s: the last button is tappable at 1.577 s.

@@ -6,14 +6,12 @@ using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.Slicer;
 using Playroom.Game.Tests.Autoplay;
 using Playroom.Game.Tests.Games.Slicer;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Effects;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped Slicer scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SlicerSceneTests
 {
     private static readonly string[] Reactions = ["No", "NoNoNo", "Jump"];

@@ -3,14 +3,12 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Shell.Menu;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped Sorter scene played end to end through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SorterSceneTests
 {
     private static readonly string[] Actions = [.. Enum.GetNames<AnimationClip>().Where(n => n is "Yes" or "YesYesYes" or "No" or "NoNoNo" or "Jump")];

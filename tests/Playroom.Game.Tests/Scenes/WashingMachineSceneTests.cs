@@ -4,7 +4,6 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Shell.Menu;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
@@ -12,7 +11,6 @@ using Playroom.Platform.Services;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped washing-machine scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class WashingMachineSceneTests
 {
     // Wash 1.6 s, open 0.6 s: the laundry is dealt 2.2 s after the tap and has slid in by 4.1 s.

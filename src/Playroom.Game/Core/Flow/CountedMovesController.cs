@@ -2,7 +2,7 @@ using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Services.Analytics;
 using Playroom.Platform.Events;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
@@ -49,7 +49,7 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
 
         _blockingImage?.SceneObject.SetActive(true);
         Engine.Tweens.DelayedCall(FinishDelay, FinishGame, id: this);
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEventName);
+        Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEventName);
     }
 
     public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();

@@ -3,7 +3,7 @@ using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Services.Analytics;
 using Playroom.Platform.Events;
 using Playroom.Platform.Scenes;
 
@@ -55,7 +55,7 @@ public sealed class GuessColorGameController : Component, IGameFinishedEvent
         }
 
         onGameFinished.Invoke();
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+        Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEvent);
     }
 
     public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();

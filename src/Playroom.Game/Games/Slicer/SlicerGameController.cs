@@ -2,7 +2,7 @@ using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Services.Analytics;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.Slicer;
@@ -26,7 +26,7 @@ public sealed class SlicerGameController : Component
 
         LevelWin.ShowLevelComplete(this, _sceneController);
 
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
+        Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEvent);
     }
 
     public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();

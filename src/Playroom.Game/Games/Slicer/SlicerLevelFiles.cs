@@ -1,4 +1,4 @@
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;

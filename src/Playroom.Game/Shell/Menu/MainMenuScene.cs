@@ -1,8 +1,8 @@
 using System.Numerics;
-using Playroom.Game.Content;
-using Playroom.Game.Shell.Analytics;
-using Playroom.Game.Shell.Loading;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Analytics;
+using Playroom.Game.Core.Loading;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Settings;
 using Playroom.Game.Shell.Setup;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Services.Analytics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
 
@@ -114,7 +114,7 @@ public sealed class SetupPanelController : Component
             return;
         }
 
-        var analytics = AnalyticsEventsLogger.Instance;
+        var analytics = Engine.FindFirst<IAnalyticsEvents>();
         analytics?.TryLoggingEvent("Chosen_gender_" + gender);
         analytics?.TryLoggingEvent("Chosen_age_" + age);
         analytics?.TryLoggingEvent("Chosen_aim_" + aim);

@@ -2,7 +2,7 @@ using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Core.Hints;
-using Playroom.Game.Shell.Loading;
+using Playroom.Game.Core.Loading;
 using Playroom.Platform.Audio;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;

@@ -153,7 +153,7 @@ public class MascotTests
     [Fact]
     public void Lines_rotate_second_third_first()
     {
-        var lines = Enumerable.Range(0, 3).Select(i => new Playroom.Game.Shell.Localization.AudioClipLocalizedData
+        var lines = Enumerable.Range(0, 3).Select(i => new Playroom.Game.Services.Localization.AudioClipLocalizedData
         {
             _englishAudioClipVariant = new Playroom.Platform.Audio.AudioClip($"l{i}", $"l{i}", 1f),
         }).ToArray();

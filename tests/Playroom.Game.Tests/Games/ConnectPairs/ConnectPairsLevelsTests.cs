@@ -1,4 +1,4 @@
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosting;

@@ -1,4 +1,4 @@
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Slicer;
 using Playroom.Game.Tests.Games.Sorter;
