@@ -10,9 +10,10 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.Flow;
 
 /// <summary>
-/// What the games that win at a count of right moves share: each right move makes the mascot nod; the last one
-/// stores the level as passed, raises the blocking image, logs the game's event and, after the finish delay, makes
-/// the mascot jump and raises game-finished. Each game says what its end then shows.
+/// What the games that win at the level's count of right moves (<see cref="BaseLevelData.RightMovesNeeded"/>)
+/// share: each right move makes the mascot nod; the last one stores the level as passed, raises the blocking image,
+/// logs the game's event and, after the finish delay, makes the mascot jump and raises game-finished. Each game
+/// says what its end then shows.
 /// </summary>
 public abstract class CountedMovesController : Component, IGameFinishedEvent
 {
@@ -22,8 +23,6 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
 
     /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
     public Image? _blockingImage;
-
-    public int _connectsToFinish = 3;
 
     public int _connected;
 
@@ -40,7 +39,7 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
         _connected++;
         _mainCharacterController?.SetAnimation(AnimationClip.Yes);
         OnRightMove();
-        if (_connected != _connectsToFinish)
+        if (_connected != MovesNeeded(levelData))
         {
             return;
         }
@@ -54,16 +53,19 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
 
     public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
 
+    /// <summary>The right moves that win a board of the level; one where the level does not say.</summary>
+    protected static int MovesNeeded(BaseLevelData levelData) => levelData.RightMovesNeeded ?? 1;
+
     /// <summary>Counts the right moves of every board the generator builds from zero (its game-generated event).</summary>
-    protected void ListenTo(GameEvent? onGameGenerated)
+    protected void ListenTo(BoardGenerator? generator)
     {
-        if (onGameGenerated is null)
+        if (generator is null)
         {
             Engine.Log.Warning($"{GetType().Name} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
         }
         else
         {
-            onGameGenerated.AddListener(ResetGame);
+            generator.onGameGenerated.AddListener(ResetGame);
         }
 
         _blockingImage?.SceneObject.SetActive(false);

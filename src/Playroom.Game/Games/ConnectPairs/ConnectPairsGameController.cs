@@ -26,7 +26,7 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+    protected override void OnCreated() => ListenTo(_gameGenerator);
 
     protected override void OnRightMove()
     {

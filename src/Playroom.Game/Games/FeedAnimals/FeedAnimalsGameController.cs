@@ -25,7 +25,7 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+    protected override void OnCreated() => ListenTo(_gameGenerator);
 
     protected override void FinishGame()
     {
