@@ -10,10 +10,10 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.Flow;
 
 /// <summary>
-/// What the games that win at the level's count of right moves (<see cref="BaseLevelData.RightMovesNeeded"/>)
-/// share: each right move makes the mascot nod; the last one stores the level as passed, raises the blocking image,
-/// logs the game's event and, after the finish delay, makes the mascot jump and raises game-finished. Each game
-/// says what its end then shows.
+/// How every game is won: at the level's count of right moves (<see cref="BaseLevelData.RightMovesNeeded"/>). Each
+/// right move makes the mascot nod; the last one stores the level as passed, raises the blocking image, logs the
+/// game's event and, after the game's finish delay, makes the mascot jump and raises game-finished. A game without a
+/// delay ends at the winning move itself, which gets the jump instead of the nod. Each game says what its end shows.
 /// </summary>
 public abstract class CountedMovesController : Component, IGameFinishedEvent
 {
@@ -31,15 +31,20 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     /// <summary>The analytics event of a won level.</summary>
     protected abstract string CompletedEventName { get; }
 
-    /// <summary>Seconds from the last right move to the end.</summary>
+    /// <summary>Seconds from the last right move to the end; none: the end comes with the move.</summary>
     protected abstract float FinishDelay { get; }
 
     public void TryFinishGame(BaseLevelData levelData)
     {
         _connected++;
-        _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+        var wins = _connected == MovesNeeded(levelData);
+        if (!wins || FinishDelay > 0f)
+        {
+            _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+        }
+
         OnRightMove();
-        if (_connected != MovesNeeded(levelData))
+        if (!wins)
         {
             return;
         }
@@ -47,7 +52,15 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
         LevelWin.Save(this, _serializer, levelData);
 
         _blockingImage?.SceneObject.SetActive(true);
-        Engine.Tweens.DelayedCall(FinishDelay, FinishGame, id: this);
+        if (FinishDelay > 0f)
+        {
+            Engine.Tweens.DelayedCall(FinishDelay, () => FinishGame(levelData), id: this);
+        }
+        else
+        {
+            FinishGame(levelData);
+        }
+
         Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEventName);
     }
 
@@ -76,13 +89,19 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     {
     }
 
+    /// <summary>The mascot has jumped and game-finished is still to come: a game's own answer to the win.</summary>
+    protected virtual void OnCelebrating(BaseLevelData levelData)
+    {
+    }
+
     /// <summary>A new board: the count starts again.</summary>
     protected virtual void ResetGame() => _connected = 0;
 
-    /// <summary>The game's end after the finish delay: the mascot's jump and game-finished come first.</summary>
-    protected virtual void FinishGame()
+    /// <summary>The game's end: the mascot's jump and game-finished come first.</summary>
+    protected virtual void FinishGame(BaseLevelData levelData)
     {
         LevelWin.Celebrate(_mainCharacterController);
+        OnCelebrating(levelData);
         onGameFinished.Invoke();
         _connected = 0;
     }

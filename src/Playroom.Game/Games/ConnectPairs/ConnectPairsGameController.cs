@@ -1,4 +1,5 @@
 using Playroom.Game.Core.Flow;
+using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
 
 namespace Playroom.Game.Games.ConnectPairs;
@@ -36,9 +37,9 @@ public sealed class ConnectPairsGameController : CountedMovesController
         }
     }
 
-    protected override void FinishGame()
+    protected override void FinishGame(BaseLevelData levelData)
     {
-        base.FinishGame();
+        base.FinishGame(levelData);
         ShowLevelComplete(_sceneController);
     }
 }

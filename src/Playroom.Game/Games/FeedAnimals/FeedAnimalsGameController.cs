@@ -1,4 +1,5 @@
 using Playroom.Game.Core.Flow;
+using Playroom.Game.Core.Levels;
 
 namespace Playroom.Game.Games.FeedAnimals;
 
@@ -27,9 +28,9 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override void OnCreated() => ListenTo(_gameGenerator);
 
-    protected override void FinishGame()
+    protected override void FinishGame(BaseLevelData levelData)
     {
-        base.FinishGame();
+        base.FinishGame(levelData);
         PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
     }
 

@@ -182,7 +182,7 @@ public sealed class GuessColorGameGenerator : BoardGenerator
     private void OnCorrectTap(GuessColorLevelData level)
     {
         SetEnabledButtons(false);
-        _gameController?.FinishGame(level);
+        _gameController?.TryFinishGame(level);
     }
 
     private void OnWrongTap()

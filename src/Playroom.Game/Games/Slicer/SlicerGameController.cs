@@ -1,33 +1,22 @@
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Core.Mascot;
-using Playroom.Game.Core.Progress;
-using Playroom.Game.Services.Analytics;
-using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.Slicer;
 
-/// <summary>Finishes a level at its first cut: the mascot jumps, the level is passed and the level-complete view opens at once.</summary>
-public sealed class SlicerGameController : Component
+/// <summary>Finishes a level at its first cut: the level is passed, the mascot jumps and the level-complete view opens at once.</summary>
+public sealed class SlicerGameController : CountedMovesController
 {
     public const string CompletedEvent = "Completed_level_in_Slicer";
 
     public SlicerSceneController? _sceneController;
 
-    public BaseSerializer? serializer;
+    protected override string CompletedEventName => CompletedEvent;
 
-    public MainCharacterController? _mainCharacterController;
+    protected override float FinishDelay => 0f;
 
-    public void FinishGame(BaseLevelData levelData)
+    protected override void FinishGame(BaseLevelData levelData)
     {
-        LevelWin.Celebrate(_mainCharacterController);
-
-        LevelWin.Save(this, serializer, levelData);
-
-        LevelWin.ShowLevelComplete(this, _sceneController);
-
-        Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEvent);
+        base.FinishGame(levelData);
+        ShowLevelComplete(_sceneController);
     }
-
-    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
 }

@@ -90,7 +90,7 @@ public sealed class SlicerGameGenerator : Component
         _animationPlayer?.PlaySlicingAnimation();
         if (_levelData is not null)
         {
-            _gameController?.FinishGame(_levelData);
+            _gameController?.TryFinishGame(_levelData);
         }
     }
 

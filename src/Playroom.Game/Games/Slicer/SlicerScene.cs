@@ -115,7 +115,7 @@ public static class SlicerScene
         generator._sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
 
         gameController._sceneController = sceneController;
-        gameController.serializer = scene.Serializer;
+        gameController._serializer = scene.Serializer;
 
         return new Board(hinter, Wire);
 

@@ -47,9 +47,9 @@ public sealed class SorterGameController : CountedMovesController
         _accepted = 0;
     }
 
-    protected override void FinishGame()
+    protected override void FinishGame(BaseLevelData levelData)
     {
-        base.FinishGame();
+        base.FinishGame(levelData);
         _accepted = 0;
         ShowLevelComplete(_sceneController);
     }

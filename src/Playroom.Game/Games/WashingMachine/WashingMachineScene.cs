@@ -59,7 +59,7 @@ public static class WashingMachineScene
         generator._correctTransform = dropTarget.Rect;
 
         gameController._sceneController = sceneController;
-        gameController.serializer = scene.Serializer;
+        gameController._serializer = scene.Serializer;
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;

@@ -45,9 +45,9 @@ public class CountedMovesTests
 
         protected override float FinishDelay => 0.5f;
 
-        protected override void FinishGame()
+        protected override void FinishGame(BaseLevelData levelData)
         {
-            base.FinishGame();
+            base.FinishGame(levelData);
             Finished++;
         }
     }
