@@ -128,22 +128,9 @@ public static class ConnectPairsScene
         place._backgroundImageComponent = background;
         place._spawnParent = slot.Rect;
 
-        var particles = e.CreateObject("Particles", slot);
-        var burst = particles.AddComponent<ParticleEffect>();
-        burst.Looping = false;
-        burst.Duration = 0.25f;
-        burst.EmissionRate = 0f;
-        burst.BurstCount = 36;
-        burst.StartLifetime = 0.8f;
-        burst.StartSpeed = 4f;
-        burst.StartSize = 0.26f;
-        burst.EndSizeScale = 0.1f;
-        burst.ConeAngle = 360f;
+        var burst = StarBurst.Make(e, slot, content, "Particles", 36, 4f, new Color(1f, 0.95f, 0.45f, 1f), new Color(1f, 0.7f, 0.3f, 0f), duration: 0.25f, endSizeScale: 0.1f, playOnAwake: true);
         burst.ShapeRadius = 0.6f;
-        burst.StartColor = new Color(1f, 0.95f, 0.45f, 1f);
-        burst.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
-        burst.Sprite = content.Picture("ui_star");
-        burst.SortingOrder = 1;
+        var particles = burst.SceneObject;
         particles.SetActive(false);
         place._particleObject = particles;
         return place;

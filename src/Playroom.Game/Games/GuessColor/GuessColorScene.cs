@@ -4,7 +4,6 @@ using Playroom.Game.Kit;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
-using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -145,23 +144,8 @@ public static class GuessColorScene
 
     private static GuessColorParticle Stars(Engine e, SceneObject parent, ContentCatalog content, string name, Color colour, int count, float speed)
     {
-        var obj = e.CreateObject(name, parent);
-        var effect = obj.AddComponent<ParticleEffect>();
-        effect.PlayOnAwake = false;
-        effect.Looping = false;
-        effect.Duration = 0.2f;
-        effect.EmissionRate = 0f;
-        effect.BurstCount = count;
-        effect.StartLifetime = 0.8f;
-        effect.StartSpeed = speed;
-        effect.StartSize = 0.26f;
-        effect.EndSizeScale = 0.2f;
-        effect.ConeAngle = 360f;
-        effect.StartColor = colour;
-        effect.EndColor = colour.WithAlpha(0f);
-        effect.Sprite = content.Picture("ui_star");
-        effect.SortingOrder = 1;
-        var particle = obj.AddComponent<GuessColorParticle>();
+        var effect = StarBurst.Make(e, parent, content, name, count, speed, colour, colour.WithAlpha(0f));
+        var particle = effect.SceneObject.AddComponent<GuessColorParticle>();
         particle._effect = effect;
         return particle;
     }
