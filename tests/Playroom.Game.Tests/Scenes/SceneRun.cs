@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Mascot;
@@ -49,7 +50,7 @@ internal sealed class SceneRun : IDisposable
 
     public SorterGameController GameController => One<SorterGameController>();
 
-    public SorterSceneController SceneController => One<SorterSceneController>();
+    public BaseSceneController SceneController => One<BaseSceneController>();
 
     public LevelMapController Map => One<LevelMapController>();
 

@@ -278,7 +278,7 @@ public class SlicerSceneTests
         var pointer = run.Engine.Pointer;
         foreach (var level in levels)
         {
-            run.One<SlicerLevelLoader>().LoadLevel(level);
+            run.One<BaseLevelLoader>().LoadLevel(level);
             run.Step();
             var shown = Assert.Single(board.Configurator.objectsConfigurations, c => c.fullObject!.ActiveInHierarchy);
             Assert.Equal(level.GetData(), shown.objectName);

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
@@ -7,7 +8,7 @@ namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>The pairs game in the list of games: draw a line from each picture to its partner in the other column.</summary>
 public sealed class ConnectPairsGame()
-    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsSceneController, ConnectPairsLevelLoader, ConnectPairsLevelComplete>(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key")
+    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsLevelComplete>(GameInfo.ConnectPairsScene, "connect_pairs", "pair_key")
 {
     /// <summary>A line is drawn like a drag: from a picture's slot to its partner's.</summary>
     public override IBotMoves BotMoves { get; } = new DragPairMoves();

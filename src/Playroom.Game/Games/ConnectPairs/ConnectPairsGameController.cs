@@ -14,7 +14,7 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     private const float _finishGameDelay = 0.7f;
 
-    public ConnectPairsSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public ConnectPairsGameGenerator? _gameGenerator;
 

@@ -16,11 +16,11 @@ namespace Playroom.Game.Games.ConnectPairs;
 /// </summary>
 public sealed class ConnectPairsGameGenerator : BoardGenerator
 {
-    public ConnectPairsLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
     public ConnectPairsGameController? _gameController;
 
-    public ConnectPairsSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public ConnectPairsHinter? _hinter;
 

@@ -67,8 +67,8 @@ public static class ConnectPairsScene
             place._pairChecker = checker;
         }
 
-        var loader = (ConnectPairsLevelLoader)scene.Loader;
-        var sceneController = (ConnectPairsSceneController)scene.SceneController;
+        var loader = scene.Loader;
+        var sceneController = scene.SceneController;
         generator._levelLoader = loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;

@@ -28,10 +28,6 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
     public override FeedAnimalsLevelData ToRecord(FeedAnimalsLevelFile file, ContentCatalog content) =>
         FeedAnimalsLevelFiles.ToRecord(file, content.Picture);
 
-    protected override BaseSceneController AddSceneController(SceneObject logic) => logic.AddComponent<FeedAnimalsSceneController>();
-
-    protected override BaseLevelLoader AddLoader(SceneObject logic) => logic.AddComponent<FeedAnimalsLevelLoader>();
-
     protected override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
         LevelCompleteViewBuilder.Build<FeedAnimalsLevelComplete>(engine, overlay, content);
 

@@ -14,7 +14,7 @@ public sealed class FeedAnimalsGameController : CountedMovesController
     private const float _finishGameDelay = 0.7f;
     private const float _particlesActivationDelay = 0.3f;
 
-    public FeedAnimalsSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public FeedAnimalsGameGenerator? _gameGenerator;
 

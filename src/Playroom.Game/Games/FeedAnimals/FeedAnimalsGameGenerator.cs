@@ -17,9 +17,9 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// </summary>
 public sealed class FeedAnimalsGameGenerator : BoardGenerator
 {
-    public FeedAnimalsLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public FeedAnimalsSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public FeedAnimalsGameController? _gameController;
 

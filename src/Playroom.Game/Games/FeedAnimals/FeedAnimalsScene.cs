@@ -65,8 +65,8 @@ public static class FeedAnimalsScene
             foods[i] = Food(e, scene.Game, i);
         }
 
-        var loader = (FeedAnimalsLevelLoader)scene.Loader;
-        var sceneController = (FeedAnimalsSceneController)scene.SceneController;
+        var loader = scene.Loader;
+        var sceneController = scene.SceneController;
         generator._levelLoader = loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;

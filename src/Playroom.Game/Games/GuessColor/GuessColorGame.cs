@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
@@ -9,7 +10,7 @@ namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>The colour game in the list of games: tap the colour that fits the picture.</summary>
 public sealed class GuessColorGame()
-    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorSceneController, GuessColorLevelLoader, GuessColorLevelComplete>(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun")
+    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorLevelComplete>(GameInfo.GuessColorScene, "guess_color", "colour_yellow_sun")
 {
     public override IBotMoves BotMoves { get; } = new TapMoves(RightButton);
 

@@ -13,7 +13,7 @@ public sealed class GuessColorGameController : CountedMovesController
 
     private const float _resetColorsDelay = 2.0f;
 
-    public GuessColorSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public GuessColorGameGenerator? _gameGenerator;
 

@@ -19,9 +19,9 @@ public sealed class GuessColorGameGenerator : BoardGenerator
 {
     public const string WrongCountError = "Can't setup the level - wrong number of colors!";
 
-    public GuessColorLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public GuessColorSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public GuessColorGameController? _gameController;
 

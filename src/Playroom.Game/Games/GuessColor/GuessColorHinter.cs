@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Platform.Scenes;
 
@@ -18,7 +19,7 @@ public sealed class GuessColorHinter : BaseHinter
 
     public GuessColorGameController? _gameController;
 
-    public GuessColorSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public Hint? _tappingHint;
 

@@ -66,8 +66,8 @@ public static class GuessColorScene
         shake.AutoPlay = false;
         shake.AutoKill = false;
 
-        var sceneController = (GuessColorSceneController)scene.SceneController;
-        generator._levelLoader = (GuessColorLevelLoader)scene.Loader;
+        var sceneController = scene.SceneController;
+        generator._levelLoader = scene.Loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
         generator._hinter = hinter;

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Core.LevelComplete;
@@ -8,7 +9,7 @@ namespace Playroom.Game.Games.Slicer;
 
 /// <summary>The slicing game in the list of games: swipe down across a fruit to cut it in two.</summary>
 public sealed class SlicerGame()
-    : PlayableGame<SlicerLevelFile, SlicerLevelData, SlicerSceneController, SlicerLevelLoader, LevelComplete>(GameInfo.SlicerScene, "slicer", "fruit_watermelon")
+    : PlayableGame<SlicerLevelFile, SlicerLevelData, LevelComplete>(GameInfo.SlicerScene, "slicer", "fruit_watermelon")
 {
     public override IBotMoves BotMoves { get; } = new SlicerMoves();
 

@@ -8,7 +8,7 @@ public sealed class SlicerGameController : CountedMovesController
 {
     public const string CompletedEvent = "Completed_level_in_Slicer";
 
-    public SlicerSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     protected override string CompletedEventName => CompletedEvent;
 

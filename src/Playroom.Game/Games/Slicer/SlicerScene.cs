@@ -43,7 +43,7 @@ public static class SlicerScene
         var hinter = scene.Logic.AddComponent<SlicerHinter>();
         var animationPlayer = scene.Logic.AddComponent<SlicerAnimationPlayer>();
         var configurator = scene.Logic.AddComponent<SlicerObjectConfigurator>();
-        var sceneController = (SlicerSceneController)scene.SceneController;
+        var sceneController = scene.SceneController;
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);
         band.Rect!.SizeDelta = new Vector2(FruitSize, 2f * ScreenHalfHeight);
@@ -105,7 +105,7 @@ public static class SlicerScene
         BuildHint(e, band, scene.Content, hinter, fruitTop, fruitBottom);
         hinter._sceneController = sceneController;
 
-        generator._levelLoader = (SlicerLevelLoader)scene.Loader;
+        generator._levelLoader = scene.Loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
         generator._objectConfigurator = configurator;

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
@@ -7,7 +8,7 @@ namespace Playroom.Game.Games.Sorter;
 
 /// <summary>The sorting game in the list of games: drag each picture onto its silhouette.</summary>
 public sealed class SorterGame()
-    : PlayableGame<SorterLevelFile, SorterLevelData, SorterSceneController, SorterLevelLoader, SorterLevelComplete>(GameInfo.SorterScene, "sorter", "fruit_apple")
+    : PlayableGame<SorterLevelFile, SorterLevelData, SorterLevelComplete>(GameInfo.SorterScene, "sorter", "fruit_apple")
 {
     public override IBotMoves BotMoves { get; } = new DragPairMoves();
 

@@ -13,7 +13,7 @@ public sealed class SorterGameController : CountedMovesController
 
     private const float _finishGameDelay = 0.7f;
 
-    public SorterSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public SorterGameGenerator? _gameGenerator;
 

@@ -15,9 +15,9 @@ namespace Playroom.Game.Games.Sorter;
 /// </summary>
 public sealed class SorterGameGenerator : BoardGenerator
 {
-    public SorterLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public SorterSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public SorterGameController? _gameController;
 

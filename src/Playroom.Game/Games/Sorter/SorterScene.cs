@@ -59,8 +59,8 @@ public static class SorterScene
 
         var sounds = scene.Sounds("SpawningSounds", 2 * SorterLevelFiles.PicturesPerLevel, "spawn_bloop");
 
-        var loader = (SorterLevelLoader)scene.Loader;
-        var sceneController = (SorterSceneController)scene.SceneController;
+        var loader = scene.Loader;
+        var sceneController = scene.SceneController;
         generator._levelLoader = loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
@@ -7,7 +8,7 @@ namespace Playroom.Game.Games.WashingMachine;
 
 /// <summary>The washing-machine game in the list of games: drag the one item of the machine's colour into it.</summary>
 public sealed class WashingMachineGame()
-    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineSceneController, WashingMachineLevelLoader, WashingMachineLevelComplete>(GameInfo.WashingMachineScene, "washing_machine", "machine_body")
+    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineLevelComplete>(GameInfo.WashingMachineScene, "washing_machine", "machine_body")
 {
     public override IBotMoves BotMoves { get; } = new DragPairMoves();
 

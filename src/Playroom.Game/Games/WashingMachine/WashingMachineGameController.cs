@@ -8,7 +8,7 @@ public sealed class WashingMachineGameController : CountedMovesController
 {
     public const string CompletedEvent = "Completed_level_in_WashingMachine";
 
-    public WashingMachineSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     protected override string CompletedEventName => CompletedEvent;
 

@@ -16,9 +16,9 @@ namespace Playroom.Game.Games.WashingMachine;
 /// </summary>
 public sealed class WashingMachineGameGenerator : BoardGenerator
 {
-    public WashingMachineLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public WashingMachineSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public WashingMachineGameController? _gameController;
 

@@ -49,8 +49,8 @@ public static class WashingMachineScene
             items[i] = Item(e, scene.Game, dropTarget, i);
         }
 
-        var sceneController = (WashingMachineSceneController)scene.SceneController;
-        generator._levelLoader = (WashingMachineLevelLoader)scene.Loader;
+        var sceneController = scene.SceneController;
+        generator._levelLoader = scene.Loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
         generator._hinter = hinter;

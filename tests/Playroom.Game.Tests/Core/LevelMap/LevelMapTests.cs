@@ -15,7 +15,7 @@ public class LevelMapTests
     private sealed class Scene
     {
         public LevelMapController Map = null!;
-        public SorterLevelLoader Loader = null!;
+        public BaseLevelLoader Loader = null!;
         public BaseSerializer Serializer = null!;
         public List<int> Loaded = [];
     }
@@ -27,7 +27,7 @@ public class LevelMapTests
         var host = CanvasScene.Start((e, canvas) =>
         {
             scene.Map = LevelMapViewBuilder.Build(e, canvas, CanvasScene.Content);
-            scene.Loader = e.CreateObject("Loader").AddComponent<SorterLevelLoader>();
+            scene.Loader = e.CreateObject("Loader").AddComponent<BaseLevelLoader>();
             scene.Loader._levels = records;
             scene.Loader.onLevelLoading.AddListener(l => scene.Loaded.Add(l.index));
             scene.Serializer = e.CreateObject("Serializer").AddComponent<BaseSerializer>();

@@ -68,7 +68,7 @@ internal sealed class SorterBoard
 
     public int Finished { get; set; }
 
-    public SorterLevelLoader Loader => (SorterLevelLoader)Scene.Loader;
+    public BaseLevelLoader Loader => (BaseLevelLoader)Scene.Loader;
 
     public BaseSerializer Serializer => Scene.Serializer;
 
