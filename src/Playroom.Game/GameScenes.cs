@@ -1,7 +1,7 @@
-using Playroom.Game.Kit.Bot;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.GuessColor;
@@ -7,6 +6,7 @@ using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
 

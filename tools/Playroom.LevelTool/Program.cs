@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Services.Content;
 using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Services.Analytics;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Device;
-using Playroom.Game.Core.Loading;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Ui;
 using Playroom.Platform;

@@ -1,7 +1,7 @@
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;

@@ -1,8 +1,8 @@
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
 using Playroom.Game.Games.Sorter;
-using Playroom.Game.Core.Loading;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Setup;

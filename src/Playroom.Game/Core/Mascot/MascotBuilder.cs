@@ -1,6 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Animation;

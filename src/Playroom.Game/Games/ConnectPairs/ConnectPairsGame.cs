@@ -1,8 +1,8 @@
 using Playroom.Game.Core.Flow;
-using Playroom.Game.Kit.Bot;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Game.Games.ConnectPairs;
 

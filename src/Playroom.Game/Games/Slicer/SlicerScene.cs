@@ -1,7 +1,7 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;

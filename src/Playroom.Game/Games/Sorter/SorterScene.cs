@@ -1,6 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;

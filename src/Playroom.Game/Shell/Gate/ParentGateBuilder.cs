@@ -1,6 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Hints;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Platform;

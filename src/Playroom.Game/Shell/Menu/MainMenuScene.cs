@@ -1,7 +1,7 @@
 using System.Numerics;
-using Playroom.Game.Services.Content;
-using Playroom.Game.Services.Analytics;
 using Playroom.Game.Core.Loading;
+using Playroom.Game.Services.Analytics;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Settings;

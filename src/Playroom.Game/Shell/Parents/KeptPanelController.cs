@@ -1,7 +1,7 @@
 using System.Globalization;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Setup;
 using Playroom.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Playroom.Game.Services.Content;
-using Playroom.Game.Shell.Gate;
 using Playroom.Game.Services.Localization;
+using Playroom.Game.Shell.Gate;
 using Playroom.Game.Shell.Settings;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Ui;

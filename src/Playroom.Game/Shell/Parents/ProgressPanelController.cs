@@ -1,8 +1,8 @@
 using System.Globalization;
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;

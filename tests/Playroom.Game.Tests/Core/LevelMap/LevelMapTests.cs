@@ -1,11 +1,11 @@
+using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Core.Progress;
-using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Loading;
-using Playroom.Platform.Audio;
+using Playroom.Game.Core.Progress;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Hosting;
 
 namespace Playroom.Game.Tests.Core.LevelMap;

@@ -1,4 +1,3 @@
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.ConnectPairs;
@@ -8,6 +7,7 @@ using Playroom.Game.Games.Slicer;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Diagnostics;
 

@@ -1,5 +1,5 @@
-using Playroom.Game.Services.Content;
 using Playroom.Game.Core.Hints;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Hosting;

@@ -1,5 +1,5 @@
-using Playroom.Game.Shell.Gate;
 using Playroom.Game.Services.Localization;
+using Playroom.Game.Shell.Gate;
 using Playroom.Game.Tests.Shell.Parents;
 using Playroom.Platform.Services;
 
