@@ -13,11 +13,15 @@ namespace Playroom.Game.Core.Flow;
 /// How every game is won: at the level's count of right moves (<see cref="BaseLevelData.RightMovesNeeded"/>). Each
 /// right move makes the mascot nod; the last one stores the level as passed, raises the blocking image, logs the
 /// game's event and, after the game's finish delay, makes the mascot jump and raises game-finished. A game without a
-/// delay ends at the winning move itself, which gets the jump instead of the nod. Each game says what its end shows.
+/// delay ends at the winning move itself, which gets the jump instead of the nod. The end shows the level-complete
+/// view unless the game shows its own first.
 /// </summary>
 public abstract class CountedMovesController : Component, IGameFinishedEvent
 {
     public BaseSerializer? _serializer;
+
+    /// <summary>Changes the view to level complete at the game's end.</summary>
+    public BaseSceneController? _sceneController;
 
     public MainCharacterController? _mainCharacterController;
 
@@ -97,14 +101,18 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     /// <summary>A new board: the count starts again.</summary>
     protected virtual void ResetGame() => _connected = 0;
 
-    /// <summary>The game's end: the mascot's jump and game-finished come first.</summary>
+    /// <summary>The game's end: the mascot's jump and game-finished come first, then what the game shows.</summary>
     protected virtual void FinishGame(BaseLevelData levelData)
     {
         LevelWin.Celebrate(_mainCharacterController);
         OnCelebrating(levelData);
         onGameFinished.Invoke();
         _connected = 0;
+        ShowEnd();
     }
+
+    /// <summary>What the game's end shows after game-finished: by default the level-complete view, at once.</summary>
+    protected virtual void ShowEnd() => ShowLevelComplete(_sceneController);
 
     /// <summary>Shows the level-complete view over the board and lowers the blocking image.</summary>
     protected void ShowLevelComplete(BaseSceneController? sceneController)

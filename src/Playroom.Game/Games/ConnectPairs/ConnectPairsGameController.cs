@@ -1,5 +1,4 @@
 using Playroom.Game.Core.Flow;
-using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
 
 namespace Playroom.Game.Games.ConnectPairs;
@@ -13,8 +12,6 @@ public sealed class ConnectPairsGameController : CountedMovesController
     public const string CompletedEvent = "Completed_level_in_ConnectPairs";
 
     private const float _finishGameDelay = 0.7f;
-
-    public BaseSceneController? _sceneController;
 
     public ConnectPairsGameGenerator? _gameGenerator;
 
@@ -35,11 +32,5 @@ public sealed class ConnectPairsGameController : CountedMovesController
         {
             sound.Play();
         }
-    }
-
-    protected override void FinishGame(BaseLevelData levelData)
-    {
-        base.FinishGame(levelData);
-        ShowLevelComplete(_sceneController);
     }
 }

@@ -1,5 +1,4 @@
 using Playroom.Game.Core.Flow;
-using Playroom.Game.Core.Levels;
 
 namespace Playroom.Game.Games.FeedAnimals;
 
@@ -14,8 +13,6 @@ public sealed class FeedAnimalsGameController : CountedMovesController
     private const float _finishGameDelay = 0.7f;
     private const float _particlesActivationDelay = 0.3f;
 
-    public BaseSceneController? _sceneController;
-
     public FeedAnimalsGameGenerator? _gameGenerator;
 
     public FeedAnimalsStaticObject[] _staticObjects = [];
@@ -28,11 +25,7 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override void OnCreated() => ListenTo(_gameGenerator);
 
-    protected override void FinishGame(BaseLevelData levelData)
-    {
-        base.FinishGame(levelData);
-        PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
-    }
+    protected override void ShowEnd() => PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
 
     private void PlayOnCompleteParticles(Action callback)
     {

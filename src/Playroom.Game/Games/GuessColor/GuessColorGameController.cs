@@ -13,8 +13,6 @@ public sealed class GuessColorGameController : CountedMovesController
 
     private const float _resetColorsDelay = 2.0f;
 
-    public BaseSceneController? _sceneController;
-
     public GuessColorGameGenerator? _gameGenerator;
 
     public GuessColorStaticObject? _staticObject;
@@ -41,6 +39,11 @@ public sealed class GuessColorGameController : CountedMovesController
         {
             _staticObject.PlayOnCorrectParticles(OnParticlesPlayed);
         }
+    }
+
+    // The view opens once the bursts have played, from the jump's answer above.
+    protected override void ShowEnd()
+    {
     }
 
     private void OnParticlesPlayed()

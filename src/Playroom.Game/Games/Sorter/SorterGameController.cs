@@ -13,8 +13,6 @@ public sealed class SorterGameController : CountedMovesController
 
     private const float _finishGameDelay = 0.7f;
 
-    public BaseSceneController? _sceneController;
-
     public SorterGameGenerator? _gameGenerator;
 
     /// <summary>Right drops accepted on this board, counted when the picture starts its landing.</summary>
@@ -49,8 +47,7 @@ public sealed class SorterGameController : CountedMovesController
 
     protected override void FinishGame(BaseLevelData levelData)
     {
-        base.FinishGame(levelData);
         _accepted = 0;
-        ShowLevelComplete(_sceneController);
+        base.FinishGame(levelData);
     }
 }
