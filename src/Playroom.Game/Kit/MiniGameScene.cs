@@ -141,7 +141,8 @@ public sealed class MiniGameScene
     public ScenesTransitionController Transitions => _transitions ?? throw NotYet(nameof(Transitions));
 
     /// <summary>
-    /// Builds a mini-game scene: the kit's part, the game's board, the rest of the kit, then the board's wiring.
+    /// Builds a mini-game scene: the kit's part, the game's board, then the rest of the kit, which it hands to the
+    /// board's parts.
     /// </summary>
     internal static MiniGameScene Build(
         Engine engine,
@@ -157,7 +158,7 @@ public sealed class MiniGameScene
         var scene = new MiniGameScene(engine, content, backdrop, addSceneController, addLoader);
         var board = buildBoard(scene);
         scene.Finish(key, levels, board, buildLevelComplete);
-        board.Wire(scene);
+        scene.HandOver(board);
         return scene;
     }
 
@@ -176,7 +177,17 @@ public sealed class MiniGameScene
     }
 
     private static InvalidOperationException NotYet(string what) =>
-        new($"{what} is built after the board; use it in the board's wiring step.");
+        new($"{what} is built after the board; the kit hands it to the board's parts.");
+
+    private void HandOver(Board board)
+    {
+        board.Controller._mainCharacterController = Mascot;
+        board.Controller._blockingImage = Blocker;
+        if ((DragHint ?? TapHint) is { } hint)
+        {
+            board.Hinter.TakeHint(hint);
+        }
+    }
 
     private void Finish(string key, BaseLevelData[] levels, Board board, Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {

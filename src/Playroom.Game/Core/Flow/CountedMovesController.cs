@@ -11,8 +11,8 @@ namespace Playroom.Game.Core.Flow;
 
 /// <summary>
 /// How every game is won: at the level's count of right moves (<see cref="BaseLevelData.RightMovesNeeded"/>). Each
-/// right move makes the mascot nod; the last one stores the level as passed, raises the blocking image, logs the
-/// game's event and, after the game's finish delay, makes the mascot jump and raises game-finished. A game without a
+/// right move makes the mascot nod; the last one stores the level as passed, raises the blocking image for the
+/// game's finish delay, logs the game's event and, after that delay, makes the mascot jump and raises game-finished. A game without a
 /// delay ends at the winning move itself, which gets the jump instead of the nod. The end shows the level-complete
 /// view unless the game shows its own first.
 /// </summary>
@@ -55,9 +55,9 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
 
         LevelWin.Save(this, _serializer, levelData);
 
-        _blockingImage?.SceneObject.SetActive(true);
         if (FinishDelay > 0f)
         {
+            _blockingImage?.SceneObject.SetActive(true);
             Engine.Tweens.DelayedCall(FinishDelay, () => FinishGame(levelData), id: this);
         }
         else

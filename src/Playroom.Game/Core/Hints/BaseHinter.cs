@@ -14,6 +14,10 @@ public abstract class BaseHinter : Component, IVoiceLineUser
 {
     public AudioSource? _voiceActingSource;
 
+    /// <summary>Takes the hint the kit made for the board; a hinter that shows none refuses it, naming itself.</summary>
+    public virtual void TakeHint(Hint hint) =>
+        throw new InvalidOperationException($"{GetType().Name} shows no hint, yet its board asked the kit for one.");
+
     public float _noInputTime;
 
     public float _hintDuration = 2.0f;

@@ -91,14 +91,7 @@ public static class ConnectPairsScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = PictureSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            gameController._blockingImage = s.Blocker;
-            hinter._draggableHint = s.DragHint;
-        }
+        return new Board(hinter, gameController) { DragHintSize = PictureSize };
     }
 
     private static ConnectPairsPlace Place(Engine e, SceneObject game, ContentCatalog content, string name, Vector2 at)

@@ -85,14 +85,7 @@ public static class FeedAnimalsScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = FoodSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            gameController._blockingImage = s.Blocker;
-            hinter._draggableHint = s.DragHint;
-        }
+        return new Board(hinter, gameController) { DragHintSize = FoodSize };
     }
 
     private static FeedAnimalsStaticObject Animal(Engine e, SceneObject game, ContentCatalog content, int i)

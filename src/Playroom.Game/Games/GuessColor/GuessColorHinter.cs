@@ -23,6 +23,8 @@ public sealed class GuessColorHinter : BaseHinter
 
     public Hint? _tappingHint;
 
+    public override void TakeHint(Hint hint) => _tappingHint = hint;
+
     public GuessColorButton? _button;
 
     private int _stops;

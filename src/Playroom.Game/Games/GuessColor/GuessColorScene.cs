@@ -90,13 +90,7 @@ public static class GuessColorScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { TapHint = true };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            hinter._tappingHint = s.TapHint;
-        }
+        return new Board(hinter, gameController) { TapHint = true };
     }
 
     private static GuessColorStaticObject Picture(Engine e, SceneObject game, ContentCatalog content)

@@ -117,15 +117,7 @@ public static class SlicerScene
         gameController._sceneController = sceneController;
         gameController._serializer = scene.Serializer;
 
-        return new Board(hinter, Wire);
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-
-            // The cut opens the level-complete view at once: no pause for the kit's blocker to cover.
-            s.Blocker.SceneObject.SetActive(false);
-        }
+        return new Board(hinter, gameController);
     }
 
     // A clear image between two heights of the band, as wide as the fruit: it takes hits and draws nothing.

@@ -78,14 +78,7 @@ public static class SorterScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = PieceSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            gameController._blockingImage = s.Blocker;
-            hinter._draggableHint = s.DragHint;
-        }
+        return new Board(hinter, gameController) { DragHintSize = PieceSize };
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)

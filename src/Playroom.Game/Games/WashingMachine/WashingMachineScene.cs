@@ -65,15 +65,7 @@ public static class WashingMachineScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = ItemSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            hinter._draggableHint = s.DragHint;
-            // The win changes the view in the same step as the drop, so this board never needs the kit's blocker.
-            s.Blocker.SceneObject.SetActive(false);
-        }
+        return new Board(hinter, gameController) { DragHintSize = ItemSize };
     }
 
     private static (WashingMachineStaticObject Machine, SceneObject DropTarget) Machine(Engine e, MiniGameScene scene)
