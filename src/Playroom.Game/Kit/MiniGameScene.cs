@@ -181,6 +181,8 @@ public sealed class MiniGameScene
 
     private void HandOver(Board board)
     {
+        board.Controller._serializer = Serializer;
+        board.Controller._sceneController = SceneController;
         board.Controller._mainCharacterController = Mascot;
         board.Controller._blockingImage = Blocker;
         if ((DragHint ?? TapHint) is { } hint)

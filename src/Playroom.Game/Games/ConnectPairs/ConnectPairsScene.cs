@@ -82,9 +82,7 @@ public static class ConnectPairsScene
         checker._gameGenerator = generator;
         checker._places = [.. left, .. right];
 
-        gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;
-        gameController._serializer = scene.Serializer;
         gameController._connectSound = scene.Sounds("ConnectSound", 1, "correct_drop")[0];
 
         hinter._gameGenerator = generator;

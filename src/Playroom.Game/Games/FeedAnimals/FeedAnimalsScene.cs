@@ -76,9 +76,7 @@ public static class FeedAnimalsScene
         generator._spriteChangingObjects = plates;
         generator._draggableObjects = foods;
 
-        gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;
-        gameController._serializer = scene.Serializer;
         gameController._staticObjects = [.. animals];
 
         hinter._gameGenerator = generator;

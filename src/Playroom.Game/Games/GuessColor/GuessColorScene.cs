@@ -76,8 +76,6 @@ public static class GuessColorScene
         generator._colorsSpawnSound = scene.Sounds("ColorsSpawnSound", 1, "spawn_bloop")[0];
         generator._shackingTween = shake;
 
-        gameController._sceneController = sceneController;
-        gameController._serializer = scene.Serializer;
         gameController._gameGenerator = generator;
         gameController._staticObject = picture;
         gameController._colorNames = names;

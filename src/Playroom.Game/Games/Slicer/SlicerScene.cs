@@ -114,9 +114,6 @@ public static class SlicerScene
         generator._hinter = hinter;
         generator._sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
 
-        gameController._sceneController = sceneController;
-        gameController._serializer = scene.Serializer;
-
         return new Board(hinter, gameController);
     }
 

@@ -70,9 +70,7 @@ public static class SorterScene
         generator._draggableObjects = pictures;
         generator._completeDistance = DropTolerance;
 
-        gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;
-        gameController._serializer = scene.Serializer;
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;

@@ -58,9 +58,6 @@ public static class WashingMachineScene
         generator._draggableObjects = items;
         generator._correctTransform = dropTarget.Rect;
 
-        gameController._sceneController = sceneController;
-        gameController._serializer = scene.Serializer;
-
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
