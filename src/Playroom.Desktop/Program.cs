@@ -2,7 +2,7 @@ using Playroom.Desktop.Cli;
 using Playroom.Desktop.Hosting;
 using Playroom.Desktop.TestCard;
 using Playroom.Game;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 
 namespace Playroom.Desktop;

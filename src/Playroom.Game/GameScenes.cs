@@ -1,8 +1,8 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 

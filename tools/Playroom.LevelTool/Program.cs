@@ -1,7 +1,7 @@
 using System.CommandLine;
-using Playroom.Game.Content;
 using Playroom.Game.Games;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;
 

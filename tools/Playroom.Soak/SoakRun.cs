@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Playroom.Game;
 using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Input;

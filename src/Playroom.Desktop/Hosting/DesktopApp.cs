@@ -8,7 +8,7 @@ using Playroom.Desktop.Input;
 using Playroom.Desktop.Rendering;
 using Playroom.Desktop.TestCard;
 using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Playroom.Desktop.Diagnostics;
 using Playroom.Desktop.Input;
 using Playroom.Desktop.Rendering;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Raylib_cs;
 

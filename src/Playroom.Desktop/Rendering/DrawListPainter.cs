@@ -1,8 +1,8 @@
 using System.Numerics;
 using Playroom.Desktop.Hosting;
 using Playroom.Platform.Rendering;
-using Raylib_cs;
 using RColor = Raylib_cs.Color;
+using Raylib_cs;
 
 namespace Playroom.Desktop.Rendering;
 

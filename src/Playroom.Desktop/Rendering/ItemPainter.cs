@@ -1,8 +1,8 @@
 using System.Numerics;
-using Playroom.Platform.Rendering;
-using Raylib_cs;
 using PColor = Playroom.Platform.Mathematics.Color;
+using Playroom.Platform.Rendering;
 using RColor = Raylib_cs.Color;
+using Raylib_cs;
 
 namespace Playroom.Desktop.Rendering;
 

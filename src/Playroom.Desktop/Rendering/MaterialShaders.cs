@@ -1,7 +1,7 @@
+using Material = Playroom.Platform.Rendering.Material;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Rendering;
 using Raylib_cs;
-using Material = Playroom.Platform.Rendering.Material;
 
 namespace Playroom.Desktop.Rendering;
 

@@ -152,7 +152,7 @@ public sealed class BoardKeeper
     private LevelMapController? ReadyMap()
     {
         var map = _engine.FindFirst<LevelMapController>();
-        var loading = _engine.FindFirst<Shell.Loading.LoadingTransitioner>();
+        var loading = _engine.FindFirst<Core.Loading.LoadingTransitioner>();
         var covered = loading?._screenClickBlockingImage is { SceneObject.ActiveInHierarchy: true };
         return map is { IsActiveAndEnabled: true } && !covered ? map : null;
     }

@@ -1,3 +1,4 @@
+
 namespace Playroom.Game.Autoplay;
 
 /// <summary>What the bot sees on screen.</summary>

@@ -1,5 +1,5 @@
 using Playroom.Game.Gallery;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Settings;
 using Playroom.Game.Shell.Setup;

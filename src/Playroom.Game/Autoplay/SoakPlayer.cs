@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Kit.Bot;
 using Playroom.Platform;
 
 namespace Playroom.Game.Autoplay;

@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Device;
+using Playroom.Game.Services.Device;
 using Playroom.Game.Shell.Setup;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;

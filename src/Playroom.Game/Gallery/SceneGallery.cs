@@ -1,7 +1,7 @@
-using Playroom.Game.Content;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Games;
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Loading;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Shell.Menu;
 using Playroom.Platform;
 using Playroom.Platform.Rendering;

@@ -1,11 +1,16 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 
 namespace Playroom.Game.Kit;
 
-/// <summary>What a game's board builder hands back to the kit.</summary>
+/// <summary>
+/// What a game's board builder hands back to the kit, which then gives them what it builds around the board: the
+/// controller the progress store, the scene controller, the mascot and the blocker, the hinter the hint the board
+/// asked for.
+/// </summary>
 /// <param name="Hinter">The game's hinter, which speaks the tutorial line.</param>
-/// <param name="Wire">Runs once the kit has built everything around the board (mascot, hint, blocker…).</param>
-public sealed record Board(BaseHinter Hinter, Action<MiniGameScene> Wire)
+/// <param name="Controller">The game's controller, which counts the right moves to the win.</param>
+public sealed record Board(BaseHinter Hinter, CountedMovesController Controller)
 {
     /// <summary>Canvas pixels of the gliding copy of a drag hint; none for a game without one.</summary>
     public float? DragHintSize { get; init; }

@@ -1,4 +1,4 @@
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 

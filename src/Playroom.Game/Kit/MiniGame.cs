@@ -1,5 +1,5 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Rendering;

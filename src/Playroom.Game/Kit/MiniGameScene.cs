@@ -1,16 +1,16 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
-using Playroom.Game.Shell.Device;
-using Playroom.Game.Shell.Loading;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Analytics;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Device;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -141,7 +141,8 @@ public sealed class MiniGameScene
     public ScenesTransitionController Transitions => _transitions ?? throw NotYet(nameof(Transitions));
 
     /// <summary>
-    /// Builds a mini-game scene: the kit's part, the game's board, the rest of the kit, then the board's wiring.
+    /// Builds a mini-game scene: the kit's part, the game's board, then the rest of the kit, which it hands to the
+    /// board's parts.
     /// </summary>
     internal static MiniGameScene Build(
         Engine engine,
@@ -157,7 +158,7 @@ public sealed class MiniGameScene
         var scene = new MiniGameScene(engine, content, backdrop, addSceneController, addLoader);
         var board = buildBoard(scene);
         scene.Finish(key, levels, board, buildLevelComplete);
-        board.Wire(scene);
+        scene.HandOver(board);
         return scene;
     }
 
@@ -176,7 +177,19 @@ public sealed class MiniGameScene
     }
 
     private static InvalidOperationException NotYet(string what) =>
-        new($"{what} is built after the board; use it in the board's wiring step.");
+        new($"{what} is built after the board; the kit hands it to the board's parts.");
+
+    private void HandOver(Board board)
+    {
+        board.Controller._serializer = Serializer;
+        board.Controller._sceneController = SceneController;
+        board.Controller._mainCharacterController = Mascot;
+        board.Controller._blockingImage = Blocker;
+        if ((DragHint ?? TapHint) is { } hint)
+        {
+            board.Hinter.TakeHint(hint);
+        }
+    }
 
     private void Finish(string key, BaseLevelData[] levels, Board board, Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
@@ -237,9 +250,7 @@ public sealed class MiniGameScene
         _levelComplete._onRestartLevelButtonClick.AddListener(Loader.RestartLevel);
         _levelComplete._onNextLevelButtonClick.AddListener(Loader.LoadNextLevel);
 
-        var playTime = Logic.AddComponent<Shell.PlayTime.PlayTimeWatch>();
-        playTime._transitions = _transitions;
-        playTime._levelComplete = _levelComplete.SceneObject;
+        Engine.FindFirst<IBoardWatcher>()?.Follow(this, _transitions, _levelComplete.SceneObject);
 
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;

@@ -1,7 +1,7 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
@@ -13,8 +13,8 @@ using Playroom.Platform.Storage;
 namespace Playroom.Game.Kit;
 
 /// <summary>
-/// A game that can be played: its level files and records, the family members of its scene controller, loader and
-/// level-complete panel, and its board. The kit builds the rest of the scene around the board.
+/// A game that can be played: its level files and records, its board and, when it has one, its own level-complete
+/// panel. The kit builds the rest of the scene around the board.
 /// </summary>
 /// <typeparam name="TFile">How a level is written in the game's levels folder.</typeparam>
 /// <typeparam name="TRecord">The level record the game's board is dealt from.</typeparam>
@@ -110,8 +110,8 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
             Key,
             levels,
             Backdrop,
-            AddSceneController,
-            AddLoader,
+            logic => logic.AddComponent<BaseSceneController>(),
+            logic => logic.AddComponent<BaseLevelLoader>(),
             scene => BuildBoard(scene, levels),
             BuildLevelComplete);
     }
@@ -224,11 +224,13 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
         return written ? 0 : 1;
     }
 
-    protected abstract BaseSceneController AddSceneController(SceneObject logic);
 
-    protected abstract BaseLevelLoader AddLoader(SceneObject logic);
+    /// <summary>Seconds from the level-complete view's showing to its panel.</summary>
+    protected virtual float LevelCompleteDelay => LevelCompleteViewBuilder.DefaultAnimationDuration;
 
-    protected abstract LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content);
+    /// <summary>The game's level-complete view; the kit's own serves a game that has none.</summary>
+    protected virtual LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
+        LevelCompleteViewBuilder.Build<LevelComplete>(engine, overlay, content, LevelCompleteDelay);
 
     /// <summary>Builds the board under <see cref="MiniGameScene.Game"/> and the game's components on <see cref="MiniGameScene.Logic"/>.</summary>
     protected abstract Board BuildBoard(MiniGameScene scene, TRecord[] levels);

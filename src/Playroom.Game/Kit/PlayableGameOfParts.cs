@@ -1,21 +1,16 @@
-using Playroom.Game.Content;
-using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Kit;
 
-/// <summary>
-/// A playable game that names its scene controller, loader and level-complete panel by type; the kit adds them.
-/// </summary>
-public abstract class PlayableGame<TFile, TRecord, TSceneController, TLoader, TPanel>(string scene, string key, string menuPicture)
+/// <summary>A playable game named by its scene, key and menu picture, with the level-complete panel it names by type.</summary>
+public abstract class PlayableGame<TFile, TRecord, TPanel>(string scene, string key, string menuPicture)
     : PlayableGame<TFile, TRecord>
     where TFile : LevelFile
     where TRecord : BaseLevelData
-    where TSceneController : BaseSceneController, new()
-    where TLoader : BaseLevelLoader, new()
     where TPanel : LevelCompletePanel, new()
 {
     public sealed override string Scene => scene;
@@ -23,13 +18,6 @@ public abstract class PlayableGame<TFile, TRecord, TSceneController, TLoader, TP
     public sealed override string Key => key;
 
     public sealed override string MenuPicture => menuPicture;
-
-    protected sealed override BaseSceneController AddSceneController(SceneObject logic) => logic.AddComponent<TSceneController>();
-
-    protected sealed override BaseLevelLoader AddLoader(SceneObject logic) => logic.AddComponent<TLoader>();
-
-    /// <summary>Seconds from the level-complete view's showing to its panel.</summary>
-    protected virtual float LevelCompleteDelay => LevelCompleteViewBuilder.DefaultAnimationDuration;
 
     protected sealed override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
         LevelCompleteViewBuilder.Build<TPanel>(engine, overlay, content, LevelCompleteDelay);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Playroom.Game.Shell.Device;
+using Playroom.Game.Services.Device;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;

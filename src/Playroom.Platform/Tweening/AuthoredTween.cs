@@ -1,7 +1,7 @@
 using System.Numerics;
+using MColor = Playroom.Platform.Mathematics.Color;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
-using MColor = Playroom.Platform.Mathematics.Color;
 
 namespace Playroom.Platform.Tweening;
 

@@ -1,5 +1,5 @@
-using Playroom.Platform.Rendering;
 using MColor = Playroom.Platform.Mathematics.Color;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.Tweening;
 

@@ -1,5 +1,5 @@
 using Playroom.Desktop.Rendering;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Desktop.Tests.Rendering;

@@ -39,7 +39,7 @@ public sealed class FontSetTests : IDisposable
     [InlineData("Nunito-Bold.ttf", "table offsets past the end")]
     public void A_damaged_font_file_is_named_once_and_the_other_weight_stands_in(string damaged, string how)
     {
-        var shipped = Path.Combine(Playroom.Game.Content.AssetsFolder.Find()!, "fonts");
+        var shipped = Path.Combine(Playroom.Game.Services.Content.AssetsFolder.Find()!, "fonts");
         foreach (var file in new[] { "Nunito-Regular.ttf", "Nunito-Bold.ttf" })
         {
             var bytes = File.ReadAllBytes(Path.Combine(shipped, file));

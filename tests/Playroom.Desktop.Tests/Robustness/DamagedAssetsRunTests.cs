@@ -1,6 +1,6 @@
 using Playroom.Desktop.Hosting;
-using Playroom.Game.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Desktop.Tests.Robustness;
 

@@ -1,6 +1,6 @@
 using Playroom.Game;
-using Playroom.Game.Content;
-using Playroom.Game.Shell.Loading;
+using Playroom.Game.Core.Loading;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Setup;
 

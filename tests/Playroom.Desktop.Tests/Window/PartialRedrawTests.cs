@@ -2,7 +2,7 @@ using Playroom.Desktop.Autoplay;
 using Playroom.Desktop.Rendering;
 using Playroom.Desktop.TestCard;
 using Playroom.Game;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Desktop.Tests.Window;
 

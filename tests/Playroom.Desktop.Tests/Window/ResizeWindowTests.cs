@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Playroom.Game;
-using Playroom.Game.Content;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 
 namespace Playroom.Desktop.Tests.Window;

@@ -3,8 +3,8 @@ using Playroom.Desktop.Autoplay;
 using Playroom.Desktop.Hosting;
 using Playroom.Desktop.Rendering;
 using Playroom.Game;
-using Playroom.Game.Content;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Desktop.Tests.Window;

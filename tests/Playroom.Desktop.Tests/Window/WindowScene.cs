@@ -1,6 +1,6 @@
 using Playroom.Desktop.Hosting;
 using Playroom.Desktop.Rendering;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Raylib_cs;
 

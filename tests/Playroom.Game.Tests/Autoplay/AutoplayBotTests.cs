@@ -4,14 +4,12 @@ using Playroom.Game.Games.Sorter;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Autoplay;
 
 /// <summary>The player bot through the engine's pointer routing, as the desktop host feeds it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class AutoplayBotTests
 {
     [Theory]

@@ -2,12 +2,10 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 
 namespace Playroom.Game.Tests.Autoplay;
 
 /// <summary>The player bot on the feeding game, through the engine's pointer routing.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class FeedAnimalsAutoplayTests
 {
     [Fact]
@@ -25,7 +23,7 @@ public class FeedAnimalsAutoplayTests
             [LevelState.Passed, LevelState.Passed, LevelState.Passed, LevelState.Opened, LevelState.Closed],
             run.Map._levelDisplayers.Take(5).Select(t => t.CurrentLevelState));
         Assert.Equal(9, lines.Count(l => l.Contains("right move", StringComparison.Ordinal)));
-        Assert.Equal(2, run.One<FeedAnimalsLevelLoader>()._lastLevelIndex);
+        Assert.Equal(2, run.One<BaseLevelLoader>()._lastLevelIndex);
 
         // Every move was a feeding through the pointer path: no miss made the mascot shake its head.
         Assert.DoesNotContain("NoNoNo", run.MascotAnimations);

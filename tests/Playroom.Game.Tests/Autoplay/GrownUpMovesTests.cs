@@ -1,14 +1,12 @@
 using Playroom.Game.Autoplay;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Services;
 
 namespace Playroom.Game.Tests.Autoplay;
 
 /// <summary>The bot as a parent: the first-run answers it gives, the language errand, and the game it is told to play.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class GrownUpMovesTests
 {
     [Theory]

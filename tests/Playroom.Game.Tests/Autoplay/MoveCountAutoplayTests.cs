@@ -1,11 +1,9 @@
 using Playroom.Game.Autoplay;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 
 namespace Playroom.Game.Tests.Autoplay;
 
 /// <summary>The bot's progress lines count a level's right moves, whatever the game's hints are made of.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class MoveCountAutoplayTests
 {
     [Theory]

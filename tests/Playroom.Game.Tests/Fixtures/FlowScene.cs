@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Sorter;
 using Playroom.Platform;
@@ -9,9 +10,9 @@ namespace Playroom.Game.Tests.Fixtures;
 /// <summary>A mini-game scene cut down to its flow: the four views, the scene controller and a loader.</summary>
 internal sealed class FlowScene
 {
-    public required SorterSceneController Controller { get; init; }
+    public required BaseSceneController Controller { get; init; }
 
-    public required SorterLevelLoader Loader { get; init; }
+    public required BaseLevelLoader Loader { get; init; }
 
     public required SceneObject ButtonsPanel { get; init; }
 
@@ -35,8 +36,8 @@ internal sealed class FlowScene
             LevelMap = root.CreateChild("LevelMap"),
             Game = root.CreateChild("Game"),
             LevelComplete = root.CreateChild("LevelComplete"),
-            Controller = root.CreateChild("SceneController").AddComponent<SorterSceneController>(),
-            Loader = root.CreateChild("LevelLoader").AddComponent<SorterLevelLoader>(),
+            Controller = root.CreateChild("SceneController").AddComponent<BaseSceneController>(),
+            Loader = root.CreateChild("LevelLoader").AddComponent<BaseLevelLoader>(),
         };
         scene.Controller._buttonsPanel = scene.ButtonsPanel;
         scene.Controller._levelMap = scene.LevelMap;

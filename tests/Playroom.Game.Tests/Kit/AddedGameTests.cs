@@ -7,7 +7,6 @@ using Playroom.Game.Tests.Autoplay;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Fixtures.Star;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.UI;
@@ -16,10 +15,9 @@ using Playroom.Soak;
 namespace Playroom.Game.Tests.Kit;
 
 /// <summary>A game added to the list the way the README says (the star game, one tap wins) is everywhere the six are.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class AddedGameTests
 {
-    private static readonly (GameScenes, Playroom.Game.Content.ContentCatalog) Star = (StarContent.Games, StarContent.Content);
+    private static readonly (GameScenes, Playroom.Game.Services.Content.ContentCatalog) Star = (StarContent.Games, StarContent.Content);
 
     [Theory]
     [InlineData(1024, 768)]

@@ -1,18 +1,16 @@
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
 using Playroom.Game.Games.Sorter;
-using Playroom.Game.Shell.Loading;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Kit;
 
-[Collection(nameof(AnalyticsSingletons))]
 public class GameListTests
 {
     [Fact]

@@ -1,18 +1,16 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Playroom.Game.Autoplay;
 using Playroom.Game.Games;
-using Playroom.Game.Tests.Shell.Analytics;
+using Playroom.Game.Kit.Bot;
 
 namespace Playroom.Game.Tests.Kit;
 
 /// <summary>
 /// Every game of the list, left at the moments a child leaves a level, then the map for a while, the same level
 /// again or the next one: nothing of the left level may be heard, shown or stored afterwards, and a board dealt
-/// after it behaves exactly like one dealt on a fresh visit. Logged events are watched, and the analytics singletons
-/// are process-wide, so the table runs with the other scene tests one at a time.
+/// after it behaves exactly like one dealt on a fresh visit. Logged events are watched; each engine keeps its own
+/// analytics, so the table runs beside the other tests.
 /// </summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class LeftLevelTests
 {
     public enum Moment

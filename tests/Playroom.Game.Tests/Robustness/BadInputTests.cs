@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Playroom.Game.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Diagnostics;

@@ -1,11 +1,9 @@
 using Playroom.Game.Games;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Soak;
 
 namespace Playroom.Game.Tests.Robustness;
 
-/// <summary>Soaks win levels, and a won level's event goes through the process-wide analytics singletons: one at a time.</summary>
-[Collection(nameof(AnalyticsSingletons))]
+/// <summary>Soaks over every scene; each soak's engine keeps its own analytics, so they run beside the other tests.</summary>
 public sealed class SoakTests
 {
     [Fact]

@@ -2,8 +2,10 @@ using System.Text.RegularExpressions;
 using Playroom.Game.Autoplay;
 using Playroom.Game.Games;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Services.Analytics;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Games.Sorter;
+using Playroom.Platform;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Input;
@@ -53,6 +55,7 @@ public sealed class UnwritableFolderTests : IDisposable
         var writes = new FailingWrites(trouble, name => file == "every file" || name == file || (file == "progress" && IsProgress(name)));
 
         var (engine, _) = SoakRun.StartEngine(data, writes: writes);
+        WaitForAnalytics(engine);
 
         // From the menu: the bot answers the first-run questions, applies them and wins a level of the first game.
         var games = new List<(string Scene, bool Won, string Detail)>();
@@ -98,6 +101,24 @@ public sealed class UnwritableFolderTests : IDisposable
         // The set-up is marked done only once its answers are kept, so a failed profile leaves the questions for next time.
         Assert.Equal(!writes.WouldFail(Preferences.FileName) && !writes.WouldFail(SetupPanelController.FileName), File.ReadAllText(Path.Combine(data, Preferences.FileName)).Contains(SetupPanelController.SetupedKey, StringComparison.Ordinal));
         Assert.Equal(!writes.WouldFail(AnalyticsClient.FileName), File.ReadAllText(Path.Combine(data, AnalyticsClient.FileName)) != OldEvents);
+    }
+
+    /// <summary>
+    /// Starts the menu and waits for the analytics start-up check, which runs on the thread pool that the tests beside
+    /// this one keep busy: events logged before it comes back are dropped, and this run must keep them.
+    /// </summary>
+    private static void WaitForAnalytics(Engine engine)
+    {
+        engine.Scenes.Load(GameInfo.MainMenuScene);
+        engine.Step(1f / 60f);
+        var check = engine.FindFirst<FirebaseInitializer>()?.StartUpCheck;
+        Assert.True(check?.Wait(TimeSpan.FromSeconds(30)) ?? false, "the analytics start-up check never finished");
+        for (var frame = 0; frame < 60 && !FirebaseInitializer.IsInitialized(engine); frame++)
+        {
+            engine.Step(1f / 60f);
+        }
+
+        Assert.True(FirebaseInitializer.IsInitialized(engine), "the analytics start-up check never came back");
     }
 
     [Theory]

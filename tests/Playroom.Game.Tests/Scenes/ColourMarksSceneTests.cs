@@ -2,13 +2,11 @@ using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Shell.Menu;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The colour shapes on the shipped colour boards: each colour's own shape with the setting on, none with it off.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ColourMarksSceneTests
 {
     // The last colour button answers taps at 1.577 s; the laundry has slid in by 4.1 s.

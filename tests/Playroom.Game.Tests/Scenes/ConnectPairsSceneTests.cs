@@ -1,8 +1,8 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.ConnectPairs;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Effects;
@@ -11,7 +11,6 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped pairs scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ConnectPairsSceneTests
 {
     private static readonly string[] Actions = ["Yes", "No", "NoNoNo", "Jump"];
@@ -90,7 +89,7 @@ public class ConnectPairsSceneTests
         run.RunFor(0.6);
         run.Host.Tap(complete._nextLevelButton!.SceneObject);
         run.RunFor(1.2);
-        Assert.Equal(1, run.One<ConnectPairsLevelLoader>()._lastLevelIndex);
+        Assert.Equal(1, run.One<BaseLevelLoader>()._lastLevelIndex);
         var pictures = g._leftPlaces.Concat(g._rightPlaces).Select(p => p._imageComponent!.Sprite!.Name).Order();
         Assert.Equal(((ConnectPairsLevelData)levels[1]).GetData().SelectMany(p => new[] { p._leftColumnSprite!.Name, p._rightColumnSprite!.Name }).Order(), pictures);
         Assert.All(g._leftPlaces.Concat(g._rightPlaces), p => Assert.False(p._lineRenderer!.Enabled || p.IsBlocked() || p._particleObject!.ActiveSelf));
@@ -170,7 +169,7 @@ public class ConnectPairsSceneTests
         var complete = run.One<ConnectPairsLevelComplete>();
         Assert.True(run.RunUntil(() => complete._nextLevelButton!.SceneObject.ActiveInHierarchy, 3));
         run.RunFor(0.6);
-        run.One<ConnectPairsLevelLoader>().LoadNextLevel();
+        run.One<BaseLevelLoader>().LoadNextLevel();
         run.RunFor(9.9);
         Assert.False(voice.IsPlaying);
         Assert.True(run.RunUntil(() => voice.IsPlaying, 1));
@@ -185,7 +184,7 @@ public class ConnectPairsSceneTests
         g.onCanProceedTutorial.AddListener(() => tutorials++);
         run.TapTile(0);
         run.RunFor(0.1);
-        run.Host.Tap(run.One<ConnectPairsSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
+        run.Host.Tap(run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
         run.RunFor(1.5);
         Assert.Equal(0, tutorials);
         // Rows two and three had not begun to grow, and never do.
@@ -197,7 +196,7 @@ public class ConnectPairsSceneTests
         run.TapTile(1);
         run.RunFor(1.2);
         Assert.Equal(1, tutorials);
-        Assert.Equal(1, run.One<ConnectPairsLevelLoader>()._lastLevelIndex);
+        Assert.Equal(1, run.One<BaseLevelLoader>()._lastLevelIndex);
         DrawLine(run, 0, 0);
         Assert.Equal(1, run.One<ConnectPairsGameController>()._connected);
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
@@ -211,7 +210,7 @@ public class ConnectPairsSceneTests
         DrawLine(run, 0, 0);
         DrawLine(run, 1, 1);
         Assert.Equal(2, controller._connected);
-        run.One<ConnectPairsLevelLoader>().RestartLevel();
+        run.One<BaseLevelLoader>().RestartLevel();
         run.RunFor(1.2);
         var g = Generator(run);
         Assert.Equal(0, controller._connected);

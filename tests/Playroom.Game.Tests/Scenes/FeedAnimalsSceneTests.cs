@@ -1,10 +1,10 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Games.Sorter;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
@@ -12,7 +12,6 @@ using Playroom.Platform.Services;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped feeding scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class FeedAnimalsSceneTests
 {
     private const string TutorialKey = "FeedAnimalsFirstTutorial";
@@ -90,7 +89,7 @@ public class FeedAnimalsSceneTests
         Assert.Contains("\"value\":2", File.ReadAllText(Path.Combine(folder, levels[0].uniqueId + ".json")).Replace(" ", ""));
         Assert.Contains("\"value\":1", File.ReadAllText(Path.Combine(folder, levels[1].uniqueId + ".json")).Replace(" ", ""));
         Assert.Contains(FeedAnimalsGameController.CompletedEvent, File.ReadAllText(Path.Combine(folder, AnalyticsClient.FileName)));
-        Assert.Equal(blocker, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(run.One<FeedAnimalsSceneController>()._buttonsPanel!.Find("ToLevelMap")!)));
+        Assert.Equal(blocker, run.Engine.Pointer.Raycast(run.Host.ScreenPointOf(run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!)));
         Assert.False(Panel(run).SceneObject.ActiveInHierarchy);
 
         Assert.True(run.RunUntil(() => Panel(run).SceneObject.ActiveInHierarchy, 1));
@@ -129,7 +128,7 @@ public class FeedAnimalsSceneTests
         }
 
         var level = (FeedAnimalsLevelData)run.Map._levels![button == "next" ? 1 : 0];
-        Assert.Equal(level.index, run.One<FeedAnimalsLevelLoader>()._lastLevelIndex);
+        Assert.Equal(level.index, run.One<BaseLevelLoader>()._lastLevelIndex);
         Assert.Equal(
             level.GetData().Select(a => a._foodSprite!.Name).Order(),
             Foods(run).Select(f => f._imageComponent!.Sprite!.Name).Order());
@@ -305,7 +304,7 @@ public class FeedAnimalsSceneTests
         var food = Foods(run)[0];
         Feed(run, food);
         run.RunFor(0.2);
-        run.Host.Tap(run.One<FeedAnimalsSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
+        run.Host.Tap(run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
         run.Step();
         run.Host.Tap(run.Map._levelDisplayers[0]._toLevelButton!.SceneObject);
         run.RunFor(1.5);
@@ -346,7 +345,7 @@ public class FeedAnimalsSceneTests
         }
 
         run.RunFor(0.2);
-        run.Host.Tap(run.One<FeedAnimalsSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
+        run.Host.Tap(run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
         Assert.True(run.Map.SceneObject.ActiveInHierarchy);
         run.RunFor(2.0);
 
@@ -368,7 +367,7 @@ public class FeedAnimalsSceneTests
         run.RunFor(0.8);
         Assert.Equal(2, Controller(run)._connected);
 
-        run.One<FeedAnimalsLevelLoader>().RestartLevel();
+        run.One<BaseLevelLoader>().RestartLevel();
         Assert.Equal(0, Controller(run)._connected);
         run.RunFor(2.4);
         Feed(run, Foods(run)[0]);

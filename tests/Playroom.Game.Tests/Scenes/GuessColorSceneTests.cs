@@ -1,8 +1,8 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.GuessColor;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;
@@ -10,7 +10,6 @@ using Playroom.Platform.Mathematics;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped colour game scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class GuessColorSceneTests
 {
     // Picture in (0.677 s), then five colour tweens 0.1 s apart, each 0.5 s: the last button is tappable at 1.577 s.
@@ -65,7 +64,7 @@ public class GuessColorSceneTests
 
         run.Host.Tap(run.One<GuessColorLevelComplete>()._nextLevelButton!.SceneObject);
         run.RunFor(AllColoursIn);
-        Assert.Equal(1, run.One<GuessColorLevelLoader>()._lastLevelIndex);
+        Assert.Equal(1, run.One<BaseLevelLoader>()._lastLevelIndex);
         Assert.Equal(((GuessColorLevelData)levels[1])._sprite, run.One<GuessColorStaticObject>()._imageComponent!.Sprite);
         Assert.Equal(LevelState.Passed, run.Map._levelDisplayers[0].CurrentLevelState);
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
@@ -214,7 +213,7 @@ public class GuessColorSceneTests
 
         run.TapTile(0);
         run.RunFor(0.3);
-        run.One<GuessColorSceneController>().GoToLevelMap();
+        run.One<BaseSceneController>().GoToLevelMap();
         run.RunFor(3.0);
         Assert.Equal(0, tutorials);
         Assert.False(hinter._voiceActingSource!.IsPlaying);
@@ -223,7 +222,7 @@ public class GuessColorSceneTests
 
         run.TapTile(0);
         run.RunFor(0.3);
-        run.One<GuessColorSceneController>().GoToLevelMap();
+        run.One<BaseSceneController>().GoToLevelMap();
         run.TapTile(0);
         run.RunFor(3.0);
         Assert.Equal(1, tutorials);
@@ -237,7 +236,7 @@ public class GuessColorSceneTests
         run.RunFor(AllColoursIn);
         Tap(run, Right(run));
         run.RunFor(0.2);
-        run.One<GuessColorSceneController>().GoToLevelMap();
+        run.One<BaseSceneController>().GoToLevelMap();
         run.RunFor(3.0);
         Assert.False(run.One<GuessColorLevelComplete>().SceneObject.ActiveInHierarchy);
         Assert.True(run.Map.SceneObject.ActiveInHierarchy);

@@ -2,14 +2,12 @@ using System.Numerics;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The Sorter's long map in the window: scrolled by a drag, with what is drawn kept to the screen and the viewport.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class LevelMapScrollTests
 {
     [Theory]

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Playroom.Game.Games.Sorter;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>A window resized in the middle of play: the scene is laid again in place, and what was moving goes on.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ResizeTests
 {
     [Theory]

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.Sorter;
-using Playroom.Game.Shell.Analytics;
-using Playroom.Game.Shell.Loading;
+using Playroom.Game.Services.Analytics;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
@@ -23,7 +24,7 @@ internal sealed class SceneRun : IDisposable
     /// <param name="writes">The data folder's file-system calls; the real ones by default.</param>
     /// <param name="time">The wall clock the run's dates come from; the system's by default.</param>
     /// <param name="games">The list of games to register, with the content that holds their assets; the shipped ones by default.</param>
-    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null, TimeProvider? time = null, (GameScenes Games, Playroom.Game.Content.ContentCatalog Content)? games = null)
+    public SceneRun(string scene, int width = 1920, int height = 1080, Action<Engine>? beforeLoad = null, bool firstRunDone = false, string? dataDirectory = null, IFileWrites? writes = null, TimeProvider? time = null, (GameScenes Games, Playroom.Game.Services.Content.ContentCatalog Content)? games = null)
     {
         Host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDirectory, SystemLanguage = "en-US", FileWrites = writes, Time = time });
         var (list, content) = games ?? (GameScenes.Shipped, CanvasScene.Content);
@@ -52,7 +53,7 @@ internal sealed class SceneRun : IDisposable
 
     public SorterGameController GameController => One<SorterGameController>();
 
-    public SorterSceneController SceneController => One<SorterSceneController>();
+    public BaseSceneController SceneController => One<BaseSceneController>();
 
     public LevelMapController Map => One<LevelMapController>();
 

@@ -1,10 +1,8 @@
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>What a person sees on each screen: nothing cut off at the window's edges, and big pictures.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ScreenLayoutTests
 {
     public static TheoryData<string, int, int> Screens()

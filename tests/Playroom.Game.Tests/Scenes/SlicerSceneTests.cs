@@ -6,7 +6,6 @@ using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.Slicer;
 using Playroom.Game.Tests.Autoplay;
 using Playroom.Game.Tests.Games.Slicer;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
@@ -15,7 +14,6 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped Slicer scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SlicerSceneTests
 {
     private static readonly string[] Reactions = ["No", "NoNoNo", "Jump"];
@@ -266,7 +264,7 @@ public class SlicerSceneTests
                 }
 
                 // The same fruit again, at rest.
-                run.One<SlicerLevelLoader>().LoadLevel(run.Map._levels![0]);
+                run.One<Playroom.Game.Core.Levels.BaseLevelLoader>().LoadLevel(run.Map._levels![0]);
                 run.RunFor(0.2);
             }
         }
@@ -397,7 +395,7 @@ public class SlicerSceneTests
         var pointer = run.Engine.Pointer;
         foreach (var level in levels)
         {
-            run.One<SlicerLevelLoader>().LoadLevel(level);
+            run.One<BaseLevelLoader>().LoadLevel(level);
             run.Step();
             var shown = Assert.Single(board.Configurator.objectsConfigurations, c => c.fullObject!.ActiveInHierarchy);
             Assert.Equal(level.GetData(), shown.objectName);

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games.Slicer;
-using Playroom.Game.Tests.Shell.Analytics;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The slicer's tuning tool, opened from the gallery as a developer opens it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SlicerTestMovementTests
 {
     [Theory]

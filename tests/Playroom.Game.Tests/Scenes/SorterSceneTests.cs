@@ -3,14 +3,12 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Shell.Menu;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped Sorter scene played end to end through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SorterSceneTests
 {
     private static readonly string[] Actions = [.. Enum.GetNames<AnimationClip>().Where(n => n is "Yes" or "YesYesYes" or "No" or "NoNoNo" or "Jump")];
@@ -67,7 +65,7 @@ public class SorterSceneTests
         run.RunFor(0.6);
         run.Host.Tap(run.LevelComplete._nextLevelButton!.SceneObject);
         run.RunFor(2.1);
-        Assert.Equal(levels[1].index, run.One<SorterLevelLoader>()._lastLevelIndex);
+        Assert.Equal(levels[1].index, run.One<BaseLevelLoader>()._lastLevelIndex);
         Assert.Equal(
             ((SorterLevelData)levels[1]).GetData().Select(s => s.Name).Order(),
             run.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
@@ -127,7 +125,7 @@ public class SorterSceneTests
         run.RunFor(0.4);
         Assert.Equal(2, run.GameController._connected);
 
-        run.One<SorterLevelLoader>().RestartLevel();
+        run.One<BaseLevelLoader>().RestartLevel();
         Assert.Equal(0, run.GameController._connected);
         run.RunFor(2.1);
         Assert.All(run.Pictures, p => Assert.False(p.IsBlocked()));

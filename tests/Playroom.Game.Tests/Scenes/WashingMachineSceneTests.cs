@@ -1,10 +1,10 @@
 using System.Numerics;
 using Playroom.Game.Autoplay;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Shell.Menu;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
@@ -12,7 +12,6 @@ using Playroom.Platform.Services;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>The shipped washing-machine scene played through the pointer path, as a child plays it.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class WashingMachineSceneTests
 {
     // Wash 1.6 s, open 0.6 s: the laundry is dealt 2.2 s after the tap and has slid in by 4.1 s.
@@ -134,7 +133,7 @@ public class WashingMachineSceneTests
 
         // A won level resets the head shake, and the next board has no tutorial at once but a hint after 10 s.
         run.Host.Tap(run.One<WashingMachineLevelComplete>()._nextLevelButton!.SceneObject);
-        Assert.Equal(1, run.One<WashingMachineLevelLoader>()._lastLevelIndex);
+        Assert.Equal(1, run.One<BaseLevelLoader>()._lastLevelIndex);
         run.RunFor(SlidIn + 0.1);
         DropAt(run, generator._draggableObjects[0], Machine(run));
         Assert.Equal("NoNoNo", run.Mascot._animationState!.GetCurrent(0)!.Animation.Name);
@@ -166,7 +165,7 @@ public class WashingMachineSceneTests
         using var run = Start(slot: 0);
         run.TapTile(0);
         run.RunFor(leaveAfter);
-        run.Host.Tap(run.One<WashingMachineSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
+        run.Host.Tap(run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
         run.Step();
         Assert.False(Generator(run)._staticObject!._washingSound!.IsPlaying);
 
@@ -177,7 +176,7 @@ public class WashingMachineSceneTests
         }
 
         Generator(run)._createRandom = () => new RandomSource(new Games.Sorter.FixedDraw(2));
-        run.One<WashingMachineLevelLoader>().LoadLevel(run.Map._levels![1]);
+        run.One<BaseLevelLoader>().LoadLevel(run.Map._levels![1]);
         run.RunFor(SlidIn + 0.1);
         var pair = Assert.Single(Hinter(run)._pairs);
         Assert.Same(Generator(run)._draggableObjects[2], pair._draggableObject);

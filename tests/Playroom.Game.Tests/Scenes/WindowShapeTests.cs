@@ -4,7 +4,6 @@ using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Pieces;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Input;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
@@ -17,7 +16,6 @@ namespace Playroom.Game.Tests.Scenes;
 /// Every scene at every window shape a parent may have, seen through the screen the engine gets for that window:
 /// every button and piece a child can reach lies on the screen, none covers another, the mascot covers none of them.
 /// </summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class WindowShapeTests
 {
     private static readonly (int W, int H)[] Windows =

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;

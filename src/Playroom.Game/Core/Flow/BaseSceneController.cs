@@ -8,7 +8,7 @@ namespace Playroom.Game.Core.Flow;
 /// four objects, then names the view entered. The current view is whatever those flags say. Going to the level map
 /// ends the level being played, before the map's own reactions start.
 /// </summary>
-public abstract class BaseSceneController : Component
+public class BaseSceneController : Component
 {
     public GameEvent OnGameEnter = new();
 

@@ -2,7 +2,7 @@ using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Services.Analytics;
 using Playroom.Platform.Events;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
@@ -10,20 +10,23 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.Flow;
 
 /// <summary>
-/// What the games that win at a count of right moves share: each right move makes the mascot nod; the last one
-/// stores the level as passed, raises the blocking image, logs the game's event and, after the finish delay, makes
-/// the mascot jump and raises game-finished. Each game says what its end then shows.
+/// How every game is won: at the level's count of right moves (<see cref="BaseLevelData.RightMovesNeeded"/>). Each
+/// right move makes the mascot nod; the last one stores the level as passed, raises the blocking image for the
+/// game's finish delay, logs the game's event and, after that delay, makes the mascot jump and raises game-finished. A game without a
+/// delay ends at the winning move itself, which gets the jump instead of the nod. The end shows the level-complete
+/// view unless the game shows its own first.
 /// </summary>
 public abstract class CountedMovesController : Component, IGameFinishedEvent
 {
     public BaseSerializer? _serializer;
 
+    /// <summary>Changes the view to level complete at the game's end.</summary>
+    public BaseSceneController? _sceneController;
+
     public MainCharacterController? _mainCharacterController;
 
     /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
     public Image? _blockingImage;
-
-    public int _connectsToFinish = 3;
 
     public int _connected;
 
@@ -32,38 +35,54 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     /// <summary>The analytics event of a won level.</summary>
     protected abstract string CompletedEventName { get; }
 
-    /// <summary>Seconds from the last right move to the end.</summary>
+    /// <summary>Seconds from the last right move to the end; none: the end comes with the move.</summary>
     protected abstract float FinishDelay { get; }
 
     public void TryFinishGame(BaseLevelData levelData)
     {
         _connected++;
-        _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+        var wins = _connected == MovesNeeded(levelData);
+        if (!wins || FinishDelay > 0f)
+        {
+            _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+        }
+
         OnRightMove();
-        if (_connected != _connectsToFinish)
+        if (!wins)
         {
             return;
         }
 
         LevelWin.Save(this, _serializer, levelData);
 
-        _blockingImage?.SceneObject.SetActive(true);
-        Engine.Tweens.DelayedCall(FinishDelay, FinishGame, id: this);
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEventName);
+        if (FinishDelay > 0f)
+        {
+            _blockingImage?.SceneObject.SetActive(true);
+            Engine.Tweens.DelayedCall(FinishDelay, () => FinishGame(levelData), id: this);
+        }
+        else
+        {
+            FinishGame(levelData);
+        }
+
+        Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEventName);
     }
 
     public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
 
+    /// <summary>The right moves that win a board of the level; one where the level does not say.</summary>
+    protected static int MovesNeeded(BaseLevelData levelData) => levelData.RightMovesNeeded ?? 1;
+
     /// <summary>Counts the right moves of every board the generator builds from zero (its game-generated event).</summary>
-    protected void ListenTo(GameEvent? onGameGenerated)
+    protected void ListenTo(BoardGenerator? generator)
     {
-        if (onGameGenerated is null)
+        if (generator is null)
         {
             Engine.Log.Warning($"{GetType().Name} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
         }
         else
         {
-            onGameGenerated.AddListener(ResetGame);
+            generator.onGameGenerated.AddListener(ResetGame);
         }
 
         _blockingImage?.SceneObject.SetActive(false);
@@ -74,16 +93,26 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     {
     }
 
+    /// <summary>The mascot has jumped and game-finished is still to come: a game's own answer to the win.</summary>
+    protected virtual void OnCelebrating(BaseLevelData levelData)
+    {
+    }
+
     /// <summary>A new board: the count starts again.</summary>
     protected virtual void ResetGame() => _connected = 0;
 
-    /// <summary>The game's end after the finish delay: the mascot's jump and game-finished come first.</summary>
-    protected virtual void FinishGame()
+    /// <summary>The game's end: the mascot's jump and game-finished come first, then what the game shows.</summary>
+    protected virtual void FinishGame(BaseLevelData levelData)
     {
         LevelWin.Celebrate(_mainCharacterController);
+        OnCelebrating(levelData);
         onGameFinished.Invoke();
         _connected = 0;
+        ShowEnd();
     }
+
+    /// <summary>What the game's end shows after game-finished: by default the level-complete view, at once.</summary>
+    protected virtual void ShowEnd() => ShowLevelComplete(_sceneController);
 
     /// <summary>Shows the level-complete view over the board and lowers the blocking image.</summary>
     protected void ShowLevelComplete(BaseSceneController? sceneController)

@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
@@ -13,6 +13,10 @@ namespace Playroom.Game.Core.Hints;
 public abstract class BaseHinter : Component, IVoiceLineUser
 {
     public AudioSource? _voiceActingSource;
+
+    /// <summary>Takes the hint the kit made for the board; a hinter that shows none refuses it, naming itself.</summary>
+    public virtual void TakeHint(Hint hint) =>
+        throw new InvalidOperationException($"{GetType().Name} shows no hint, yet its board asked the kit for one.");
 
     public float _noInputTime;
 

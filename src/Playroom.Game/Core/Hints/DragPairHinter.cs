@@ -25,6 +25,8 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
 
     public Hint? _draggableHint;
 
+    public override void TakeHint(Hint hint) => _draggableHint = hint;
+
     public List<TPair> _pairs = [];
 
     public Tween? _hintAnimation;

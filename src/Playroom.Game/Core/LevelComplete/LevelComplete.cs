@@ -1,4 +1,4 @@
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform.Audio;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;

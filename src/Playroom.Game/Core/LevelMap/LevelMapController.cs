@@ -1,7 +1,7 @@
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Loading;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;

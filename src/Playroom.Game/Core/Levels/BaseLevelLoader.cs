@@ -9,7 +9,7 @@ namespace Playroom.Game.Core.Levels;
 /// to a level start (generator, progress store, mascot) listens there. Each start opens the engine's level first, so
 /// whatever the board then starts is the level's and ends with it (the level before it ends here too).
 /// </summary>
-public abstract class BaseLevelLoader : Component
+public class BaseLevelLoader : Component
 {
     public GameEvent<BaseLevelData> onLevelLoading = new();
 

@@ -1,5 +1,5 @@
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;

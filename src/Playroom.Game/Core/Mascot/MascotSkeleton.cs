@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;

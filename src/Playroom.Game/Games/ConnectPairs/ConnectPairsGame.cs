@@ -1,13 +1,14 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>The pairs game in the list of games: draw a line from each picture to its partner in the other column.</summary>
 public sealed class ConnectPairsGame()
-    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsSceneController, ConnectPairsLevelLoader, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key")
+    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key")
 {
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "ConnectPairs";

@@ -13,8 +13,6 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     private const float _finishGameDelay = 0.7f;
 
-    public ConnectPairsSceneController? _sceneController;
-
     public ConnectPairsGameGenerator? _gameGenerator;
 
     /// <summary>Heard on every connection; it sits on the Logic, so no view change cuts it.</summary>
@@ -26,7 +24,7 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+    protected override void OnCreated() => ListenTo(_gameGenerator);
 
     protected override void OnRightMove()
     {
@@ -34,11 +32,5 @@ public sealed class ConnectPairsGameController : CountedMovesController
         {
             sound.Play();
         }
-    }
-
-    protected override void FinishGame()
-    {
-        base.FinishGame();
-        ShowLevelComplete(_sceneController);
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Pieces;
@@ -13,13 +14,13 @@ namespace Playroom.Game.Games.ConnectPairs;
 /// Deals each loaded level: both columns and the pair colours are shuffled independently, every picture gets its
 /// partner and its pair's colour, and the scene's rows grow in one after another.
 /// </summary>
-public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
+public sealed class ConnectPairsGameGenerator : BoardGenerator
 {
-    public ConnectPairsLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
     public ConnectPairsGameController? _gameController;
 
-    public ConnectPairsSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public ConnectPairsHinter? _hinter;
 
@@ -45,15 +46,6 @@ public sealed class ConnectPairsGameGenerator : Component, IGameGenerationEvents
     public ConnectPairsPlacePair[] _placeDefaultPairs = [];
 
     public ConnectPairsLevelData? _levelToGenerate;
-
-    /// <summary>Makes the unseeded source each shuffle and colour draw uses; tests hand in seeded ones.</summary>
-    public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
-
-    public GameEvent onGameGeneratingStart { get; } = new();
-
-    public GameEvent onGameGenerated { get; } = new();
-
-    public GameEvent onCanProceedTutorial { get; } = new();
 
     /// <summary>Seconds from the dealing to the tutorial: the rows' entry less a second, never below 0.</summary>
     public float TutorialDelay

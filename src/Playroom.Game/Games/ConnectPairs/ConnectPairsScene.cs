@@ -1,6 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Effects;
@@ -81,8 +81,8 @@ public static class ConnectPairsScene
             place._pairChecker = checker;
         }
 
-        var loader = (ConnectPairsLevelLoader)scene.Loader;
-        var sceneController = (ConnectPairsSceneController)scene.SceneController;
+        var loader = scene.Loader;
+        var sceneController = scene.SceneController;
         generator._levelLoader = loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
@@ -97,23 +97,14 @@ public static class ConnectPairsScene
         checker._gameGenerator = generator;
         checker._places = [.. left, .. right];
 
-        gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;
-        gameController._serializer = scene.Serializer;
         gameController._connectSound = scene.Sounds("ConnectSound", 1, "correct_drop")[0];
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = PictureSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            gameController._blockingImage = s.Blocker;
-            hinter._draggableHint = s.DragHint;
-        }
+        return new Board(hinter, gameController) { DragHintSize = PictureSize };
     }
 
     private static ConnectPairsPlace Place(Engine e, SceneObject game, ContentCatalog content, string name, Vector2 at)
@@ -143,22 +134,9 @@ public static class ConnectPairsScene
         place._backgroundImageComponent = background;
         place._spawnParent = slot.Rect;
 
-        var particles = e.CreateObject("Particles", slot);
-        var burst = particles.AddComponent<ParticleEffect>();
-        burst.Looping = false;
-        burst.Duration = 0.25f;
-        burst.EmissionRate = 0f;
-        burst.BurstCount = 36;
-        burst.StartLifetime = 0.8f;
-        burst.StartSpeed = 4f;
-        burst.StartSize = 0.26f;
-        burst.EndSizeScale = 0.1f;
-        burst.ConeAngle = 360f;
+        var burst = StarBurst.Make(e, slot, content, "Particles", 36, 4f, new Color(1f, 0.95f, 0.45f, 1f), new Color(1f, 0.7f, 0.3f, 0f), duration: 0.25f, endSizeScale: 0.1f, playOnAwake: true);
         burst.ShapeRadius = 0.6f;
-        burst.StartColor = new Color(1f, 0.95f, 0.45f, 1f);
-        burst.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
-        burst.Sprite = content.Picture("ui_star");
-        burst.SortingOrder = 1;
+        var particles = burst.SceneObject;
         particles.SetActive(false);
         place._particleObject = particles;
         return place;

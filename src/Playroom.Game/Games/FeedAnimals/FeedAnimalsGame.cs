@@ -1,9 +1,9 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 
@@ -32,10 +32,6 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
 
     public override FeedAnimalsLevelData ToRecord(FeedAnimalsLevelFile file, ContentCatalog content) =>
         FeedAnimalsLevelFiles.ToRecord(file, content.Picture);
-
-    protected override BaseSceneController AddSceneController(SceneObject logic) => logic.AddComponent<FeedAnimalsSceneController>();
-
-    protected override BaseLevelLoader AddLoader(SceneObject logic) => logic.AddComponent<FeedAnimalsLevelLoader>();
 
     protected override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
         LevelCompleteViewBuilder.Build<FeedAnimalsLevelComplete>(engine, overlay, content);

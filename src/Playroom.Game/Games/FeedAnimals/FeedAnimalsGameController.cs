@@ -13,8 +13,6 @@ public sealed class FeedAnimalsGameController : CountedMovesController
     private const float _finishGameDelay = 0.7f;
     private const float _particlesActivationDelay = 0.3f;
 
-    public FeedAnimalsSceneController? _sceneController;
-
     public FeedAnimalsGameGenerator? _gameGenerator;
 
     public FeedAnimalsStaticObject[] _staticObjects = [];
@@ -25,13 +23,9 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+    protected override void OnCreated() => ListenTo(_gameGenerator);
 
-    protected override void FinishGame()
-    {
-        base.FinishGame();
-        PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
-    }
+    protected override void ShowEnd() => PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
 
     private void PlayOnCompleteParticles(Action callback)
     {

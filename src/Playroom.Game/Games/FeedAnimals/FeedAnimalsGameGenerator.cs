@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Pieces;
@@ -14,11 +15,11 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// slots and plates are shuffled with one seed, so food slot k belongs to animal slot k while the foods stand in a
 /// random order under the animals. The animals drop in, then the foods rise in.
 /// </summary>
-public sealed class FeedAnimalsGameGenerator : Component, IGameGenerationEvents
+public sealed class FeedAnimalsGameGenerator : BoardGenerator
 {
-    public FeedAnimalsLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public FeedAnimalsSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public FeedAnimalsGameController? _gameController;
 
@@ -39,20 +40,11 @@ public sealed class FeedAnimalsGameGenerator : Component, IGameGenerationEvents
 
     public RandomSource? _random;
 
-    /// <summary>Makes the unseeded sources (the dealing's seed, the animals' entry order); tests hand in chosen ones.</summary>
-    public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
-
     public readonly float _initializeDelay = 0.2f;
 
     public readonly float _initializeTweenDuration = 0.5f;
 
     public readonly float _draggableObjectsOnInitializeTweensDelay = 1.277f;
-
-    public GameEvent onGameGeneratingStart { get; } = new();
-
-    public GameEvent onGameGenerated { get; } = new();
-
-    public GameEvent onCanProceedTutorial { get; } = new();
 
     public T[] Shuffle<T>(T[] array, int seed)
     {

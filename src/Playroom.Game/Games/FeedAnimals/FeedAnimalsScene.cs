@@ -1,6 +1,7 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
@@ -64,8 +65,8 @@ public static class FeedAnimalsScene
             foods[i] = Food(e, scene.Game, i);
         }
 
-        var loader = (FeedAnimalsLevelLoader)scene.Loader;
-        var sceneController = (FeedAnimalsSceneController)scene.SceneController;
+        var loader = scene.Loader;
+        var sceneController = scene.SceneController;
         generator._levelLoader = loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
@@ -75,23 +76,14 @@ public static class FeedAnimalsScene
         generator._spriteChangingObjects = plates;
         generator._draggableObjects = foods;
 
-        gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;
-        gameController._serializer = scene.Serializer;
         gameController._staticObjects = [.. animals];
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = FoodSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            gameController._blockingImage = s.Blocker;
-            hinter._draggableHint = s.DragHint;
-        }
+        return new Board(hinter, gameController) { DragHintSize = FoodSize };
     }
 
     private static FeedAnimalsStaticObject Animal(Engine e, SceneObject game, ContentCatalog content, int i)
@@ -103,7 +95,7 @@ public static class FeedAnimalsScene
         image.RaycastTarget = false;
         var animal = obj.AddComponent<FeedAnimalsStaticObject>();
         animal._imageComponent = image;
-        animal._particleSystem = Burst(e, obj, content, "ui_star", new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
+        animal._particleSystem = Burst(e, obj, content, new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
         return animal;
     }
 
@@ -114,7 +106,7 @@ public static class FeedAnimalsScene
         Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
         plate._foodImageComponent = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
         plate._frontPlateImage = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
-        plate._particleSystem = Burst(e, slot, content, "ui_star", new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
+        plate._particleSystem = Burst(e, slot, content, new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
         return plate;
     }
 
@@ -157,25 +149,10 @@ public static class FeedAnimalsScene
         return image;
     }
 
-    private static ParticleEffect Burst(Engine e, SceneObject parent, ContentCatalog content, string sprite, Color colour, int burst, float speed)
+    private static ParticleEffect Burst(Engine e, SceneObject parent, ContentCatalog content, Color colour, int burst, float speed)
     {
-        var particles = e.CreateObject("Particles", parent);
-        var effect = particles.AddComponent<ParticleEffect>();
-        effect.PlayOnAwake = false;
-        effect.Looping = false;
-        effect.Duration = 0.3f;
-        effect.EmissionRate = 0f;
-        effect.BurstCount = burst;
-        effect.StartLifetime = 0.8f;
-        effect.StartSpeed = speed;
-        effect.StartSize = 0.25f;
-        effect.EndSizeScale = 0.3f;
-        effect.ConeAngle = 360f;
-        effect.StartColor = colour;
-        effect.EndColor = new Color(colour.R, colour.G, colour.B, 0f);
-        effect.Sprite = content.Picture(sprite);
-        effect.SortingOrder = 1;
-        particles.SetActive(false);
+        var effect = StarBurst.Make(e, parent, content, "Particles", burst, speed, colour, new Color(colour.R, colour.G, colour.B, 0f), duration: 0.3f, size: 0.25f, endSizeScale: 0.3f);
+        effect.SceneObject.SetActive(false);
         return effect;
     }
 }

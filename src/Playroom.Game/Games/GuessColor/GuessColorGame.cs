@@ -1,19 +1,22 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
+using Playroom.Platform;
+using Playroom.Platform.Scenes;
 using Playroom.Platform.Services;
 
 namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>The colour game in the list of games: tap the colour that fits the picture.</summary>
 public sealed class GuessColorGame()
-    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorSceneController, GuessColorLevelLoader, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun")
+    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun")
 {
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "GuessColor";
 
-    public override IBotMoves BotMoves { get; } = new GuessColorMoves();
+    public override IBotMoves BotMoves { get; } = new TapMoves(RightButton);
 
     public override LevelFolder<GuessColorLevelFile> Levels => GuessColorLevelFiles.Folder;
 
@@ -55,4 +58,10 @@ public sealed class GuessColorGame()
 
         return palette;
     }
+
+    // The hinter points at the level's right button from the moment the colours come in until the level is won.
+    private static (SceneObject, bool)? RightButton(Engine engine) =>
+        engine.FindFirst<GuessColorHinter>() is { IsActiveAndEnabled: true, _button: { IsDestroyed: false } button }
+            ? (button.SceneObject, button.IsEnabled)
+            : null;
 }

@@ -1,11 +1,5 @@
 using Playroom.Game.Core.Flow;
-using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
-using Playroom.Game.Core.Mascot;
-using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
-using Playroom.Platform.Events;
-using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.GuessColor;
 
@@ -13,33 +7,25 @@ namespace Playroom.Game.Games.GuessColor;
 /// The right tap's finish: the level is stored as passed, the mascot jumps, the colour's name is spoken, the picture
 /// bursts into stars one burst after another and then the level-complete view opens.
 /// </summary>
-public sealed class GuessColorGameController : Component, IGameFinishedEvent
+public sealed class GuessColorGameController : CountedMovesController
 {
     public const string CompletedEvent = "Completed_level_in_GuessColor";
 
     private const float _resetColorsDelay = 2.0f;
 
-    public GuessColorSceneController? _sceneController;
-
-    public BaseSerializer? _serializer;
-
     public GuessColorGameGenerator? _gameGenerator;
 
     public GuessColorStaticObject? _staticObject;
 
-    public MainCharacterController? _mainCharacterController;
-
     /// <summary>Says the name of the colour that was guessed.</summary>
     public GuessColorColorNames? _colorNames;
 
-    public GameEvent onGameFinished { get; } = new();
+    protected override string CompletedEventName => CompletedEvent;
 
-    public void FinishGame(BaseLevelData levelData)
+    protected override float FinishDelay => 0f;
+
+    protected override void OnCelebrating(BaseLevelData levelData)
     {
-        LevelWin.Save(this, _serializer, levelData);
-
-        LevelWin.Celebrate(_mainCharacterController);
-
         if (levelData is GuessColorLevelData { _colors.Length: > 0 } level)
         {
             _colorNames?.Say(level._colors[0]);
@@ -53,12 +39,12 @@ public sealed class GuessColorGameController : Component, IGameFinishedEvent
         {
             _staticObject.PlayOnCorrectParticles(OnParticlesPlayed);
         }
-
-        onGameFinished.Invoke();
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
     }
 
-    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
+    // The view opens once the bursts have played, from the jump's answer above.
+    protected override void ShowEnd()
+    {
+    }
 
     private void OnParticlesPlayed()
     {

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
@@ -14,13 +15,13 @@ namespace Playroom.Game.Games.GuessColor;
 /// Builds each loaded level: the picture flies in, then the buttons take the level's colours in a random order; the
 /// one that equals the level's first colour is the right one.
 /// </summary>
-public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
+public sealed class GuessColorGameGenerator : BoardGenerator
 {
     public const string WrongCountError = "Can't setup the level - wrong number of colors!";
 
-    public GuessColorLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public GuessColorSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public GuessColorGameController? _gameController;
 
@@ -46,16 +47,7 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
 
     public RandomSource? _random;
 
-    /// <summary>Makes the source of each level's shuffle; unseeded in play, chosen by tests.</summary>
-    public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
-
     // Ids of the pending calls of the level on the board, so a new level or the level map can cancel them.
-
-    public GameEvent onGameGeneratingStart { get; } = new();
-
-    public GameEvent onGameGenerated { get; } = new();
-
-    public GameEvent onCanProceedTutorial { get; } = new();
 
     public void Generate(BaseLevelData levelData)
     {
@@ -141,7 +133,6 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
         {
             _levelLoader.onLevelLoading.AddListener(Generate);
         }
-
     }
 
     private bool Validate(GuessColorLevelData level)
@@ -191,7 +182,7 @@ public sealed class GuessColorGameGenerator : Component, IGameGenerationEvents
     private void OnCorrectTap(GuessColorLevelData level)
     {
         SetEnabledButtons(false);
-        _gameController?.FinishGame(level);
+        _gameController?.TryFinishGame(level);
     }
 
     private void OnWrongTap()

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Platform.Scenes;
 
@@ -18,9 +19,11 @@ public sealed class GuessColorHinter : BaseHinter
 
     public GuessColorGameController? _gameController;
 
-    public GuessColorSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public Hint? _tappingHint;
+
+    public override void TakeHint(Hint hint) => _tappingHint = hint;
 
     public GuessColorButton? _button;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
-using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -71,8 +70,8 @@ public static class GuessColorScene
         shake.AutoPlay = false;
         shake.AutoKill = false;
 
-        var sceneController = (GuessColorSceneController)scene.SceneController;
-        generator._levelLoader = (GuessColorLevelLoader)scene.Loader;
+        var sceneController = scene.SceneController;
+        generator._levelLoader = scene.Loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
         generator._hinter = hinter;
@@ -81,8 +80,6 @@ public static class GuessColorScene
         generator._colorsSpawnSound = scene.Sounds("ColorsSpawnSound", 1, "spawn_bloop")[0];
         generator._shackingTween = shake;
 
-        gameController._sceneController = sceneController;
-        gameController._serializer = scene.Serializer;
         gameController._gameGenerator = generator;
         gameController._staticObject = picture;
         gameController._colorNames = names;
@@ -95,13 +92,7 @@ public static class GuessColorScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { TapHint = true };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            hinter._tappingHint = s.TapHint;
-        }
+        return new Board(hinter, gameController) { TapHint = true };
     }
 
     private static GuessColorStaticObject Picture(Engine e, SceneObject game, ContentCatalog content)
@@ -150,23 +141,8 @@ public static class GuessColorScene
 
     private static GuessColorParticle Stars(Engine e, SceneObject parent, ContentCatalog content, string name, Color colour, int count, float speed)
     {
-        var obj = e.CreateObject(name, parent);
-        var effect = obj.AddComponent<ParticleEffect>();
-        effect.PlayOnAwake = false;
-        effect.Looping = false;
-        effect.Duration = 0.2f;
-        effect.EmissionRate = 0f;
-        effect.BurstCount = count;
-        effect.StartLifetime = 0.8f;
-        effect.StartSpeed = speed;
-        effect.StartSize = 0.26f;
-        effect.EndSizeScale = 0.2f;
-        effect.ConeAngle = 360f;
-        effect.StartColor = colour;
-        effect.EndColor = colour.WithAlpha(0f);
-        effect.Sprite = content.Picture("ui_star");
-        effect.SortingOrder = 1;
-        var particle = obj.AddComponent<GuessColorParticle>();
+        var effect = StarBurst.Make(e, parent, content, name, count, speed, colour, colour.WithAlpha(0f));
+        var particle = effect.SceneObject.AddComponent<GuessColorParticle>();
         particle._effect = effect;
         return particle;
     }

@@ -1,4 +1,4 @@
-using Playroom.Game.Content;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Game.Games.Slicer;
 

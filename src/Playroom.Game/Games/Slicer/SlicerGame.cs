@@ -1,14 +1,15 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Game.Games.Slicer;
 
 /// <summary>The slicing game in the list of games: swipe down across a fruit to cut it in two.</summary>
 public sealed class SlicerGame()
-    : PlayableGame<SlicerLevelFile, SlicerLevelData, SlicerSceneController, SlicerLevelLoader, LevelComplete>(SceneName, "slicer", "fruit_watermelon")
+    : PlayableGame<SlicerLevelFile, SlicerLevelData, LevelComplete>(SceneName, "slicer", "fruit_watermelon")
 {
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "Slicer";

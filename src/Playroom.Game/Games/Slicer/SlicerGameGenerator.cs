@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;
@@ -10,9 +11,9 @@ namespace Playroom.Game.Games.Slicer;
 /// </summary>
 public sealed class SlicerGameGenerator : Component
 {
-    public SlicerLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public SlicerSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public SlicerGameController? _gameController;
 
@@ -90,7 +91,7 @@ public sealed class SlicerGameGenerator : Component
         _animationPlayer?.PlaySlicingAnimation();
         if (_levelData is not null)
         {
-            _gameController?.FinishGame(_levelData);
+            _gameController?.TryFinishGame(_levelData);
         }
     }
 

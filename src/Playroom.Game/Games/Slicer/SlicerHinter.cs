@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
@@ -14,7 +15,7 @@ public sealed class SlicerHinter : BaseHinter
 {
     public const string _slicerFirstTutorialKey = "SlicerFirstTutorial";
 
-    public SlicerSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public SceneObject? hintAnimationArea;
 

@@ -1,5 +1,5 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
 using Playroom.Platform.Storage;

@@ -1,4 +1,4 @@
-using Playroom.Game.Autoplay;
+using Playroom.Game.Kit.Bot;
 using Playroom.Platform;
 
 namespace Playroom.Game.Games.Slicer;

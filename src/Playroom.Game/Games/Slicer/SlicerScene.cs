@@ -1,7 +1,7 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;
@@ -49,7 +49,7 @@ public static class SlicerScene
         var hinter = scene.Logic.AddComponent<SlicerHinter>();
         var animationPlayer = scene.Logic.AddComponent<SlicerAnimationPlayer>();
         var configurator = scene.Logic.AddComponent<SlicerObjectConfigurator>();
-        var sceneController = (SlicerSceneController)scene.SceneController;
+        var sceneController = scene.SceneController;
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);
         band.Rect!.SizeDelta = new Vector2(BandWidth, 2f * ScreenHalfHeight);
@@ -111,7 +111,7 @@ public static class SlicerScene
         BuildHint(e, band, scene.Content, hinter, fruitTop, fruitBottom);
         hinter._sceneController = sceneController;
 
-        generator._levelLoader = (SlicerLevelLoader)scene.Loader;
+        generator._levelLoader = scene.Loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
         generator._objectConfigurator = configurator;
@@ -120,18 +120,7 @@ public static class SlicerScene
         generator._hinter = hinter;
         generator._sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
 
-        gameController._sceneController = sceneController;
-        gameController.serializer = scene.Serializer;
-
-        return new Board(hinter, Wire);
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-
-            // The cut opens the level-complete view at once: no pause for the kit's blocker to cover.
-            s.Blocker.SceneObject.SetActive(false);
-        }
+        return new Board(hinter, gameController);
     }
 
     // A clear image between two heights of the band, as wide as the band: it takes hits and draws nothing.

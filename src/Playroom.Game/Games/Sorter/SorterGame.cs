@@ -1,13 +1,14 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Game.Games.Sorter;
 
 /// <summary>The sorting game in the list of games: drag each picture onto its silhouette.</summary>
 public sealed class SorterGame()
-    : PlayableGame<SorterLevelFile, SorterLevelData, SorterSceneController, SorterLevelLoader, SorterLevelComplete>(SceneName, "sorter", "fruit_apple")
+    : PlayableGame<SorterLevelFile, SorterLevelData, SorterLevelComplete>(SceneName, "sorter", "fruit_apple")
 {
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "Sorter";

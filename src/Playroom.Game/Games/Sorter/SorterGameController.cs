@@ -1,4 +1,5 @@
 using Playroom.Game.Core.Flow;
+using Playroom.Game.Core.Levels;
 
 namespace Playroom.Game.Games.Sorter;
 
@@ -11,8 +12,6 @@ public sealed class SorterGameController : CountedMovesController
     public const string CompletedEvent = "Completed_level_in_Sorter";
 
     private const float _finishGameDelay = 0.7f;
-
-    public SorterSceneController? _sceneController;
 
     public SorterGameGenerator? _gameGenerator;
 
@@ -29,16 +28,16 @@ public sealed class SorterGameController : CountedMovesController
     /// A right drop was accepted and its picture starts to land. The winning one blocks the board at once, so no tap
     /// gets in during the last landing (one that leaves anyway ends the level, and the win with it).
     /// </summary>
-    public void AcceptRightDrop()
+    public void AcceptRightDrop(BaseLevelData levelData)
     {
         _accepted++;
-        if (_accepted >= _connectsToFinish)
+        if (_accepted >= MovesNeeded(levelData))
         {
             _blockingImage?.SceneObject.SetActive(true);
         }
     }
 
-    protected override void OnCreated() => ListenTo(_gameGenerator?.onGameGenerated);
+    protected override void OnCreated() => ListenTo(_gameGenerator);
 
     protected override void ResetGame()
     {
@@ -46,10 +45,9 @@ public sealed class SorterGameController : CountedMovesController
         _accepted = 0;
     }
 
-    protected override void FinishGame()
+    protected override void FinishGame(BaseLevelData levelData)
     {
-        base.FinishGame();
         _accepted = 0;
-        ShowLevelComplete(_sceneController);
+        base.FinishGame(levelData);
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
@@ -12,11 +13,11 @@ namespace Playroom.Game.Games.Sorter;
 /// Builds the board for each loaded level: silhouettes get the level's sprites in order, then sprites and silhouettes
 /// are shuffled with one seed so that picture k still belongs to silhouette k while standing in a random place.
 /// </summary>
-public sealed class SorterGameGenerator : Component, IGameGenerationEvents
+public sealed class SorterGameGenerator : BoardGenerator
 {
-    public SorterLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public SorterSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public SorterGameController? _gameController;
 
@@ -41,15 +42,6 @@ public sealed class SorterGameGenerator : Component, IGameGenerationEvents
     public Sprite[] _levelSprites = [];
 
     public RandomSource? _random;
-
-    /// <summary>Makes the unseeded source a dealing draws its seed from; tests hand in sources with chosen draws.</summary>
-    public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
-
-    public GameEvent onGameGeneratingStart { get; } = new();
-
-    public GameEvent onGameGenerated { get; } = new();
-
-    public GameEvent onCanProceedTutorial { get; } = new();
 
     /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from a source seeded with <paramref name="seed"/>.</summary>
     public T[] Shuffle<T>(T[] array, int seed)
@@ -108,7 +100,7 @@ public sealed class SorterGameGenerator : Component, IGameGenerationEvents
                 _hinter,
                 _gameController is null ? null : _gameController.ShowFailAnimation,
                 _gameController is null ? null : () => _gameController.TryFinishGame(level));
-            _draggableObjects[q]._onAccepted = _gameController is null ? null : _gameController.AcceptRightDrop;
+            _draggableObjects[q]._onAccepted = _gameController is null ? null : () => _gameController.AcceptRightDrop(level);
         }
 
         onGameGenerated.Invoke();

@@ -1,5 +1,5 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.LevelComplete;
+using Playroom.Game.Services.Content;
 
 namespace Playroom.Game.Games.Sorter;
 

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Levels;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
@@ -7,7 +8,7 @@ namespace Playroom.Game.Games.Sorter;
 /// <summary>Authoring helper: fills level records three sprites at a time and wires a test row of level buttons.</summary>
 public sealed class SorterLevelCreator : Component
 {
-    public SorterLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
     public List<Sprite> _sprites = [];
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
-using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
@@ -59,8 +59,8 @@ public static class SorterScene
 
         var sounds = scene.Sounds("SpawningSounds", 2 * SorterLevelFiles.PicturesPerLevel, "spawn_bloop");
 
-        var loader = (SorterLevelLoader)scene.Loader;
-        var sceneController = (SorterSceneController)scene.SceneController;
+        var loader = scene.Loader;
+        var sceneController = scene.SceneController;
         generator._levelLoader = loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
@@ -70,22 +70,13 @@ public static class SorterScene
         generator._draggableObjects = pictures;
         generator._completeDistance = DropTolerance;
 
-        gameController._sceneController = sceneController;
         gameController._gameGenerator = generator;
-        gameController._serializer = scene.Serializer;
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = PieceSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            gameController._blockingImage = s.Blocker;
-            hinter._draggableHint = s.DragHint;
-        }
+        return new Board(hinter, gameController) { DragHintSize = PieceSize };
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)
@@ -122,22 +113,8 @@ public static class SorterScene
         picture._imageComponent = image;
         picture._spawnParent = slot.Rect;
 
-        var particles = e.CreateObject("Particles", obj);
-        var effect = particles.AddComponent<ParticleEffect>();
-        effect.PlayOnAwake = true;
-        effect.Looping = false;
-        effect.Duration = 0.2f;
-        effect.EmissionRate = 0f;
-        effect.BurstCount = 28;
-        effect.StartLifetime = 0.7f;
-        effect.StartSpeed = 3.5f;
-        effect.StartSize = 0.22f;
-        effect.EndSizeScale = 0.2f;
-        effect.ConeAngle = 360f;
-        effect.StartColor = new Color(1f, 0.85f, 0.2f, 1f);
-        effect.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
-        effect.Sprite = content.Picture("ui_star");
-        effect.SortingOrder = 1;
+        var effect = StarBurst.Make(e, obj, content, "Particles", 28, 3.5f, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.1f, 0f), lifetime: 0.7f, size: 0.22f, playOnAwake: true);
+        var particles = effect.SceneObject;
         particles.AddComponent<LandingParticles>()._effect = effect;
         particles.SetActive(false);
         picture._particleObject = particles;

@@ -1,14 +1,15 @@
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Services;
 
 namespace Playroom.Game.Games.WashingMachine;
 
 /// <summary>The washing-machine game in the list of games: drag the one item of the machine's colour into it.</summary>
 public sealed class WashingMachineGame()
-    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineSceneController, WashingMachineLevelLoader, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body")
+    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body")
 {
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "WashingMachine";

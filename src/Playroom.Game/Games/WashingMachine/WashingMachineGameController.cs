@@ -1,48 +1,13 @@
 using Playroom.Game.Core.Flow;
-using Playroom.Game.Core.Hints;
-using Playroom.Game.Core.Levels;
-using Playroom.Game.Core.Mascot;
-using Playroom.Game.Core.Progress;
-using Playroom.Game.Shell.Analytics;
-using Playroom.Platform.Events;
-using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.WashingMachine;
 
-/// <summary>The one right drop wins the level at once: the mascot jumps, the level is stored and the view changes.</summary>
-public sealed class WashingMachineGameController : Component, IGameFinishedEvent
+/// <summary>The one right drop wins the level at once: the level is stored, the mascot jumps and the view changes.</summary>
+public sealed class WashingMachineGameController : CountedMovesController
 {
     public const string CompletedEvent = "Completed_level_in_WashingMachine";
 
-    public WashingMachineSceneController? _sceneController;
+    protected override string CompletedEventName => CompletedEvent;
 
-    public BaseSerializer? serializer;
-
-    public MainCharacterController? _mainCharacterController;
-
-    public readonly int _connectsToFinish = 1;
-
-    public int _connected;
-
-    public GameEvent onGameFinished { get; } = new();
-
-    public void TryFinishGame(BaseLevelData levelData)
-    {
-        _connected++;
-        if (_connected != _connectsToFinish)
-        {
-            return;
-        }
-
-        LevelWin.Celebrate(_mainCharacterController);
-        _connected = 0;
-        onGameFinished.Invoke();
-        LevelWin.Save(this, serializer, levelData);
-
-        LevelWin.ShowLevelComplete(this, _sceneController);
-
-        AnalyticsEventsLogger.Instance?.TryLoggingEvent(CompletedEvent);
-    }
-
-    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
+    protected override float FinishDelay => 0f;
 }

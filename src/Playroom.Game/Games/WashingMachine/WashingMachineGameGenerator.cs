@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Events;
@@ -13,11 +14,11 @@ namespace Playroom.Game.Games.WashingMachine;
 /// item of the machine's colour to a random slot) and lets it slide in. A level left or replaced cuts that chain, so
 /// nothing of it reaches a later board.
 /// </summary>
-public sealed class WashingMachineGameGenerator : Component, IGameGenerationEvents
+public sealed class WashingMachineGameGenerator : BoardGenerator
 {
-    public WashingMachineLevelLoader? _levelLoader;
+    public BaseLevelLoader? _levelLoader;
 
-    public WashingMachineSceneController? _sceneController;
+    public BaseSceneController? _sceneController;
 
     public WashingMachineGameController? _gameController;
 
@@ -41,15 +42,6 @@ public sealed class WashingMachineGameGenerator : Component, IGameGenerationEven
     public WashingMachineDraggableObject[] _notCorrectDraggableObjects = [];
 
     public Color _staticObjectColor = Color.White;
-
-    /// <summary>Makes the source that draws the correct slot; tests hand in a seeded one.</summary>
-    public Func<RandomSource> _createRandom = RandomSource.FromPlatform;
-
-    public GameEvent onGameGeneratingStart { get; } = new();
-
-    public GameEvent onGameGenerated { get; } = new();
-
-    public GameEvent onCanProceedTutorial { get; } = new();
 
     /// <summary>Seconds from the deal until the last item has slid in, by the tutorial's measure.</summary>
     public float SlideInDuration => (_initializeTweenDuration * _draggableObjects.Length) + (_initializeDelay * (_draggableObjects.Length - 1));

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;
@@ -63,8 +63,8 @@ public static class WashingMachineScene
             items[i]._colourOfPicture = colourOfPicture;
         }
 
-        var sceneController = (WashingMachineSceneController)scene.SceneController;
-        generator._levelLoader = (WashingMachineLevelLoader)scene.Loader;
+        var sceneController = scene.SceneController;
+        generator._levelLoader = scene.Loader;
         generator._sceneController = sceneController;
         generator._gameController = gameController;
         generator._hinter = hinter;
@@ -72,22 +72,11 @@ public static class WashingMachineScene
         generator._draggableObjects = items;
         generator._correctTransform = dropTarget.Rect;
 
-        gameController._sceneController = sceneController;
-        gameController.serializer = scene.Serializer;
-
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, Wire) { DragHintSize = ItemSize };
-
-        void Wire(MiniGameScene s)
-        {
-            gameController._mainCharacterController = s.Mascot;
-            hinter._draggableHint = s.DragHint;
-            // The win changes the view in the same step as the drop, so this board never needs the kit's blocker.
-            s.Blocker.SceneObject.SetActive(false);
-        }
+        return new Board(hinter, gameController) { DragHintSize = ItemSize };
     }
 
     private static (WashingMachineStaticObject Machine, SceneObject DropTarget) Machine(Engine e, MiniGameScene scene)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using Playroom.Game.Core.Hints;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Input;

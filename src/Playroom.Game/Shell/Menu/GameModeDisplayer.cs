@@ -1,8 +1,8 @@
 using System.Numerics;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
-using Playroom.Platform.Tweening;
 using Playroom.Platform.Scenes;
+using Playroom.Platform.Tweening;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Menu;

@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 
 namespace Playroom.Game.Shell.Menu;
 

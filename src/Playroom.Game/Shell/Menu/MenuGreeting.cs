@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Playroom.Game.Shell.Loading;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Core.Loading;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.PlayTime;
 using Playroom.Game.Shell.Setup;
 using Playroom.Platform.Scenes;

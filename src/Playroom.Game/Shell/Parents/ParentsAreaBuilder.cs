@@ -1,8 +1,8 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Kit;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Gate;
-using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Settings;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Ui;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Playroom.Game.Content;
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
-using Playroom.Platform.Scenes;
 using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Parents;

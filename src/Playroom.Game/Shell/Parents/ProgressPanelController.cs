@@ -1,9 +1,9 @@
 using System.Globalization;
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Playroom.Game.Core.Loading;
+using Playroom.Game.Kit;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 
@@ -9,8 +11,17 @@ namespace Playroom.Game.Shell.PlayTime;
 /// <see cref="PlayTimeWatch"/> says, writes the day file every 30 s of counting, on pause and at quit (so a kill loses
 /// at most 30 s), and says once when the day's time is over.
 /// </summary>
-public sealed class PlayTimeKeeper : Component
+public sealed class PlayTimeKeeper : Component, IBoardWatcher
 {
+    /// <summary>Every board counts its time and ends with the rest screen when the day's time is up.</summary>
+    public void Follow(MiniGameScene scene, ScenesTransitionController transitions, SceneObject levelComplete)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var watch = scene.Logic.AddComponent<PlayTimeWatch>();
+        watch._transitions = transitions;
+        watch._levelComplete = levelComplete;
+    }
+
     public const double WriteEverySeconds = 30;
     public const string OverEvent = "Play_time_over";
     public const string OverLine = "Play time for today is over";

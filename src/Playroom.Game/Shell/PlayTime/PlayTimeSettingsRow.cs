@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;

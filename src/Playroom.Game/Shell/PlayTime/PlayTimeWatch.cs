@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Loading;
+using Playroom.Game.Core.Loading;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.PlayTime;

@@ -1,5 +1,5 @@
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Shell.Gate;
-using Playroom.Game.Shell.Loading;
 using Playroom.Platform.Input;
 using Playroom.Platform.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Playroom.Game.Content;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Mascot;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Gate;
-using Playroom.Game.Shell.Loading;
-using Playroom.Game.Shell.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Ui;
 using Playroom.Platform;

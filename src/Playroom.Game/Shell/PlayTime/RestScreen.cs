@@ -1,6 +1,6 @@
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Mascot;
-using Playroom.Game.Shell.Loading;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Playroom.Game.Core.ColourMarks;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Events;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;

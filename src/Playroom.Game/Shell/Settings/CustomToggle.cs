@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Events;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;

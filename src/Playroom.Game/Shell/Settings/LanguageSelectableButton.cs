@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Setup;
 
 namespace Playroom.Game.Shell.Settings;

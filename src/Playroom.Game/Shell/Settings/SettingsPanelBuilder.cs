@@ -1,6 +1,6 @@
 using System.Numerics;
-using Playroom.Game.Content;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Content;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;

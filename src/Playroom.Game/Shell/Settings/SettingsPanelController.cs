@@ -1,4 +1,4 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Shell.Settings;

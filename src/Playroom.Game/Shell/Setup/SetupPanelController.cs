@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Playroom.Game.Shell.Analytics;
+using Playroom.Game.Services.Analytics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Storage;
 using Playroom.Platform.Tweening;
@@ -129,7 +129,7 @@ public sealed class SetupPanelController : Component
         }
 
         ShowSavedNote(true);
-        var analytics = AnalyticsEventsLogger.Instance;
+        var analytics = Engine.FindFirst<IAnalyticsEvents>();
         analytics?.TryLoggingEvent("Chosen_gender_" + gender);
         analytics?.TryLoggingEvent("Chosen_age_" + age);
         analytics?.TryLoggingEvent("Chosen_aim_" + aim);

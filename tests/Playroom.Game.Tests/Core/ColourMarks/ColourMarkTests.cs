@@ -1,5 +1,5 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.ColourMarks;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Diagnostics;

@@ -1,7 +1,7 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.WashingMachine;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Mathematics;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Playroom.Platform.Audio;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GenericPanel = Playroom.Game.Core.LevelComplete.LevelComplete;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
@@ -7,7 +8,6 @@ using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
-using GenericPanel = Playroom.Game.Core.LevelComplete.LevelComplete;
 
 namespace Playroom.Game.Tests.Core.LevelComplete;
 

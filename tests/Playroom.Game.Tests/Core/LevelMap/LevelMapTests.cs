@@ -1,11 +1,11 @@
+using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Core.Hints;
-using Playroom.Game.Shell.Loading;
-using Playroom.Platform.Audio;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Hosting;
 
 namespace Playroom.Game.Tests.Core.LevelMap;
@@ -15,7 +15,7 @@ public class LevelMapTests
     private sealed class Scene
     {
         public LevelMapController Map = null!;
-        public SorterLevelLoader Loader = null!;
+        public BaseLevelLoader Loader = null!;
         public BaseSerializer Serializer = null!;
         public List<int> Loaded = [];
     }
@@ -27,7 +27,7 @@ public class LevelMapTests
         var host = CanvasScene.Start((e, canvas) =>
         {
             scene.Map = LevelMapViewBuilder.Build(e, canvas, CanvasScene.Content);
-            scene.Loader = e.CreateObject("Loader").AddComponent<SorterLevelLoader>();
+            scene.Loader = e.CreateObject("Loader").AddComponent<BaseLevelLoader>();
             scene.Loader._levels = records;
             scene.Loader.onLevelLoading.AddListener(l => scene.Loaded.Add(l.index));
             scene.Serializer = e.CreateObject("Serializer").AddComponent<BaseSerializer>();

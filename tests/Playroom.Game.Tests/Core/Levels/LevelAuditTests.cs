@@ -1,9 +1,9 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games;
 using Playroom.Game.Games.ConnectPairs;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.LevelTool;
 using Playroom.Platform.Diagnostics;

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
@@ -8,13 +9,13 @@ namespace Playroom.Game.Tests.Core.Mascot;
 
 public class MascotTests
 {
-    private static (HeadlessHost Host, MainCharacterController Mascot, SorterLevelLoader Loader) Start()
+    private static (HeadlessHost Host, MainCharacterController Mascot, BaseLevelLoader Loader) Start()
     {
         MainCharacterController? mascot = null;
-        SorterLevelLoader? loader = null;
+        BaseLevelLoader? loader = null;
         var host = CanvasScene.Start((e, canvas) =>
         {
-            loader = e.CreateObject("Loader").AddComponent<SorterLevelLoader>();
+            loader = e.CreateObject("Loader").AddComponent<BaseLevelLoader>();
             mascot = MascotBuilder.Build(e, e.CreateObject("World"), CanvasScene.Content, loader, null, System.Numerics.Vector3.Zero);
         });
         host.Step();
@@ -153,7 +154,7 @@ public class MascotTests
     [Fact]
     public void Lines_rotate_second_third_first()
     {
-        var lines = Enumerable.Range(0, 3).Select(i => new Playroom.Game.Shell.Localization.AudioClipLocalizedData
+        var lines = Enumerable.Range(0, 3).Select(i => new Playroom.Game.Services.Localization.AudioClipLocalizedData
         {
             _englishAudioClipVariant = new Playroom.Platform.Audio.AudioClip($"l{i}", $"l{i}", 1f),
         }).ToArray();

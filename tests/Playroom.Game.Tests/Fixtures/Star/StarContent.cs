@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Playroom.Game.Content;
 using Playroom.Game.Games;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Fixtures.Star;

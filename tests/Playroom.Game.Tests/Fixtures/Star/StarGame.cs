@@ -1,21 +1,23 @@
 using System.Numerics;
-using Playroom.Game.Autoplay;
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
+using Playroom.Game.Kit.Bot;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Fixtures.Star;
 
 /// <summary>A one-tap game kept for the tests, never shipped: a star sits on the board, and one tap on it wins.</summary>
 public sealed class StarGame()
-    : PlayableGame<StarLevelFile, StarLevelData, StarSceneController, StarLevelLoader, StarLevelComplete>(SceneName, "star", "ui_star")
+    : PlayableGame<StarLevelFile, StarLevelData, Playroom.Game.Core.LevelComplete.LevelComplete>(SceneName, "star", "ui_star")
 {
     public const string SceneName = "Star";
 
     public const float StarSize = 260f;
 
-    public override IBotMoves BotMoves { get; } = new StarMoves();
+    // The star waits for its tap while its level is dealt and not yet won.
+    public override IBotMoves BotMoves { get; } = new TapMoves(static engine =>
+        engine.FindFirst<StarTap>() is { IsActiveAndEnabled: true, Level: not null, _star: { IsDestroyed: false } star } ? (star.SceneObject, star.Interactable) : null);
 
     public override LevelFolder<StarLevelFile> Levels { get; } = new(SceneName, StarJsonContext.Default.StarLevelFile);
 
@@ -39,14 +41,8 @@ public sealed class StarGame()
         var tap = scene.Logic.AddComponent<StarTap>();
         tap._star = star.AddComponent<Button>();
         tap._loader = scene.Loader;
-        tap._serializer = scene.Serializer;
-        tap._sceneController = scene.SceneController;
         var hinter = scene.Logic.AddComponent<StarHinter>();
         tap._hinter = hinter;
-        return new Board(hinter, s =>
-        {
-            tap._mascot = s.Mascot;
-            hinter._tappingHint = s.TapHint;
-        }) { TapHint = true };
+        return new Board(hinter, tap) { TapHint = true };
     }
 }

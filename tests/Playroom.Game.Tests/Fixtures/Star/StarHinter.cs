@@ -8,6 +8,8 @@ public sealed class StarHinter : BaseHinter
 {
     public Hint? _tappingHint;
 
+    public override void TakeHint(Hint hint) => _tappingHint = hint;
+
     public void Show(RectTransform star)
     {
         _tappingHint?.Initialize(star);

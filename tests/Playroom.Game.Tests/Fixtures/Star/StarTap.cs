@@ -8,20 +8,21 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Tests.Fixtures.Star;
 
 /// <summary>The star game's flow: a dealt level puts the star in its place, and the tap on it wins the level.</summary>
-public sealed class StarTap : Component
+public sealed class StarTap : CountedMovesController
 {
     /// <summary>Seconds from the winning tap to the level-complete view, for the mascot's jump.</summary>
-    public const float FinishDelay = 1f;
+    public const float FinishSeconds = 1f;
 
     public Button? _star;
     public BaseLevelLoader? _loader;
-    public BaseSerializer? _serializer;
-    public BaseSceneController? _sceneController;
-    public MainCharacterController? _mascot;
     public StarHinter? _hinter;
 
     /// <summary>The level waiting for its tap; none once it is won.</summary>
     public StarLevelData? Level { get; private set; }
+
+    protected override string CompletedEventName => "Completed_level_in_Star";
+
+    protected override float FinishDelay => FinishSeconds;
 
     protected override void OnCreated()
     {
@@ -34,7 +35,7 @@ public sealed class StarTap : Component
         Level = (StarLevelData)level;
         _star!.SceneObject.Rect!.AnchoredPosition = Level._place;
         _star.Interactable = true;
-        _sceneController!.GoToGame();
+        _sceneController?.GoToGame();
         _hinter!.Show(_star.SceneObject.Rect);
     }
 
@@ -48,8 +49,6 @@ public sealed class StarTap : Component
         Level = null;
         _star!.Interactable = false;
         _hinter!.StopHint();
-        LevelWin.Save(this, _serializer, level);
-        LevelWin.Celebrate(_mascot);
-        Engine.Tweens.DelayedCall(this, FinishDelay, () => LevelWin.ShowLevelComplete(this, _sceneController));
+        TryFinishGame(level);
     }
 }

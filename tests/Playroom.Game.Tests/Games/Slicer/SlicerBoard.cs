@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Games.Slicer;
 using Playroom.Game.Tests.Scenes;
@@ -63,7 +64,7 @@ internal sealed class SlicerBoard(SceneRun run)
         host.Release();
     }
 
-    public SceneObject Back => Run.One<SlicerSceneController>()._buttonsPanel!.Find("ToLevelMap")!;
+    public SceneObject Back => Run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!;
 
     /// <summary>Waits for the level-complete panel and taps its next button.</summary>
     public void Next()

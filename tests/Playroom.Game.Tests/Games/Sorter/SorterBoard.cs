@@ -1,10 +1,10 @@
 using System.Numerics;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Progress;
-using Playroom.Game.Kit;
-using Playroom.Game.Ui;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Kit;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Hosting;
@@ -68,7 +68,7 @@ internal sealed class SorterBoard
 
     public int Finished { get; set; }
 
-    public SorterLevelLoader Loader => (SorterLevelLoader)Scene.Loader;
+    public BaseLevelLoader Loader => (BaseLevelLoader)Scene.Loader;
 
     public BaseSerializer Serializer => Scene.Serializer;
 

@@ -1,6 +1,6 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Services.Content;
 using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Game.Tests.Games.Sorter;

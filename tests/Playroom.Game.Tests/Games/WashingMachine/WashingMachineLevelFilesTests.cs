@@ -1,6 +1,6 @@
-using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.WashingMachine;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Platform.Diagnostics;

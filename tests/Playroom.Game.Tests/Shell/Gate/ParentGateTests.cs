@@ -1,13 +1,11 @@
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Gate;
-using Playroom.Game.Shell.Localization;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Game.Tests.Shell.Parents;
 using Playroom.Platform.Services;
 
 namespace Playroom.Game.Tests.Shell.Gate;
 
 /// <summary>The parental gate over the shipped menu's parents' area, typed on through the pointer.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ParentGateTests
 {
     [Theory]

@@ -1,16 +1,14 @@
 using Playroom.Game.Kit;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Shell.Menu;
 
-[Collection(nameof(AnalyticsSingletons))]
 public class MainMenuTests
 {
     private static readonly Color Tint = new(0.5f, 0.5f, 0.6f, 1f);

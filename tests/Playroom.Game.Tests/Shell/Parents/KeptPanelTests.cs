@@ -1,18 +1,16 @@
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
 using Playroom.Game.Shell.Setup;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Robustness;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Storage;
 
 namespace Playroom.Game.Tests.Shell.Parents;
 
 /// <summary>The parents' "what this game keeps" tab against a played data folder, and its two-step "delete everything".</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public sealed class KeptPanelTests : IDisposable
 {
     private static readonly IReadOnlyList<BaseLevelData> SorterLevels = GameList.ByKey("sorter")!.ReadRecords(CanvasScene.Content, new Platform.Diagnostics.Log());

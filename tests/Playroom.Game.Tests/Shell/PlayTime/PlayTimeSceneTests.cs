@@ -3,7 +3,6 @@ using Playroom.Game.Autoplay;
 using Playroom.Game.Shell.Gate;
 using Playroom.Game.Shell.PlayTime;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Platform;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Storage;
@@ -11,7 +10,6 @@ using Playroom.Platform.Storage;
 namespace Playroom.Game.Tests.Shell.PlayTime;
 
 /// <summary>The daily limit in the shipped scenes: the finish of a level, the rest screen, its gate, a restart and the bot.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class PlayTimeSceneTests
 {
     private const int Limit = 10;

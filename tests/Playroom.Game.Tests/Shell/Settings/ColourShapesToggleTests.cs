@@ -1,13 +1,11 @@
 using Playroom.Game.Core.ColourMarks;
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Settings;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Game.Tests.Shell.Parents;
 
 namespace Playroom.Game.Tests.Shell.Settings;
 
 /// <summary>The colour shapes switch of the settings tab: off at first, each tap kept on disk at once, in both languages.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class ColourShapesToggleTests
 {
     [Theory]

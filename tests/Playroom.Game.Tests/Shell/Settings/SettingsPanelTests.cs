@@ -1,8 +1,7 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Menu;
 using Playroom.Game.Shell.Settings;
 using Playroom.Game.Tests.Scenes;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Game.Tests.Shell.Parents;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -10,7 +9,6 @@ using Playroom.Platform.Audio;
 namespace Playroom.Game.Tests.Shell.Settings;
 
 /// <summary>The settings tab of the shipped parents' area: the language buttons, the sound switch and the game mixer.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SettingsPanelTests
 {
     [Theory]

@@ -1,13 +1,11 @@
-using Playroom.Game.Shell.Localization;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Setup;
-using Playroom.Game.Tests.Shell.Analytics;
 using Playroom.Game.Tests.Shell.Parents;
 using Playroom.Platform;
 
 namespace Playroom.Game.Tests.Shell.Setup;
 
 /// <summary>The first-run questions and the profile tab on the shipped menu, answered through the pointer.</summary>
-[Collection(nameof(AnalyticsSingletons))]
 public class SetupPanelTests
 {
     public enum Profile

@@ -1,0 +1,34 @@
+using Playroom.Platform.Animation;
+
+namespace Playroom.Game.Core.Loading;
+
+/// <summary>One piece of the loading screen: the clip player that moves it and its uncover and cover clips.</summary>
+public sealed class LoadingElement
+{
+    public ClipPlayer? _animationComponent;
+
+    public AnimationClip? _showingClip;
+
+    public AnimationClip? _hidingClip;
+
+    public void Show() => PlayClip(_showingClip);
+
+    public void Hide() => PlayClip(_hidingClip);
+
+    private void PlayClip(AnimationClip? clip)
+    {
+        if (_animationComponent is not { IsDestroyed: false } player || clip is null)
+        {
+            return;
+        }
+
+        player.Rewind();
+        if (!ReferenceEquals(player.GetClip(clip.Name), clip))
+        {
+            player.Clips.RemoveAll(c => c.Name == clip.Name);
+            player.Clips.Add(clip);
+        }
+
+        player.Play(clip.Name);
+    }
+}

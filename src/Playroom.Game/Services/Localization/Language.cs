@@ -1,0 +1,7 @@
+namespace Playroom.Game.Services.Localization;
+
+public enum Language
+{
+    English = 0,
+    Ukrainian = 1,
+}

@@ -1,9 +1,0 @@
-using Playroom.Platform.Audio;
-
-namespace Playroom.Game.Shell.Localization;
-
-/// <summary>Something that speaks a line in the player's language: a hinter, handed its clip on every language change.</summary>
-public interface IVoiceLineUser
-{
-    void SetLocalizedVoiceActingClip(AudioClip? clip);
-}
