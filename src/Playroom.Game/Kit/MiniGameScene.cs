@@ -240,6 +240,7 @@ public sealed class MiniGameScene
         var playTime = Logic.AddComponent<Shell.PlayTime.PlayTimeWatch>();
         playTime._transitions = _transitions;
         playTime._levelComplete = _levelComplete.SceneObject;
+        playTime._game = key;
 
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;

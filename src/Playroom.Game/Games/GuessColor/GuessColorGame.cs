@@ -3,6 +3,7 @@ using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Platform.Services;
+using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.GuessColor;
 
@@ -10,6 +11,8 @@ namespace Playroom.Game.Games.GuessColor;
 public sealed class GuessColorGame()
     : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorSceneController, GuessColorLevelLoader, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun")
 {
+    public override Color ChartColour { get; } = new(0.98f, 0.8f, 0.25f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "GuessColor";
 

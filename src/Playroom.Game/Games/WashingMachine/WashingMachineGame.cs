@@ -3,6 +3,7 @@ using Playroom.Game.Content;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Platform.Services;
+using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.WashingMachine;
 
@@ -10,6 +11,8 @@ namespace Playroom.Game.Games.WashingMachine;
 public sealed class WashingMachineGame()
     : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineSceneController, WashingMachineLevelLoader, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body")
 {
+    public override Color ChartColour { get; } = new(0.3f, 0.6f, 0.9f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "WashingMachine";
 

@@ -85,7 +85,7 @@ public sealed class PlayTimeKeeper : Component
     {
         var watch = Watch is { IsDestroyed: false, IsActiveAndEnabled: true } w ? w : null;
         var now = Engine.Clock.TimeAsDouble;
-        var moment = new PlayMoment(Engine.IsWindowShown, watch?.ScreenCounts ?? false, watch?.IsAnimating ?? false, Engine.LastInputTime);
+        var moment = new PlayMoment(Engine.IsWindowShown, watch?.ScreenCounts ?? false, watch?.IsAnimating ?? false, Engine.LastInputTime, watch?._game);
         var date = Days.Date;
         _unsaved |= Counter.Advance(now, Engine.Clock.DeltaTime, Engine.Today, moment) || Days.Date != date;
 
