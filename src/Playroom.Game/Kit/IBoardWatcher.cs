@@ -9,5 +9,6 @@ namespace Playroom.Game.Kit;
 /// </summary>
 public interface IBoardWatcher
 {
-    void Follow(MiniGameScene scene, ScenesTransitionController transitions, SceneObject levelComplete);
+    /// <param name="game">The key of the board's game.</param>
+    void Follow(MiniGameScene scene, string game, ScenesTransitionController transitions, SceneObject levelComplete);
 }

@@ -2,6 +2,7 @@ using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Kit;
@@ -23,6 +24,12 @@ public abstract class MiniGame
 
     /// <summary>The picture of the game's menu card.</summary>
     public abstract string MenuPicture { get; }
+
+    /// <summary>
+    /// The game's colour in the parents' chart of play time. By default a hue from the key (the same on every run);
+    /// a game picks its own so that neighbours on the chart read apart.
+    /// </summary>
+    public virtual Color ChartColour => HueOf(Key);
 
     /// <summary>A game still to come has a card and no scene.</summary>
     public virtual bool IsPlayable => true;
@@ -66,4 +73,29 @@ public abstract class MiniGame
     [
         new("set-up-map", "Number the levels by their order", [], r => RenumberLevels(r.Folder, r.Content, r.Log)),
     ];
+
+    // A string hash of its own: string.GetHashCode changes from run to run.
+    private static Color HueOf(string key)
+    {
+        var hash = 17u;
+        foreach (var c in key)
+        {
+            hash = (hash * 31u) + c;
+        }
+
+        var h = (hash % 360u) / 60f;
+        var x = 1f - MathF.Abs((h % 2f) - 1f);
+        var (r, g, b) = (int)h switch
+        {
+            0 => (1f, x, 0f),
+            1 => (x, 1f, 0f),
+            2 => (0f, 1f, x),
+            3 => (0f, x, 1f),
+            4 => (x, 0f, 1f),
+            _ => (1f, 0f, x),
+        };
+
+        // Soft, mid-light tones, like the rest of the parents' area.
+        return new Color(0.25f + (0.6f * r), 0.25f + (0.6f * g), 0.25f + (0.6f * b));
+    }
 }

@@ -250,7 +250,7 @@ public sealed class MiniGameScene
         _levelComplete._onRestartLevelButtonClick.AddListener(Loader.RestartLevel);
         _levelComplete._onNextLevelButtonClick.AddListener(Loader.LoadNextLevel);
 
-        Engine.FindFirst<IBoardWatcher>()?.Follow(this, _transitions, _levelComplete.SceneObject);
+        Engine.FindFirst<IBoardWatcher>()?.Follow(this, key, _transitions, _levelComplete.SceneObject);
 
         SceneController._buttonsPanel = buttonsPanel;
         SceneController._levelMap = Map.SceneObject;

@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.ConnectPairs;
 
@@ -10,6 +11,8 @@ namespace Playroom.Game.Games.ConnectPairs;
 public sealed class ConnectPairsGame()
     : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key")
 {
+    public override Color ChartColour { get; } = new(0.55f, 0.45f, 0.85f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "ConnectPairs";
 

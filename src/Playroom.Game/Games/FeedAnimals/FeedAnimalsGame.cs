@@ -5,6 +5,7 @@ using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Platform;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.FeedAnimals;
@@ -12,6 +13,8 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// <summary>The feeding game in the list of games: drag each food to the animal that eats it.</summary>
 public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAnimalsLevelData>
 {
+    public override Color ChartColour { get; } = new(0.95f, 0.6f, 0.3f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "FeedAnimals";
 

@@ -4,6 +4,7 @@ using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
 using Playroom.Platform;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Services;
 
@@ -13,6 +14,8 @@ namespace Playroom.Game.Games.GuessColor;
 public sealed class GuessColorGame()
     : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun")
 {
+    public override Color ChartColour { get; } = new(0.98f, 0.8f, 0.25f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "GuessColor";
 

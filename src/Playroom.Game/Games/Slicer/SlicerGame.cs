@@ -4,6 +4,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.Slicer;
 
@@ -11,6 +12,8 @@ namespace Playroom.Game.Games.Slicer;
 public sealed class SlicerGame()
     : PlayableGame<SlicerLevelFile, SlicerLevelData, LevelComplete>(SceneName, "slicer", "fruit_watermelon")
 {
+    public override Color ChartColour { get; } = new(0.9f, 0.35f, 0.4f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "Slicer";
 

@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.Sorter;
 
@@ -10,6 +11,8 @@ namespace Playroom.Game.Games.Sorter;
 public sealed class SorterGame()
     : PlayableGame<SorterLevelFile, SorterLevelData, SorterLevelComplete>(SceneName, "sorter", "fruit_apple")
 {
+    public override Color ChartColour { get; } = new(0.35f, 0.7f, 0.4f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "Sorter";
 

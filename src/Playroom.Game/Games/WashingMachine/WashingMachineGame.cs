@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Platform.Mathematics;
 using Playroom.Platform.Services;
 
 namespace Playroom.Game.Games.WashingMachine;
@@ -11,6 +12,8 @@ namespace Playroom.Game.Games.WashingMachine;
 public sealed class WashingMachineGame()
     : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body")
 {
+    public override Color ChartColour { get; } = new(0.3f, 0.6f, 0.9f);
+
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "WashingMachine";
 

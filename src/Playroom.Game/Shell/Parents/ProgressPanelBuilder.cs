@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
+using Playroom.Game.Shell.PlayTime;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
@@ -11,7 +12,7 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Parents;
 
-/// <summary>Builds the progress tab: a line per playable game of the list (scrolling when they overflow), the second question a reset asks and the notice of one that left some.</summary>
+/// <summary>Builds the progress tab: the chart of play time, then a line per playable game of the list (scrolling together when they overflow), the second question a reset asks and the notice of one that left some.</summary>
 public static class ProgressPanelBuilder
 {
     public const float RowHeight = 118f;
@@ -19,8 +20,12 @@ public static class ProgressPanelBuilder
     private const float RowPitch = RowHeight + 6f;
     private const float RowGap = 10f;
 
-    /// <summary>How tall the list of <paramref name="rows"/> rows is, with its gap above and below.</summary>
-    public static float ListHeight(int rows) => (2f * RowGap) + (rows * RowPitch) - 6f;
+    public const float ChartHeight = 340f;
+
+    private const float BarPitch = 76f;
+
+    /// <summary>How tall the chart and the list of <paramref name="rows"/> rows are, with the gaps above, between and below.</summary>
+    public static float ListHeight(int rows) => ChartHeight + (2f * RowGap) + (rows * RowPitch) - 6f;
 
     public static ProgressPanelController Build(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, IReadOnlyList<MiniGame> games)
     {
@@ -32,8 +37,9 @@ public static class ProgressPanelBuilder
         controller._texts = texts;
         var playable = games.Where(g => g.IsPlayable).ToArray();
         var list = RowList(e, tab, playable.Length);
+        controller._chart = Chart(e, list, content, texts, playable);
         controller._rows = playable
-            .Select((g, i) => Row(e, list, content, texts, g, new Vector2(0f, -(RowGap + (RowHeight / 2f) + (i * RowPitch))), controller))
+            .Select((g, i) => Row(e, list, content, texts, g, new Vector2(0f, -(ChartHeight + RowGap + (RowHeight / 2f) + (i * RowPitch))), controller))
             .ToArray();
 
         var confirm = ParentsUi.Box(e, tab, "ResetConfirm", new Vector2(1100f, 360f), Vector2.Zero, ParentsUi.Plate, 40f, takesTaps: true).SceneObject;
@@ -74,6 +80,64 @@ public static class ProgressPanelBuilder
         list.Rect.SizeDelta = new Vector2(0f, MathF.Max(size.Y, ListHeight(rows)));
         scroll.Content = list.Rect;
         return list;
+    }
+
+    /// <summary>The chart: today's line and the title above the bars, the games' pictures and colours as the legend on the right.</summary>
+    private static PlayChartView Chart(Engine e, SceneObject list, ContentCatalog content, LocalizedContent texts, IReadOnlyList<MiniGame> games)
+    {
+        var width = ParentsAreaBuilder.ContentSize.X;
+        var left = -width / 2f;
+        var box = ParentsUi.Box(e, list, "PlayChart", new Vector2(width, ChartHeight - RowGap), new Vector2(0f, -(RowGap + ((ChartHeight - RowGap) / 2f))), ParentsUi.Quiet, 24f, anchor: new Vector2(0.5f, 1f)).SceneObject;
+        var view = box.AddComponent<PlayChartView>();
+        view._texts = texts;
+        view._games = games;
+
+        var title = ParentsUi.Text(e, box, texts, "parents.progress.chart_title", new Vector2(560f, 44f), new Vector2(left + 310f, 130f), 30f, ParentsUi.Ink, bold: true);
+        title.Alignment = TextAlignment.Left;
+        var today = ParentsUi.Text(e, box, texts, "parents.progress.today", new Vector2(460f, 44f), new Vector2(left + 870f, 130f), 30f, ParentsUi.Accent, bold: true);
+        today.Alignment = TextAlignment.Left;
+        view._today = today.SceneObject.GetComponent<TextMeshProLocalizedObject>();
+
+        // The bars stand on one baseline; the day's limit is a line across them at its height.
+        var bars = ParentsUi.Place(e, box, "Bars", new Vector2(BarPitch * PlayDays.KeptDays, PlayChartView.BarsHeight), new Vector2(left + 40f + (BarPitch * PlayDays.KeptDays / 2f), -10f));
+        ParentsUi.Box(e, bars, "Baseline", new Vector2(BarPitch * PlayDays.KeptDays, 3f), Vector2.Zero, ParentsUi.Ink, 0f, anchor: new Vector2(0.5f, 0f));
+        view._bars = new SceneObject[PlayDays.KeptDays];
+        view._dates = new Label[PlayDays.KeptDays];
+        for (var i = 0; i < PlayDays.KeptDays; i++)
+        {
+            var x = (-BarPitch * PlayDays.KeptDays / 2f) + (BarPitch * (i + 0.5f));
+            var column = ParentsUi.Place(e, bars, "Bar" + i, new Vector2(BarPitch * 0.66f, 0f), new Vector2(x, 0f), new Vector2(0.5f, 0f));
+            column.Rect!.Pivot = new Vector2(0.5f, 0f);
+            view._bars[i] = column;
+            var date = ParentsUi.Label(ParentsUi.Place(e, bars, "Date" + i, new Vector2(BarPitch, 30f), new Vector2(x, -22f), new Vector2(0.5f, 0f)), 22f, ParentsUi.Ink, bold: false);
+            view._dates[i] = date;
+        }
+
+        view._limitLine = ParentsUi.Box(e, bars, "Limit", new Vector2(BarPitch * PlayDays.KeptDays, 4f), Vector2.Zero, ParentsUi.Accent, 0f, anchor: new Vector2(0.5f, 0f)).SceneObject;
+
+        // The legend: each game's menu picture beside its colour, two columns, then the colour of time not split by game.
+        var legendLeft = left + 40f + (BarPitch * PlayDays.KeptDays) + 50f;
+        var entries = games.Select(g => (Picture: (string?)g.MenuPicture, Colour: g.ChartColour)).Append((Picture: null, Colour: PlayChartView.Unsplit)).ToArray();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var x = legendLeft + ((i / 4) * 200f);
+            var y = 110f - ((i % 4) * 66f);
+            ParentsUi.Box(e, box, "Key" + i, new Vector2(40f, 40f), new Vector2(x + 20f, y), entries[i].Colour, 8f);
+            if (entries[i].Picture is { } picture)
+            {
+                var image = ParentsUi.Place(e, box, "KeyPicture" + i, new Vector2(58f, 58f), new Vector2(x + 84f, y)).AddComponent<Image>();
+                image.Sprite = content.Picture(picture);
+                image.PreserveAspect = true;
+                image.RaycastTarget = false;
+            }
+            else
+            {
+                var unsplit = ParentsUi.Text(e, box, texts, "parents.progress.chart_unsplit", new Vector2(220f, 64f), new Vector2(x + 175f, y), 24f, ParentsUi.Ink);
+                unsplit.Alignment = TextAlignment.Left;
+            }
+        }
+
+        return view;
     }
 
     private static ProgressRow Row(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, MiniGame game, Vector2 position, ProgressPanelController controller)

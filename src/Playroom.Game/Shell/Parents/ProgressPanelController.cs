@@ -22,6 +22,8 @@ public sealed class ProgressPanelController : Component
 
     public ProgressRow[] _rows = [];
 
+    public PlayChartView? _chart;
+
     public SceneObject? _confirm;
 
     public TextMeshProLocalizedObject? _confirmText;
@@ -40,6 +42,7 @@ public sealed class ProgressPanelController : Component
 
     public void Refresh()
     {
+        _chart?.Refresh();
         var book = new ProgressBook(Engine);
         foreach (var row in _rows)
         {

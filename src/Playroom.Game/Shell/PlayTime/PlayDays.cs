@@ -21,6 +21,9 @@ public sealed class PlayDays
 
     private readonly List<PlayedDay> _earlier = [];
 
+    // Each day's seconds by game key; what a day has beyond their sum (a file from before the split, the menu) is unsplit.
+    private readonly Dictionary<DateOnly, Dictionary<string, double>> _games = [];
+
     public PlayDays(DateOnly date) => Date = date;
 
     public DateOnly Date { get; private set; }
@@ -59,7 +62,26 @@ public sealed class PlayDays
         Seconds = 0;
         GrantedSeconds = 0;
         _earlier.RemoveAll(d => d.Date <= today.AddDays(-KeptDays));
+        foreach (var old in _games.Keys.Where(d => d <= today.AddDays(-KeptDays) || SecondsOn(d) <= 0).ToArray())
+        {
+            _games.Remove(old);
+        }
     }
+
+    /// <summary>Adds <paramref name="seconds"/> of play on the current date, to <paramref name="game"/>'s share when one is named.</summary>
+    public void Add(double seconds, string? game)
+    {
+        Seconds += seconds;
+        if (game is not null)
+        {
+            var split = SplitOf(Date);
+            split[game] = split.GetValueOrDefault(game) + seconds;
+        }
+    }
+
+    /// <summary>The seconds of <paramref name="date"/> by game key; empty when the day was not split.</summary>
+    public IReadOnlyDictionary<string, double> GamesOn(DateOnly date) =>
+        _games.TryGetValue(date, out var split) ? split : new Dictionary<string, double>();
 
     /// <summary>Seconds played on <paramref name="date"/>, from the file's days.</summary>
     public double SecondsOn(DateOnly date) =>
@@ -80,12 +102,14 @@ public sealed class PlayDays
             w.WriteString("date", Text(Date));
             w.WriteNumber("seconds", Math.Round(Seconds, 1));
             w.WriteNumber("granted", Math.Round(GrantedSeconds, 1));
+            WriteGames(w, Date);
             w.WriteStartArray("earlier");
             foreach (var day in _earlier)
             {
                 w.WriteStartObject();
                 w.WriteString("date", Text(day.Date));
                 w.WriteNumber("seconds", Math.Round(day.Seconds, 1));
+                WriteGames(w, day.Date);
                 w.WriteEndObject();
             }
 
@@ -105,6 +129,7 @@ public sealed class PlayDays
         }
 
         var days = new PlayDays(date) { Seconds = seconds, GrantedSeconds = Count(root, "granted") ?? 0 };
+        days.ReadGames(root, date);
         if (root.TryGetProperty("earlier", out var earlier) && earlier.ValueKind == JsonValueKind.Array)
         {
             // Only whole entries before the current date: a stray one is dropped, not the file.
@@ -114,6 +139,7 @@ public sealed class PlayDays
                     && days._earlier.All(e => e.Date != d))
                 {
                     days._earlier.Add(new PlayedDay(d, s));
+                    days.ReadGames(entry, d);
                 }
             }
 
@@ -121,6 +147,53 @@ public sealed class PlayDays
         }
 
         return days;
+    }
+
+    private Dictionary<string, double> SplitOf(DateOnly date)
+    {
+        if (!_games.TryGetValue(date, out var split))
+        {
+            split = new Dictionary<string, double>(StringComparer.Ordinal);
+            _games[date] = split;
+        }
+
+        return split;
+    }
+
+    private void WriteGames(Utf8JsonWriter w, DateOnly date)
+    {
+        if (!_games.TryGetValue(date, out var split) || split.Count == 0)
+        {
+            return;
+        }
+
+        w.WriteStartObject("games");
+        foreach (var (game, seconds) in split.OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            w.WriteNumber(game, Math.Round(seconds, 1));
+        }
+
+        w.WriteEndObject();
+    }
+
+    // A day's split never holds more than the day: a share that would is damage and is left out.
+    private void ReadGames(JsonElement day, DateOnly date)
+    {
+        if (!day.TryGetProperty("games", out var games) || games.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var total = SecondsOn(date);
+        var sum = 0d;
+        foreach (var game in games.EnumerateObject())
+        {
+            if (game.Value.ValueKind == JsonValueKind.Number && game.Value.TryGetDouble(out var n) && n >= 0 && sum + n <= total + 1)
+            {
+                SplitOf(date)[game.Name] = n;
+                sum += n;
+            }
+        }
     }
 
     private static DateOnly? DateOf(JsonElement obj) =>

@@ -50,7 +50,7 @@ public sealed class PlayTimeCounter
         IsCounting = moment.WindowShown && moment.ScreenCounts && !_away && deltaTime > 0;
         if (IsCounting)
         {
-            Days.Seconds += deltaTime;
+            Days.Add(deltaTime, moment.Game);
         }
 
         return IsCounting;

@@ -14,12 +14,13 @@ namespace Playroom.Game.Shell.PlayTime;
 public sealed class PlayTimeKeeper : Component, IBoardWatcher
 {
     /// <summary>Every board counts its time and ends with the rest screen when the day's time is up.</summary>
-    public void Follow(MiniGameScene scene, ScenesTransitionController transitions, SceneObject levelComplete)
+    public void Follow(MiniGameScene scene, string game, ScenesTransitionController transitions, SceneObject levelComplete)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var watch = scene.Logic.AddComponent<PlayTimeWatch>();
         watch._transitions = transitions;
         watch._levelComplete = levelComplete;
+        watch._game = game;
     }
 
     public const double WriteEverySeconds = 30;
@@ -96,7 +97,7 @@ public sealed class PlayTimeKeeper : Component, IBoardWatcher
     {
         var watch = Watch is { IsDestroyed: false, IsActiveAndEnabled: true } w ? w : null;
         var now = Engine.Clock.TimeAsDouble;
-        var moment = new PlayMoment(Engine.IsWindowShown, watch?.ScreenCounts ?? false, watch?.IsAnimating ?? false, Engine.LastInputTime);
+        var moment = new PlayMoment(Engine.IsWindowShown, watch?.ScreenCounts ?? false, watch?.IsAnimating ?? false, Engine.LastInputTime, watch?._game);
         var date = Days.Date;
         _unsaved |= Counter.Advance(now, Engine.Clock.DeltaTime, Engine.Today, moment) || Days.Date != date;
 

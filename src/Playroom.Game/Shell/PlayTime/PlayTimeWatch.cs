@@ -23,6 +23,9 @@ public sealed class PlayTimeWatch : Component
     /// <summary>True while the scene shows what does not count (the logo, the grown-ups' screens).</summary>
     public Func<bool> _paused = static () => false;
 
+    /// <summary>The key of the game whose scene this is; none on the menu. Its time is that game's share of the day.</summary>
+    public string? _game;
+
     private PlayTimeKeeper? _keeper;
     private LevelScope? _finishing;
     private double _overSince = -1;
