@@ -35,15 +35,7 @@ public sealed class KeyboardWindowTests
             engine.Scenes.Load(GameInfo.MainMenuScene);
             var id = Xdotool.WindowId();
 
-            void FramesUntil(Func<bool> done, string what)
-            {
-                for (var i = 0; i < FrameBudget && !done(); i++)
-                {
-                    session.Frame(Frame, forceDraw: true);
-                }
-
-                Assert.True(done(), $"never {what}");
-            }
+            void FramesUntil(Func<bool> done, string what) => scene.FramesUntil(done, what, FrameBudget);
 
             // One key at a time, each waited for, as a person types: the window has the keyboard's focus first.
             void Key(string name, Func<bool> done, string what)

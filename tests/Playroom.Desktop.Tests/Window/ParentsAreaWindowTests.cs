@@ -50,15 +50,7 @@ public sealed class ParentsAreaWindowTests
             engine.Scenes.Load(GameInfo.MainMenuScene);
             var id = Xdotool.WindowId();
 
-            void FramesUntil(Func<bool> done, string what)
-            {
-                for (var i = 0; i < FrameBudget && !done(); i++)
-                {
-                    session.Frame(Frame, forceDraw: true);
-                }
-
-                Assert.True(done(), $"never {what}");
-            }
+            void FramesUntil(Func<bool> done, string what) => scene.FramesUntil(done, what, FrameBudget);
 
             void Settle(double seconds)
             {

@@ -31,6 +31,17 @@ internal sealed class WindowScene : IDisposable
 
     public DesktopSession Session { get; }
 
+    /// <summary>Steps and draws frames of 1/60 s until <paramref name="done"/>, at most <paramref name="budget"/>; fails saying what never happened.</summary>
+    public void FramesUntil(Func<bool> done, string what, int budget = 600)
+    {
+        for (var i = 0; i < budget && !done(); i++)
+        {
+            Session.Frame(1f / 60f, forceDraw: true);
+        }
+
+        Assert.True(done(), $"never {what}");
+    }
+
     /// <summary>Steps and draws one frame, returning its pixels.</summary>
     public FramePixels Capture()
     {
