@@ -165,7 +165,7 @@ public sealed class KeptPanelController : Component
             return Word("kept.none", lang);
         }
 
-        var today = ((int)(days.Seconds / 60)).ToString(CultureInfo.InvariantCulture);
+        var today = PlayChart.Minutes(days.Seconds).ToString(CultureInfo.InvariantCulture);
         var count = (days.Earlier.Count + 1).ToString(CultureInfo.InvariantCulture);
         return Format(Word("kept.play_time.days", lang), today, count, PlayDays.FileName);
     }

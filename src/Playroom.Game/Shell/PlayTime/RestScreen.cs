@@ -21,6 +21,7 @@ public sealed class RestScreen : Component
 
     public ScenesTransitionController? _transitions;
 
+    private PlayTimeKeeper? _keeper;
     private bool _leaving;
 
     /// <summary>Whether the mascot said goodbye on this visit.</summary>
@@ -28,8 +29,8 @@ public sealed class RestScreen : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        var keeper = PlayTimeKeeper.Of(Engine);
-        SaidGoodbye = keeper?.TakeGoodbye() == true;
+        _keeper = PlayTimeKeeper.Of(Engine);
+        SaidGoodbye = _keeper?.TakeGoodbye() == true;
         if (_mascot?.State is not { } state)
         {
             return;
@@ -53,7 +54,8 @@ public sealed class RestScreen : Component
     protected override void OnFrame()
     {
         // Past midnight the day's count starts again: the rest is over without anyone's help.
-        if (_leaving || PlayTimeKeeper.Of(Engine) is not { } keeper || keeper.IsOver)
+        // The keeper found once: a search of the scene each frame is work for nothing.
+        if (_leaving || _keeper is not { IsDestroyed: false } keeper || keeper.IsOver)
         {
             return;
         }

@@ -78,7 +78,7 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>The colour shapes row: a caption and its switch, off until a parent turns it on.</summary>
-    private static ColourShapesToggle ColourShapesRow(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, float left, float y)
+    private static void ColourShapesRow(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, float left, float y)
     {
         Caption(e, area, texts, "settings.colour_shapes", left, y);
         var (obj, button) = ParentsUi.RadioBase(e, area, "ColourShapesToggle", ChoiceSize, new Vector2(left + 560f, y));
@@ -96,7 +96,6 @@ public static class SettingsPanelBuilder
         toggle._turnedOffText = texts.Text("settings.colour_shapes.off");
         toggle._turnedOnColor = SoundOnColour;
         toggle._turnedOffColor = SoundOffColour;
-        return toggle;
     }
 
     private static CustomToggle SoundToggle(Engine e, SceneObject area, ContentCatalog content, LocalizedContent texts, MixerVolume sound, Vector2 position)

@@ -40,6 +40,8 @@ public sealed class SetupPanelController : Component
 
     public const float SavedNoteSeconds = 2.5f;
 
+    private static readonly ReadWords Words = new("Profile file", "is not a profile this game can read", "the questions start unanswered");
+
     private Tween? _hideNote;
 
     protected override void OnCreated()
@@ -62,8 +64,7 @@ public sealed class SetupPanelController : Component
     private void TryLoadData()
     {
         _path = Engine.DataDirectoryPath + "/";
-        var words = new ReadWords("Profile file", "is not a profile this game can read", "the questions start unanswered");
-        if (Engine.Files.ReadJson(FileName, ReadProfile, words) is { } stored)
+        if (Engine.Files.ReadJson(FileName, ReadProfile, Words) is { } stored)
         {
             _gameConfiguratorData.SetData(stored.gender, stored.age, stored.aim);
         }
