@@ -44,7 +44,6 @@ public abstract class Tween
     private Component? _ownerComponent;
     private SceneObject? _ownerObject;
     private bool _outlivesScene;
-    private LevelScope? _level;
 
     private Action? _onStart;
     private Action? _onPlay;
@@ -227,7 +226,7 @@ public abstract class Tween
     /// </summary>
     public Tween SetOutlivesLevel()
     {
-        _level = null;
+        Level = null;
         return this;
     }
 
@@ -444,11 +443,7 @@ public abstract class Tween
     internal bool IsKilled => _killed;
 
     /// <summary>The level that owns the tween: the one open when it was made, unless it outlives it.</summary>
-    internal LevelScope? Level
-    {
-        get => _level;
-        set => _level = value;
-    }
+    internal LevelScope? Level { get; set; }
 
     /// <summary>Whether the owner is gone and the tween was not asked to outlive it.</summary>
     internal bool DiesWithOwner => !_outlivesScene && (_ownerComponent is { IsDestroyed: true } || _ownerObject is { IsDestroyed: true });

@@ -131,11 +131,12 @@ public sealed class ProgressBook
 
     private (LevelState? State, DateTime? Written) ReadOne(BaseLevelData level)
     {
-        if (NameOf(level) is not { } name || _engine.Files.IsMissing(name))
+        if (NameOf(level) is not { } name)
         {
             return (null, null);
         }
 
+        // A missing file reads as nothing, quietly: no stat of its own before the read.
         var words = StoredLevelState.Words($"level {level.index} shows its authored state");
         if (_engine.Files.ReadJson(name, StoredLevelState.From, words) is not { } stored)
         {
