@@ -21,7 +21,6 @@ public sealed class GameScenes
         ArgumentNullException.ThrowIfNull(games);
         Games = games;
         Available = [GameInfo.MainMenuScene, .. games.Where(g => g.IsPlayable).Select(g => g.Scene)];
-        Cards = games.Select(g => new GameCard(g.Key, g.MenuPicture, g.Scene, g.IsPlayable)).ToArray();
     }
 
     /// <summary>The shipped games of <see cref="GameList"/>.</summary>
@@ -32,9 +31,6 @@ public sealed class GameScenes
 
     /// <summary>The scenes a builder exists for.</summary>
     public IReadOnlyList<string> Available { get; }
-
-    /// <summary>The menu's cards, one per game of the list.</summary>
-    public IReadOnlyList<GameCard> Cards { get; }
 
     /// <summary>The game whose scene has this name, or none (the menu, a gallery scene).</summary>
     public MiniGame? ByScene(string? scene) => Games.FirstOrDefault(g => string.Equals(g.Scene, scene, StringComparison.Ordinal));

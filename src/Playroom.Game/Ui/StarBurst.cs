@@ -8,7 +8,7 @@ namespace Playroom.Game.Ui;
 
 /// <summary>
 /// The burst of stars the games show at a right move or a win: one ring of the star picture flying out from the
-/// middle, shrinking and fading from its colour to <paramref name="end"/>, drawn over the board's pictures.
+/// middle, shrinking and fading from its start colour to its end one, drawn over the board's pictures.
 /// </summary>
 public static class StarBurst
 {

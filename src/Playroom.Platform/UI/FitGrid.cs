@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Platform.Scenes;
 
 namespace Playroom.Platform.UI;
 
@@ -12,6 +13,9 @@ namespace Playroom.Platform.UI;
 /// </summary>
 public sealed class FitGrid : LayoutGroup
 {
+    // Layout runs every frame before drawing: the cells are gathered into one list kept between frames.
+    private readonly List<SceneObject> _cells = [];
+
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     public Vector2 Spacing { get; set; }
@@ -76,8 +80,16 @@ public sealed class FitGrid : LayoutGroup
             return;
         }
 
-        var cells = SceneObject.Children.Where(Counts).ToArray();
-        var layout = Arrange(cells.Length, viewport.Size, CellSize, Spacing, Margin, MinScale, MaxScale, OffsetY);
+        _cells.Clear();
+        foreach (var child in SceneObject.ChildList)
+        {
+            if (Counts(child))
+            {
+                _cells.Add(child);
+            }
+        }
+
+        var layout = Arrange(_cells.Count, viewport.Size, CellSize, Spacing, Margin, MinScale, MaxScale, OffsetY);
         Last = layout;
         var top = new Vector2(0.5f, 1f);
         if (rect.AnchorMin != new Vector2(0f, 1f) || rect.AnchorMax != Vector2.One || rect.Pivot != top)
@@ -109,9 +121,9 @@ public sealed class FitGrid : LayoutGroup
 
         var centre = new Vector2(0.5f, 0.5f);
         var scale = new Vector3(layout.Scale, layout.Scale, 1f);
-        for (var i = 0; i < cells.Length; i++)
+        for (var i = 0; i < _cells.Count; i++)
         {
-            var r = cells[i].Rect!;
+            var r = _cells[i].Rect!;
             if (r.AnchorMin != centre || r.AnchorMax != centre)
             {
                 r.AnchorMin = centre;

@@ -18,7 +18,6 @@ public class GameListTests
     {
         using var run = new SceneRun(GameInfo.MainMenuScene);
 
-        Assert.Equal(GameList.All.Select(g => (g.Key, g.Scene, g.IsPlayable)), GameScenes.Shipped.Cards.Select(c => (c.Key, c.Scene, c.IsPlayable)));
         Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Scene).Distinct().Count());
         Assert.Equal(GameList.All.Count, GameList.All.Select(g => g.Key).Distinct().Count());
         string[] expected = [GameInfo.MainMenuScene, Playroom.Game.Shell.PlayTime.RestScene.Name, .. GameList.All.Where(g => g.IsPlayable).Select(g => g.Scene), .. SceneGallery.Names];

@@ -1,3 +1,4 @@
+using Playroom.Platform.Hosting;
 using Playroom.Platform.Tweening;
 
 namespace Playroom.Platform.Tests.Tweening;
@@ -22,59 +23,44 @@ public class LevelMotionTests
     [InlineData(Work.FinishedTween, false)]
     public void Only_a_tween_of_the_level_that_ends_is_motion(Work work, bool moving)
     {
-        var e = new Engine(new EngineOptions { RethrowExceptions = true, DataDirectory = Path.Combine(Path.GetTempPath(), "playroom-test-" + Guid.NewGuid().ToString("N")) });
-        try
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        var value = 0f;
+        if (work == Work.TweenOutsideTheLevel)
         {
-            var value = 0f;
-            if (work == Work.TweenOutsideTheLevel)
-            {
-                e.Tweens.To(() => value, v => value = v, 1f, 5f);
-            }
-
-            var level = e.BeginLevel("level 1");
-            _ = work switch
-            {
-                Work.DelayedCall => e.Tweens.DelayedCall(5f, () => { }),
-                Work.EndlessLoop => e.Tweens.To(() => value, v => value = v, 1f, 1f).SetLoops(-1),
-                Work.FinishedTween => e.Tweens.To(() => value, v => value = v, 1f, 0.1f),
-                Work.Tween => e.Tweens.To(() => value, v => value = v, 1f, 5f),
-                _ => null,
-            };
-
-            for (var i = 0; i < 30; i++)
-            {
-                e.Step(1f / 60f);
-            }
-
-            Assert.Equal(moving, e.Tweens.IsMoving(level));
+            e.Tweens.To(() => value, v => value = v, 1f, 5f);
         }
-        finally
+
+        var level = e.BeginLevel("level 1");
+        _ = work switch
         {
-            Directory.Delete(e.DataDirectoryPath, recursive: true);
-        }
+            Work.DelayedCall => e.Tweens.DelayedCall(5f, () => { }),
+            Work.EndlessLoop => e.Tweens.To(() => value, v => value = v, 1f, 1f).SetLoops(-1),
+            Work.FinishedTween => e.Tweens.To(() => value, v => value = v, 1f, 0.1f),
+            Work.Tween => e.Tweens.To(() => value, v => value = v, 1f, 5f),
+            _ => null,
+        };
+
+        host.Step(30);
+
+        Assert.Equal(moving, e.Tweens.IsMoving(level));
     }
 
     [Fact]
     public void Input_and_the_window_s_state_reach_the_engine_and_the_date_comes_from_its_clock()
     {
-        var e = new Engine(new EngineOptions { RethrowExceptions = true, DataDirectory = Path.Combine(Path.GetTempPath(), "playroom-test-" + Guid.NewGuid().ToString("N")), Time = new FixedTime() });
-        try
-        {
-            Assert.Equal(new DateOnly(2030, 5, 6), e.Today);
-            e.Step(0.5f);
-            e.Keys.Press(Platform.Input.Key.Digit1);
-            e.Step(0.5f);
-            Assert.Equal(1.0, e.LastInputTime, 3);
-            e.Pointer.Move(new System.Numerics.Vector2(10f, 10f));
-            e.Step(0.5f);
-            Assert.Equal(1.5, e.LastInputTime, 3);
-            e.SetWindowShown(false);
-            Assert.False(e.IsWindowShown);
-        }
-        finally
-        {
-            Directory.Delete(e.DataDirectoryPath, recursive: true);
-        }
+        using var host = new HeadlessHost(new EngineOptions { RethrowExceptions = true, Time = new FixedTime() }, frameLength: 0.5f);
+        var e = host.Engine;
+        Assert.Equal(new DateOnly(2030, 5, 6), e.Today);
+        host.Step();
+        e.Keys.Press(Platform.Input.Key.Digit1);
+        host.Step();
+        Assert.Equal(1.0, e.LastInputTime, 3);
+        e.Pointer.Move(new System.Numerics.Vector2(10f, 10f));
+        host.Step();
+        Assert.Equal(1.5, e.LastInputTime, 3);
+        e.SetWindowShown(false);
+        Assert.False(e.IsWindowShown);
     }
 
     private sealed class FixedTime : TimeProvider

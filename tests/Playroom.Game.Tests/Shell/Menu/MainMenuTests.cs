@@ -1,3 +1,4 @@
+using Playroom.Game.Games;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Menu;
@@ -74,13 +75,13 @@ public class MainMenuTests
         using var run = new SceneRun(GameInfo.MainMenuScene, beforeLoad: e => e.Preferences.SetString(LanguageRule.LanguageKey, language), firstRunDone: true);
         Assert.True(run.RunUntil(() => !run.IsCovered, 10));
         var cards = run.Engine.FindAll<GameModeDisplayer>();
-        Assert.Equal(GameScenes.Shipped.Cards.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
+        Assert.Equal(GameList.All.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
         Assert.All(cards, c => Assert.NotNull(c.SceneObject.Find("Picture")!.GetComponent<Image>()!.Sprite));
         Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent!.Color.A));
 
         var sorter = cards[0];
         Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
-        foreach (var (card, game) in cards.Zip(GameScenes.Shipped.Cards))
+        foreach (var (card, game) in cards.Zip(GameList.All))
         {
             var name = game.IsPlayable ? CanvasScene.Content.Text($"game.{game.Key}.name", code) : comingSoon;
             Assert.Equal(name, card._gameModeNameTextLabel!.Text);
