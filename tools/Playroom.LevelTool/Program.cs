@@ -75,11 +75,10 @@ Command ToCommand(MiniGame game, LevelCommand own)
 
     command.SetAction(r =>
     {
-        var catalog = ContentCatalog.LoadDefault(log);
-        var folder = r.GetValue(folderOption) ?? catalog.PathOf(game.LevelsFolder);
+        var folder = r.GetValue(folderOption) ?? audited.PathOf(game.LevelsFolder);
         var run = new LevelCommandRun(
             folder,
-            catalog,
+            audited,
             log,
             name => words.TryGetValue(name, out var o) ? r.GetValue(o) : null,
             name => numbers.TryGetValue(name, out var o) ? r.GetValue(o) : null);

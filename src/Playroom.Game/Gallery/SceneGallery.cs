@@ -82,7 +82,6 @@ public static class SceneGallery
             e.CreateObject("MaterialGallery").AddComponent<MaterialGalleryOpener>()._material = Material.Grey;
         });
 
-
     /// <summary>Deals the first level of a built scene once it has started, and shows the level-complete view if asked.</summary>
     public static void Open(MiniGameScene? scene, bool showLevelComplete)
     {

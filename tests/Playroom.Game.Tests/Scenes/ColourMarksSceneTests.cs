@@ -1,4 +1,5 @@
 using Playroom.Game.Core.ColourMarks;
+using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Shell.Menu;
@@ -28,7 +29,7 @@ public class ColourMarksSceneTests
         Assert.True(mark.SceneObject.ActiveInHierarchy, colourName);
         Assert.Equal(colourName, mark.Shown);
         Assert.Equal(ColourShapes.PictureOf(colourName), mark._shape!.Sprite!.Name);
-        Assert.True(ColourShapes.ContrastRatio(mark._shape.Color, colour) >= 3.0, colourName);
+        Assert.True(LevelAuditColours.Contrast(mark._shape.Color, colour) >= 3.0, colourName);
         var drawn = mark._shape.Rect!.SizeDelta * ColourShapes.DrawnShare * mark._shape.Transform.LocalScale.X;
         Assert.True(MathF.Min(drawn.X, drawn.Y) >= shortSide / 3f, $"{colourName}: {drawn} on {shortSide}");
     }

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Levels;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Storage;
 
@@ -43,18 +44,5 @@ public static class ColourShapes
 
     /// <summary>White or black, whichever stands out more on <paramref name="colour"/> (WCAG 2.1 contrast).</summary>
     public static Color InkOn(Color colour) =>
-        ContrastRatio(colour, Color.White) >= ContrastRatio(colour, Color.Black) ? Color.White : Color.Black;
-
-    /// <summary>WCAG 2.1 relative luminance of an sRGB colour.</summary>
-    public static double RelativeLuminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
-
-    /// <summary>WCAG 2.1 contrast ratio, 1 to 21.</summary>
-    public static double ContrastRatio(Color a, Color b)
-    {
-        var (la, lb) = (RelativeLuminance(a), RelativeLuminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Linear(float channel) =>
-        channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+        LevelAuditColours.Contrast(colour, Color.White) >= LevelAuditColours.Contrast(colour, Color.Black) ? Color.White : Color.Black;
 }

@@ -19,8 +19,10 @@ public static class LevelAuditColours
     /// <summary>Two hues closer than this many degrees read as the same colour.</summary>
     public const float SameHueDegrees = 30f;
 
-    // A pixel is visible above this alpha; below this chroma it is greyish and goes by lightness.
-    private const int VisibleAlpha = 128;
+    /// <summary>A picture's pixel counts as seen from this alpha up.</summary>
+    public const int VisibleAlpha = 128;
+
+    // Below this chroma a colour is greyish and goes by lightness.
     private const float GreyishChroma = 0.2f;
 
     // Greyish pixels darker than this read as black, paler than the other as white (which no level offers).
@@ -80,8 +82,7 @@ public static class LevelAuditColours
             return best;
         }
 
-        var lightness = Lightness(pixel);
-        var shade = lightness < DarkLightness ? 0f : lightness > PaleLightness ? 1f : 0.5f;
+        var shade = Shade(pixel);
         for (var k = 0; k < offered.Count; k++)
         {
             if (Chroma(offered[k].Color) < GreyishChroma && MathF.Abs(Shade(offered[k].Color) - shade) < 0.01f)

@@ -18,8 +18,6 @@ public sealed class LevelAuditPictures
         _read = read;
     }
 
-    public ContentCatalog Content => _content;
-
     /// <summary>The picture's pixels, or null with the reason it can't be looked at.</summary>
     public PicturePixels? Pixels(string name, out string? problem)
     {

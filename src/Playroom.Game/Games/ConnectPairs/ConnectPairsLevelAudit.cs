@@ -52,7 +52,7 @@ public static class ConnectPairsLevelAudit
         var rgba = picture.Rgba;
         for (var i = 0; i < rgba.Length; i += 4)
         {
-            if (rgba[i + 3] < 128)
+            if (rgba[i + 3] < LevelAuditColours.VisibleAlpha)
             {
                 continue;
             }

@@ -86,7 +86,6 @@ public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
             }
         });
 
-    /// <summary>A level was left or another started: no step of this machine's chain runs on, and it falls silent.</summary>
     private void Play(AnimationClip? clip, AudioSource? sound, float delay, Action? onComplete)
     {
         if (clip is not null)

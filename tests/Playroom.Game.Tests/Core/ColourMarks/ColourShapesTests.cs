@@ -1,4 +1,5 @@
 using Playroom.Game.Core.ColourMarks;
+using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.WashingMachine;
 using Playroom.Game.Services.Content;
@@ -32,7 +33,7 @@ public class ColourShapesTests
         {
             var ink = ColourShapes.InkOn(colour);
             Assert.True(ink == Platform.Mathematics.Color.White || ink == Platform.Mathematics.Color.Black);
-            Assert.True(ColourShapes.ContrastRatio(ink, colour) >= 3.0, $"{name}: {ColourShapes.ContrastRatio(ink, colour):0.00}");
+            Assert.True(LevelAuditColours.Contrast(ink, colour) >= 3.0, $"{name}: {LevelAuditColours.Contrast(ink, colour):0.00}");
         }
     }
 
@@ -44,8 +45,8 @@ public class ColourShapesTests
     public void The_contrast_ratio_is_that_of_the_accessibility_guidelines(float r1, float g1, float b1, float r2, float g2, float b2, double expected)
     {
         var (a, b) = (new Platform.Mathematics.Color(r1, g1, b1), new Platform.Mathematics.Color(r2, g2, b2));
-        Assert.Equal(expected, ColourShapes.ContrastRatio(a, b), 2);
-        Assert.Equal(expected, ColourShapes.ContrastRatio(b, a), 2);
+        Assert.Equal(expected, LevelAuditColours.Contrast(a, b), 2);
+        Assert.Equal(expected, LevelAuditColours.Contrast(b, a), 2);
     }
 
     [Theory]
