@@ -72,13 +72,7 @@ public static class PlainFile
 
         if (!IsPresent(path))
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = PrivateModes.File;
-            }
-
-            return new FileStream(path, options);
+            return PrivateModes.CreateNew(path, FileShare.ReadWrite);
         }
 
         CheckPlain(path);
