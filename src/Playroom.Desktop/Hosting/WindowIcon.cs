@@ -57,18 +57,20 @@ internal static class WindowIcon
 
     private static Image? Load(string path, Log log)
     {
+        // One read of the file: the check and the decoder take the same bytes.
+        byte[] bytes = [];
         string? problem;
         try
         {
-            using var stream = File.OpenRead(path);
-            problem = PictureFileCheck.ProblemOf(stream);
+            bytes = File.ReadAllBytes(path);
+            problem = PictureFileCheck.ProblemOf(new MemoryStream(bytes, writable: false));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = ex.Message;
         }
 
-        var image = problem is null ? Raylib.LoadImage(path) : default;
+        var image = problem is null ? Raylib.LoadImageFromMemory(".png", bytes) : default;
         if (problem is null && !Raylib.IsImageValid(image))
         {
             problem = "it does not decode";
@@ -76,7 +78,7 @@ internal static class WindowIcon
 
         if (problem is not null)
         {
-            log.Warning($"Window icon '{path}' is left out: {problem}.");
+            log.Warning($"Window icon '{path}' is left out: {problem.TrimEnd('.')}.");
             return null;
         }
 

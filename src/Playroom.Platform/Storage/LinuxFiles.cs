@@ -25,9 +25,8 @@ internal static partial class LinuxFiles
     public const int PipeKind = 0x1000;
     public const int SocketKind = 0xC000;
 
-    // rw- --- --- and rwx --- ---.
-    public const int OwnerOnlyFile = 0b110_000_000;
-    public const int OwnerOnlyFolder = 0b111_000_000;
+    public const int OwnerOnlyFile = (int)PrivateModes.File;
+    public const int OwnerOnlyFolder = (int)PrivateModes.Folder;
 
     private const int WriteOnly = 0x1;
     private const int Create = 0x40;

@@ -26,7 +26,6 @@ public static class OwnFiles
     /// <summary>The day file: the play time counted today and on the days before.</summary>
     public const string PlayTimeFile = "play-time.json";
 
-    private const string SetAsideMark = ".refused-";
     private const int ProgressIdLength = 32;
 
     // The preferences lead: with them gone first, a delete cut short still brings the first-run questions back.
@@ -121,13 +120,13 @@ public static class OwnFiles
     /// <summary>The name an entry had before it was set aside ("NAME.refused-" and eight hex digits), or null.</summary>
     private static string? SetAsideOriginal(string name)
     {
-        var mark = name.LastIndexOf(SetAsideMark, StringComparison.Ordinal);
-        if (mark <= 0 || name.Length - mark - SetAsideMark.Length != 8)
+        var mark = name.LastIndexOf(PlainFile.SetAsideMark, StringComparison.Ordinal);
+        if (mark <= 0 || name.Length - mark - PlainFile.SetAsideMark.Length != PlainFile.SetAsideDigits)
         {
             return null;
         }
 
-        return name[(mark + SetAsideMark.Length)..].All(static c => char.IsAsciiDigit(c) || char.IsAsciiHexDigitLower(c))
+        return name[(mark + PlainFile.SetAsideMark.Length)..].All(static c => char.IsAsciiDigit(c) || char.IsAsciiHexDigitLower(c))
             ? name[..mark]
             : null;
     }

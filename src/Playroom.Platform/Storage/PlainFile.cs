@@ -6,6 +6,12 @@ namespace Playroom.Platform.Storage;
 /// </summary>
 public static class PlainFile
 {
+    /// <summary>What stands between a refused entry's name and the <see cref="SetAsideDigits"/> hex digits it is kept under.</summary>
+    public const string SetAsideMark = ".refused-";
+
+    /// <summary>How many random hex digits end a refused entry's name.</summary>
+    public const int SetAsideDigits = 8;
+
     /// <summary>Whether any entry (file, folder, link, even a dangling one) stands at <paramref name="path"/>.</summary>
     public static bool IsPresent(string path)
     {
@@ -66,13 +72,7 @@ public static class PlainFile
 
         if (!IsPresent(path))
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = PrivateModes.File;
-            }
-
-            return new FileStream(path, options);
+            return PrivateModes.CreateNew(path, FileShare.ReadWrite);
         }
 
         CheckPlain(path);
@@ -113,7 +113,7 @@ public static class PlainFile
     }
 
     /// <summary>The name a refused entry is kept under, beside itself: "NAME.refused-" and eight random hex digits.</summary>
-    private static string SetAsideName(string path) => $"{path}.refused-{Guid.NewGuid().ToString("N")[..8]}";
+    private static string SetAsideName(string path) => $"{path}{SetAsideMark}{Guid.NewGuid().ToString("N")[..SetAsideDigits]}";
 
     private static FileStream OpenForAppendOnLinux(string path, Action<string> setAside)
     {

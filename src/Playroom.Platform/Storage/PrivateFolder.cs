@@ -84,7 +84,7 @@ internal static class PrivateFolder
         try
         {
             // The umask took bits the owner needs.
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(path, PrivateModes.Folder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -52,9 +52,9 @@ public static class PrivateModes
     }
 
     /// <summary>A new file opened for writing, made with <see cref="File"/> from its first moment; fails when anything stands there.</summary>
-    public static FileStream CreateNew(string path)
+    public static FileStream CreateNew(string path, FileShare share = FileShare.None)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = share };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = File;

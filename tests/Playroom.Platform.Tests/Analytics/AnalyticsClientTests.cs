@@ -92,6 +92,7 @@ public sealed class AnalyticsClientTests : IDisposable
         Assert.True(_host.RunUntil(() => status is not null, timeoutSeconds: 1));
         Assert.Equal(DependencyStatus.UnavailableOther, status);
     }
+
     [Theory]
     [InlineData("events", 2, true)]
     [InlineData("a torn first line", 2, false)]
@@ -122,7 +123,6 @@ public sealed class AnalyticsClientTests : IDisposable
                     await mkfifo.WaitForExitAsync();
                     Assert.Equal(0, mkfifo.ExitCode);
                 }
-
 
                 break;
             case "a folder":
