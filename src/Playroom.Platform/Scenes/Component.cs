@@ -60,6 +60,16 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>
+    /// The scene's part of type <typeparamref name="T"/>, for what a builder can't hand over when it makes this part
+    /// (a part made later, or one that needs this one in turn). Call it from <see cref="OnCreated"/>: a scene built
+    /// without that part then fails at its build, naming both, instead of playing on without it.
+    /// </summary>
+    protected T Needed<T>()
+        where T : class =>
+        Engine.FindFirst<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Path} needs the scene's {typeof(T).Name}, and none was built.");
+
     /// <summary>Destroys this component alone at the end of the frame.</summary>
     public void DestroySelf() => Engine.Destroy(this);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Playroom.Platform.Hosting;
+using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
 
 namespace Playroom.Platform.Tests.Scenes;
@@ -125,5 +126,37 @@ public class SceneLoadingTests
         protected internal override void OnPaused(bool paused) => Heard.Add($"paused:{paused}");
 
         protected internal override void OnQuit() => Heard.Add("quit");
+    }
+    [Fact]
+    public void A_part_finds_what_it_needs_by_type_even_when_made_after_it_and_a_missing_one_fails_the_build_by_name()
+    {
+        using var host = new HeadlessHost(new EngineOptions { RethrowExceptions = false });
+        var e = host.Engine;
+        Asker? asker = null;
+        e.Scenes.Register("Whole", en =>
+        {
+            asker = en.CreateObject("Asker").AddComponent<Asker>();
+            en.CreateObject("Later").AddComponent<Answer>();
+        });
+        e.Scenes.Register("Short", en => en.CreateObject("Lonely").AddComponent<Asker>());
+
+        e.Scenes.Load("Whole");
+        Assert.NotNull(asker!.Found);
+        Assert.Equal(0, e.ExceptionCount);
+
+        e.Scenes.Load("Short");
+        Assert.Equal(1, e.ExceptionCount);
+        Assert.True(host.Log.Contains("Asker on Lonely needs the scene's Answer, and none was built."));
+    }
+
+    private sealed class Asker : Component
+    {
+        public Answer? Found { get; private set; }
+
+        protected internal override void OnCreated() => Found = Needed<Answer>();
+    }
+
+    private sealed class Answer : Component
+    {
     }
 }
