@@ -78,20 +78,20 @@ public class ColourMarksSceneTests
         var level = (WashingMachineLevelData)run.Map._levels![0];
         var colour = level.GetStaticObjectData();
         var machineColour = WashingMachineLevelFiles.Palette.Single(p => p.Value == colour).Key;
-        AssertShows(generator._staticObject!._mark!, machineColour, colour, 2f * WashingMachineScene.DoorRadius);
+        AssertShows(generator._staticObject._mark, machineColour, colour, 2f * WashingMachineScene.DoorRadius);
 
         var colourOf = WashingMachineLevelFiles.ColourOfPicture(Fixtures.CanvasScene.Content);
         foreach (var item in generator._draggableObjects)
         {
-            var name = colourOf(item._imageComponent!.Sprite!.Name)!;
+            var name = colourOf(item._imageComponent.Sprite!.Name)!;
             var garment = WashingMachineLevelFiles.Palette[name];
-            AssertShows(item._mark!, name, garment, WashingMachineScene.ItemSize);
-            Assert.Equal(garment, item._mark!._disc!.Color);
+            AssertShows(item._mark, name, garment, WashingMachineScene.ItemSize);
+            Assert.Equal(garment, item._mark._disc!.Color);
             Assert.True(item._mark._disc.Rect!.SizeDelta.X >= item._mark._shape!.Rect!.SizeDelta.X);
         }
 
-        Assert.Contains(generator._draggableObjects, i => i._mark!.Shown == machineColour);
-        Assert.Equal(generator._draggableObjects.Length, generator._draggableObjects.Select(i => i._mark!.Shown).Distinct().Count());
+        Assert.Contains(generator._draggableObjects, i => i._mark.Shown == machineColour);
+        Assert.Equal(generator._draggableObjects.Length, generator._draggableObjects.Select(i => i._mark.Shown).Distinct().Count());
     }
 
     [Theory]
