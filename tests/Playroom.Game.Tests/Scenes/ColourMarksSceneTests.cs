@@ -44,16 +44,16 @@ public class ColourMarksSceneTests
         run.TapTile(0);
         run.RunFor(0.3);
         var buttons = run.One<GuessColorGameGenerator>()._colorButtons;
-        Assert.All(buttons, b => Assert.False(b._mark!.SceneObject.ActiveInHierarchy));
+        Assert.All(buttons, b => Assert.False(b._mark.SceneObject.ActiveInHierarchy));
 
         run.RunFor(AllColoursIn - 0.3);
         foreach (var button in buttons)
         {
             var name = GuessColorLevelFiles.NameOf(button.CurrentColor);
-            AssertShows(button._mark!, name, button.CurrentColor, GuessColorScene.ButtonSize);
+            AssertShows(button._mark, name, button.CurrentColor, GuessColorScene.ButtonSize);
         }
 
-        Assert.Equal(buttons.Length, buttons.Select(b => b._mark!.Shown).Distinct().Count());
+        Assert.Equal(buttons.Length, buttons.Select(b => b._mark.Shown).Distinct().Count());
 
         // The win turns the buttons white again: a button losing its colour loses its shape with it.
         var dealt = buttons.Select(b => b.CurrentColor).ToArray();
@@ -61,7 +61,7 @@ public class ColourMarksSceneTests
         for (var frame = 0; frame < 240; frame++)
         {
             run.Step();
-            Assert.All(buttons.Where((b, i) => b.CurrentColor != dealt[i]), b => Assert.False(b._mark!.SceneObject.ActiveInHierarchy));
+            Assert.All(buttons.Where((b, i) => b.CurrentColor != dealt[i]), b => Assert.False(b._mark.SceneObject.ActiveInHierarchy));
         }
 
         Assert.All(buttons, b => Assert.Equal(Color.White, b.CurrentColor));
@@ -78,20 +78,20 @@ public class ColourMarksSceneTests
         var level = (WashingMachineLevelData)run.Map._levels![0];
         var colour = level.GetStaticObjectData();
         var machineColour = WashingMachineLevelFiles.Palette.Single(p => p.Value == colour).Key;
-        AssertShows(generator._staticObject!._mark!, machineColour, colour, 2f * WashingMachineScene.DoorRadius);
+        AssertShows(generator._staticObject._mark, machineColour, colour, 2f * WashingMachineScene.DoorRadius);
 
         var colourOf = WashingMachineLevelFiles.ColourOfPicture(Fixtures.CanvasScene.Content);
         foreach (var item in generator._draggableObjects)
         {
-            var name = colourOf(item._imageComponent!.Sprite!.Name)!;
+            var name = colourOf(item._imageComponent.Sprite!.Name)!;
             var garment = WashingMachineLevelFiles.Palette[name];
-            AssertShows(item._mark!, name, garment, WashingMachineScene.ItemSize);
-            Assert.Equal(garment, item._mark!._disc!.Color);
+            AssertShows(item._mark, name, garment, WashingMachineScene.ItemSize);
+            Assert.Equal(garment, item._mark._disc!.Color);
             Assert.True(item._mark._disc.Rect!.SizeDelta.X >= item._mark._shape!.Rect!.SizeDelta.X);
         }
 
-        Assert.Contains(generator._draggableObjects, i => i._mark!.Shown == machineColour);
-        Assert.Equal(generator._draggableObjects.Length, generator._draggableObjects.Select(i => i._mark!.Shown).Distinct().Count());
+        Assert.Contains(generator._draggableObjects, i => i._mark.Shown == machineColour);
+        Assert.Equal(generator._draggableObjects.Length, generator._draggableObjects.Select(i => i._mark.Shown).Distinct().Count());
     }
 
     [Theory]

@@ -48,19 +48,19 @@ public class ConnectPairsSceneTests
         // Wrong partner, twice: no line is left and the mascot shakes its head, long then short.
         DrawLine(run, 0, 1);
         DrawLine(run, 1, 2);
-        Assert.All(g._leftPlaces, p => Assert.False(p._lineRenderer!.Enabled || p.IsBlocked()));
+        Assert.All(g._leftPlaces, p => Assert.False(p._lineRenderer.Enabled || p.IsBlocked()));
         Assert.Equal(Vector3.Zero, g._leftPlaces[0].Transform.LocalPosition);
         Assert.Equal(0, controller._connected);
 
         // The right partner: both lock, the line stays in the pair's colour to the partner, only the partner bursts.
         DrawLine(run, 0, 0);
-        var line = g._leftPlaces[0]._lineRenderer!;
+        var line = g._leftPlaces[0]._lineRenderer;
         Assert.True(line.Enabled);
         Assert.True(g._leftPlaces[0].IsBlocked() && g._rightPlaces[0].IsBlocked());
         Assert.Equal(g._placeColors[0], line.StartColor);
         Assert.Equal(g._rightPlaces[0].Transform.Position with { Z = 0f }, line.GetPosition(1));
-        Assert.True(g._rightPlaces[0]._particleObject!.ActiveSelf);
-        Assert.False(g._leftPlaces[0]._particleObject!.ActiveSelf);
+        Assert.True(g._rightPlaces[0]._particleObject.ActiveSelf);
+        Assert.False(g._leftPlaces[0]._particleObject.ActiveSelf);
 
         // A drag from a locked picture does nothing.
         run.Host.Drag(g._rightPlaces[0].SceneObject, g._leftPlaces[1].SceneObject);
@@ -92,9 +92,9 @@ public class ConnectPairsSceneTests
         Assert.Equal(1, run.One<BaseLevelLoader>()._lastLevelIndex);
         var pictures = g._leftPlaces.Concat(g._rightPlaces).Select(p => p._imageComponent!.Sprite!.Name).Order();
         Assert.Equal(((ConnectPairsLevelData)levels[1]).GetData().SelectMany(p => new[] { p._leftColumnSprite!.Name, p._rightColumnSprite!.Name }).Order(), pictures);
-        Assert.All(g._leftPlaces.Concat(g._rightPlaces), p => Assert.False(p._lineRenderer!.Enabled || p.IsBlocked() || p._particleObject!.ActiveSelf));
+        Assert.All(g._leftPlaces.Concat(g._rightPlaces), p => Assert.False(p._lineRenderer.Enabled || p.IsBlocked() || p._particleObject.ActiveSelf));
         DrawLine(run, 0, 0);
-        var burst = g._rightPlaces[0]._particleObject!.GetComponent<ParticleEffect>()!;
+        var burst = g._rightPlaces[0]._particleObject.GetComponent<ParticleEffect>()!;
         run.Step();
         Assert.True(burst.IsPlaying);
     }
@@ -123,7 +123,7 @@ public class ConnectPairsSceneTests
         var hinter = run.One<ConnectPairsHinter>();
         var hint = hinter._draggableHint!;
         var all = hinter._pairs.ToList();
-        var card = g._leftPlaces[0]._backgroundImageComponent!.Color;
+        var card = g._leftPlaces[0]._backgroundImageComponent.Color;
         foreach (var pair in all)
         {
             // One pair at a time, so the hint shows each in turn, from the top row down and from the bottom row up.
@@ -214,7 +214,7 @@ public class ConnectPairsSceneTests
         run.RunFor(1.2);
         var g = Generator(run);
         Assert.Equal(0, controller._connected);
-        Assert.All(g._leftPlaces, p => Assert.False(p.IsBlocked() || p._lineRenderer!.Enabled));
+        Assert.All(g._leftPlaces, p => Assert.False(p.IsBlocked() || p._lineRenderer.Enabled));
         foreach (var row in new[] { 0, 1, 2 })
         {
             DrawLine(run, row, row);

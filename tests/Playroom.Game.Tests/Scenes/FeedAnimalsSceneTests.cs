@@ -74,8 +74,8 @@ public class FeedAnimalsSceneTests
             Feed(run, foods[i]);
             run.RunFor(0.8);
             Assert.True(foods[i].IsBlocked());
-            Assert.False(foods[i]._imageComponent!.Enabled);
-            Assert.True(foods[i]._spriteChangingObject!._foodImageComponent!.SceneObject.ActiveSelf, "the food lies on its animal's plate");
+            Assert.False(foods[i]._imageComponent.Enabled);
+            Assert.True(foods[i]._spriteChangingObject!._foodImageComponent.SceneObject.ActiveSelf, "the food lies on its animal's plate");
         }
 
         Assert.Equal(2, Controller(run)._connected);
@@ -98,7 +98,7 @@ public class FeedAnimalsSceneTests
         Assert.Equal(["Yes", "Yes", "Yes", "Jump"], Reactions(run));
 
         // The view is up while the animals' bursts still start one after another.
-        var bursts = Controller(run)._staticObjects.Select(a => a._particleSystem!).ToArray();
+        var bursts = Controller(run)._staticObjects.Select(a => a._particleSystem).ToArray();
         Assert.True(bursts[0].IsPlaying);
         Assert.False(bursts[2].IsPlaying);
         run.RunFor(0.65);
@@ -131,9 +131,9 @@ public class FeedAnimalsSceneTests
         Assert.Equal(level.index, run.One<BaseLevelLoader>()._lastLevelIndex);
         Assert.Equal(
             level.GetData().Select(a => a._foodSprite!.Name).Order(),
-            Foods(run).Select(f => f._imageComponent!.Sprite!.Name).Order());
+            Foods(run).Select(f => f._imageComponent.Sprite!.Name).Order());
         Assert.All(Foods(run), f => Assert.False(f.IsBlocked()));
-        Assert.All(Generator(run)._spriteChangingObjects, p => Assert.False(p._foodImageComponent!.SceneObject.ActiveSelf));
+        Assert.All(Generator(run)._spriteChangingObjects, p => Assert.False(p._foodImageComponent.SceneObject.ActiveSelf));
         Assert.Equal(0, Controller(run)._connected);
     }
 
@@ -193,10 +193,10 @@ public class FeedAnimalsSceneTests
         var generator = Generator(run);
         for (var k = 0; k < 3; k++)
         {
-            Assert.Equal(foodOf[generator._staticObjects[k]._imageComponent!.Sprite!.Name], generator._draggableObjects[k]._imageComponent!.Sprite!.Name);
+            Assert.Equal(foodOf[generator._staticObjects[k]._imageComponent.Sprite!.Name], generator._draggableObjects[k]._imageComponent.Sprite!.Name);
             Assert.Same(generator._staticObjects[k], generator._draggableObjects[k]._staticObject);
             Assert.Same(generator._spriteChangingObjects[k], generator._draggableObjects[k]._spriteChangingObject);
-            Assert.Equal(generator._draggableObjects[k]._imageComponent!.Sprite, generator._spriteChangingObjects[k]._foodImageComponent!.Sprite);
+            Assert.Equal(generator._draggableObjects[k]._imageComponent.Sprite, generator._spriteChangingObjects[k]._foodImageComponent.Sprite);
         }
 
         Assert.Equal((1, 10), draws[0]);
@@ -252,7 +252,7 @@ public class FeedAnimalsSceneTests
         run.RunFor(0.6);
         Assert.Empty(Reactions(run));
         Assert.NotEqual(Vector3.Zero, food.Transform.LocalPosition);
-        Assert.Equal(100, food._canvasComponent!.SortingOrder);
+        Assert.Equal(100, food._canvasComponent.SortingOrder);
         run.RunFor(0.15);
         Assert.Equal(Vector3.Zero, food.Transform.LocalPosition);
         Assert.Equal(0, food._canvasComponent.SortingOrder);
@@ -294,7 +294,7 @@ public class FeedAnimalsSceneTests
         run.RunFor(1.0);
         Assert.Equal(["Yes"], Reactions(run));
         Assert.Equal(1, Controller(run)._connected);
-        Assert.Equal(0, food._canvasComponent!.SortingOrder);
+        Assert.Equal(0, food._canvasComponent.SortingOrder);
     }
 
     [Fact]
@@ -311,8 +311,8 @@ public class FeedAnimalsSceneTests
 
         Assert.Equal(0, Controller(run)._connected);
         Assert.Empty(Reactions(run));
-        Assert.All(Generator(run)._spriteChangingObjects, p => Assert.False(p._foodImageComponent!.SceneObject.ActiveSelf));
-        Assert.All(Foods(run), f => Assert.True(f._imageComponent!.Enabled));
+        Assert.All(Generator(run)._spriteChangingObjects, p => Assert.False(p._foodImageComponent.SceneObject.ActiveSelf));
+        Assert.All(Foods(run), f => Assert.True(f._imageComponent.Enabled));
         run.RunFor(1.0);
         Assert.Equal(3, run.One<FeedAnimalsHinter>()._pairs.Count(p => !p.IsBlocked));
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));

@@ -39,7 +39,7 @@ public class GuessColorSceneTests
         Assert.Contains("\"value\":2", File.ReadAllText(Path.Combine(folder, levels[0].uniqueId + ".json")).Replace(" ", ""));
         Assert.Contains("\"value\":1", File.ReadAllText(Path.Combine(folder, levels[1].uniqueId + ".json")).Replace(" ", ""));
         Assert.Equal(1, Completions(run));
-        var names = run.One<GuessColorColorNames>()._source!;
+        var names = run.One<GuessColorColorNames>()._source;
         Assert.True(names.IsPlaying);
         Assert.Contains($"voice.guess_color.colour.{GuessColorLevelFiles.NameOf(level._colors[0])}", names.Clip!.Name);
 
@@ -65,7 +65,7 @@ public class GuessColorSceneTests
         run.Host.Tap(run.One<GuessColorLevelComplete>()._nextLevelButton!.SceneObject);
         run.RunFor(AllColoursIn);
         Assert.Equal(1, run.One<BaseLevelLoader>()._lastLevelIndex);
-        Assert.Equal(((GuessColorLevelData)levels[1])._sprite, run.One<GuessColorStaticObject>()._imageComponent!.Sprite);
+        Assert.Equal(((GuessColorLevelData)levels[1])._sprite, run.One<GuessColorStaticObject>()._imageComponent.Sprite);
         Assert.Equal(LevelState.Passed, run.Map._levelDisplayers[0].CurrentLevelState);
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
@@ -77,7 +77,7 @@ public class GuessColorSceneTests
         run.TapTile(0);
         run.RunFor(AllColoursIn);
         var wrong = Buttons(run).First(b => !b._isCorrect);
-        var row = run.One<GuessColorGameGenerator>()._shackingTween!.Transform;
+        var row = run.One<GuessColorGameGenerator>()._shackingTween.Transform;
         var rest = row.LocalPosition;
         for (var i = 0; i < 3; i++)
         {
@@ -102,7 +102,7 @@ public class GuessColorSceneTests
         var hinter = run.One<GuessColorHinter>();
         var voice = hinter._voiceActingSource!;
         var hand = hinter._tappingHint!;
-        var ready = 0.677 + run.One<GuessColorGameGenerator>()._colorsSpawnSound!.Clip!.Length;
+        var ready = 0.677 + run.One<GuessColorGameGenerator>()._colorsSpawnSound.Clip!.Length;
 
         run.TapTile(0);
         run.RunFor(ready - 0.05);

@@ -41,7 +41,7 @@ public class SlicerSceneTests
         board.Stroke(points, steps);
 
         Assert.True(cuts == board.LevelCompleteView.ActiveInHierarchy, stroke);
-        Assert.Equal(!cuts, board.Mechanic.topArea!.SceneObject.ActiveSelf);
+        Assert.Equal(!cuts, board.Mechanic.topArea.SceneObject.ActiveSelf);
         run.Step();
         Assert.Equal(cuts ? ["Jump"] : ["NoNoNo"], run.MascotAnimations.Where(Reactions.Contains));
         Assert.True(cuts == (board.Display.LocalScale == Vector3.One), $"{stroke}: the fruit shakes only on a failed cut");
@@ -56,7 +56,7 @@ public class SlicerSceneTests
         var levels = run.Map._levels!;
         run.TapTile(0);
         run.RunFor(0.5);
-        var left = board.Configurator.leftPartParent!;
+        var left = board.Configurator.leftPartParent;
 
         board.Cut();
         var cutAt = run.Host.Time;
@@ -66,14 +66,14 @@ public class SlicerSceneTests
         Assert.Contains("\"value\":1", File.ReadAllText(Path.Combine(folder, levels[1].uniqueId + ".json")).Replace(" ", ""));
         Assert.Contains(SlicerGameController.CompletedEvent, File.ReadAllText(Path.Combine(folder, AnalyticsClient.FileName)));
         Assert.True(board.LevelCompleteView.ActiveInHierarchy);
-        Assert.True(board.Generator._sliceSound!.IsPlaying);
+        Assert.True(board.Generator._sliceSound.IsPlaying);
         Assert.Equal(1, run.Engine.Preferences.GetInt(SlicerHinter._slicerFirstTutorialKey));
         Assert.False(board.Hinter._isPlaying);
 
         // The halves replace the whole fruit and move apart behind the view; its panel comes after them.
         run.RunFor(0.6);
         Assert.True(left.ActiveInHierarchy);
-        Assert.False(board.Configurator.fullObjectParent!.ActiveInHierarchy);
+        Assert.False(board.Configurator.fullObjectParent.ActiveInHierarchy);
         Assert.True(left.Transform.LocalPosition.X < -50f, $"the left half is at {left.Transform.LocalPosition}");
         var panel = run.One<LevelComplete>();
         Assert.False(panel._panel!.SceneObject.ActiveInHierarchy);
@@ -86,7 +86,7 @@ public class SlicerSceneTests
         var shown = board.Configurator.objectsConfigurations.Where(c => c.fullObject!.ActiveInHierarchy).Select(c => c.objectName);
         Assert.Equal([second], shown);
         Assert.False(left.ActiveInHierarchy);
-        Assert.True(board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.True(board.Mechanic.topArea.SceneObject.ActiveInHierarchy);
         Assert.True(run.One<LevelComplete>()._clickSound!.IsPlaying, "next's click is heard although its view went off");
 
         board.Cut();
@@ -101,7 +101,7 @@ public class SlicerSceneTests
         var board = new SlicerBoard(run);
         var hinter = board.Hinter;
         var voice = hinter._voiceActingSource!;
-        var hand = hinter._slicingHandImage!;
+        var hand = hinter._slicingHandImage;
         run.TapTile(0);
 
         Assert.True(voice.IsPlaying);
@@ -160,7 +160,7 @@ public class SlicerSceneTests
         run.Host.Tap(board.Back);
         Assert.False(hinter._voiceActingSource!.IsPlaying);
         run.RunFor(3.0);
-        Assert.False(hinter.hintAnimationArea!.ActiveInHierarchy);
+        Assert.False(hinter.hintAnimationArea.ActiveInHierarchy);
         Assert.Empty(run.Engine.FindAll<TrailRenderer>());
     }
 
@@ -185,7 +185,7 @@ public class SlicerSceneTests
         Assert.True(run.RunUntil(() => !run.Engine.Tweens.IsTweening(board.Display), 0.3));
         Assert.InRange(run.Host.Time - second, 0.95, 1.1);
         Assert.Equal(Vector3.One, board.Display.LocalScale);
-        Assert.True(board.Animation.animator!.IsPlaying);
+        Assert.True(board.Animation.animator.IsPlaying);
         Assert.Equal(SlicerClips.IdleName, board.Animation.animator.Current!.Name);
         Assert.Equal(["NoNoNo", "No"], run.MascotAnimations.Where(Reactions.Contains));
 
@@ -213,11 +213,11 @@ public class SlicerSceneTests
         board.Animation._random = new Random(seed);
         run.TapTile(0);
         run.RunFor(0.2);
-        var top = board.Mechanic.topArea!.SceneObject;
+        var top = board.Mechanic.topArea.SceneObject;
         foreach (var moment in new[] { 0.1, 0.25, 0.4, 0.6, 0.8 })
         {
             // The fruit at rest, before this level's first miss.
-            var rest = board.Mechanic.middleArea!.WorldRect;
+            var rest = board.Mechanic.middleArea.WorldRect;
             var x = rest.X + (rest.Width / 2f);
             var above = run.Host.WorldToScreen(new Vector3(x, rest.Y + rest.Height + 0.1f, 0f));
             var inside = run.Host.WorldToScreen(new Vector3(x, rest.Y + (rest.Height * 0.75f), 0f));
@@ -246,8 +246,8 @@ public class SlicerSceneTests
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
-        var top = board.Mechanic.topArea!.SceneObject;
-        var rest = board.Mechanic.middleArea!.WorldRect;
+        var top = board.Mechanic.topArea.SceneObject;
+        var rest = board.Mechanic.middleArea.WorldRect;
         var missed = new List<string>();
         for (var seed = 1; seed <= 60; seed++)
         {
@@ -283,7 +283,7 @@ public class SlicerSceneTests
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
-        var rest = board.Mechanic.middleArea!.WorldRect;
+        var rest = board.Mechanic.middleArea.WorldRect;
         var x = beside > 0 ? rest.X + rest.Width + (beside * rest.Width) : rest.X + (beside * rest.Width);
         var from = run.Host.WorldToScreen(new Vector3(x, rest.Y + rest.Height + 0.5f, 0f));
         var to = run.Host.WorldToScreen(new Vector3(x, rest.Y - 0.5f, 0f));
@@ -291,7 +291,7 @@ public class SlicerSceneTests
         run.Host.Drag(from, to, steps: 8);
         run.Step();
 
-        Assert.Equal(!cuts, board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!cuts, board.Mechanic.topArea.SceneObject.ActiveInHierarchy);
         Assert.Equal(cuts ? ["Jump"] : [], run.MascotAnimations.Where(Reactions.Contains));
     }
 
@@ -304,14 +304,14 @@ public class SlicerSceneTests
         var board = new SlicerBoard(run);
         run.TapTile(0);
         run.RunFor(0.2);
-        var rest = board.Mechanic.middleArea!.WorldRect;
+        var rest = board.Mechanic.middleArea.WorldRect;
         var x = beside > 0 ? rest.X + rest.Width + (beside * rest.Width) : rest.X + (beside * rest.Width);
 
         // Upward, beside the fruit.
         run.Host.Drag(run.Host.WorldToScreen(new Vector3(x, rest.Y - 0.5f, 0f)), run.Host.WorldToScreen(new Vector3(x, rest.Y + rest.Height + 0.5f, 0f)), steps: 8);
         run.RunFor(0.3);
 
-        Assert.True(board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.True(board.Mechanic.topArea.SceneObject.ActiveInHierarchy);
         Assert.Equal(["NoNoNo"], run.MascotAnimations.Where(Reactions.Contains));
         Assert.NotEqual(Vector3.One, board.Display.LocalScale);
     }
@@ -341,7 +341,7 @@ public class SlicerSceneTests
         // stroke over the cut fruit draws no blade.
         run.RunFor(0.3);
         board.Cut();
-        Assert.False(board.Mechanic.topArea!.SceneObject.ActiveInHierarchy);
+        Assert.False(board.Mechanic.topArea.SceneObject.ActiveInHierarchy);
         run.RunFor(0.3);
         board.Cut();
         Assert.Null(board.Blade._trail);
@@ -399,12 +399,12 @@ public class SlicerSceneTests
             run.Step();
             var shown = Assert.Single(board.Configurator.objectsConfigurations, c => c.fullObject!.ActiveInHierarchy);
             Assert.Equal(level.GetData(), shown.objectName);
-            Assert.Same(shown.fullObject, board.Mechanic.middleArea!.SceneObject.Parent);
+            Assert.Same(shown.fullObject, board.Mechanic.middleArea.SceneObject.Parent);
             Assert.Same(board.Mechanic.middleArea.SceneObject, pointer.Raycast(board.Point("middle")));
         }
 
         // Down the band's middle in steps finer than a pixel, every point is over one of the three areas.
-        var areas = new[] { board.Mechanic.topArea!, board.Mechanic.middleArea!, board.Mechanic.bottomArea! }.Select(a => a.SceneObject).ToArray();
+        var areas = new[] { board.Mechanic.topArea, board.Mechanic.middleArea, board.Mechanic.bottomArea }.Select(a => a.SceneObject).ToArray();
         var x = board.Point("middle").X;
         for (var y = board.Point("bottom").Y; y <= board.Point("top").Y; y += 0.25f)
         {

@@ -35,7 +35,7 @@ public class SlicerTestMovementTests
         run.Host.Release();
         run.RunFor(0.3);
         Assert.Equal(tool.startSize + change, clone.Transform.LocalScale.Y, 3);
-        Assert.True(run.One<SlicerMechanic>().topArea!.SceneObject.ActiveInHierarchy);
+        Assert.True(run.One<SlicerMechanic>().topArea.SceneObject.ActiveInHierarchy);
         Assert.Contains(run.Engine.Log.Entries, e => e.Message.StartsWith("Slicer movement:", StringComparison.Ordinal));
     }
 }

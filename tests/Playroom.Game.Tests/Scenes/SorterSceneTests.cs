@@ -39,7 +39,7 @@ public class SorterSceneTests
         }
 
         run.DropOnItsSilhouette(run.Pictures[2]);
-        Assert.True(run.RunUntil(() => run.Pictures[2]._particleObject!.ActiveSelf, 1));
+        Assert.True(run.RunUntil(() => run.Pictures[2]._particleObject.ActiveSelf, 1));
         var landed = run.Host.Time;
 
         // The third landing saved the level, opened the next and logged the win at once.
@@ -68,7 +68,7 @@ public class SorterSceneTests
         Assert.Equal(levels[1].index, run.One<BaseLevelLoader>()._lastLevelIndex);
         Assert.Equal(
             ((SorterLevelData)levels[1]).GetData().Select(s => s.Name).Order(),
-            run.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
+            run.Pictures.Select(p => p._imageComponent.Sprite!.Name).Order());
         Assert.True(run.Engine.Scenes.Current == Playroom.Game.Games.Sorter.SorterGame.SceneName);
     }
 
@@ -77,7 +77,7 @@ public class SorterSceneTests
     {
         using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
-        var silhouettes = run.Generator._staticObjects.OrderBy(s => s.SceneObject.Name).Select(s => s._imageComponent!.Transform).ToArray();
+        var silhouettes = run.Generator._staticObjects.OrderBy(s => s.SceneObject.Name).Select(s => s._imageComponent.Transform).ToArray();
         var voice = run.One<SorterHinter>()._voiceActingSource!;
 
         run.RunFor(0.3);

@@ -40,7 +40,7 @@ public class WashingMachineSceneTests
 
     private static void DropAt(SceneRun run, WashingMachineDraggableObject item, Vector3 world) => run.Host.DragWorld(item.Transform.Position, world);
 
-    private static Vector3 Machine(SceneRun run) => Generator(run)._correctTransform!.Position;
+    private static Vector3 Machine(SceneRun run) => Generator(run)._draggableObjects[0]._correctTransform.Position;
 
     [Theory]
     [InlineData(0)]
@@ -50,26 +50,26 @@ public class WashingMachineSceneTests
         using var run = Start(slot);
         var level = (WashingMachineLevelData)run.Map._levels![0];
         var generator = Generator(run);
-        var machine = generator._staticObject!;
+        var machine = generator._staticObject;
         run.TapTile(0);
 
         run.RunFor(1.5);
-        Assert.Equal(WashingMachineClips.Washing, machine._animation!.Current?.Name);
-        Assert.NotEqual(0f, generator._staticObject!.SceneObject.Find(WashingMachineClips.DrumPath)!.Transform.LocalEulerAngles.Z);
+        Assert.Equal(WashingMachineClips.Washing, machine._animation.Current?.Name);
+        Assert.NotEqual(0f, generator._staticObject.SceneObject.Find(WashingMachineClips.DrumPath)!.Transform.LocalEulerAngles.Z);
         run.RunFor(Dealt - 0.1 - 1.5);
         Assert.Equal(WashingMachineClips.Opening, machine._animation.Current?.Name);
         Assert.Empty(Hinter(run)._pairs);
         Assert.All(generator._draggableObjects, i => Assert.Equal(WashingMachineScene.ItemSpawnOffset, i.Transform.LocalPosition));
-        Assert.Equal(level.GetStaticObjectData(), machine._colorChangingImage!.Color);
+        Assert.Equal(level.GetStaticObjectData(), machine._colorChangingImage.Color);
 
         run.RunFor(0.2);
         var pair = Assert.Single(Hinter(run)._pairs);
         Assert.Same(generator._draggableObjects[slot], pair._draggableObject);
         var sprites = level.GetDraggableObjectsData();
-        Assert.Equal(sprites[0], generator._draggableObjects[slot]._imageComponent!.Sprite);
+        Assert.Equal(sprites[0], generator._draggableObjects[slot]._imageComponent.Sprite);
         Assert.Equal(
             sprites.Skip(1).Select(s => s.Name),
-            generator._draggableObjects.Where((_, i) => i != slot).Select(i => i._imageComponent!.Sprite!.Name));
+            generator._draggableObjects.Where((_, i) => i != slot).Select(i => i._imageComponent.Sprite!.Name));
 
         // First level of the visit: the spoken tutorial as the last item has slid in, the hint glides 2.33 s later.
         var voice = Hinter(run)._voiceActingSource!;
@@ -100,7 +100,7 @@ public class WashingMachineSceneTests
         Assert.NotEqual(Vector3.Zero, wrong.Transform.LocalPosition);
         run.RunFor(0.1);
         Assert.Equal(Vector3.Zero, wrong.Transform.LocalPosition);
-        Assert.Equal(wrong._defaultSortingOrder, wrong._canvasComponent!.SortingOrder);
+        Assert.Equal(wrong._defaultSortingOrder, wrong._canvasComponent.SortingOrder);
         DropAt(run, Correct(run), Machine(run) + new Vector3(0f, 1.3f, 0f));
         run.RunFor(0.8);
         Assert.True(new[] { "NoNoNo", "No" }.SequenceEqual(run.MascotAnimations.Where(Actions.Contains)), string.Join(",", run.MascotAnimations));
@@ -118,10 +118,10 @@ public class WashingMachineSceneTests
         Assert.Equal(1, run.Engine.Preferences.GetInt("WashingMachineFirstTutorial"));
 
         // Flight 0.75 s, door 0.5 s: then it washes and the two others slide out, 0.2 s apart.
-        var machine = generator._staticObject!;
+        var machine = generator._staticObject;
         run.RunFor(1.3);
-        Assert.Equal(WashingMachineClips.Washing, machine._animation!.Current!.Name);
-        Assert.True(machine._washingSound!.IsPlaying);
+        Assert.Equal(WashingMachineClips.Washing, machine._animation.Current!.Name);
+        Assert.True(machine._washingSound.IsPlaying);
         var others = generator._notCorrectDraggableObjects;
         Assert.Equal([wrong, generator._draggableObjects[2]], others);
         run.RunFor(0.15);
@@ -167,7 +167,7 @@ public class WashingMachineSceneTests
         run.RunFor(leaveAfter);
         run.Host.Tap(run.One<BaseSceneController>()._buttonsPanel!.Find("ToLevelMap")!);
         run.Step();
-        Assert.False(Generator(run)._staticObject!._washingSound!.IsPlaying);
+        Assert.False(Generator(run)._staticObject._washingSound.IsPlaying);
 
         run.RunFor(onMap);
         if (leaveAfter < Dealt)
@@ -188,7 +188,7 @@ public class WashingMachineSceneTests
     public void The_first_level_tutorial_finds_its_pair_when_the_door_opens_slower_than_the_laundry_slides_in()
     {
         using var run = Start();
-        Generator(run)._staticObject!._openingClip!.Length = 3f;
+        Generator(run)._staticObject._openingClip.Length = 3f;
         run.TapTile(0);
         var voice = Hinter(run)._voiceActingSource!;
         Assert.True(run.RunUntil(() => voice.IsPlaying, 10));
@@ -218,7 +218,7 @@ public class WashingMachineSceneTests
         Assert.InRange(run.Engine.Tweens.ActiveCount, 0, tweens);
         run.RunFor(0.3);
         Assert.Equal(1.5f, item.Transform.LocalScale.X, 3);
-        Assert.Equal(item._greaterSortingOrder, item._canvasComponent!.SortingOrder);
+        Assert.Equal(item._greaterSortingOrder, item._canvasComponent.SortingOrder);
         run.Host.Release();
     }
 

@@ -13,10 +13,10 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     private const float _finishGameDelay = 0.7f;
 
-    public ConnectPairsGameGenerator? _gameGenerator;
-
     /// <summary>Heard on every connection; it sits on the Logic, so no view change cuts it.</summary>
-    public AudioSource? _connectSound;
+    public readonly AudioSource _connectSound;
+
+    public ConnectPairsGameController(AudioSource connectSound) => _connectSound = connectSound;
 
     public static float FinishGameDelay => _finishGameDelay;
 
@@ -24,7 +24,8 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnCreated() => ListenTo(_gameGenerator);
+    // The generator takes this controller when it is made, so the controller finds the generator.
+    protected override void OnCreated() => ListenTo(Needed<ConnectPairsGameGenerator>());
 
     protected override void OnRightMove()
     {

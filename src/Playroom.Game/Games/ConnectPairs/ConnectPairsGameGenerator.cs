@@ -16,16 +16,16 @@ namespace Playroom.Game.Games.ConnectPairs;
 /// </summary>
 public sealed class ConnectPairsGameGenerator : BoardGenerator
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
-    public ConnectPairsGameController? _gameController;
+    public readonly ConnectPairsGameController _gameController;
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public ConnectPairsHinter? _hinter;
+    public readonly ConnectPairsHinter _hinter;
 
     /// <summary>Entry i goes with the left picture at index i of <see cref="_leftPlaces"/>.</summary>
-    public AudioSource?[] _spawningSounds = [];
+    public readonly AudioSource?[] _spawningSounds;
 
     /// <summary>One line colour per pair, at least as many as rows; replaced by a reordered copy at every dealing.</summary>
     public Color[] _placeColors = [];
@@ -35,9 +35,9 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
     /// <summary>The card colours a level is dealt on; none: a card takes one of the line colours not dealt.</summary>
     public Color[] _cardColors = [];
 
-    public ConnectPairsPlace[] _leftPlaces = [];
+    public ConnectPairsPlace[] _leftPlaces;
 
-    public ConnectPairsPlace[] _rightPlaces = [];
+    public ConnectPairsPlace[] _rightPlaces;
 
     public float _initializeTweenDuration = 0.33f;
 
@@ -47,30 +47,36 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
 
     public ConnectPairsLevelData? _levelToGenerate;
 
-    /// <summary>Seconds from the dealing to the tutorial: the rows' entry less a second, never below 0.</summary>
-    public float TutorialDelay
+    public ConnectPairsGameGenerator(
+        BaseLevelLoader levelLoader,
+        BaseSceneController sceneController,
+        ConnectPairsGameController gameController,
+        ConnectPairsHinter hinter,
+        ConnectPairsPlace[] leftPlaces,
+        ConnectPairsPlace[] rightPlaces,
+        AudioSource?[] spawningSounds)
     {
-        get
-        {
-            var rows = _leftPlaces.Length;
-            return MathF.Max(0f, (_initializeTweenDuration * rows) + (_initializeDelay * rows) - 1f);
-        }
+        _levelLoader = levelLoader;
+        _sceneController = sceneController;
+        _gameController = gameController;
+        _hinter = hinter;
+        _leftPlaces = leftPlaces;
+        _rightPlaces = rightPlaces;
+        _spawningSounds = spawningSounds;
     }
+
+    /// <summary>Seconds from the dealing to the tutorial: the rows' entry less a second, never below 0.</summary>
+    public float TutorialDelay => TutorialDelayOf(_leftPlaces.Length, _initializeTweenDuration, _initializeDelay);
+
+    /// <summary>The tutorial's wait for <paramref name="rows"/> rows that grow in <paramref name="duration"/> seconds, <paramref name="step"/> apart.</summary>
+    public static float TutorialDelayOf(int rows, float duration, float step) => MathF.Max(0f, (duration * rows) + (step * rows) - 1f);
 
     /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from <paramref name="random"/>; equal keys keep their order.</summary>
     public static T[] ShuffleByKeys<T>(T[] array, RandomSource random) => RandomKeyShuffle.Shuffle(array, random);
 
     protected override void OnCreated()
     {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(ConnectPairsGameGenerator)} on {SceneObject.Path} has no level loader; it builds no boards.");
-        }
-        else
-        {
-            _levelLoader.onLevelLoading.AddListener(Generate);
-        }
-
+        _levelLoader.onLevelLoading.AddListener(Generate);
         SetUpDefaultPairs();
     }
 
@@ -104,17 +110,17 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
         _levelToGenerate = level;
         Shuffle();
         var backgroundColor = SelectCardColor(rows);
-        _hinter?.Revalidate();
-        Action? onFail = _gameController is null ? null : _gameController.ShowFailAnimation;
-        Action? onConnect = _gameController is null ? null : () => _gameController.TryFinishGame(level);
+        _hinter.Revalidate();
+        Action onFail = _gameController.ShowFailAnimation;
+        Action onConnect = () => _gameController.TryFinishGame(level);
         for (var i = 0; i < rows; i++)
         {
             var (left, right) = pairs[i].GetSprites();
-            _leftPlaces[i].Initialize(SpawningSound(i), left, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _rightPlaces[i], _hinter, onFail, onConnect);
-            _rightPlaces[i].Initialize(null, right, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _leftPlaces[i], _hinter, onFail, onConnect);
+            _leftPlaces[i].Initialize(SpawningSound(i), left, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _rightPlaces[i], onFail, onConnect);
+            _rightPlaces[i].Initialize(null, right, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _leftPlaces[i], onFail, onConnect);
         }
 
-        _sceneController?.GoToGame();
+        _sceneController.GoToGame();
         for (var q = 0; q < _placeDefaultPairs.Length; q++)
         {
             _placeDefaultPairs[q].PlayInitializeTween(q);

@@ -6,13 +6,13 @@ namespace Playroom.Game.Games.ConnectPairs;
 /// <summary>Finds the place a drop ended near, from the resting points recorded when the board was dealt.</summary>
 public sealed class ConnectPairsPairChecker : Component
 {
-    public ConnectPairsGameGenerator? _gameGenerator;
-
     public float _checkDistance = 1.7f;
 
-    public ConnectPairsPlace[] _places = [];
+    public readonly ConnectPairsPlace[] _places;
 
     public ConnectPairsPlacePositionData[] _placesData = [];
+
+    public ConnectPairsPairChecker(ConnectPairsPlace[] places) => _places = places;
 
     /// <summary>The first other place (in <see cref="_places"/> order) strictly within the check distance of the drop point, or none.</summary>
     public ConnectPairsPlace? Check(ConnectPairsPlace place)
@@ -32,16 +32,8 @@ public sealed class ConnectPairsPairChecker : Component
         return null;
     }
 
-    protected override void OnCreated()
-    {
-        if (_gameGenerator is null)
-        {
-            Engine.Log.Warning($"{nameof(ConnectPairsPairChecker)} on {SceneObject.Path} has no generator; no drop finds a place.");
-            return;
-        }
-
-        _gameGenerator.onGameGenerated.AddListener(Initialize);
-    }
+    // The generator takes the places, as this checker does; neither takes the other.
+    protected override void OnCreated() => Needed<ConnectPairsGameGenerator>().onGameGenerated.AddListener(Initialize);
 
     private void Initialize() =>
         _placesData = _places.Select(p => new ConnectPairsPlacePositionData(p, p.Transform.Position)).ToArray();

@@ -19,24 +19,20 @@ namespace Playroom.Game.Games.ConnectPairs;
 /// </summary>
 public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
-    public Image? _backgroundImageComponent;
+    public readonly Image _backgroundImageComponent;
 
-    public RectTransform? _spawnParent;
+    public readonly RectTransform _spawnParent;
 
-    public LineRenderer? _lineRenderer;
+    public readonly LineRenderer _lineRenderer;
 
     /// <summary>Holds the burst shown when this place is reached as a partner; its effect plays when it becomes active.</summary>
-    public SceneObject? _particleObject;
+    public readonly SceneObject _particleObject;
 
-    public ConnectPairsPairChecker? _pairChecker;
-
-    public ConnectPairsHinter? _hinter;
+    public readonly ConnectPairsHinter _hinter;
 
     public ConnectPairsPlace? _pairPlace;
-
-    public Camera? _mainCamera;
 
     public AudioSource? _spawningSound;
 
@@ -62,6 +58,24 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     public string _firstTutorialKey = string.Empty;
 
+    private ConnectPairsPairChecker _pairChecker = null!;
+
+    public ConnectPairsPlace(
+        Image imageComponent,
+        Image backgroundImageComponent,
+        RectTransform spawnParent,
+        SceneObject particleObject,
+        LineRenderer lineRenderer,
+        ConnectPairsHinter hinter)
+    {
+        _imageComponent = imageComponent;
+        _backgroundImageComponent = backgroundImageComponent;
+        _spawnParent = spawnParent;
+        _particleObject = particleObject;
+        _lineRenderer = lineRenderer;
+        _hinter = hinter;
+    }
+
     public void Initialize(
         AudioSource? spawningSound,
         Sprite? sprite,
@@ -71,36 +85,24 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         Color correctColor,
         Color wrongColor,
         ConnectPairsPlace pairPlace,
-        ConnectPairsHinter? hinter,
         Action? onFail,
         Action? onConnect)
     {
         Validate();
         _spawningSound = spawningSound;
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
-
+        _imageComponent.Sprite = sprite;
         _initializeTweenDuration = initializeTweenDuration;
         _initializeDelay = initializeDelay;
-        if (_backgroundImageComponent is not null)
-        {
-            _backgroundImageComponent.Color = backgroundColor;
-        }
+        _backgroundImageComponent.Color = backgroundColor;
 
         _correctColor = correctColor;
         _wrongColor = wrongColor;
         _pairPlace = pairPlace;
         _onFail = onFail;
         _onConnect = onConnect;
-        _hinter = hinter;
         _isBlocked = false;
-        if (hinter is not null)
-        {
-            _firstTutorialKey = hinter.GetFirstTutorialKey();
-            hinter.AddDraggableObject(new ConnectPairsHintPair(this, sprite, pairPlace));
-        }
+        _firstTutorialKey = _hinter.GetFirstTutorialKey();
+        _hinter.AddDraggableObject(new ConnectPairsHintPair(this, sprite, pairPlace));
     }
 
     /// <summary>After the delay step × <paramref name="queuePlace"/>, shows the background and grows the picture in.</summary>
@@ -116,21 +118,20 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         Transform.LocalPosition = _spawnPosition;
     }
 
-    public RectTransform GetSpawnParent() =>
-        _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(ConnectPairsPlace)} on {SceneObject.Path} is not a UI element.");
+    public RectTransform GetSpawnParent() => _spawnParent;
 
-    public void PlayParticleEffect() => _particleObject?.SetActive(true);
+    public void PlayParticleEffect() => _particleObject.SetActive(true);
 
     /// <summary>Ends the entry of the last board before this place is dealt again.</summary>
     public void StopEntry()
     {
         Engine.Tweens.Kill(this);
-        _imageComponent?.Transform.KillTweens();
+        _imageComponent.Transform.KillTweens();
     }
 
     public void OnBeginDrag(PointerEventData pointer)
     {
-        if (_isBlocked || _lineRenderer is null)
+        if (_isBlocked)
         {
             return;
         }
@@ -149,8 +150,7 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
             return;
         }
 
-        var camera = _mainCamera ?? Engine.Camera;
-        var world = camera.ScreenToWorldPoint(new Vector3(pointer.Position, 0f));
+        var world = Engine.Camera.ScreenToWorldPoint(new Vector3(pointer.Position, 0f));
         _touchPosition = new Vector2(world.X, world.Y);
         Transform.Position = new Vector3(world.X, world.Y, 0f);
         if (_lineRenderer is { PositionCount: 2 } line)
@@ -166,17 +166,13 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
             return;
         }
 
-        if (_pairChecker is null)
-        {
-            Engine.Log.Warning($"{nameof(ConnectPairsPlace)} on {SceneObject.Path} has no pair checker; the drop misses.");
-        }
-
-        TryConnecting(_pairChecker?.Check(this));
+        TryConnecting(_pairChecker.Check(this));
     }
 
     protected override void OnCreated()
     {
-        _mainCamera = Engine.Camera;
+        // The checker takes the places when it is made, so a place finds the checker.
+        _pairChecker = Needed<ConnectPairsPairChecker>();
         ResetLineRenderer();
         SetUpSpawn();
     }
@@ -189,14 +185,11 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         ReturnToSpawnPlace();
         ResetLineRenderer();
         SetUpSpawn();
-        _backgroundImageComponent?.SceneObject.SetActive(false);
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Transform.LocalScale = Vector3.Zero;
-        }
+        _backgroundImageComponent.SceneObject.SetActive(false);
+        _imageComponent.Transform.LocalScale = Vector3.Zero;
 
         // Its effect plays when it becomes active: left on from the last board, it would never burst again.
-        _particleObject?.SetActive(false);
+        _particleObject.SetActive(false);
     }
 
     private void SetUpSpawn()
@@ -213,11 +206,6 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     private void ResetLineRenderer()
     {
-        if (_lineRenderer is null)
-        {
-            return;
-        }
-
         // The resting point is read again: the window may have changed shape since the board was dealt.
         if (!_isBlocked && Transform.LocalPosition == _spawnPosition)
         {
@@ -235,11 +223,8 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
     private void ReturnToSpawn()
     {
         ReturnToSpawnPlace();
-        if (_lineRenderer is not null)
-        {
-            _lineRenderer.PositionCount = 0;
-            _lineRenderer.Enabled = false;
-        }
+        _lineRenderer.PositionCount = 0;
+        _lineRenderer.Enabled = false;
     }
 
     private void TryConnecting(ConnectPairsPlace? found)
@@ -249,27 +234,24 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         {
             Block();
             found.Block();
-            if (_lineRenderer is not null)
+            _lineRenderer.StartColor = _correctColor;
+            _lineRenderer.EndColor = _correctColor;
+            if (_lineRenderer.PositionCount != 2)
             {
-                _lineRenderer.StartColor = _correctColor;
-                _lineRenderer.EndColor = _correctColor;
-                if (_lineRenderer.PositionCount != 2)
-                {
-                    _lineRenderer.SetPositions([new Vector3(_lineSpawnPosition, 0f), Vector3.Zero]);
-                }
-
-                _lineRenderer.SetPosition(1, NormalizePosition(found.Transform.Position));
-                _lineRenderer.Enabled = true;
+                _lineRenderer.SetPositions([new Vector3(_lineSpawnPosition, 0f), Vector3.Zero]);
             }
+
+            _lineRenderer.SetPosition(1, NormalizePosition(found.Transform.Position));
+            _lineRenderer.Enabled = true;
 
             found.PlayParticleEffect();
             if (!string.IsNullOrEmpty(_firstTutorialKey))
             {
                 Engine.Preferences.SetInt(_firstTutorialKey, 1);
-                _hinter?.StopHint();
+                _hinter.StopHint();
                 if (Engine.Preferences.GetInt(_firstTutorialKey) == 1)
                 {
-                    _hinter?.TrySheduleHint();
+                    _hinter.TrySheduleHint();
                 }
             }
 
@@ -280,11 +262,8 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         if (found is not null)
         {
             ReturnToSpawnPlace();
-            if (_lineRenderer is not null)
-            {
-                _lineRenderer.StartColor = _wrongColor;
-                _lineRenderer.EndColor = _wrongColor;
-            }
+            _lineRenderer.StartColor = _wrongColor;
+            _lineRenderer.EndColor = _wrongColor;
         }
 
         ReturnToSpawn();
@@ -294,12 +273,7 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     private void GrowIn()
     {
-        _backgroundImageComponent?.SceneObject.SetActive(true);
-        if (_imageComponent is null)
-        {
-            return;
-        }
-
+        _backgroundImageComponent.SceneObject.SetActive(true);
         _imageComponent.Transform.Scale(Vector3.One, _initializeTweenDuration)
             .SetEase(Ease.OutBack)
             .OnStart(PlaySpawningSound);

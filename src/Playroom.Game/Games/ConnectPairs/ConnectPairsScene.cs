@@ -60,45 +60,29 @@ public static class ConnectPairsScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var e = scene.Engine;
-        var generator = scene.Logic.AddComponent<ConnectPairsGameGenerator>();
-        var gameController = scene.Logic.AddComponent<ConnectPairsGameController>();
-        var checker = scene.Logic.AddComponent<ConnectPairsPairChecker>();
+        var spawningSounds = scene.Sounds("SpawningSounds", Rows.Length, "spawn_bloop");
+        var gameController = scene.Logic.AddComponent(new ConnectPairsGameController(scene.Sounds("ConnectSound", 1, "correct_drop")[0]));
         var hinter = scene.Logic.AddComponent<ConnectPairsHinter>();
 
-        var left = new ConnectPairsPlace[Rows.Length];
-        var right = new ConnectPairsPlace[Rows.Length];
+        var leftCards = new Card[Rows.Length];
+        var rightCards = new Card[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
-            left[i] = Place(e, scene.Game, scene.Content, $"Left{i}", new Vector2(LeftColumn, Rows[i]));
-            right[i] = Place(e, scene.Game, scene.Content, $"Right{i}", new Vector2(RightColumn, Rows[i]));
+            leftCards[i] = Place(e, scene.Game, scene.Content, $"Left{i}", new Vector2(LeftColumn, Rows[i]));
+            rightCards[i] = Place(e, scene.Game, scene.Content, $"Right{i}", new Vector2(RightColumn, Rows[i]));
         }
 
         // After the cards in the tree, on the same canvas: every line is drawn over every picture.
         var lines = UiParts.Stretched(e, "Lines", scene.Game);
-        foreach (var place in left.Concat(right))
-        {
-            place._lineRenderer = Line(e, lines, place.SceneObject.Parent!.Name);
-            place._pairChecker = checker;
-        }
+        var left = leftCards.Select(c => c.Take(Line(e, lines, c.Name), hinter)).ToArray();
+        var right = rightCards.Select(c => c.Take(Line(e, lines, c.Name), hinter)).ToArray();
 
-        var loader = scene.Loader;
+        scene.Logic.AddComponent(new ConnectPairsPairChecker([.. left, .. right]));
         var sceneController = scene.SceneController;
-        generator._levelLoader = loader;
-        generator._sceneController = sceneController;
-        generator._gameController = gameController;
-        generator._hinter = hinter;
-        generator._spawningSounds = scene.Sounds("SpawningSounds", Rows.Length, "spawn_bloop");
+        var generator = scene.Logic.AddComponent(new ConnectPairsGameGenerator(scene.Loader, sceneController, gameController, hinter, left, right, spawningSounds));
         generator._placeColors = [.. PlaceColors];
         generator._cardColors = [.. CardColors];
         generator._wrongColor = WrongColor;
-        generator._leftPlaces = left;
-        generator._rightPlaces = right;
-
-        checker._gameGenerator = generator;
-        checker._places = [.. left, .. right];
-
-        gameController._gameGenerator = generator;
-        gameController._connectSound = scene.Sounds("ConnectSound", 1, "correct_drop")[0];
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
@@ -107,7 +91,7 @@ public static class ConnectPairsScene
         return new Board(hinter, gameController) { DragHintSize = PictureSize };
     }
 
-    private static ConnectPairsPlace Place(Engine e, SceneObject game, ContentCatalog content, string name, Vector2 at)
+    private static Card Place(Engine e, SceneObject game, ContentCatalog content, string name, Vector2 at)
     {
         var slot = e.CreateObject(name, game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(CardSize, CardSize);
@@ -129,17 +113,12 @@ public static class ConnectPairsScene
         var handle = e.CreateObject("Place", slot, ui: true);
         handle.Rect!.SizeDelta = new Vector2(CardSize, CardSize);
         handle.AddComponent<Image>().Color = Color.Clear;
-        var place = handle.AddComponent<ConnectPairsPlace>();
-        place._imageComponent = picture;
-        place._backgroundImageComponent = background;
-        place._spawnParent = slot.Rect;
 
         var burst = StarBurst.Make(e, slot, content, "Particles", 36, 4f, new Color(1f, 0.95f, 0.45f, 1f), new Color(1f, 0.7f, 0.3f, 0f), duration: 0.25f, endSizeScale: 0.1f, playOnAwake: true);
         burst.ShapeRadius = 0.6f;
         var particles = burst.SceneObject;
         particles.SetActive(false);
-        place._particleObject = particles;
-        return place;
+        return new Card(handle, picture, background, slot.Rect, particles);
     }
 
     private static LineRenderer Line(Engine e, SceneObject lines, string name)
@@ -150,5 +129,14 @@ public static class ConnectPairsScene
         line.UseWorldSpace = true;
         line.Enabled = false;
         return line;
+    }
+
+    /// <summary>A card's parts, made before the lines so that every line draws over every card; its place comes with its line.</summary>
+    private sealed record Card(SceneObject Handle, Image Picture, Image Background, RectTransform Slot, SceneObject Particles)
+    {
+        public string Name => Slot.SceneObject.Name;
+
+        public ConnectPairsPlace Take(LineRenderer line, ConnectPairsHinter hinter) =>
+            Handle.AddComponent(new ConnectPairsPlace(Picture, Background, Slot, Particles, line, hinter));
     }
 }

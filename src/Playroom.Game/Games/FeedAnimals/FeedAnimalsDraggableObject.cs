@@ -22,13 +22,13 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
     /// <summary>A drop at the edge still counts when the world-to-canvas round trip has put it a hair beyond.</summary>
     private const float _distanceSlack = 1e-4f;
 
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
-    public Canvas? _canvasComponent;
+    public readonly Canvas _canvasComponent;
 
-    public RectTransform? _spawnParent;
+    public readonly RectTransform _spawnParent;
 
-    public FeedAnimalsHinter? _hinter;
+    public readonly FeedAnimalsHinter _hinter;
 
     public FeedAnimalsStaticObject? _staticObject;
 
@@ -54,6 +54,14 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
 
     public Action? _onConnect;
 
+    public FeedAnimalsDraggableObject(Image imageComponent, Canvas canvasComponent, RectTransform spawnParent, FeedAnimalsHinter hinter)
+    {
+        _imageComponent = imageComponent;
+        _canvasComponent = canvasComponent;
+        _spawnParent = spawnParent;
+        _hinter = hinter;
+    }
+
     public void Initialize(
         Sprite? foodSprite,
         float initializeDelay,
@@ -61,32 +69,24 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
         AudioSource? spawningSound,
         FeedAnimalsStaticObject staticObject,
         FeedAnimalsSpriteChangingObject spriteChangingObject,
-        FeedAnimalsHinter? hinter,
         Action? onFail,
         Action? onConnect)
     {
         // Kills every move of the last level with the piece, a delivery still in flight included.
         ResetToSpawn(Vector3.One);
         SetSortingOrder(_defaultSortingOrder);
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Enabled = true;
-            _imageComponent.Sprite = foodSprite;
-        }
+        _imageComponent.Enabled = true;
+        _imageComponent.Sprite = foodSprite;
 
         _initializeDelay = initializeDelay;
         _initializeTweenDuration = initializeTweenDuration;
         _spawningSound = spawningSound;
         _staticObject = staticObject;
         _spriteChangingObject = spriteChangingObject;
-        _hinter = hinter;
         _onFail = onFail;
         _onConnect = onConnect;
-        if (hinter is not null)
-        {
-            _firstTutorialKey = hinter.GetFirstTutorialKey();
-            hinter.AddDraggableObject(new FeedAnimalsHintPair(this, foodSprite, staticObject));
-        }
+        _firstTutorialKey = _hinter.GetFirstTutorialKey();
+        _hinter.AddDraggableObject(new FeedAnimalsHintPair(this, foodSprite, staticObject));
     }
 
     public void SetQueuePlace(int queuePlace) => _queuePlace = queuePlace;
@@ -97,8 +97,7 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
             .SetDelay(_initializeDelay * _queuePlace)
             .OnComplete(PlaySpawningSound);
 
-    public override RectTransform GetSpawnParent() =>
-        _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(FeedAnimalsDraggableObject)} on {SceneObject.Path} is not a UI element.");
+    public override RectTransform GetSpawnParent() => _spawnParent;
 
     public override void OnBeginDrag(PointerEventData pointer)
     {
@@ -115,7 +114,7 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
     protected override void OnCreated()
     {
         base.OnCreated();
-        _defaultSortingOrder = _canvasComponent?.SortingOrder ?? 0;
+        _defaultSortingOrder = _canvasComponent.SortingOrder;
         _greaterSortingOrder = _defaultSortingOrder + _sortingOrderRaise;
     }
 
@@ -131,13 +130,10 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
 
     protected override void OnRightDrop()
     {
-        if (_hinter is not null)
+        _hinter.StopHint();
+        if (Engine.Preferences.GetInt(_firstTutorialKey) == 1)
         {
-            _hinter.StopHint();
-            if (Engine.Preferences.GetInt(_firstTutorialKey) == 1)
-            {
-                _hinter.TrySheduleHint();
-            }
+            _hinter.TrySheduleHint();
         }
 
         var target = _spriteChangingObject is { IsDestroyed: false } plate ? plate.GetPosition() : Transform.Position;
@@ -158,21 +154,11 @@ public sealed class FeedAnimalsDraggableObject : DraggablePiece
 
     private void SetConnected()
     {
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Enabled = false;
-        }
-
+        _imageComponent.Enabled = false;
         _spriteChangingObject?.SetConnected();
         SetSortingOrder(_defaultSortingOrder);
         _onConnect?.Invoke();
     }
 
-    private void SetSortingOrder(int order)
-    {
-        if (_canvasComponent is not null)
-        {
-            _canvasComponent.SortingOrder = order;
-        }
-    }
+    private void SetSortingOrder(int order) => _canvasComponent.SortingOrder = order;
 }

@@ -13,9 +13,10 @@ public sealed class FeedAnimalsGameController : CountedMovesController
     private const float _finishGameDelay = 0.7f;
     private const float _particlesActivationDelay = 0.3f;
 
-    public FeedAnimalsGameGenerator? _gameGenerator;
+    /// <summary>The animal slots in scene order, which the generator's shuffles leave alone.</summary>
+    public readonly FeedAnimalsStaticObject[] _staticObjects;
 
-    public FeedAnimalsStaticObject[] _staticObjects = [];
+    public FeedAnimalsGameController(FeedAnimalsStaticObject[] staticObjects) => _staticObjects = staticObjects;
 
     public static float FinishGameDelay => _finishGameDelay;
 
@@ -23,7 +24,8 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnCreated() => ListenTo(_gameGenerator);
+    // The generator takes this controller when it is made, so the controller finds the generator.
+    protected override void OnCreated() => ListenTo(Needed<FeedAnimalsGameGenerator>());
 
     protected override void ShowEnd() => PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
 

@@ -17,34 +17,54 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// </summary>
 public sealed class FeedAnimalsGameGenerator : BoardGenerator
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public FeedAnimalsGameController? _gameController;
+    public readonly FeedAnimalsGameController _gameController;
 
-    public FeedAnimalsHinter? _hinter;
+    public readonly FeedAnimalsHinter _hinter;
 
     /// <summary>With N animals: 0..N−1 for the animal slots, N..2N−1 for the food slots.</summary>
-    public AudioSource?[] _spawningSounds = [];
+    public readonly AudioSource?[] _spawningSounds;
 
     /// <summary>Replaced by a reordered copy at every dealing; entry i is always the animal of plate i.</summary>
-    public FeedAnimalsStaticObject[] _staticObjects = [];
+    public FeedAnimalsStaticObject[] _staticObjects;
 
-    public FeedAnimalsSpriteChangingObject[] _spriteChangingObjects = [];
+    public FeedAnimalsSpriteChangingObject[] _spriteChangingObjects;
 
     /// <summary>The food slots in scene order; never reordered.</summary>
-    public FeedAnimalsDraggableObject[] _draggableObjects = [];
+    public readonly FeedAnimalsDraggableObject[] _draggableObjects;
 
     public Sprite?[] _draggableObjectsSprites = [];
 
-    public RandomSource? _random;
+    private RandomSource? _random;
 
     public readonly float _initializeDelay = 0.2f;
 
     public readonly float _initializeTweenDuration = 0.5f;
 
     public readonly float _draggableObjectsOnInitializeTweensDelay = 1.277f;
+
+    public FeedAnimalsGameGenerator(
+        BaseLevelLoader levelLoader,
+        BaseSceneController sceneController,
+        FeedAnimalsGameController gameController,
+        FeedAnimalsHinter hinter,
+        FeedAnimalsStaticObject[] staticObjects,
+        FeedAnimalsSpriteChangingObject[] spriteChangingObjects,
+        FeedAnimalsDraggableObject[] draggableObjects,
+        AudioSource?[] spawningSounds)
+    {
+        _levelLoader = levelLoader;
+        _sceneController = sceneController;
+        _gameController = gameController;
+        _hinter = hinter;
+        _staticObjects = staticObjects;
+        _spriteChangingObjects = spriteChangingObjects;
+        _draggableObjects = draggableObjects;
+        _spawningSounds = spawningSounds;
+    }
 
     public T[] Shuffle<T>(T[] array, int seed)
     {
@@ -85,7 +105,7 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
             _draggableObjectsSprites[j] = food;
         }
 
-        _hinter?.Revalidate();
+        _hinter.Revalidate();
         ShuffleDraggableObjects();
 
         for (var j = 0; j < n; j++)
@@ -97,12 +117,11 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
                 SpawningSound(n + j),
                 _staticObjects[j],
                 _spriteChangingObjects[j],
-                _hinter,
-                _gameController is null ? null : _gameController.ShowFailAnimation,
-                _gameController is null ? null : () => _gameController.TryFinishGame(level));
+                _gameController.ShowFailAnimation,
+                () => _gameController.TryFinishGame(level));
         }
 
-        _sceneController?.GoToGame();
+        _sceneController.GoToGame();
         PlayStaticObjectsOnInitializeTweens(_staticObjects);
         PlayDraggableObjectsOnInitializeTweens(_draggableObjectsOnInitializeTweensDelay);
         onGameGenerated.Invoke();
@@ -110,16 +129,7 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
         Engine.Tweens.DelayedCall(tutorialDelay, onCanProceedTutorial.Invoke, id: this);
     }
 
-    protected override void OnCreated()
-    {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(FeedAnimalsGameGenerator)} on {SceneObject.Path} has no level loader; it builds no boards.");
-            return;
-        }
-
-        _levelLoader.onLevelLoading.AddListener(Generate);
-    }
+    protected override void OnCreated() => _levelLoader.onLevelLoading.AddListener(Generate);
 
     private void ShuffleDraggableObjects()
     {

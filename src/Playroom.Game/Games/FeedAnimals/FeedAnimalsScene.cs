@@ -41,10 +41,6 @@ public static class FeedAnimalsScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var generator = scene.Logic.AddComponent<FeedAnimalsGameGenerator>();
-        var gameController = scene.Logic.AddComponent<FeedAnimalsGameController>();
-        var hinter = scene.Logic.AddComponent<FeedAnimalsHinter>();
-
         var n = FeedAnimalsLevelFiles.AnimalsPerLevel;
         var animals = new FeedAnimalsStaticObject[n];
         var plates = new FeedAnimalsSpriteChangingObject[n];
@@ -54,6 +50,9 @@ public static class FeedAnimalsScene
             animals[i] = Animal(e, scene.Game, scene.Content, i);
         }
 
+        var gameController = scene.Logic.AddComponent(new FeedAnimalsGameController([.. animals]));
+        var hinter = scene.Logic.AddComponent<FeedAnimalsHinter>();
+
         // Built after the animals, so each plate draws in front of its animal.
         for (var i = 0; i < n; i++)
         {
@@ -62,22 +61,12 @@ public static class FeedAnimalsScene
 
         for (var i = 0; i < n; i++)
         {
-            foods[i] = Food(e, scene.Game, i);
+            foods[i] = Food(e, scene.Game, hinter, i);
         }
 
-        var loader = scene.Loader;
         var sceneController = scene.SceneController;
-        generator._levelLoader = loader;
-        generator._sceneController = sceneController;
-        generator._gameController = gameController;
-        generator._hinter = hinter;
-        generator._spawningSounds = scene.Sounds("SpawningSounds", 2 * n, "spawn_bloop");
-        generator._staticObjects = animals;
-        generator._spriteChangingObjects = plates;
-        generator._draggableObjects = foods;
-
-        gameController._gameGenerator = generator;
-        gameController._staticObjects = [.. animals];
+        var sounds = scene.Sounds("SpawningSounds", 2 * n, "spawn_bloop");
+        var generator = scene.Logic.AddComponent(new FeedAnimalsGameGenerator(scene.Loader, sceneController, gameController, hinter, animals, plates, foods, sounds));
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
@@ -93,24 +82,21 @@ public static class FeedAnimalsScene
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var animal = obj.AddComponent<FeedAnimalsStaticObject>();
-        animal._imageComponent = image;
-        animal._particleSystem = Burst(e, obj, content, new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
-        return animal;
+        var burst = Burst(e, obj, content, new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
+        return obj.AddComponent(new FeedAnimalsStaticObject(image, burst));
     }
 
     private static FeedAnimalsSpriteChangingObject Plate(Engine e, SceneObject game, ContentCatalog content, int i)
     {
         var slot = Slot(e, game, $"PlateSlot{i}", new Vector2(Columns[i], PlateRow), PlateSize);
-        var plate = slot.AddComponent<FeedAnimalsSpriteChangingObject>();
         Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
-        plate._foodImageComponent = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
-        plate._frontPlateImage = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
-        plate._particleSystem = Burst(e, slot, content, new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
-        return plate;
+        var food = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
+        var front = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
+        var burst = Burst(e, slot, content, new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
+        return slot.AddComponent(new FeedAnimalsSpriteChangingObject(food, front, burst));
     }
 
-    private static FeedAnimalsDraggableObject Food(Engine e, SceneObject game, int i)
+    private static FeedAnimalsDraggableObject Food(Engine e, SceneObject game, FeedAnimalsHinter hinter, int i)
     {
         var slot = Slot(e, game, $"FoodSlot{i}", new Vector2(Columns[i], FoodRow), FoodSize);
         // The authored place is set before the piece exists, so the piece takes it as its spawn position.
@@ -119,10 +105,7 @@ public static class FeedAnimalsScene
         canvas.OverrideSorting = true;
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
-        var food = obj.AddComponent<FeedAnimalsDraggableObject>();
-        food._imageComponent = image;
-        food._canvasComponent = canvas;
-        food._spawnParent = slot.Rect;
+        var food = obj.AddComponent(new FeedAnimalsDraggableObject(image, canvas, slot.Rect!, hinter));
         food._defaultSortingOrder = canvas.SortingOrder;
         food._greaterSortingOrder = canvas.SortingOrder + 100;
         return food;

@@ -9,11 +9,18 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// <summary>The plate in front of an animal: empty until its food arrives, then the food lies on it behind the front rim.</summary>
 public sealed class FeedAnimalsSpriteChangingObject : Component
 {
-    public Image? _foodImageComponent;
+    public readonly Image _foodImageComponent;
 
-    public Image? _frontPlateImage;
+    public readonly Image _frontPlateImage;
 
-    public ParticleEffect? _particleSystem;
+    public readonly ParticleEffect _particleSystem;
+
+    public FeedAnimalsSpriteChangingObject(Image foodImageComponent, Image frontPlateImage, ParticleEffect particleSystem)
+    {
+        _foodImageComponent = foodImageComponent;
+        _frontPlateImage = frontPlateImage;
+        _particleSystem = particleSystem;
+    }
 
     public void Initialize(Sprite? foodSprite)
     {
@@ -25,29 +32,25 @@ public sealed class FeedAnimalsSpriteChangingObject : Component
             effect.SceneObject.SetActive(false);
         }
 
-        if (_foodImageComponent is not null)
-        {
-            _foodImageComponent.Sprite = foodSprite;
-            _foodImageComponent.SceneObject.SetActive(false);
-        }
-
-        _frontPlateImage?.SceneObject.SetActive(false);
+        _foodImageComponent.Sprite = foodSprite;
+        _foodImageComponent.SceneObject.SetActive(false);
+        _frontPlateImage.SceneObject.SetActive(false);
     }
 
     public void SetConnected()
     {
-        _foodImageComponent?.SceneObject.SetActive(true);
-        _frontPlateImage?.SceneObject.SetActive(true);
+        _foodImageComponent.SceneObject.SetActive(true);
+        _frontPlateImage.SceneObject.SetActive(true);
         PlayParticle(null);
     }
 
     /// <summary>Where a delivered food flies to: the plate's food picture.</summary>
-    public Vector3 GetPosition() => (_foodImageComponent?.Transform ?? Transform).Position;
+    public Vector3 GetPosition() => _foodImageComponent.Transform.Position;
 
     /// <summary>The arrival burst; a burst still playing is left alone and then no callback runs.</summary>
     public void PlayParticle(Action? callback)
     {
-        if (_particleSystem is null || _particleSystem.IsPlaying)
+        if (_particleSystem.IsPlaying)
         {
             return;
         }

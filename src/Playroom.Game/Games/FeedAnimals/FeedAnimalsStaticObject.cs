@@ -12,9 +12,9 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// <summary>An animal slot: it enters from its authored place to its resting place and bursts into particles at a win.</summary>
 public sealed class FeedAnimalsStaticObject : Component, IHintTarget
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
-    public ParticleEffect? _particleSystem;
+    public readonly ParticleEffect _particleSystem;
 
     public AudioSource? _spawningSound;
 
@@ -29,14 +29,17 @@ public sealed class FeedAnimalsStaticObject : Component, IHintTarget
 
     public readonly float _initializeTweenDelay = 0.3f;
 
+    public FeedAnimalsStaticObject(Image imageComponent, ParticleEffect particleSystem)
+    {
+        _imageComponent = imageComponent;
+        _particleSystem = particleSystem;
+    }
+
     /// <summary>Puts the animal back on its authored place with its picture; the callback is kept for callers that pass one.</summary>
     public void Initialize(Sprite? sprite, AudioSource? spawningSound, Action? onInitialized = null)
     {
         Validate();
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
+        _imageComponent.Sprite = sprite;
 
         _spawningSound = spawningSound;
     }
@@ -51,7 +54,7 @@ public sealed class FeedAnimalsStaticObject : Component, IHintTarget
     /// <summary>The win's burst, <paramref name="queuePlace"/> × <paramref name="delay"/> seconds from now; skipped while one plays.</summary>
     public void PlayParticleWithDelay(int queuePlace, float delay)
     {
-        if (_particleSystem is null || _particleSystem.IsPlaying)
+        if (_particleSystem.IsPlaying)
         {
             return;
         }

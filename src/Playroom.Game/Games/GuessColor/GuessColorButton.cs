@@ -11,13 +11,15 @@ namespace Playroom.Game.Games.GuessColor;
 /// <summary>One colour button: white and locked, then it takes the level's colour and answers one tap.</summary>
 public sealed class GuessColorButton : Component
 {
-    public Image? _colorImage;
+    public readonly Image _colorImage;
 
-    public Button? _button;
+    public readonly Button _button;
 
-    public GuessColorParticle? _particle;
+    public readonly GuessColorParticle _particle;
 
-    public ColourMark? _mark;
+    public readonly ColourMark _mark;
+
+    public readonly BaseHinter _hinter;
 
     public int _queuePlace;
 
@@ -27,23 +29,26 @@ public sealed class GuessColorButton : Component
 
     public string _tutorialKey = string.Empty;
 
-    public BaseHinter? _hinter;
-
     public bool _isCorrect;
 
-    public bool IsEnabled => _button is { Interactable: true };
-
-    public Color CurrentColor => _colorImage?.Color ?? Color.White;
-
-    public void Initialize(bool isCorrect, Color color, float duration, float delay, BaseHinter? hinter, Action? onClick)
+    public GuessColorButton(Image colorImage, Button button, ColourMark mark, GuessColorParticle particle, BaseHinter hinter)
     {
+        _colorImage = colorImage;
+        _button = button;
+        _mark = mark;
+        _particle = particle;
         _hinter = hinter;
+    }
+
+    public bool IsEnabled => _button.Interactable;
+
+    public Color CurrentColor => _colorImage.Color;
+
+    public void Initialize(bool isCorrect, Color color, float duration, float delay, Action? onClick)
+    {
         _isCorrect = isCorrect;
-        _tutorialKey = hinter?.GetFirstTutorialKey() ?? string.Empty;
-        if (_colorImage is not null)
-        {
-            _colorImage.Color = Color.White;
-        }
+        _tutorialKey = _hinter.GetFirstTutorialKey();
+        _colorImage.Color = Color.White;
 
         _initializeTweenDuration = duration;
         _initializeDelay = delay;
@@ -66,21 +71,16 @@ public sealed class GuessColorButton : Component
     /// <summary>Tweens the colour in after its place in the queue; the button answers taps once it has its colour.</summary>
     public void PlayOnInitializeTween(int queuePlace, Color color)
     {
-        if (_colorImage is null)
-        {
-            return;
-        }
-
         Engine.Tweens.Kill(_colorImage);
         // The shape comes with the colour it names, once the button answers taps; a white button shows none.
-        _mark?.Hide();
+        _mark.Hide();
         _colorImage.TweenColor(color, _initializeTweenDuration)
             .SetEase(Ease.OutBack)
             .SetDelay(_initializeDelay * queuePlace)
             .OnComplete(() =>
             {
                 SetEnabled(true);
-                _mark?.Show(GuessColorLevelGenerator.IndexOf(color) is var i and >= 0 ? GuessColorLevelGenerator.Palette[i].Name : null, color);
+                _mark.Show(GuessColorLevelGenerator.IndexOf(color) is var i and >= 0 ? GuessColorLevelGenerator.Palette[i].Name : null, color);
             });
     }
 
@@ -91,33 +91,17 @@ public sealed class GuessColorButton : Component
         PlayOnInitializeTween(queuePlace, Color.White);
     }
 
-    public void SetEnabled(bool isEnabled)
-    {
-        if (_button is not null)
-        {
-            _button.Interactable = isEnabled;
-        }
-    }
+    public void SetEnabled(bool isEnabled) => _button.Interactable = isEnabled;
 
     /// <summary>Stops the colour tween where it is (the level was left).</summary>
-    public void StopTween()
-    {
-        if (_colorImage is not null)
-        {
-            Engine.Tweens.Kill(_colorImage);
-        }
-    }
+    public void StopTween() => Engine.Tweens.Kill(_colorImage);
 
     protected override void OnDestroyed() => StopTween();
 
     private GameEvent FreshTapEvent()
     {
         var tap = new GameEvent();
-        if (_button is not null)
-        {
-            _button.OnClick = tap;
-        }
-
+        _button.OnClick = tap;
         return tap;
     }
 
@@ -128,7 +112,7 @@ public sealed class GuessColorButton : Component
             Engine.Preferences.SetInt(_tutorialKey, 1);
         }
 
-        _hinter?.StopHint();
-        _particle?.Play(0, 0f);
+        _hinter.StopHint();
+        _particle.Play(0, 0f);
     }
 }

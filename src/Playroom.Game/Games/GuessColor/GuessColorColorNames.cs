@@ -9,11 +9,18 @@ namespace Playroom.Game.Games.GuessColor;
 public sealed class GuessColorColorNames : Component
 {
     /// <summary>One line per palette colour, in palette order.</summary>
-    public AudioClipLocalizedData[] _names = [];
+    public readonly AudioClipLocalizedData[] _names;
 
-    public AudioSource? _source;
+    public readonly AudioSource _source;
 
-    public LocalizationController? _localization;
+    public readonly LocalizationController _localization;
+
+    public GuessColorColorNames(AudioClipLocalizedData[] names, AudioSource source, LocalizationController localization)
+    {
+        _names = names;
+        _source = source;
+        _localization = localization;
+    }
 
     public void Say(Color color)
     {
@@ -23,7 +30,7 @@ public sealed class GuessColorColorNames : Component
             return;
         }
 
-        source.Clip = _names[index].GetVariant(_localization?.GetLanguage() ?? Language.English);
+        source.Clip = _names[index].GetVariant(_localization.GetLanguage());
         source.Play();
     }
 }

@@ -13,12 +13,18 @@ public sealed class GuessColorGameController : CountedMovesController
 
     private const float _resetColorsDelay = 2.0f;
 
-    public GuessColorGameGenerator? _gameGenerator;
-
-    public GuessColorStaticObject? _staticObject;
+    public readonly GuessColorStaticObject _staticObject;
 
     /// <summary>Says the name of the colour that was guessed.</summary>
-    public GuessColorColorNames? _colorNames;
+    public readonly GuessColorColorNames _colorNames;
+
+    private GuessColorGameGenerator _gameGenerator = null!;
+
+    public GuessColorGameController(GuessColorStaticObject staticObject, GuessColorColorNames colorNames)
+    {
+        _staticObject = staticObject;
+        _colorNames = colorNames;
+    }
 
     protected override string CompletedEventName => CompletedEvent;
 
@@ -28,18 +34,14 @@ public sealed class GuessColorGameController : CountedMovesController
     {
         if (levelData is GuessColorLevelData { _colors.Length: > 0 } level)
         {
-            _colorNames?.Say(level._colors[0]);
+            _colorNames.Say(level._colors[0]);
         }
 
-        if (_staticObject is null)
-        {
-            OnParticlesPlayed();
-        }
-        else
-        {
-            _staticObject.PlayOnCorrectParticles(OnParticlesPlayed);
-        }
+        _staticObject.PlayOnCorrectParticles(OnParticlesPlayed);
     }
+
+    // The generator takes this controller when it is made, so the controller finds the generator.
+    protected override void OnCreated() => _gameGenerator = Needed<GuessColorGameGenerator>();
 
     // The view opens once the bursts have played, from the jump's answer above.
     protected override void ShowEnd()
@@ -49,6 +51,6 @@ public sealed class GuessColorGameController : CountedMovesController
     private void OnParticlesPlayed()
     {
         _sceneController?.GoToLevelCompletePanel();
-        _gameGenerator?.ResetLevelColorsTween(_resetColorsDelay, null);
+        _gameGenerator.ResetLevelColorsTween(_resetColorsDelay, null);
     }
 }

@@ -19,21 +19,21 @@ public sealed class GuessColorGameGenerator : BoardGenerator
 {
     public const string WrongCountError = "Can't setup the level - wrong number of colors!";
 
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public GuessColorGameController? _gameController;
+    public readonly GuessColorGameController _gameController;
 
-    public GuessColorHinter? _hinter;
+    public readonly GuessColorHinter _hinter;
 
-    public GuessColorButton[] _colorButtons = [];
+    public readonly GuessColorButton[] _colorButtons;
 
-    public GuessColorStaticObject? _staticObject;
+    public readonly GuessColorStaticObject _staticObject;
 
-    public AudioSource? _colorsSpawnSound;
+    public readonly AudioSource _colorsSpawnSound;
 
-    public AuthoredTween? _shackingTween;
+    public readonly AuthoredTween _shackingTween;
 
     public readonly float _initializeTweenDuration = 0.5f;
 
@@ -45,9 +45,27 @@ public sealed class GuessColorGameGenerator : BoardGenerator
 
     public Color _correctColor;
 
-    public RandomSource? _random;
+    private RandomSource? _random;
 
-    // Ids of the pending calls of the level on the board, so a new level or the level map can cancel them.
+    public GuessColorGameGenerator(
+        BaseLevelLoader levelLoader,
+        BaseSceneController sceneController,
+        GuessColorGameController gameController,
+        GuessColorHinter hinter,
+        GuessColorButton[] colorButtons,
+        GuessColorStaticObject staticObject,
+        AudioSource colorsSpawnSound,
+        AuthoredTween shackingTween)
+    {
+        _levelLoader = levelLoader;
+        _sceneController = sceneController;
+        _gameController = gameController;
+        _hinter = hinter;
+        _colorButtons = colorButtons;
+        _staticObject = staticObject;
+        _colorsSpawnSound = colorsSpawnSound;
+        _shackingTween = shackingTween;
+    }
 
     public void Generate(BaseLevelData levelData)
     {
@@ -72,11 +90,11 @@ public sealed class GuessColorGameGenerator : BoardGenerator
         }
 
         ResetLevelColors(null);
-        _sceneController?.GoToGame();
+        _sceneController.GoToGame();
         var colors = _data.Colors;
-        _staticObject?.Initialize(_data.Sprite, _staticObjectInitializeTweenDuration, () => SetLevelColors(level, colors, _colorButtons));
+        _staticObject.Initialize(_data.Sprite, _staticObjectInitializeTweenDuration, () => SetLevelColors(level, colors, _colorButtons));
         onGameGenerated.Invoke();
-        var soundLength = _colorsSpawnSound?.Clip?.Length ?? 0f;
+        var soundLength = _colorsSpawnSound.Clip?.Length ?? 0f;
         Engine.Tweens.DelayedCall(_staticObjectInitializeTweenDuration + soundLength, onCanProceedTutorial.Invoke, id: this);
     }
 
@@ -123,17 +141,7 @@ public sealed class GuessColorGameGenerator : BoardGenerator
             id: this);
     }
 
-    protected override void OnCreated()
-    {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(GuessColorGameGenerator)} on {SceneObject.Path} has no level loader; it builds no levels.");
-        }
-        else
-        {
-            _levelLoader.onLevelLoading.AddListener(Generate);
-        }
-    }
+    protected override void OnCreated() => _levelLoader.onLevelLoading.AddListener(Generate);
 
     private bool Validate(GuessColorLevelData level)
     {
@@ -169,12 +177,12 @@ public sealed class GuessColorGameGenerator : BoardGenerator
             var button = buttons[i];
             if (colors[i] == _correctColor)
             {
-                button.Initialize(true, colors[i], _initializeTweenDuration, _initializeDelay, _hinter, () => OnCorrectTap(level));
-                _hinter?.Initialize(button);
+                button.Initialize(true, colors[i], _initializeTweenDuration, _initializeDelay, () => OnCorrectTap(level));
+                _hinter.Initialize(button);
             }
             else
             {
-                button.Initialize(false, colors[i], _initializeTweenDuration, _initializeDelay, _hinter, OnWrongTap);
+                button.Initialize(false, colors[i], _initializeTweenDuration, _initializeDelay, OnWrongTap);
             }
         }
     }
@@ -182,17 +190,13 @@ public sealed class GuessColorGameGenerator : BoardGenerator
     private void OnCorrectTap(GuessColorLevelData level)
     {
         SetEnabledButtons(false);
-        _gameController?.TryFinishGame(level);
+        _gameController.TryFinishGame(level);
     }
 
     private void OnWrongTap()
     {
-        if (_shackingTween is not null)
-        {
-            _shackingTween.Rewind();
-            _shackingTween.Play();
-        }
-
-        _gameController?.ShowFailAnimation();
+        _shackingTween.Rewind();
+        _shackingTween.Play();
+        _gameController.ShowFailAnimation();
     }
 }

@@ -15,11 +15,9 @@ public sealed class GuessColorHinter : BaseHinter
     private const string _guessColorFirstTutorialKey = "GuessColorFirstTutorial";
     private const float _guessColorNoInputTime = 10.0f;
 
-    public GuessColorGameGenerator? _gameGenerator;
+    public readonly GuessColorGameController _gameController;
 
-    public GuessColorGameController? _gameController;
-
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
     public Hint? _tappingHint;
 
@@ -28,6 +26,12 @@ public sealed class GuessColorHinter : BaseHinter
     public GuessColorButton? _button;
 
     private int _stops;
+
+    public GuessColorHinter(GuessColorGameController gameController, BaseSceneController sceneController)
+    {
+        _gameController = gameController;
+        _sceneController = sceneController;
+    }
 
     public static string FirstTutorialKey => _guessColorFirstTutorialKey;
 
@@ -73,17 +77,16 @@ public sealed class GuessColorHinter : BaseHinter
         _noInputTime = _guessColorNoInputTime;
         Preferences.SetInt(_firstTutorialKey, 0);
 
-        if (_gameGenerator is not null)
+        // The generator is made after this hinter and takes it, so the hinter finds the generator.
+        var generator = Needed<GuessColorGameGenerator>();
+        generator.onGameGeneratingStart.AddListener(() =>
         {
-            _gameGenerator.onGameGeneratingStart.AddListener(() =>
-            {
-                CanPlayVoiceActingClip(true);
-                RevalidateTappingHint();
-            });
-            _gameGenerator.onCanProceedTutorial.AddListener(OnCanProceedTutorial);
-        }
+            CanPlayVoiceActingClip(true);
+            RevalidateTappingHint();
+        });
+        generator.onCanProceedTutorial.AddListener(OnCanProceedTutorial);
 
-        _gameController?.onGameFinished.AddListener(() =>
+        _gameController.onGameFinished.AddListener(() =>
         {
             Preferences.SetInt(_firstTutorialKey, 1);
             _tappingHint?.SetDisabled(true);
@@ -92,16 +95,13 @@ public sealed class GuessColorHinter : BaseHinter
             Revalidate();
         });
 
-        if (_sceneController is not null)
+        _sceneController.OnLevelMapEnter.AddListener(() =>
         {
-            _sceneController.OnLevelMapEnter.AddListener(() =>
-            {
-                _tappingHint?.SetDisabled(true);
-                CanPlayVoiceActingClip(false);
-                StopHint();
-            });
-            _sceneController.OnLevelCompleteEnter.AddListener(StopHint);
-        }
+            _tappingHint?.SetDisabled(true);
+            CanPlayVoiceActingClip(false);
+            StopHint();
+        });
+        _sceneController.OnLevelCompleteEnter.AddListener(StopHint);
     }
 
     private void OnCanProceedTutorial()

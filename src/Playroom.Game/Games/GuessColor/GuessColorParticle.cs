@@ -6,11 +6,13 @@ namespace Playroom.Game.Games.GuessColor;
 /// <summary>A burst of stars that waits for its turn in a queue before it plays.</summary>
 public sealed class GuessColorParticle : Component
 {
-    public ParticleEffect? _effect;
+    private readonly ParticleEffect _effect;
+
+    public GuessColorParticle(ParticleEffect effect) => _effect = effect;
 
     public void Play(int queuePlace, float particlePlayingDelay)
     {
-        if (_effect is null || _effect.IsPlaying)
+        if (_effect.IsPlaying)
         {
             return;
         }

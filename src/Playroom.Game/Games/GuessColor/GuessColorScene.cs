@@ -47,19 +47,20 @@ public static class GuessColorScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var generator = scene.Logic.AddComponent<GuessColorGameGenerator>();
-        var gameController = scene.Logic.AddComponent<GuessColorGameController>();
-        var hinter = scene.Logic.AddComponent<GuessColorHinter>();
-        var names = scene.Logic.AddComponent<GuessColorColorNames>();
-
+        var sceneController = scene.SceneController;
         var picture = Picture(e, scene.Game, scene.Content);
+        var voices = GuessColorLevelGenerator.Palette.Select(p => scene.Localized.Voice($"voice.guess_color.colour.{p.Name}")).ToArray();
+        var names = scene.Logic.AddComponent(new GuessColorColorNames(voices, scene.Logic.AddComponent<AudioSource>(), scene.Localization));
+        var gameController = scene.Logic.AddComponent(new GuessColorGameController(picture, names));
+        var hinter = scene.Logic.AddComponent(new GuessColorHinter(gameController, sceneController));
+
         var row = e.CreateObject("ColorButtons", scene.Game, ui: true);
         row.Rect!.AnchoredPosition = RowPlace;
         row.Rect.SizeDelta = new Vector2(ButtonSpacing * GuessColorLevelFiles.ButtonCount, ButtonSize);
         var buttons = new GuessColorButton[GuessColorLevelFiles.ButtonCount];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = ColorButton(e, row, scene.Content, i);
+            buttons[i] = ColorButton(e, row, scene.Content, hinter, i);
         }
 
         var shake = row.AddComponent<AuthoredTween>();
@@ -70,27 +71,8 @@ public static class GuessColorScene
         shake.AutoPlay = false;
         shake.AutoKill = false;
 
-        var sceneController = scene.SceneController;
-        generator._levelLoader = scene.Loader;
-        generator._sceneController = sceneController;
-        generator._gameController = gameController;
-        generator._hinter = hinter;
-        generator._colorButtons = buttons;
-        generator._staticObject = picture;
-        generator._colorsSpawnSound = scene.Sounds("ColorsSpawnSound", 1, "spawn_bloop")[0];
-        generator._shackingTween = shake;
-
-        gameController._gameGenerator = generator;
-        gameController._staticObject = picture;
-        gameController._colorNames = names;
-
-        names._names = GuessColorLevelGenerator.Palette.Select(p => scene.Localized.Voice($"voice.guess_color.colour.{p.Name}")).ToArray();
-        names._source = scene.Logic.AddComponent<AudioSource>();
-        names._localization = scene.Localization;
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
+        var spawnSound = scene.Sounds("ColorsSpawnSound", 1, "spawn_bloop")[0];
+        scene.Logic.AddComponent(new GuessColorGameGenerator(scene.Loader, sceneController, gameController, hinter, buttons, picture, spawnSound, shake));
 
         return new Board(hinter, gameController) { TapHint = true };
     }
@@ -107,13 +89,11 @@ public static class GuessColorScene
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var staticObject = obj.AddComponent<GuessColorStaticObject>();
-        staticObject._imageComponent = image;
-        staticObject._particles = StarColours.Select((c, i) => Stars(e, obj, content, $"Stars{i}", c, 40, 5f)).ToArray();
-        return staticObject;
+        var particles = StarColours.Select((c, i) => Stars(e, obj, content, $"Stars{i}", c, 40, 5f)).ToArray();
+        return obj.AddComponent(new GuessColorStaticObject(image, particles));
     }
 
-    private static GuessColorButton ColorButton(Engine e, SceneObject row, ContentCatalog content, int i)
+    private static GuessColorButton ColorButton(Engine e, SceneObject row, ContentCatalog content, GuessColorHinter hinter, int i)
     {
         var obj = e.CreateObject($"ColorButton{i}", row, ui: true);
         obj.Rect!.SizeDelta = new Vector2(ButtonSize, ButtonSize);
@@ -130,20 +110,17 @@ public static class GuessColorScene
         colorImage.CornerRadius = (ButtonSize - 20f) / 2f;
         colorImage.RaycastTarget = false;
 
-        var button = obj.AddComponent<GuessColorButton>();
-        button._colorImage = colorImage;
-        button._button = obj.AddComponent<Button>();
-        button._button.Interactable = false;
-        button._mark = ColourMark.Build(e, face, content, MarkSize);
-        button._particle = Stars(e, obj, content, "Stars", new Color(1f, 0.9f, 0.3f, 1f), 24, 3.5f);
+        var mark = ColourMark.Build(e, face, content, MarkSize);
+        var stars = Stars(e, obj, content, "Stars", new Color(1f, 0.9f, 0.3f, 1f), 24, 3.5f);
+        var tap = new Button { Interactable = false };
+        var button = obj.AddComponent(new GuessColorButton(colorImage, tap, mark, stars, hinter));
+        obj.AddComponent(tap);
         return button;
     }
 
     private static GuessColorParticle Stars(Engine e, SceneObject parent, ContentCatalog content, string name, Color colour, int count, float speed)
     {
         var effect = StarBurst.Make(e, parent, content, name, count, speed, colour, colour.WithAlpha(0f));
-        var particle = effect.SceneObject.AddComponent<GuessColorParticle>();
-        particle._effect = effect;
-        return particle;
+        return effect.SceneObject.AddComponent(new GuessColorParticle(effect));
     }
 }

@@ -9,15 +9,21 @@ namespace Playroom.Game.Games.GuessColor;
 /// <summary>The level's picture: it flies in from its spawn place to the middle and bursts into stars when guessed.</summary>
 public sealed class GuessColorStaticObject : Component
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
-    public GuessColorParticle[] _particles = [];
+    public readonly GuessColorParticle[] _particles;
 
     public Vector3 _spawnPosition;
 
     public float _duration;
 
     public readonly float _betweenOnCorrectParticlesDelay = 0.2f;
+
+    public GuessColorStaticObject(Image imageComponent, GuessColorParticle[] particles)
+    {
+        _imageComponent = imageComponent;
+        _particles = particles;
+    }
 
     public void Validate(float delay)
     {
@@ -34,10 +40,7 @@ public sealed class GuessColorStaticObject : Component
     public void Initialize(Sprite? sprite, float duration, Action? onInitializedAction)
     {
         Validate(0f);
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
+        _imageComponent.Sprite = sprite;
 
         _duration = duration;
         Transform.LocalMove(Vector3.Zero, duration)

@@ -18,13 +18,13 @@ public sealed class SlicerAnimationPlayer : Component
     public const int ShakeVibrato = 5;
     public const float ShakeRandomness = 45f;
 
-    public SceneObject? slicingObjectParent;
+    public readonly SceneObject slicingObjectParent;
 
-    public ClipPlayer? animator;
+    public readonly ClipPlayer animator;
 
-    public AnimationClip? idleClip;
+    public readonly AnimationClip idleClip;
 
-    public AnimationClip? slicingClip;
+    public readonly AnimationClip slicingClip;
 
     public Tween? shakeScaleAnimation;
 
@@ -44,6 +44,14 @@ public sealed class SlicerAnimationPlayer : Component
     public InputField? punchDurationInput;
     public InputField? punchVibratoInput;
     public InputField? punchElasticityInput;
+
+    public SlicerAnimationPlayer(SceneObject slicingObjectParent, ClipPlayer animator, AnimationClip idleClip, AnimationClip slicingClip)
+    {
+        this.slicingObjectParent = slicingObjectParent;
+        this.animator = animator;
+        this.idleClip = idleClip;
+        this.slicingClip = slicingClip;
+    }
 
     public void PlayIdleAnimation() => PlayClip(idleClip);
 
@@ -69,7 +77,7 @@ public sealed class SlicerAnimationPlayer : Component
 
     private void Shake(float duration, float strength, int vibrato, float randomness, bool fadeOut)
     {
-        animator?.Stop();
+        animator.Stop();
         if (Display() is not { } display)
         {
             return;
@@ -85,7 +93,7 @@ public sealed class SlicerAnimationPlayer : Component
 
     private void Punch(Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        animator?.Stop();
+        animator.Stop();
         if (Display() is not { } display)
         {
             return;
@@ -99,17 +107,11 @@ public sealed class SlicerAnimationPlayer : Component
         punchScaleAnimation = display.PunchScale(punch, duration, vibrato, elasticity)?.OnComplete(PlayIdleAnimation);
     }
 
-    private void PlayClip(AnimationClip? clip)
+    private void PlayClip(AnimationClip clip)
     {
         if (Display() is { } display)
         {
             ResetScaleTweens(display);
-        }
-
-        if (animator is null || clip is null)
-        {
-            Engine.Log.Warning($"{nameof(SlicerAnimationPlayer)} has no clip player or no clip; the fruit stands still.");
-            return;
         }
 
         animator.Stop();

@@ -8,11 +8,13 @@ namespace Playroom.Game.Games.Slicer;
 public sealed class SlicerFingerBlade : Component
 {
     /// <summary>Template of the trail: an object whose trail renderers draw the blade.</summary>
-    public SceneObject? _trailPrefab;
+    public readonly SceneObject _trailPrefab;
 
     public SceneObject? _trail;
 
     public bool canBeVisible;
+
+    public SlicerFingerBlade(SceneObject trailPrefab) => _trailPrefab = trailPrefab;
 
     public void MoveToPosition(Vector3 position)
     {
@@ -69,7 +71,7 @@ public sealed class SlicerFingerBlade : Component
 
     private void SpawnTrail(Vector3 position)
     {
-        if (_trailPrefab is null || _trailPrefab.IsDestroyed)
+        if (_trailPrefab.IsDestroyed)
         {
             return;
         }

@@ -11,24 +11,45 @@ namespace Playroom.Game.Games.Slicer;
 /// </summary>
 public sealed class SlicerGameGenerator : Component
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public SlicerGameController? _gameController;
+    public readonly SlicerGameController _gameController;
 
-    public SlicerObjectConfigurator? _objectConfigurator;
+    public readonly SlicerObjectConfigurator _objectConfigurator;
 
-    public SlicerMechanic? _slicerMechanic;
+    public readonly SlicerMechanic _slicerMechanic;
 
-    public SlicerAnimationPlayer? _animationPlayer;
+    public readonly SlicerAnimationPlayer _animationPlayer;
 
-    public SlicerHinter? _hinter;
+    public readonly SlicerHinter _hinter;
 
     /// <summary>The swish of a cut, on a source outside the board so the view change of the cut can't cut it short.</summary>
-    public AudioSource? _sliceSound;
+    public readonly AudioSource _sliceSound;
 
-    public SlicerLevelData? _levelData;
+    /// <summary>The level on the board; none before the first is loaded.</summary>
+    private SlicerLevelData? _levelData;
+
+    public SlicerGameGenerator(
+        BaseLevelLoader levelLoader,
+        BaseSceneController sceneController,
+        SlicerGameController gameController,
+        SlicerObjectConfigurator objectConfigurator,
+        SlicerMechanic slicerMechanic,
+        SlicerAnimationPlayer animationPlayer,
+        SlicerHinter hinter,
+        AudioSource sliceSound)
+    {
+        _levelLoader = levelLoader;
+        _sceneController = sceneController;
+        _gameController = gameController;
+        _objectConfigurator = objectConfigurator;
+        _slicerMechanic = slicerMechanic;
+        _animationPlayer = animationPlayer;
+        _hinter = hinter;
+        _sliceSound = sliceSound;
+    }
 
     public void GenerateLevel(BaseLevelData levelData)
     {
@@ -38,66 +59,39 @@ public sealed class SlicerGameGenerator : Component
             return;
         }
 
-        _objectConfigurator?.DeactivateObject();
+        _objectConfigurator.DeactivateObject();
         _levelData = level;
-        _objectConfigurator?.ConfigurateObject(level.GetData());
-        if (_slicerMechanic is null)
-        {
-            Engine.Log.Warning($"{nameof(SlicerGameGenerator)} has no slice gesture; the fruit can't be cut.");
-        }
-        else
-        {
-            _slicerMechanic.SetActions(
-                _hinter is null ? null : _hinter.StartHintAnimation,
-                _hinter is null ? null : _hinter.TryStopHintAnimation,
-                OnSliceSucceeded,
-                OnSliceFailed);
-            _slicerMechanic.Validate();
-        }
-
-        _animationPlayer?.PlayIdleAnimation();
-        _sceneController?.GoToGame();
-        if (_hinter is not null)
-        {
-            _hinter.StopHint();
-            _hinter.CanPlayVoiceActingClip(true);
-            _hinter.TryStartFirstTutorial();
-        }
+        _objectConfigurator.ConfigurateObject(level.GetData());
+        _slicerMechanic.SetActions(_hinter.StartHintAnimation, _hinter.TryStopHintAnimation, OnSliceSucceeded, OnSliceFailed);
+        _slicerMechanic.Validate();
+        _animationPlayer.PlayIdleAnimation();
+        _sceneController.GoToGame();
+        _hinter.StopHint();
+        _hinter.CanPlayVoiceActingClip(true);
+        _hinter.TryStartFirstTutorial();
     }
 
-    protected override void OnCreated()
-    {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(SlicerGameGenerator)} on {SceneObject.Path} has no level loader; it starts no levels.");
-            return;
-        }
-
-        _levelLoader.onLevelLoading.AddListener(GenerateLevel);
-    }
+    protected override void OnCreated() => _levelLoader.onLevelLoading.AddListener(GenerateLevel);
 
     private void OnSliceSucceeded()
     {
-        _sliceSound?.Play();
-        if (_hinter is not null)
+        _sliceSound.Play();
+        _hinter.SetTutorialSeen();
+        if (Engine.Preferences.GetInt(_hinter.GetFirstTutorialKey()) == 1)
         {
-            _hinter.SetTutorialSeen();
-            if (Engine.Preferences.GetInt(_hinter.GetFirstTutorialKey()) == 1)
-            {
-                _hinter.StopHint();
-            }
+            _hinter.StopHint();
         }
 
-        _animationPlayer?.PlaySlicingAnimation();
+        _animationPlayer.PlaySlicingAnimation();
         if (_levelData is not null)
         {
-            _gameController?.TryFinishGame(_levelData);
+            _gameController.TryFinishGame(_levelData);
         }
     }
 
     private void OnSliceFailed()
     {
-        _animationPlayer?.PlayFailedSlicingAnimation();
-        _gameController?.ShowFailAnimation();
+        _animationPlayer.PlayFailedSlicingAnimation();
+        _gameController.ShowFailAnimation();
     }
 }

@@ -15,16 +15,16 @@ public sealed class SlicerHinter : BaseHinter
 {
     public const string _slicerFirstTutorialKey = "SlicerFirstTutorial";
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public SceneObject? hintAnimationArea;
+    public readonly SceneObject hintAnimationArea;
 
-    public Image? _slicingLineImage;
+    public readonly Image _slicingLineImage;
 
-    public Image? _slicingHandImage;
+    public readonly Image _slicingHandImage;
 
     /// <summary>The hand's stroke down the line, restarted from its delay every time the hint shows.</summary>
-    public AuthoredTween? hintAnimation;
+    public readonly AuthoredTween hintAnimation;
 
     public bool _isPlaying;
 
@@ -32,9 +32,14 @@ public sealed class SlicerHinter : BaseHinter
     // shows its hand 2 s after the second start, not at the first one's time.
     private int _hintStarts;
 
-    public SlicerHinter()
+    public SlicerHinter(BaseSceneController sceneController, SceneObject hintAnimationArea, Image slicingLineImage, Image slicingHandImage, AuthoredTween hintAnimation)
     {
         _hintDuration = 2.0f;
+        _sceneController = sceneController;
+        this.hintAnimationArea = hintAnimationArea;
+        _slicingLineImage = slicingLineImage;
+        _slicingHandImage = slicingHandImage;
+        this.hintAnimation = hintAnimation;
     }
 
     public void StartHintAnimation()
@@ -53,8 +58,8 @@ public sealed class SlicerHinter : BaseHinter
                 return;
             }
 
-            hintAnimationArea?.SetActive(true);
-            hintAnimation?.Restart();
+            hintAnimationArea.SetActive(true);
+            hintAnimation.Restart();
             SetDisabled(false);
         });
     }
@@ -79,15 +84,8 @@ public sealed class SlicerHinter : BaseHinter
 
     public void SetDisabled(bool isDisabled)
     {
-        if (_slicingLineImage is not null)
-        {
-            _slicingLineImage.Enabled = !isDisabled;
-        }
-
-        if (_slicingHandImage is not null)
-        {
-            _slicingHandImage.Enabled = !isDisabled;
-        }
+        _slicingLineImage.Enabled = !isDisabled;
+        _slicingHandImage.Enabled = !isDisabled;
     }
 
     public override void StopHint()
@@ -96,21 +94,15 @@ public sealed class SlicerHinter : BaseHinter
         CanPlayVoiceActingClip(false);
         _voiceActingSource?.Stop();
         SetDisabled(true);
-        hintAnimationArea?.SetActive(false);
+        hintAnimationArea.SetActive(false);
         RewindHint();
     }
 
     protected override void OnCreated()
     {
-        hintAnimationArea?.SetActive(false);
+        hintAnimationArea.SetActive(false);
         _firstTutorialKey = _slicerFirstTutorialKey;
         Preferences.SetInt(_firstTutorialKey, 0);
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{nameof(SlicerHinter)} on {SceneObject.Path} has no scene controller; the level map won't stop its hint.");
-            return;
-        }
-
         _sceneController.OnLevelMapEnter.AddListener(StopHint);
         _sceneController.OnLevelCompleteEnter.AddListener(StopHint);
     }

@@ -15,13 +15,13 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
 {
     public const string LongNoInputTimer = "ProceedOnLongNoInputAction";
 
-    public SlicerFingerBlade? fingerBlade;
+    public readonly SlicerFingerBlade fingerBlade;
 
-    public RectTransform? topArea;
+    public readonly RectTransform topArea;
 
-    public RectTransform? middleArea;
+    public readonly RectTransform middleArea;
 
-    public RectTransform? bottomArea;
+    public readonly RectTransform bottomArea;
 
     public float maxNoInputTime = 10f;
 
@@ -47,6 +47,14 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     /// </summary>
     public RectF? fruitAtRest;
 
+    public SlicerMechanic(SlicerFingerBlade fingerBlade, RectTransform topArea, RectTransform middleArea, RectTransform bottomArea)
+    {
+        this.fingerBlade = fingerBlade;
+        this.topArea = topArea;
+        this.middleArea = middleArea;
+        this.bottomArea = bottomArea;
+    }
+
     public void SetActions(Action? longNoInput, Action? sliceStart, Action? sliceSucceeded, Action? sliceFailed)
     {
         onLongNoInput = longNoInput;
@@ -58,15 +66,9 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
     /// <summary>Arms the gesture for a new level: areas on, blade allowed, one hint timer pending.</summary>
     public void Validate()
     {
-        if (topArea is null || bottomArea is null)
-        {
-            Engine.Log.Error("No slicing colliders are provided!");
-            return;
-        }
-
         SetActiveColliders(true);
-        fingerBlade?.SetVisible(true);
-        fingerBlade?.Clear();
+        fingerBlade.SetVisible(true);
+        fingerBlade.Clear();
         Invoke(LongNoInputTimer, ProceedOnLongNoInputAction, maxNoInputTime);
     }
 
@@ -88,7 +90,7 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
 
     public void OnBeginDrag(PointerEventData pointer)
     {
-        fingerBlade?.Clear();
+        fingerBlade.Clear();
         ResetCollidersHit();
 
         // A fast stroke's drag begins past the top area: judge where the finger went down.
@@ -105,7 +107,7 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
 
     public void OnEndDrag(PointerEventData pointer)
     {
-        fingerBlade?.Clear();
+        fingerBlade.Clear();
         bottomColliderWasHit = Over(bottomArea, pointer.Hovered, pointer.WorldPosition);
         CheckSliceSuccess();
     }
@@ -156,8 +158,8 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
         {
             CancelInvoke(LongNoInputTimer);
             SetActiveColliders(false);
-            fingerBlade?.Clear();
-            fingerBlade?.SetVisible(false);
+            fingerBlade.Clear();
+            fingerBlade.SetVisible(false);
             onSliceSucceeded?.Invoke();
             return;
         }
@@ -180,11 +182,6 @@ public sealed class SlicerMechanic : Component, IPointerDownHandler, IPointerUpH
 
     private void MoveBlade(Vector2 screen)
     {
-        if (fingerBlade is null)
-        {
-            return;
-        }
-
         var world = (mainCamera ?? Engine.Camera).ScreenToWorldPoint(new Vector3(screen, 0f));
         fingerBlade.MoveToPosition(new Vector3(world.X, world.Y, 0f));
     }

@@ -9,17 +9,33 @@ namespace Playroom.Game.Games.Slicer;
 /// </summary>
 public sealed class SlicerObjectConfigurator : Component
 {
-    public SceneObject? objectParent;
+    public readonly SceneObject objectParent;
 
-    public SceneObject? fullObjectParent;
+    public readonly SceneObject fullObjectParent;
 
-    public SceneObject? leftPartParent;
+    public readonly SceneObject leftPartParent;
 
-    public SceneObject? rightPartParent;
+    public readonly SceneObject rightPartParent;
 
-    public RectTransform? middleSlicingArea;
+    public readonly RectTransform middleSlicingArea;
 
-    public SlicerObject[] objectsConfigurations = [];
+    public readonly SlicerObject[] objectsConfigurations;
+
+    public SlicerObjectConfigurator(
+        SceneObject objectParent,
+        SceneObject fullObjectParent,
+        SceneObject leftPartParent,
+        SceneObject rightPartParent,
+        RectTransform middleSlicingArea,
+        SlicerObject[] objectsConfigurations)
+    {
+        this.objectParent = objectParent;
+        this.fullObjectParent = fullObjectParent;
+        this.leftPartParent = leftPartParent;
+        this.rightPartParent = rightPartParent;
+        this.middleSlicingArea = middleSlicingArea;
+        this.objectsConfigurations = objectsConfigurations;
+    }
 
     public void ConfigurateObject(SlicerObjectName name)
     {

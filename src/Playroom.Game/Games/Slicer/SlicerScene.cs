@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Content;
@@ -44,16 +45,11 @@ public static class SlicerScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var generator = scene.Logic.AddComponent<SlicerGameGenerator>();
         var gameController = scene.Logic.AddComponent<SlicerGameController>();
-        var hinter = scene.Logic.AddComponent<SlicerHinter>();
-        var animationPlayer = scene.Logic.AddComponent<SlicerAnimationPlayer>();
-        var configurator = scene.Logic.AddComponent<SlicerObjectConfigurator>();
         var sceneController = scene.SceneController;
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);
         band.Rect!.SizeDelta = new Vector2(BandWidth, 2f * ScreenHalfHeight);
-        var mechanic = band.AddComponent<SlicerMechanic>();
 
         var fruitTop = FruitCentreY + (FruitSize / 2f);
         var fruitBottom = FruitCentreY - (FruitSize / 2f);
@@ -68,8 +64,7 @@ public static class SlicerScene
         var whole = Stretched(e, WholeName, display);
         var left = Stretched(e, LeftName, display);
         var right = Stretched(e, RightName, display);
-        var fruits = SlicerFruitPictures.Of(scene.Content);
-        configurator.objectsConfigurations = fruits
+        var fruits = SlicerFruitPictures.Of(scene.Content)
             .OrderBy(f => f.Key)
             .Select(f => new SlicerObject
             {
@@ -89,36 +84,17 @@ public static class SlicerScene
         var slicing = SlicerClips.Slicing();
         player.Clips.Add(idle);
         player.Clips.Add(slicing);
-        animationPlayer.slicingObjectParent = display;
-        animationPlayer.animator = player;
-        animationPlayer.idleClip = idle;
-        animationPlayer.slicingClip = slicing;
+        var animationPlayer = scene.Logic.AddComponent(new SlicerAnimationPlayer(display, player, idle, slicing));
+        var configurator = scene.Logic.AddComponent(new SlicerObjectConfigurator(display, whole, left, right, middle, fruits));
 
-        configurator.objectParent = display;
-        configurator.fullObjectParent = whole;
-        configurator.leftPartParent = left;
-        configurator.rightPartParent = right;
-        configurator.middleSlicingArea = middle;
-
-        var blade = scene.Logic.AddComponent<SlicerFingerBlade>();
-        blade._trailPrefab = BladeTrail(e);
-        mechanic.fingerBlade = blade;
-        mechanic.topArea = top;
-        mechanic.middleArea = middle;
-        mechanic.bottomArea = bottom;
+        var blade = scene.Logic.AddComponent(new SlicerFingerBlade(BladeTrail(e)));
+        var mechanic = band.AddComponent(new SlicerMechanic(blade, top, middle, bottom));
         mechanic.fruitAtRest = new RectF(-FruitSize / 2f, fruitBottom, FruitSize, FruitSize);
 
-        BuildHint(e, band, scene.Content, hinter, fruitTop, fruitBottom);
-        hinter._sceneController = sceneController;
+        var hinter = scene.Logic.AddComponent(BuildHint(e, band, scene.Content, sceneController, fruitTop, fruitBottom));
 
-        generator._levelLoader = scene.Loader;
-        generator._sceneController = sceneController;
-        generator._gameController = gameController;
-        generator._objectConfigurator = configurator;
-        generator._slicerMechanic = mechanic;
-        generator._animationPlayer = animationPlayer;
-        generator._hinter = hinter;
-        generator._sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
+        var sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
+        scene.Logic.AddComponent(new SlicerGameGenerator(scene.Loader, sceneController, gameController, configurator, mechanic, animationPlayer, hinter, sliceSound));
 
         return new Board(hinter, gameController);
     }
@@ -182,7 +158,7 @@ public static class SlicerScene
         return template;
     }
 
-    private static void BuildHint(Engine e, SceneObject band, ContentCatalog content, SlicerHinter hinter, float fruitTop, float fruitBottom)
+    private static SlicerHinter BuildHint(Engine e, SceneObject band, ContentCatalog content, BaseSceneController sceneController, float fruitTop, float fruitBottom)
     {
         var area = e.CreateObject("Hint", band, ui: true);
         area.Rect!.AnchorMin = Vector2.Zero;
@@ -217,9 +193,6 @@ public static class SlicerScene
         stroke.Loops = -1;
         stroke.AutoKill = false;
 
-        hinter.hintAnimationArea = area;
-        hinter._slicingLineImage = lineImage;
-        hinter._slicingHandImage = handImage;
-        hinter.hintAnimation = stroke;
+        return new SlicerHinter(sceneController, area, lineImage, handImage, stroke);
     }
 }

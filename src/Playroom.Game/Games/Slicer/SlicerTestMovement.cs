@@ -21,7 +21,7 @@ public sealed class SlicerTestMovement : Component
     {
         if (scene.Logic.GetComponent<SlicerAnimationPlayer>() is { } fruit)
         {
-            scene.Logic.AddComponent<SlicerTestMovement>()._fruit = fruit.slicingObjectParent;
+            scene.Logic.AddComponent(new SlicerTestMovement(fruit.slicingObjectParent));
         }
     });
 
@@ -35,11 +35,13 @@ public sealed class SlicerTestMovement : Component
     public float startSize = 1f;
 
     /// <summary>The fruit the clone is made of (the board's fruit display).</summary>
-    public SceneObject? _fruit;
+    public readonly SceneObject _fruit;
 
     public SceneObject? _clone;
 
     public bool _held;
+
+    public SlicerTestMovement(SceneObject fruit) => _fruit = fruit;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -48,7 +50,7 @@ public sealed class SlicerTestMovement : Component
             mechanic.Enabled = false;
         }
 
-        if (_fruit is null || _fruit.IsDestroyed)
+        if (_fruit.IsDestroyed)
         {
             Engine.Log.Error($"The gallery's {Engine.Scenes.Current} has no fruit to clone.");
             return;

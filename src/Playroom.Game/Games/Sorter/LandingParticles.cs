@@ -8,11 +8,13 @@ public sealed class LandingParticles : Component
 {
     private const string OffTimer = "Off";
 
-    public ParticleEffect? _effect;
+    private readonly ParticleEffect _effect;
+
+    public LandingParticles(ParticleEffect effect) => _effect = effect;
 
     protected override void OnEnabled()
     {
-        var life = _effect is { } effect ? effect.Duration + effect.StartLifetime : 0f;
+        var life = _effect.Duration + _effect.StartLifetime;
         CancelInvoke(OffTimer);
         Invoke(OffTimer, () => SceneObject.SetActive(false), life);
     }

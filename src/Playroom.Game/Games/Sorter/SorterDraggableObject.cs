@@ -14,18 +14,18 @@ namespace Playroom.Game.Games.Sorter;
 /// </summary>
 public sealed class SorterDraggableObject : DraggablePiece
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
     /// <summary>Shown when the picture lands; the scene's effect plays when activated.</summary>
-    public SceneObject? _particleObject;
+    public readonly SceneObject _particleObject;
 
-    public RectTransform? _spawnParent;
+    public readonly RectTransform _spawnParent;
+
+    public readonly SorterHinter _hinter;
 
     public SorterStaticObject? _staticObject;
 
     public RectTransform? _correctTransform;
-
-    public SorterHinter? _hinter;
 
     public float _completeDistance = 0.75f;
 
@@ -44,6 +44,14 @@ public sealed class SorterDraggableObject : DraggablePiece
     /// <summary>Told when a right drop is accepted, before the picture lands.</summary>
     public Action? _onAccepted;
 
+    public SorterDraggableObject(Image imageComponent, RectTransform spawnParent, SceneObject particleObject, SorterHinter hinter)
+    {
+        _imageComponent = imageComponent;
+        _spawnParent = spawnParent;
+        _particleObject = particleObject;
+        _hinter = hinter;
+    }
+
     public void Initialize(
         int queuePlace,
         Sprite? sprite,
@@ -54,18 +62,14 @@ public sealed class SorterDraggableObject : DraggablePiece
         SorterStaticObject staticObject,
         RectTransform? correctTransform,
         float completeDistance,
-        SorterHinter? hinter,
         Action? onFail,
         Action? onConnect)
     {
         ResetToSpawn(Vector3.Zero);
 
         // A landing burst cut short by leaving never turned itself off; this board's first landing must start one.
-        _particleObject?.SetActive(false);
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
+        _particleObject.SetActive(false);
+        _imageComponent.Sprite = sprite;
 
         _initializeTweenDuration = initializeTweenDuration;
         _initializeDelay = initializeDelay;
@@ -73,28 +77,23 @@ public sealed class SorterDraggableObject : DraggablePiece
         _spawningSound = spawningSound;
         _staticObject = staticObject;
         _correctTransform = correctTransform;
-        _hinter = hinter;
         _completeDistance = completeDistance;
         _onFail = onFail;
         _onConnect = onConnect;
-        if (hinter is not null)
-        {
-            _firstTutorialKey = hinter.GetFirstTutorialKey();
-            hinter.AddDraggableObject(new SorterHintPair(this, sprite, staticObject));
-        }
+        _firstTutorialKey = _hinter.GetFirstTutorialKey();
+        _hinter.AddDraggableObject(new SorterHintPair(this, sprite, staticObject));
 
         PlayOnInitializeTween(queuePlace);
     }
 
-    /// <summary>The slot the picture rests in; falls back to the picture's own rectangle when the scene gave none.</summary>
-    public override RectTransform GetSpawnParent() =>
-        _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(SorterDraggableObject)} on {SceneObject.Path} is not a UI element.");
+    /// <summary>The slot the picture rests in.</summary>
+    public override RectTransform GetSpawnParent() => _spawnParent;
 
     protected override void OnRightDrop()
     {
         _onAccepted?.Invoke();
-        _hinter?.StopHint();
-        _hinter?.TrySheduleHint();
+        _hinter.StopHint();
+        _hinter.TrySheduleHint();
         PlayOnCorrectTween(_onConnect);
     }
 
@@ -131,7 +130,7 @@ public sealed class SorterDraggableObject : DraggablePiece
         Transform.Move(target, _correctTweenDuration)
             .OnComplete(() =>
             {
-                _particleObject?.SetActive(true);
+                _particleObject.SetActive(true);
                 callback?.Invoke();
             });
     }

@@ -13,8 +13,6 @@ public sealed class SorterGameController : CountedMovesController
 
     private const float _finishGameDelay = 0.7f;
 
-    public SorterGameGenerator? _gameGenerator;
-
     /// <summary>Right drops accepted on this board, counted when the picture starts its landing.</summary>
     public int _accepted;
 
@@ -37,7 +35,8 @@ public sealed class SorterGameController : CountedMovesController
         }
     }
 
-    protected override void OnCreated() => ListenTo(_gameGenerator);
+    // The generator takes this controller when it is made, so the controller finds the generator.
+    protected override void OnCreated() => ListenTo(Needed<SorterGameGenerator>());
 
     protected override void ResetGame()
     {

@@ -15,23 +15,23 @@ namespace Playroom.Game.Games.Sorter;
 /// </summary>
 public sealed class SorterGameGenerator : BoardGenerator
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public SorterGameController? _gameController;
+    public readonly SorterGameController _gameController;
 
-    public SorterHinter? _hinter;
+    public readonly SorterHinter _hinter;
 
     public float _completeDistance = 0.75f;
 
     /// <summary>With N pairs: 0..N−1 for the silhouettes, N..2N−1 for the pictures.</summary>
-    public AudioSource?[] _spawningSounds = [];
+    public AudioSource?[] _spawningSounds;
 
     /// <summary>Replaced by a reordered copy at every dealing; the next level starts from that order.</summary>
-    public SorterStaticObject[] _staticObjects = [];
+    public SorterStaticObject[] _staticObjects;
 
-    public SorterDraggableObject[] _draggableObjects = [];
+    public SorterDraggableObject[] _draggableObjects;
 
     public readonly float _initializeTweenDuration = 0.5f;
 
@@ -41,7 +41,25 @@ public sealed class SorterGameGenerator : BoardGenerator
 
     public Sprite[] _levelSprites = [];
 
-    public RandomSource? _random;
+    private RandomSource? _random;
+
+    public SorterGameGenerator(
+        BaseLevelLoader levelLoader,
+        BaseSceneController sceneController,
+        SorterGameController gameController,
+        SorterHinter hinter,
+        SorterStaticObject[] staticObjects,
+        SorterDraggableObject[] draggableObjects,
+        AudioSource?[] spawningSounds)
+    {
+        _levelLoader = levelLoader;
+        _sceneController = sceneController;
+        _gameController = gameController;
+        _hinter = hinter;
+        _staticObjects = staticObjects;
+        _draggableObjects = draggableObjects;
+        _spawningSounds = spawningSounds;
+    }
 
     /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from a source seeded with <paramref name="seed"/>.</summary>
     public T[] Shuffle<T>(T[] array, int seed)
@@ -74,8 +92,8 @@ public sealed class SorterGameGenerator : BoardGenerator
 
         onGameGeneratingStart.Invoke();
         _levelSprites = level.GetData();
-        _sceneController?.GoToGame();
-        _hinter?.Revalidate();
+        _sceneController.GoToGame();
+        _hinter.Revalidate();
 
         for (var i = 0; i < n; i++)
         {
@@ -97,10 +115,9 @@ public sealed class SorterGameGenerator : BoardGenerator
                 staticObject,
                 staticObject.GetCorrectTransform(),
                 _completeDistance,
-                _hinter,
-                _gameController is null ? null : _gameController.ShowFailAnimation,
-                _gameController is null ? null : () => _gameController.TryFinishGame(level));
-            _draggableObjects[q]._onAccepted = _gameController is null ? null : () => _gameController.AcceptRightDrop(level);
+                _gameController.ShowFailAnimation,
+                () => _gameController.TryFinishGame(level));
+            _draggableObjects[q]._onAccepted = () => _gameController.AcceptRightDrop(level);
         }
 
         onGameGenerated.Invoke();
@@ -108,16 +125,7 @@ public sealed class SorterGameGenerator : BoardGenerator
         Engine.Tweens.DelayedCall(tutorialDelay, onCanProceedTutorial.Invoke, id: this);
     }
 
-    protected override void OnCreated()
-    {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(SorterGameGenerator)} on {SceneObject.Path} has no level loader; it builds no boards.");
-            return;
-        }
-
-        _levelLoader.onLevelLoading.AddListener(Generate);
-    }
+    protected override void OnCreated() => _levelLoader.onLevelLoading.AddListener(Generate);
 
     private void ShuffleDraggableObjects()
     {

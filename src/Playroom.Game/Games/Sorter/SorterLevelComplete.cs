@@ -6,7 +6,7 @@ namespace Playroom.Game.Games.Sorter;
 /// <summary>Level-complete panel of this game: balloons at once, then the panel alone; buttons are wired by the scene.</summary>
 public class SorterLevelComplete : LevelCompletePanel
 {
-    public BallsBuilder? _balloonsPrefab;
+    private BallsBuilder? _balloonsPrefab;
 
     protected override PanelWiring Wiring => PanelWiring.Never;
 

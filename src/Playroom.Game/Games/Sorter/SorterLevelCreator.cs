@@ -8,13 +8,15 @@ namespace Playroom.Game.Games.Sorter;
 /// <summary>Authoring helper: fills level records three sprites at a time and wires a test row of level buttons.</summary>
 public sealed class SorterLevelCreator : Component
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
     public List<Sprite> _sprites = [];
 
     public SorterLevelData[] _sorterLevelData = [];
 
     public Button[] _toLevelButtons = [];
+
+    public SorterLevelCreator(BaseLevelLoader levelLoader) => _levelLoader = levelLoader;
 
     /// <summary>"Stage Levels": record k gets sprites 3k..3k+2 of the list, which loses what it gave.</summary>
     public void StageLevels()
@@ -47,7 +49,7 @@ public sealed class SorterLevelCreator : Component
             record.index = i;
             var button = _toLevelButtons[i];
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() => _levelLoader?.LoadLevel(record));
+            button.OnClick.AddListener(() => _levelLoader.LoadLevel(record));
             if (button.GetComponent<Image>() is { } image)
             {
                 image.Sprite = record.LevelPreviewSprite;

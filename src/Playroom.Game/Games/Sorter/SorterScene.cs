@@ -41,7 +41,6 @@ public static class SorterScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var generator = scene.Logic.AddComponent<SorterGameGenerator>();
         var gameController = scene.Logic.AddComponent<SorterGameController>();
         var hinter = scene.Logic.AddComponent<SorterHinter>();
 
@@ -54,23 +53,14 @@ public static class SorterScene
 
         for (var i = 0; i < pictures.Length; i++)
         {
-            pictures[i] = Picture(e, scene.Game, scene.Content, i);
+            pictures[i] = Picture(e, scene.Game, scene.Content, hinter, i);
         }
 
         var sounds = scene.Sounds("SpawningSounds", 2 * SorterLevelFiles.PicturesPerLevel, "spawn_bloop");
 
-        var loader = scene.Loader;
         var sceneController = scene.SceneController;
-        generator._levelLoader = loader;
-        generator._sceneController = sceneController;
-        generator._gameController = gameController;
-        generator._hinter = hinter;
-        generator._spawningSounds = sounds;
-        generator._staticObjects = silhouettes;
-        generator._draggableObjects = pictures;
+        var generator = scene.Logic.AddComponent(new SorterGameGenerator(scene.Loader, sceneController, gameController, hinter, silhouettes, pictures, sounds));
         generator._completeDistance = DropTolerance;
-
-        gameController._gameGenerator = generator;
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
@@ -84,9 +74,6 @@ public static class SorterScene
         var slot = e.CreateObject($"Silhouette{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], SilhouetteRow);
-        var silhouette = slot.AddComponent<SorterStaticObject>();
-        silhouette._correctTransform = slot.Rect;
-
         var image = e.CreateObject("Image", slot, ui: true);
         image.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         image.Rect.AnchoredPosition = SilhouetteSpawnOffset;
@@ -95,11 +82,10 @@ public static class SorterScene
         picture.Color = SilhouetteTint;
         picture.Material = Material.Silhouette;
         picture.RaycastTarget = false;
-        silhouette._imageComponent = picture;
-        return silhouette;
+        return slot.AddComponent(new SorterStaticObject(picture, slot.Rect));
     }
 
-    private static SorterDraggableObject Picture(Engine e, SceneObject game, ContentCatalog content, int i)
+    private static SorterDraggableObject Picture(Engine e, SceneObject game, ContentCatalog content, SorterHinter hinter, int i)
     {
         var slot = e.CreateObject($"Slot{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
@@ -109,15 +95,11 @@ public static class SorterScene
         obj.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
-        var picture = obj.AddComponent<SorterDraggableObject>();
-        picture._imageComponent = image;
-        picture._spawnParent = slot.Rect;
 
         var effect = StarBurst.Make(e, obj, content, "Particles", 28, 3.5f, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.1f, 0f), lifetime: 0.7f, size: 0.22f, playOnAwake: true);
         var particles = effect.SceneObject;
-        particles.AddComponent<LandingParticles>()._effect = effect;
+        particles.AddComponent(new LandingParticles(effect));
         particles.SetActive(false);
-        picture._particleObject = particles;
-        return picture;
+        return obj.AddComponent(new SorterDraggableObject(image, slot.Rect, particles, hinter));
     }
 }

@@ -11,12 +11,12 @@ namespace Playroom.Game.Games.Sorter;
 /// <summary>A silhouette slot: its image flies in from its authored offset to the slot's origin and stays.</summary>
 public sealed class SorterStaticObject : Component, IHintTarget
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
     /// <summary>Where this silhouette's picture comes to rest after a right drop.</summary>
-    public RectTransform? _correctTransform;
+    public readonly RectTransform _correctTransform;
 
-    public AudioSource? _spawningSound;
+    private AudioSource? _spawningSound;
 
     public Vector3 _spawnPosition;
 
@@ -26,51 +26,37 @@ public sealed class SorterStaticObject : Component, IHintTarget
 
     private const float ShakeDuration = 0.33f;
 
+    public SorterStaticObject(Image imageComponent, RectTransform correctTransform)
+    {
+        _imageComponent = imageComponent;
+        _correctTransform = correctTransform;
+    }
+
     public void Initialize(int queuePlace, Sprite? sprite, AudioSource? spawningSound)
     {
         Validate();
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
+        _imageComponent.Sprite = sprite;
 
         _spawningSound = spawningSound;
         PlayOnInitializeTween(queuePlace);
     }
 
-    public RectTransform? GetCorrectTransform() => _correctTransform;
+    public RectTransform GetCorrectTransform() => _correctTransform;
 
-    protected override void OnCreated()
-    {
-        if (_imageComponent is null)
-        {
-            Engine.Log.Warning($"{nameof(SorterStaticObject)} on {SceneObject.Path} has no image; its silhouette isn't shown.");
-            return;
-        }
-
-        _spawnPosition = _imageComponent.Transform.LocalPosition;
-    }
+    protected override void OnCreated() => _spawnPosition = _imageComponent.Transform.LocalPosition;
 
     private void Validate()
     {
-        if (_imageComponent is not null)
-        {
-            // A deal during the landing shake must not keep the shake's squash.
-            var image = _imageComponent.Transform;
-            image.KillTweens();
-            image.LocalPosition = _spawnPosition;
-            image.LocalScale = Vector3.One;
-            image.EulerAngles = Vector3.Zero;
-        }
+        // A deal during the landing shake must not keep the shake's squash.
+        var image = _imageComponent.Transform;
+        image.KillTweens();
+        image.LocalPosition = _spawnPosition;
+        image.LocalScale = Vector3.One;
+        image.EulerAngles = Vector3.Zero;
     }
 
     private void PlayOnInitializeTween(int place)
     {
-        if (_imageComponent is null)
-        {
-            return;
-        }
-
         var image = _imageComponent.Transform;
         image.LocalMove(Vector3.Zero, _initializeTweenDuration)
             .SetEase(Ease.OutBack)

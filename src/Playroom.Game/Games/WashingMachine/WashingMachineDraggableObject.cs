@@ -17,26 +17,25 @@ namespace Playroom.Game.Games.WashingMachine;
 /// </summary>
 public sealed class WashingMachineDraggableObject : DraggablePiece
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent;
 
-    public Canvas? _canvasComponent;
+    public readonly Canvas _canvasComponent;
 
-    public RectTransform? _spawnParent;
+    public readonly RectTransform _spawnParent;
 
-    public ParticleEffect? _particleSystem;
+    public readonly ParticleEffect _particleSystem;
 
     /// <summary>The garment colour's shape, and the palette colour name of a laundry picture by its name.</summary>
-    public ColourMark? _mark;
+    public readonly ColourMark _mark;
 
-    public Func<string, string?>? _colourOfPicture;
+    public readonly Func<string, string?> _colourOfPicture;
 
-    public WashingMachineGameGenerator? _gameGenerator;
+    public readonly WashingMachineHinter _hinter;
 
-    public WashingMachineHinter? _hinter;
+    public readonly WashingMachineStaticObject _staticObject;
 
-    public WashingMachineStaticObject? _staticObject;
-
-    public RectTransform? _correctTransform;
+    /// <summary>Where a right drop must end and where the item flies in: the machine's drum.</summary>
+    public readonly RectTransform _correctTransform;
 
     public int _defaultSortingOrder;
 
@@ -74,17 +73,36 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
 
     private Tween? _sizeTween;
     private SizeChangingType? _sizeDirection;
+    private WashingMachineGameGenerator _gameGenerator = null!;
+
+    public WashingMachineDraggableObject(
+        Image imageComponent,
+        Canvas canvasComponent,
+        RectTransform spawnParent,
+        ParticleEffect particleSystem,
+        ColourMark mark,
+        Func<string, string?> colourOfPicture,
+        WashingMachineStaticObject staticObject,
+        RectTransform correctTransform,
+        WashingMachineHinter hinter)
+    {
+        _imageComponent = imageComponent;
+        _canvasComponent = canvasComponent;
+        _spawnParent = spawnParent;
+        _particleSystem = particleSystem;
+        _mark = mark;
+        _colourOfPicture = colourOfPicture;
+        _staticObject = staticObject;
+        _correctTransform = correctTransform;
+        _hinter = hinter;
+    }
 
     public void Initialize(
         bool isCorrect,
         Sprite? sprite,
         float initializeDelay,
         float initializeTweenDuration,
-        WashingMachineStaticObject? staticObject,
-        RectTransform? correctTransform,
         float completeDistance,
-        WashingMachineGameGenerator? gameGenerator,
-        WashingMachineHinter? hinter,
         Action? onFail,
         Action? onConnect)
     {
@@ -92,30 +110,22 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
         _sizeTween = null;
         _sizeDirection = null;
         _isCorrect = isCorrect;
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
-
-        var colourName = sprite is null ? null : _colourOfPicture?.Invoke(sprite.Name);
-        _mark?.Show(colourName, colourName is not null && WashingMachineLevelFiles.Palette.TryGetValue(colourName, out var colour) ? colour : Color.White);
+        _imageComponent.Sprite = sprite;
+        var colourName = sprite is null ? null : _colourOfPicture(sprite.Name);
+        _mark.Show(colourName, colourName is not null && WashingMachineLevelFiles.Palette.TryGetValue(colourName, out var colour) ? colour : Color.White);
 
         _initializeDelay = initializeDelay;
         _initializeTweenDuration = initializeTweenDuration;
-        _staticObject = staticObject;
-        _correctTransform = correctTransform;
         _completeDistance = completeDistance;
-        _gameGenerator = gameGenerator;
-        _hinter = hinter;
         _onFail = onFail;
         _onConnect = onConnect;
-        if (!_isListening && gameGenerator is not null)
+        if (!_isListening)
         {
-            gameGenerator.onGameGeneratingStart.AddListener(PlayImmediateOnValidateTween);
+            _gameGenerator.onGameGeneratingStart.AddListener(PlayImmediateOnValidateTween);
             _isListening = true;
         }
 
-        _firstTutorialKey = hinter?.GetFirstTutorialKey() ?? string.Empty;
+        _firstTutorialKey = _hinter.GetFirstTutorialKey();
         Transform.LocalMove(Vector3.Zero, _initializeTweenDuration)
             .SetEase(Ease.OutBack)
             .SetDelay(_initializeDelay * _queuePlace);
@@ -125,8 +135,7 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
 
     public bool IsCorrect() => _isCorrect;
 
-    public override RectTransform GetSpawnParent() =>
-        _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(WashingMachineDraggableObject)} on {SceneObject.Path} is not a UI element.");
+    public override RectTransform GetSpawnParent() => _spawnParent;
 
     /// <summary>Slides back out to where the item waits, one slot after another.</summary>
     public void PlayOnValidateTween() =>
@@ -141,8 +150,8 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
         Transform.KillTweens();
         _sizeTween = null;
         _sizeDirection = null;
-        _particleSystem?.Stop(clear: true);
-        _particleSystem?.SceneObject.SetActive(false);
+        _particleSystem.Stop(clear: true);
+        _particleSystem.SceneObject.SetActive(false);
         Transform.LocalMove(_spawnPosition, ImmediateDuration).SetEase(Ease.InOutBack);
     }
 
@@ -174,7 +183,7 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
     /// <summary>Plays the effect unless it plays already; <paramref name="callback"/> runs once it has lasted its duration.</summary>
     public void PlayOnCorrectParticle(Action? callback)
     {
-        if (_particleSystem is null || _particleSystem.IsPlaying)
+        if (_particleSystem.IsPlaying)
         {
             return;
         }
@@ -192,28 +201,24 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
     protected override void OnCreated()
     {
         base.OnCreated();
-        _defaultSortingOrder = _canvasComponent?.SortingOrder ?? 0;
+        // The generator is made after the items it deals, so an item finds it.
+        _gameGenerator = Needed<WashingMachineGameGenerator>();
+        _defaultSortingOrder = _canvasComponent.SortingOrder;
         _greaterSortingOrder = _defaultSortingOrder + 100;
     }
 
     protected override bool IsOnItsTarget()
     {
         LetGo();
-        if (_correctTransform is not { SceneObject.IsDestroyed: false } target)
-        {
-            Engine.Log.Warning($"{nameof(WashingMachineDraggableObject)} on {SceneObject.Path} has no drop target; the drop misses.");
-            return false;
-        }
-
         var at = Transform.Position;
-        var to = target.Position;
+        var to = _correctTransform.Position;
         _currentDistance = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(to.X, to.Y));
         return _isCorrect && _currentDistance <= _completeDistance;
     }
 
     protected override void OnRightDrop()
     {
-        _hinter?.StopHint();
+        _hinter.StopHint();
         _onConnect?.Invoke();
         PlayOnCorrectTween(OnReachedMachine);
     }
@@ -227,18 +232,12 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
         SetSortingOrder(_defaultSortingOrder);
     }
 
-    private void SetSortingOrder(int order)
-    {
-        if (_canvasComponent is not null)
-        {
-            _canvasComponent.SortingOrder = order;
-        }
-    }
+    private void SetSortingOrder(int order) => _canvasComponent.SortingOrder = order;
 
     private void PlayOnCorrectTween(Action onReached)
     {
         _sizeTween?.Kill();
-        var target = _correctTransform?.Position ?? Transform.Position;
+        var target = _correctTransform.Position;
         Transform.Rotate(new Vector3(0f, 0f, -180f), 2f * _correctTweenDuration);
         Transform.Move(target, _correctTweenDuration);
         Transform.Scale(_connectingChangingSize, _correctTweenDuration).OnComplete(() =>
@@ -251,6 +250,6 @@ public sealed class WashingMachineDraggableObject : DraggablePiece
     private void OnReachedMachine()
     {
         PlayOnCorrectParticle(null);
-        _staticObject?.PlayClosingAnimation(0f, null);
+        _staticObject.PlayClosingAnimation(0f, null);
     }
 }

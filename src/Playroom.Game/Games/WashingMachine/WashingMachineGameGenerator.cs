@@ -16,20 +16,18 @@ namespace Playroom.Game.Games.WashingMachine;
 /// </summary>
 public sealed class WashingMachineGameGenerator : BoardGenerator
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader;
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController;
 
-    public WashingMachineGameController? _gameController;
+    public readonly WashingMachineGameController _gameController;
 
-    public WashingMachineHinter? _hinter;
+    public readonly WashingMachineHinter _hinter;
 
-    public WashingMachineStaticObject? _staticObject;
+    public readonly WashingMachineStaticObject _staticObject;
 
     /// <summary>The item slots in scene order; never reordered.</summary>
-    public WashingMachineDraggableObject[] _draggableObjects = [];
-
-    public RectTransform? _correctTransform;
+    public readonly WashingMachineDraggableObject[] _draggableObjects;
 
     public float _completeDistance = 1.15f;
 
@@ -42,6 +40,22 @@ public sealed class WashingMachineGameGenerator : BoardGenerator
     public WashingMachineDraggableObject[] _notCorrectDraggableObjects = [];
 
     public Color _staticObjectColor = Color.White;
+
+    public WashingMachineGameGenerator(
+        BaseLevelLoader levelLoader,
+        BaseSceneController sceneController,
+        WashingMachineGameController gameController,
+        WashingMachineHinter hinter,
+        WashingMachineStaticObject staticObject,
+        WashingMachineDraggableObject[] draggableObjects)
+    {
+        _levelLoader = levelLoader;
+        _sceneController = sceneController;
+        _gameController = gameController;
+        _hinter = hinter;
+        _staticObject = staticObject;
+        _draggableObjects = draggableObjects;
+    }
 
     /// <summary>Seconds from the deal until the last item has slid in, by the tutorial's measure.</summary>
     public float SlideInDuration => (_initializeTweenDuration * _draggableObjects.Length) + (_initializeDelay * (_draggableObjects.Length - 1));
@@ -64,43 +78,25 @@ public sealed class WashingMachineGameGenerator : BoardGenerator
         onGameGeneratingStart.Invoke();
         _draggableObjectsSprites = level.GetDraggableObjectsData();
         _staticObjectColor = level.GetStaticObjectData();
-        _sceneController?.GoToGame();
-        _hinter?.Revalidate();
+        _sceneController.GoToGame();
+        _hinter.Revalidate();
         for (var i = 0; i < n; i++)
         {
             _draggableObjects[i].SetQueuePlace(i);
         }
 
-        if (_staticObject is null)
-        {
-            Engine.Log.Error($"{nameof(WashingMachineGameGenerator)} on {SceneObject.Path} has no machine; the laundry is dealt at once.");
-            Deal(level);
-        }
-        else
-        {
-            _staticObject.Initialize(_staticObjectColor);
-            _staticObject.PlayWashingAnimation(0f, () => _staticObject.PlayOpeningAnimation(0f, () => Deal(level)));
-        }
+        _staticObject.Initialize(_staticObjectColor);
+        _staticObject.PlayWashingAnimation(0f, () => _staticObject.PlayOpeningAnimation(0f, () => Deal(level)));
 
         onGameGenerated.Invoke();
     }
 
-    protected override void OnCreated()
-    {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(WashingMachineGameGenerator)} on {SceneObject.Path} has no level loader; it builds no boards.");
-        }
-        else
-        {
-            _levelLoader.onLevelLoading.AddListener(Generate);
-        }
-    }
+    protected override void OnCreated() => _levelLoader.onLevelLoading.AddListener(Generate);
 
     private void Deal(WashingMachineLevelData level)
     {
         InitializeDraggableObjects(level);
-        _staticObject?.SetUnCorrectDraggableObjects(_notCorrectDraggableObjects);
+        _staticObject.SetUnCorrectDraggableObjects(_notCorrectDraggableObjects);
         // Counted from the deal, so however long the machine's clips are, the tutorial finds its pair.
         Engine.Tweens.DelayedCall(SlideInDuration, onCanProceedTutorial.Invoke, id: this);
     }
@@ -109,19 +105,16 @@ public sealed class WashingMachineGameGenerator : BoardGenerator
     {
         var n = _draggableObjects.Length;
         var correct = _createRandom().NextInt(0, n);
-        Action? onFail = _gameController is null ? null : _gameController.ShowFailAnimation;
-        Action? onConnect = _gameController is null ? null : () => _gameController.TryFinishGame(level);
+        Action onFail = _gameController.ShowFailAnimation;
+        Action onConnect = () => _gameController.TryFinishGame(level);
         var item = _draggableObjects[correct];
-        item.Initialize(true, _draggableObjectsSprites[0], _initializeDelay, _initializeTweenDuration, _staticObject, _correctTransform, _completeDistance, this, _hinter, onFail, onConnect);
-        if (_staticObject is not null)
-        {
-            _hinter?.AddDraggableObject(new WashinhMachinemHintPair(item, _draggableObjectsSprites[0], _staticObject));
-        }
+        item.Initialize(true, _draggableObjectsSprites[0], _initializeDelay, _initializeTweenDuration, _completeDistance, onFail, onConnect);
+        _hinter.AddDraggableObject(new WashinhMachinemHintPair(item, _draggableObjectsSprites[0], _staticObject));
 
         _notCorrectDraggableObjects = _draggableObjects.Where((_, i) => i != correct).ToArray();
         for (var k = 0; k < _notCorrectDraggableObjects.Length; k++)
         {
-            _notCorrectDraggableObjects[k].Initialize(false, _draggableObjectsSprites[k + 1], _initializeDelay, _initializeTweenDuration, _staticObject, _correctTransform, _completeDistance, this, _hinter, onFail, onConnect);
+            _notCorrectDraggableObjects[k].Initialize(false, _draggableObjectsSprites[k + 1], _initializeDelay, _initializeTweenDuration, _completeDistance, onFail, onConnect);
         }
     }
 }

@@ -49,7 +49,6 @@ public static class WashingMachineScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var generator = scene.Logic.AddComponent<WashingMachineGameGenerator>();
         var gameController = scene.Logic.AddComponent<WashingMachineGameController>();
         var hinter = scene.Logic.AddComponent<WashingMachineHinter>();
 
@@ -58,19 +57,11 @@ public static class WashingMachineScene
         var colourOfPicture = WashingMachineLevelFiles.ColourOfPicture(scene.Content);
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = Item(e, scene.Game, dropTarget, i);
-            items[i]._mark = ColourMark.Build(e, items[i].SceneObject, scene.Content, ItemMarkSize, ItemMarkDiscSize);
-            items[i]._colourOfPicture = colourOfPicture;
+            items[i] = Item(e, scene, machine, dropTarget, colourOfPicture, hinter, i);
         }
 
         var sceneController = scene.SceneController;
-        generator._levelLoader = scene.Loader;
-        generator._sceneController = sceneController;
-        generator._gameController = gameController;
-        generator._hinter = hinter;
-        generator._staticObject = machine;
-        generator._draggableObjects = items;
-        generator._correctTransform = dropTarget.Rect;
+        var generator = scene.Logic.AddComponent(new WashingMachineGameGenerator(scene.Loader, sceneController, gameController, hinter, machine, items));
 
         hinter._gameGenerator = generator;
         hinter._gameController = gameController;
@@ -111,23 +102,24 @@ public static class WashingMachineScene
         var closing = WashingMachineClips.ClosingClip();
         player.Clips.AddRange([washing, opening, closing]);
 
-        var machine = root.AddComponent<WashingMachineStaticObject>();
-        machine._colorChangingImage = colour;
-        machine._mark = mark;
-        machine._animation = player;
-        machine._washingClip = washing;
-        machine._openingClip = opening;
-        machine._closingClip = closing;
         // On the Logic, so a sound a drop started is heard whatever view comes next.
-        machine._washingSound = scene.Sounds("WashingSound", 1, "washing_loop")[0];
-        machine._openingSound = scene.Sounds("DoorOpenSound", 1, "door_open")[0];
-        machine._closingSound = scene.Sounds("DoorCloseSound", 1, "door_close")[0];
+        var washingSound = scene.Sounds("WashingSound", 1, "washing_loop")[0];
+        var openingSound = scene.Sounds("DoorOpenSound", 1, "door_open")[0];
+        var closingSound = scene.Sounds("DoorCloseSound", 1, "door_close")[0];
+        var machine = root.AddComponent(new WashingMachineStaticObject(colour, mark, player, (washing, washingSound), (opening, openingSound), (closing, closingSound)));
         return (machine, dropTarget);
     }
 
-    private static WashingMachineDraggableObject Item(Engine e, SceneObject game, SceneObject dropTarget, int i)
+    private static WashingMachineDraggableObject Item(
+        Engine e,
+        MiniGameScene scene,
+        WashingMachineStaticObject machine,
+        SceneObject dropTarget,
+        Func<string, string?> colourOfPicture,
+        WashingMachineHinter hinter,
+        int i)
     {
-        var slot = Square(e, $"Slot{i}", game, ItemSize, new Vector2(Columns[i], ItemRow));
+        var slot = Square(e, $"Slot{i}", scene.Game, ItemSize, new Vector2(Columns[i], ItemRow));
         var obj = e.CreateObject("Item", slot, ui: true);
         obj.Rect!.SizeDelta = new Vector2(ItemSize, ItemSize);
         obj.Transform.LocalPosition = ItemSpawnOffset;
@@ -136,12 +128,9 @@ public static class WashingMachineScene
         var canvas = obj.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
 
-        var item = obj.AddComponent<WashingMachineDraggableObject>();
-        item._imageComponent = image;
-        item._canvasComponent = canvas;
-        item._spawnParent = slot.Rect;
-        item._particleSystem = Bubbles(e, dropTarget, i);
-        return item;
+        var bubbles = Bubbles(e, dropTarget, i);
+        var mark = ColourMark.Build(e, obj, scene.Content, ItemMarkSize, ItemMarkDiscSize);
+        return obj.AddComponent(new WashingMachineDraggableObject(image, canvas, slot.Rect!, bubbles, mark, colourOfPicture, machine, dropTarget.Rect!, hinter));
     }
 
     /// <summary>Soap bubbles out of the drum when an item has gone in; one effect per item, at the machine.</summary>

@@ -15,49 +15,61 @@ namespace Playroom.Game.Games.WashingMachine;
 /// </summary>
 public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
 {
-    public Image? _colorChangingImage;
+    public readonly Image _colorChangingImage;
 
-    public ClipPlayer? _animation;
+    public readonly ClipPlayer _animation;
 
-    public AnimationClip? _openingClip;
+    public readonly AnimationClip _openingClip;
 
-    public AudioSource? _openingSound;
+    public readonly AudioSource _openingSound;
 
-    public AnimationClip? _closingClip;
+    public readonly AnimationClip _closingClip;
 
-    public AudioSource? _closingSound;
+    public readonly AudioSource _closingSound;
 
-    public AnimationClip? _washingClip;
+    public readonly AnimationClip _washingClip;
 
-    public AudioSource? _washingSound;
+    public readonly AudioSource _washingSound;
 
     public WashingMachineDraggableObject[] _draggableObjects = [];
 
     /// <summary>The colour's shape over the drum.</summary>
-    public ColourMark? _mark;
+    public readonly ColourMark _mark;
+
+    public WashingMachineStaticObject(
+        Image colorChangingImage,
+        ColourMark mark,
+        ClipPlayer animation,
+        (AnimationClip Clip, AudioSource Sound) washing,
+        (AnimationClip Clip, AudioSource Sound) opening,
+        (AnimationClip Clip, AudioSource Sound) closing)
+    {
+        _colorChangingImage = colorChangingImage;
+        _mark = mark;
+        _animation = animation;
+        (_washingClip, _washingSound) = washing;
+        (_openingClip, _openingSound) = opening;
+        (_closingClip, _closingSound) = closing;
+    }
 
     public void Initialize(Color colour)
     {
-        if (_colorChangingImage is not null)
-        {
-            _colorChangingImage.Color = colour;
-        }
-
-        _mark?.Show(WashingMachineLevelFiles.Palette.FirstOrDefault(p => p.Value == colour).Key, colour);
+        _colorChangingImage.Color = colour;
+        _mark.Show(WashingMachineLevelFiles.Palette.FirstOrDefault(p => p.Value == colour).Key, colour);
     }
 
-    public float GetAnimationDuration() => _washingClip?.Length ?? 0f;
+    public float GetAnimationDuration() => _washingClip.Length;
 
     /// <summary>Seconds of the door's opening clip.</summary>
-    public float GetOpeningDuration() => _openingClip?.Length ?? 0f;
+    public float GetOpeningDuration() => _openingClip.Length;
 
     public void SetUnCorrectDraggableObjects(WashingMachineDraggableObject[] items) => _draggableObjects = items ?? [];
 
-    public Vector3 GetCenterPosition() => (_colorChangingImage?.Transform ?? Transform).Position;
+    public Vector3 GetCenterPosition() => _colorChangingImage.Transform.Position;
 
     public void PlayOpeningAnimation(float delay, Action? onComplete)
     {
-        if (_washingSound is { IsPlaying: true })
+        if (_washingSound.IsPlaying)
         {
             _washingSound.Stop();
         }
@@ -69,7 +81,7 @@ public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
         Play(_washingClip, _washingSound, delay, () =>
         {
             // The loop is longer than the clip: the drum stops and so does its sound.
-            _washingSound?.Stop();
+            _washingSound.Stop();
             onComplete?.Invoke();
         });
 
@@ -86,15 +98,11 @@ public sealed class WashingMachineStaticObject : Component, ICenteredHintTarget
             }
         });
 
-    private void Play(AnimationClip? clip, AudioSource? sound, float delay, Action? onComplete)
+    private void Play(AnimationClip clip, AudioSource sound, float delay, Action? onComplete)
     {
-        if (clip is not null)
-        {
-            _animation?.Play(clip.Name);
-        }
-
-        sound?.Play();
-        var length = clip?.Length ?? 0f;
+        _animation.Play(clip.Name);
+        sound.Play();
+        var length = clip.Length;
         // The call carries this machine as its id, so it dies with the machine.
         Engine.Tweens.DelayedCall(length + delay, () => onComplete?.Invoke(), id: this);
     }

@@ -12,15 +12,8 @@ public class ConnectPairsLevelsTests
     [InlineData(0.5f, 0.2f, 1.1f)]
     [InlineData(0.1f, 0.05f, 0f)]
     [InlineData(0f, 0f, 0f)]
-    public void The_tutorial_waits_for_the_rows_less_a_second_and_never_less_than_nought(float duration, float step, float expected)
-    {
-        using var host = new HeadlessHost();
-        var generator = host.Engine.CreateObject("Logic").AddComponent<ConnectPairsGameGenerator>();
-        generator._leftPlaces = new ConnectPairsPlace[3];
-        generator._initializeTweenDuration = duration;
-        generator._initializeDelay = step;
-        Assert.Equal(expected, generator.TutorialDelay, 4);
-    }
+    public void The_tutorial_waits_for_the_rows_less_a_second_and_never_less_than_nought(float duration, float step, float expected) =>
+        Assert.Equal(expected, ConnectPairsGameGenerator.TutorialDelayOf(3, duration, step), 4);
 
     [Theory]
     [InlineData("[[\"a\",\"b\"],[\"c\",\"d\"],[\"e\",\"f\"]]", null)]

@@ -20,15 +20,16 @@ public class FeedAnimalsSlotTests
         {
             var obj = e.CreateObject("Animal");
             obj.Transform.LocalPosition = authored;
-            animal = obj.AddComponent<FeedAnimalsStaticObject>();
             var particles = e.CreateObject("Particles", obj);
-            animal._particleSystem = particles.AddComponent<ParticleEffect>();
+            animal = obj.AddComponent(new FeedAnimalsStaticObject(obj.AddComponent<Image>(), particles.AddComponent<ParticleEffect>()));
             particles.SetActive(false);
 
             var plateObject = e.CreateObject("Plate");
-            plate = plateObject.AddComponent<FeedAnimalsSpriteChangingObject>();
-            plate._foodImageComponent = e.CreateObject("Food", plateObject).AddComponent<Image>();
-            plate._frontPlateImage = e.CreateObject("Front", plateObject).AddComponent<Image>();
+            var food = e.CreateObject("Food", plateObject).AddComponent<Image>();
+            var front = e.CreateObject("Front", plateObject).AddComponent<Image>();
+            var burst = e.CreateObject("Burst", plateObject).AddComponent<ParticleEffect>();
+            burst.SceneObject.SetActive(false);
+            plate = plateObject.AddComponent(new FeedAnimalsSpriteChangingObject(food, front, burst));
         });
         host.Engine.Scenes.Load("Slot");
         host.Step();
@@ -71,7 +72,7 @@ public class FeedAnimalsSlotTests
             animal.Initialize(null, null);
             host.Step(90);
             Assert.Equal(new Vector3(0f, 5f, 0f), animal.Transform.LocalPosition);
-            Assert.False(animal._particleSystem!.SceneObject.ActiveSelf);
+            Assert.False(animal._particleSystem.SceneObject.ActiveSelf);
 
             // A burst already in the air is cleared too: no sparks of a won level over the next board.
             animal.PlayParticleWithDelay(0, 0.3f);
@@ -113,9 +114,9 @@ public class FeedAnimalsSlotTests
             var carrot = new Playroom.Platform.Rendering.Sprite("food_carrot", "food_carrot.png", 256, 256);
             plate.SetConnected();
             plate.Initialize(carrot);
-            Assert.Same(carrot, plate._foodImageComponent!.Sprite);
+            Assert.Same(carrot, plate._foodImageComponent.Sprite);
             Assert.False(plate._foodImageComponent.SceneObject.ActiveSelf);
-            Assert.False(plate._frontPlateImage!.SceneObject.ActiveSelf);
+            Assert.False(plate._frontPlateImage.SceneObject.ActiveSelf);
 
             plate.SetConnected();
             Assert.True(plate._foodImageComponent.SceneObject.ActiveSelf);

@@ -24,7 +24,7 @@ internal sealed class SlicerBoard(SceneRun run)
 
     public SlicerObjectConfigurator Configurator => Run.One<SlicerObjectConfigurator>();
 
-    public Transform Display => Animation.slicingObjectParent!.Transform;
+    public Transform Display => Animation.slicingObjectParent.Transform;
 
     public SceneObject LevelCompleteView => Run.Engine.Find("Overlay/LevelComplete")!;
 
@@ -35,11 +35,11 @@ internal sealed class SlicerBoard(SceneRun run)
         var beside = new Vector2(SlicerScene.FruitSize * host.Engine.ScreenSize.Y / 1080f, 0f);
         return name switch
         {
-            "top" => host.ScreenPointOf(Mechanic.topArea!.SceneObject),
-            "middle" => host.ScreenPointOf(Mechanic.middleArea!.SceneObject),
-            "bottom" => host.ScreenPointOf(Mechanic.bottomArea!.SceneObject),
-            "beside-top" => host.ScreenPointOf(Mechanic.topArea!.SceneObject) + beside,
-            "beside-bottom" => host.ScreenPointOf(Mechanic.bottomArea!.SceneObject) + beside,
+            "top" => host.ScreenPointOf(Mechanic.topArea.SceneObject),
+            "middle" => host.ScreenPointOf(Mechanic.middleArea.SceneObject),
+            "bottom" => host.ScreenPointOf(Mechanic.bottomArea.SceneObject),
+            "beside-top" => host.ScreenPointOf(Mechanic.topArea.SceneObject) + beside,
+            "beside-bottom" => host.ScreenPointOf(Mechanic.bottomArea.SceneObject) + beside,
             _ => throw new ArgumentException(name, nameof(name)),
         };
     }

@@ -100,8 +100,8 @@ internal sealed class SorterBoard
         {
             Scene = scene,
             Generator = generator,
-            Controller = generator._gameController!,
-            Hinter = generator._hinter!,
+            Controller = generator._gameController,
+            Hinter = generator._hinter,
             Silhouettes = generator._staticObjects,
             Pictures = generator._draggableObjects,
             Sounds = generator._spawningSounds.Select(s => s!).ToArray(),
@@ -115,12 +115,12 @@ internal sealed class SorterBoard
 
     /// <summary>The silhouette showing the same sprite as <paramref name="picture"/>.</summary>
     public SorterStaticObject SilhouetteOf(SorterDraggableObject picture) =>
-        Silhouettes.Single(s => s._imageComponent!.Sprite == picture._imageComponent!.Sprite);
+        Silhouettes.Single(s => s._imageComponent.Sprite == picture._imageComponent.Sprite);
 
     /// <summary>Drags a picture through the real pointer path to a world point and lets go.</summary>
     public static void DropAt(HeadlessHost host, SorterDraggableObject picture, Vector3 world) =>
         host.DragWorld(picture.Transform.Position, world);
 
     public static void DropOnItsSilhouette(HeadlessHost host, SorterDraggableObject picture) =>
-        DropAt(host, picture, picture._staticObject!._imageComponent!.Transform.Position);
+        DropAt(host, picture, picture._staticObject!._imageComponent.Transform.Position);
 }

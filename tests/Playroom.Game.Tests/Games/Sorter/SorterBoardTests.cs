@@ -33,11 +33,11 @@ public class SorterBoardTests
         for (var k = 0; k < 3; k++)
         {
             Assert.Same(board.Generator._staticObjects[k], board.Pictures[k]._staticObject);
-            Assert.Same(board.Generator._staticObjects[k]._imageComponent!.Sprite, board.Pictures[k]._imageComponent!.Sprite);
+            Assert.Same(board.Generator._staticObjects[k]._imageComponent.Sprite, board.Pictures[k]._imageComponent.Sprite);
         }
 
         Assert.Equal(authored, level.GetData());
-        Assert.Equal(authored.OrderBy(s => s.Name), board.Pictures.Select(p => p._imageComponent!.Sprite!).OrderBy(s => s.Name));
+        Assert.Equal(authored.OrderBy(s => s.Name), board.Pictures.Select(p => p._imageComponent.Sprite!).OrderBy(s => s.Name));
 
         foreach (var picture in board.Pictures)
         {
@@ -86,7 +86,7 @@ public class SorterBoardTests
         Assert.Equal(3, sources);
         Assert.Equal([(1, 10), (1, 10), (1, 10)], draws);
         Assert.Equal(["fruit_apple", "fruit_pear", "fruit_plum"], board.Levels[0].GetData().Select(s => s.Name));
-        Assert.Equal(board.Levels[1].GetData().Select(s => s.Name).Order(), board.Pictures.Select(p => p._imageComponent!.Sprite!.Name).Order());
+        Assert.Equal(board.Levels[1].GetData().Select(s => s.Name).Order(), board.Pictures.Select(p => p._imageComponent.Sprite!.Name).Order());
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class SorterBoardTests
             {
                 // Queue places follow the order before the dealing, which on the first board is the scene's.
                 var spawn = board.Silhouettes[i]._spawnPosition;
-                if (silhouetteMoved[i] is null && !Vectors.Approximately(board.Silhouettes[i]._imageComponent!.Transform.LocalPosition, spawn))
+                if (silhouetteMoved[i] is null && !Vectors.Approximately(board.Silhouettes[i]._imageComponent.Transform.LocalPosition, spawn))
                 {
                     silhouetteMoved[i] = t;
                 }
@@ -135,8 +135,8 @@ public class SorterBoardTests
             Assert.InRange(pictureGrew[i]!.Value, pictureStarts[i], pictureStarts[i] + (2 * Frame));
             Assert.InRange(soundStarted[i]!.Value, silhouetteStarts[i] + 0.33f, silhouetteStarts[i] + 0.33f + (2 * Frame));
             Assert.InRange(soundStarted[3 + i]!.Value, pictureStarts[i], pictureStarts[i] + (2 * Frame));
-            Assert.True(Vectors.Approximately(board.Silhouettes[i]._imageComponent!.Transform.LocalPosition, Vector3.Zero));
-            Assert.True(Vectors.Approximately(board.Silhouettes[i]._imageComponent!.Transform.LocalScale, Vector3.One));
+            Assert.True(Vectors.Approximately(board.Silhouettes[i]._imageComponent.Transform.LocalPosition, Vector3.Zero));
+            Assert.True(Vectors.Approximately(board.Silhouettes[i]._imageComponent.Transform.LocalScale, Vector3.One));
             Assert.True(Vectors.Approximately(board.Pictures[i].Transform.LocalScale, Vector3.One));
             Assert.Equal(0f, board.Pictures[i].Transform.EulerAngles.Z, 2);
         }
@@ -159,7 +159,7 @@ public class SorterBoardTests
         board.Loader.LoadLevel(board.Levels[0]);
         host.RunFor(2.1);
         var picture = board.Pictures[0];
-        var silhouette = picture._staticObject!._imageComponent!.Transform;
+        var silhouette = picture._staticObject!._imageComponent.Transform;
         silhouette.LocalPosition = new Vector3(0f, 0f, silhouetteDepth);
         var spawn = picture.Transform.LocalPosition;
         var target = silhouette.Position with { X = silhouette.Position.X + distance, Z = 0f };
@@ -189,12 +189,12 @@ public class SorterBoardTests
         if (lands)
         {
             Assert.True(Vectors.Approximately(picture.Transform.Position, picture._correctTransform!.Position));
-            Assert.True(picture._particleObject!.ActiveSelf);
+            Assert.True(picture._particleObject.ActiveSelf);
         }
         else
         {
             Assert.True(Vectors.Approximately(picture.Transform.LocalPosition, spawn));
-            Assert.False(picture._particleObject!.ActiveSelf);
+            Assert.False(picture._particleObject.ActiveSelf);
         }
     }
 
@@ -208,7 +208,7 @@ public class SorterBoardTests
         var picture = board.Pictures[0];
         var other = board.Generator._staticObjects.First(s => s != picture._staticObject);
 
-        SorterBoard.DropAt(host, picture, other._imageComponent!.Transform.Position);
+        SorterBoard.DropAt(host, picture, other._imageComponent.Transform.Position);
         Assert.False(picture.IsBlocked());
         host.RunFor(0.2);
         SorterBoard.DropOnItsSilhouette(host, picture);
@@ -267,12 +267,12 @@ public class SorterBoardTests
         board.Loader.LoadLevel(board.Levels[0]);
         host.RunFor(2.1);
         var near = board.Pictures[0];
-        var silhouette = near._staticObject!._imageComponent!.Transform.Position;
+        var silhouette = near._staticObject!._imageComponent.Transform.Position;
 
         // 100 canvas pixels off the centre still covers most of the shadow.
         SorterBoard.DropAt(host, near, silhouette + new Vector3(100f / 108f, 0f, 0f));
         var neighbour = board.Pictures[1];
-        SorterBoard.DropAt(host, neighbour, board.Generator._staticObjects.First(s => s != neighbour._staticObject && s != near._staticObject)._imageComponent!.Transform.Position);
+        SorterBoard.DropAt(host, neighbour, board.Generator._staticObjects.First(s => s != neighbour._staticObject && s != near._staticObject)._imageComponent.Transform.Position);
 
         Assert.Equal(SorterScene.DropTolerance, board.Generator._completeDistance);
         Assert.True(near.IsBlocked());
@@ -289,14 +289,14 @@ public class SorterBoardTests
         using var _ = host;
         board.Loader.LoadLevel(board.Levels[0]);
         host.RunFor(dealAgainAfter);
-        Assert.Contains(board.Silhouettes, s => !Vectors.Approximately(s._imageComponent!.Transform.LocalScale, Vector3.One));
+        Assert.Contains(board.Silhouettes, s => !Vectors.Approximately(s._imageComponent.Transform.LocalScale, Vector3.One));
 
         board.Loader.LoadLevel(board.Levels[1]);
         host.RunFor(2.5);
 
         Assert.All(board.Silhouettes, s =>
         {
-            var image = s._imageComponent!.Transform;
+            var image = s._imageComponent.Transform;
             Assert.True(Vectors.Approximately(image.LocalScale, Vector3.One), $"{s.SceneObject.Name} at scale {image.LocalScale}");
             Assert.True(Vectors.Approximately(image.LocalPosition, Vector3.Zero), $"{s.SceneObject.Name} at {image.LocalPosition}");
         });

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Sorter;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosting;
@@ -69,7 +70,8 @@ public class SorterLevelToolTests
     {
         using var host = new HeadlessHost();
         host.Start("Creator", e => { });
-        var creator = host.Engine.CreateObject("Creator").AddComponent<SorterLevelCreator>();
+        var creatorObject = host.Engine.CreateObject("Creator");
+        var creator = creatorObject.AddComponent(new SorterLevelCreator(creatorObject.AddComponent<BaseLevelLoader>()));
         var sprites = Enumerable.Range(0, 9).Select(i => new Sprite($"s{i}", $"s{i}.png", 8, 8)).ToList();
         creator._sprites = [.. sprites];
         creator._sorterLevelData = [new SorterLevelData(), new SorterLevelData(), new SorterLevelData()];
