@@ -42,13 +42,32 @@ public static class UiParts
         return obj;
     }
 
-    /// <summary>An area of <paramref name="designSize"/> centred in its parent, scaled down to fit when the parent is smaller.</summary>
-    public static SceneObject Fitted(Engine engine, string name, SceneObject parent, Vector2 designSize)
+    /// <summary>
+    /// An area of <paramref name="designSize"/> centred in its parent, scaled down to fit when the parent is smaller;
+    /// with a <paramref name="tallDesignSize"/>, a tall parent gets that design, grown down its whole height.
+    /// </summary>
+    public static SceneObject Fitted(Engine engine, string name, SceneObject parent, Vector2 designSize, Vector2? tallDesignSize = null)
     {
         var obj = engine.CreateObject(name, parent, ui: true);
         obj.Rect!.SizeDelta = designSize;
-        obj.AddComponent<ScaleToFit>().DesignSize = designSize;
+        var fit = obj.AddComponent<ScaleToFit>();
+        fit.DesignSize = designSize;
+        fit.TallDesignSize = tallDesignSize;
         return obj;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="part"/> a landscape and a tall placement (and a tablet one, 4:3 up to 3:2, if it needs
+    /// its own), applied at once on every screen change.
+    /// </summary>
+    public static ShapedPlacement Place(SceneObject part, Placement landscape, Placement tall, Placement? tablet = null)
+    {
+        var placement = part.AddComponent<ShapedPlacement>();
+        placement.Landscape = landscape;
+        placement.Tall = tall;
+        placement.Tablet = tablet;
+        placement.Apply();
+        return placement;
     }
 
     /// <summary>A flat colour filling its parent that takes no taps.</summary>

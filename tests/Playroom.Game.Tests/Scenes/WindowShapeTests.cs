@@ -25,10 +25,11 @@ public class WindowShapeTests
         (1920, 1080), // 16:9
         (2560, 1080), // 21:9
         (3840, 1080), // 32:9, shown as 21:9
-        (1080, 1920), // portrait, shown as 4:3
+        (1080, 1920), // portrait 9:16
         (800, 600),
         (3840, 2160),
         (1620, 1080), // 3:2, the narrowest shape that keeps the default canvas
+        (960, 1080),  // half a 16:9 monitor, 8:9
     ];
 
     /// <summary>The menu, and the map, board and level-complete view of every playable game in the list.</summary>
