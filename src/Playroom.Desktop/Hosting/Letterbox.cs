@@ -5,7 +5,7 @@ namespace Playroom.Desktop.Hosting;
 
 /// <summary>
 /// Where the engine's screen sits inside a window of any size: scaled uniformly to fit, centred, with bars on the
-/// two sides that are left over (none while the window's shape is between 4:3 and 21:9, where the screen takes the
+/// two sides that are left over (none while the window's shape is between 9:16 and 21:9, where the screen takes the
 /// window's shape). Window pixels are top-left origin; engine screen points bottom-left.
 /// </summary>
 internal readonly record struct Letterbox(Vector2 Canvas, Vector2 Window, float Scale, Vector2 Offset)

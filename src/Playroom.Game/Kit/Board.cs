@@ -17,4 +17,10 @@ public sealed record Board(BaseHinter Hinter, CountedMovesController Controller)
 
     /// <summary>Whether the kit makes a tapping hand for the board (a tap game's hint).</summary>
     public bool TapHint { get; init; }
+
+    /// <summary>
+    /// Whether the board lays its pieces out for a tall screen (on the kit's tall board); without it a tall screen
+    /// shows the landscape board scaled down to fit above the bottom band.
+    /// </summary>
+    public bool LaysOutTall { get; init; }
 }

@@ -31,11 +31,32 @@ public sealed class MiniGameScene
     /// <summary>Canvas pixels of the level map's home button and the board's back button.</summary>
     public const float CornerButtonSize = 170f;
 
+    /// <summary>Their size on a tablet-shaped canvas, whose unit is 0.75 of a pixel at 4:3: 132 px there.</summary>
+    public const float TabletCornerButtonSize = 176f;
+
     /// <summary>Where those two buttons sit from the top-left corner.</summary>
     public static readonly Vector2 CornerButtonOffset = new(120f, -120f);
 
+    /// <summary>On a tall screen they sit in the bottom-left corner, where the thumb of a hand holding it reaches.</summary>
+    public static readonly Vector2 TallCornerButtonOffset = new(125f, 125f);
+
+    /// <summary>
+    /// A tall screen keeps a band this high along its bottom for the back button and the mascot; the board has
+    /// the rest.
+    /// </summary>
+    public const float TallBottomBand = UiParts.TallBottomBand;
+
+    /// <summary>
+    /// The smallest board a tall screen gets: 1080 units wide, grown down the whole height above the bottom band
+    /// (1670 at 9:16). Its scale is 1 from 8:9 to 9:16 and at least 0.875 up to 4:3.
+    /// </summary>
+    public static readonly Vector2 TallBoardSize = new(1080f, 960f);
+
     /// <summary>The mascot's spot, from the board's bottom-left corner, and its height in canvas pixels.</summary>
     public static readonly Vector2 MascotOffset = new(240f, 60f);
+
+    /// <summary>On a tall screen, from the bottom-right corner, in the bottom band beside the back button.</summary>
+    public static readonly Vector2 TallMascotOffset = new(-150f, 18f);
 
     public const float MascotHeight = 420f;
 
@@ -53,7 +74,15 @@ public sealed class MiniGameScene
         new(from: 1.5f, to: 0f, scale: 0.9f),
         new(from: 1.7f, to: 1.5f, scale: 0.8f),
         new(from: 10f, to: 1.7f, scale: 1f),
+        new(from: 1.33f, to: 0f, scale: 0.5f), // tall: small enough for the bottom band
     ];
+
+    /// <summary>The back and home buttons' placements: top-left on landscape screens, bottom-left on tall ones.</summary>
+    public static (Placement Landscape, Placement Tablet, Placement Tall) CornerButtonPlacements() =>
+    (
+        Placement.At(new Vector2(0f, 1f), CornerButtonOffset, new Vector2(CornerButtonSize)),
+        Placement.At(new Vector2(0f, 1f), CornerButtonOffset, new Vector2(TabletCornerButtonSize)),
+        Placement.At(Vector2.Zero, TallCornerButtonOffset, new Vector2(CornerButtonSize)));
 
     private readonly LevelMapHinter _mapHinter;
     private MainCharacterController? _mascot;
@@ -82,7 +111,12 @@ public sealed class MiniGameScene
 
         Map = LevelMapViewBuilder.Build(engine, Canvas, content);
         GameView = UiParts.Stretched(engine, "GameView", Canvas);
-        Game = UiParts.Fitted(engine, "Game", GameView, UiParts.ReferenceResolution);
+        var boardArea = UiParts.Stretched(engine, "BoardArea", GameView);
+        UiParts.Place(
+            boardArea,
+            Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero),
+            Placement.Between(Vector2.Zero, Vector2.One, new Vector2(0f, TallBottomBand), Vector2.Zero));
+        Game = UiParts.Fitted(engine, "Game", boardArea, UiParts.ReferenceResolution);
     }
 
     public Engine Engine { get; }
@@ -106,7 +140,9 @@ public sealed class MiniGameScene
 
     /// <summary>
     /// The board: a 1920×1080 area centred in the game view and scaled down to fit a narrower screen; the game's
-    /// pieces go under it, placed from its centre.
+    /// pieces go under it, placed from its centre. A tall screen (narrower than 4:3) gets a board of its own shape
+    /// above the bottom band: <see cref="TallBoardSize"/> and taller when the board <see cref="Board.LaysOutTall"/>
+    /// (the fitter's <c>IsTall</c> says which is shown).
     /// </summary>
     public SceneObject Game { get; }
 
@@ -176,6 +212,12 @@ public sealed class MiniGameScene
         return sounds;
     }
 
+    private static void PlaceCornerButton(Button button)
+    {
+        var (landscape, tablet, tall) = CornerButtonPlacements();
+        UiParts.Place(button.SceneObject, landscape, tall, tablet);
+    }
+
     private static InvalidOperationException NotYet(string what) =>
         new($"{what} is built after the board; the kit hands it to the board's parts.");
 
@@ -194,11 +236,18 @@ public sealed class MiniGameScene
     private void Finish(string key, BaseLevelData[] levels, Board board, Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
         var e = Engine;
+        if (board.LaysOutTall)
+        {
+            Game.GetComponent<ScaleToFit>()!.TallDesignSize = TallBoardSize;
+        }
+
         // On the view, not the board: the mascot keeps to the screen's bottom-left corner at every shape.
         var mascotSpot = e.CreateObject("MascotSpot", GameView, ui: true);
         mascotSpot.Rect!.AnchorMin = Vector2.Zero;
         mascotSpot.Rect.AnchorMax = Vector2.Zero;
         mascotSpot.Rect.AnchoredPosition = MascotOffset;
+        var spot = Placement.Of(mascotSpot.Rect);
+        UiParts.Place(mascotSpot, spot, spot with { AnchorMin = Vector2.UnitX, AnchorMax = Vector2.UnitX, Position = TallMascotOffset });
         _mascot = MascotBuilder.Build(e, mascotSpot, Content, Loader, Localization, Vector3.Zero, worldHeight: MascotHeight);
         var winLayer = _mascot.SceneObject.AddComponent<MascotWinLayer>();
         winLayer._skeleton = _mascot._mainCharacterSkeleton;
@@ -220,6 +269,7 @@ public sealed class MiniGameScene
         // During play: back to the level map.
         var buttonsPanel = UiParts.Stretched(e, "ButtonsPanel", Canvas);
         var toMap = UiParts.PictureButton(e, buttonsPanel, "ToLevelMap", Content.Picture("ui_next"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);
+        PlaceCornerButton(toMap);
         // The next arrow turned round: back.
         toMap.SceneObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         toMap.OnClick.AddListener(SceneController.GoToLevelMap);
@@ -238,6 +288,7 @@ public sealed class MiniGameScene
         _transitions = LoadingScreenBuilder.AddTransitions(_loading);
 
         var home = UiParts.PictureButton(e, Map.SceneObject, "Home", Content.Picture("ui_home"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);
+        PlaceCornerButton(home);
         home.OnClick.AddListener(_transitions.TransitToMainMenu);
 
         _levelComplete._homeButton!.OnClick.AddListener(_transitions.TransitToMainMenu);

@@ -17,8 +17,15 @@ public static class UiParts
     public static readonly Vector2 TabletReferenceResolution = new(1920f, 1440f);
 
     /// <summary>
-    /// A root canvas 1080 reference pixels tall and as wide as the screen's shape (1440 at 4:3, 2520 at 21:9): what
-    /// sits on it anchors to the edges a child expects, never to an assumed 1920 px of width.
+    /// On a tall screen the band along the bottom where the back and home buttons sit, in reach of a thumb, with the
+    /// mascot beside them: the board and the level map keep above it.
+    /// </summary>
+    public const float TallBottomBand = 250f;
+
+    /// <summary>
+    /// A root canvas 1080 reference pixels tall and as wide as the screen's shape (1440 at 4:3, 2520 at 21:9), and on
+    /// a tall screen 1080 wide and as tall as the shape (1920 at 9:16): what sits on it anchors to the edges a child
+    /// expects, never to an assumed 1920 px of width.
     /// </summary>
     public static SceneObject Canvas(Engine engine, string name, int sortingOrder, SceneObject? parent = null)
     {
@@ -42,13 +49,32 @@ public static class UiParts
         return obj;
     }
 
-    /// <summary>An area of <paramref name="designSize"/> centred in its parent, scaled down to fit when the parent is smaller.</summary>
-    public static SceneObject Fitted(Engine engine, string name, SceneObject parent, Vector2 designSize)
+    /// <summary>
+    /// An area of <paramref name="designSize"/> centred in its parent, scaled down to fit when the parent is smaller;
+    /// with a <paramref name="tallDesignSize"/>, a tall parent gets that design, grown down its whole height.
+    /// </summary>
+    public static SceneObject Fitted(Engine engine, string name, SceneObject parent, Vector2 designSize, Vector2? tallDesignSize = null)
     {
         var obj = engine.CreateObject(name, parent, ui: true);
         obj.Rect!.SizeDelta = designSize;
-        obj.AddComponent<ScaleToFit>().DesignSize = designSize;
+        var fit = obj.AddComponent<ScaleToFit>();
+        fit.DesignSize = designSize;
+        fit.TallDesignSize = tallDesignSize;
         return obj;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="part"/> a landscape and a tall placement (and a tablet one, 4:3 up to 3:2, if it needs
+    /// its own), applied at once on every screen change.
+    /// </summary>
+    public static ShapedPlacement Place(SceneObject part, Placement landscape, Placement tall, Placement? tablet = null)
+    {
+        var placement = part.AddComponent<ShapedPlacement>();
+        placement.Landscape = landscape;
+        placement.Tall = tall;
+        placement.Tablet = tablet;
+        placement.Apply();
+        return placement;
     }
 
     /// <summary>A flat colour filling its parent that takes no taps.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.UI;
 
@@ -7,13 +8,21 @@ namespace Playroom.Platform.UI;
 /// area fits the parent (never above <see cref="MaxScale"/>): a board laid out for 1920×1080 holds on a narrow 4:3
 /// screen and stays its size, centred, on a wide one. It runs with the layout pass, after the canvas has taken the
 /// screen's shape, so a resized window is fitted in the same frame; children keep their local positions, so tweens
-/// and drags of what lies on it go on.
+/// and drags of what lies on it go on. With a <see cref="TallDesignSize"/>, a tall screen (narrower than 4:3) gets that
+/// design instead, fitted the same way and then grown down the parent's whole height, so a tall board can anchor
+/// parts to its top and bottom edges as well as place them from its centre.
 /// </summary>
 public sealed class ScaleToFit : LayoutGroup
 {
     public Vector2 DesignSize { get; set; } = new(1920f, 1080f);
 
+    /// <summary>The design a tall screen gets (its smallest size: the area grows taller to fill); none keeps <see cref="DesignSize"/>.</summary>
+    public Vector2? TallDesignSize { get; set; }
+
     public float MaxScale { get; set; } = 1f;
+
+    /// <summary>The arrangement the last layout chose: tall only with a <see cref="TallDesignSize"/>.</summary>
+    public bool IsTall { get; private set; }
 
     /// <summary>The scale the last layout gave.</summary>
     public float Scale { get; private set; } = 1f;
@@ -43,9 +52,14 @@ public sealed class ScaleToFit : LayoutGroup
             rect.AnchorMax = centre;
         }
 
-        if (rect.SizeDelta != DesignSize)
+        // The screen decides, as it does for the canvases and placements: the parent may be an area of another shape.
+        IsTall = TallDesignSize is not null && ScreenShape.FormOf(Engine.ScreenSize) == ScreenForm.Tall;
+        var design = IsTall ? TallDesignSize!.Value : DesignSize;
+        Scale = Fit(parent.Size, design, MaxScale);
+        var size = IsTall && Scale > 0f ? new Vector2(design.X, MathF.Max(design.Y, parent.Size.Y / Scale)) : design;
+        if (rect.SizeDelta != size)
         {
-            rect.SizeDelta = DesignSize;
+            rect.SizeDelta = size;
         }
 
         if (rect.AnchoredPosition != Vector2.Zero)
@@ -53,7 +67,6 @@ public sealed class ScaleToFit : LayoutGroup
             rect.AnchoredPosition = Vector2.Zero;
         }
 
-        Scale = Fit(parent.Size, DesignSize, MaxScale);
         var scale = new Vector3(Scale, Scale, 1f);
         if (rect.LocalScale != scale)
         {
@@ -63,5 +76,5 @@ public sealed class ScaleToFit : LayoutGroup
 
     private protected override float MinSize(int axis) => 0f;
 
-    private protected override float PreferredSize(int axis) => Axis(DesignSize, axis);
+    private protected override float PreferredSize(int axis) => Axis(IsTall ? TallDesignSize!.Value : DesignSize, axis);
 }

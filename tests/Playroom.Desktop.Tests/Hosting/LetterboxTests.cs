@@ -38,18 +38,20 @@ public sealed class LetterboxTests
         Assert.True(Vector2.Distance(new Vector2(wx, wy), box.ScreenToWindow(screen)) < 1e-3f);
     }
 
-    // Window → the engine's screen in it: whole between 4:3 and 21:9, bars only outside that range.
+    // Window → the engine's screen in it: whole between 9:16 and 21:9, bars only outside that range.
     [Theory]
-    [InlineData(1024, 768, 1440, 0, 0, 1024, 768)]
-    [InlineData(1920, 1200, 1728, 0, 0, 1920, 1200)]
-    [InlineData(2520, 1080, 2520, 0, 0, 2520, 1080)]
-    [InlineData(3840, 1080, 2520, 660, 0, 2520, 1080)]  // 32:9: bars at the sides
-    [InlineData(1080, 1920, 1440, 0, 555, 1080, 810)]   // portrait: bars above and below
-    public void The_engine_screen_takes_the_window_shape_within_its_range(int w, int h, int screenWidth, int x, int y, int cw, int ch)
+    [InlineData(1024, 768, 1440, 1080, 0, 0, 1024, 768)]
+    [InlineData(1920, 1200, 1728, 1080, 0, 0, 1920, 1200)]
+    [InlineData(2520, 1080, 2520, 1080, 0, 0, 2520, 1080)]
+    [InlineData(3840, 1080, 2520, 1080, 660, 0, 2520, 1080)] // 32:9: bars at the sides
+    [InlineData(1080, 1920, 1080, 1920, 0, 0, 1080, 1920)]   // portrait: whole
+    [InlineData(960, 1080, 1080, 1215, 0, 0, 960, 1080)]     // half a 16:9 monitor: whole
+    [InlineData(1080, 2400, 1080, 1920, 0, 240, 1080, 1920)] // taller than 9:16: bars above and below
+    public void The_engine_screen_takes_the_window_shape_within_its_range(int w, int h, int screenWidth, int screenHeight, int x, int y, int cw, int ch)
     {
         var box = Letterbox.ForWindow(new Vector2(w, h));
 
-        Assert.Equal(new Vector2(screenWidth, 1080f), box.Canvas);
+        Assert.Equal(new Vector2(screenWidth, screenHeight), box.Canvas);
         Assert.Equal((x, y, cw, ch), box.CanvasPixels);
     }
 

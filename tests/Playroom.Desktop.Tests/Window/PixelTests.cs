@@ -19,11 +19,11 @@ public sealed class PixelTests
         _window = window;
     }
 
-    // Window size → a point that must be bar, a point that must be canvas. Between 4:3 and 21:9 the screen fills the
-    // window; a portrait window shows the 4:3 screen between bars above and below, a wider one than 21:9 beside it.
+    // Window size → a point that must be bar, a point that must be canvas. Between 9:16 and 21:9 the screen fills the
+    // window; one taller than 9:16 shows the 9:16 screen between bars above and below, a wider one than 21:9 beside it.
     [SkippableTheory]
-    [InlineData(540, 960, 270, 40, 270, 300)]
-    [InlineData(540, 960, 270, 920, 10, 670)]
+    [InlineData(500, 1000, 250, 20, 250, 300)]
+    [InlineData(500, 1000, 250, 985, 10, 900)]
     [InlineData(1200, 400, 30, 200, 150, 200)]
     [InlineData(1200, 400, 1170, 200, 1050, 10)]
     public void Canvas_is_letterboxed_with_soft_bars(int width, int height, int barX, int barY, int canvasX, int canvasY)
@@ -40,12 +40,14 @@ public sealed class PixelTests
         PixelAssert.Near(DrawListPainter.CanvasColor, canvas, tolerance: 2);
     }
 
-    // Window sizes from 4:3 to 21:9: the corners that were bars in a fixed 16:9 canvas are the game's now.
+    // Window sizes from 9:16 to 21:9: the corners that were bars in a fixed 16:9 canvas are the game's now.
     [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(480, 540)]
     [InlineData(960, 720)]
     [InlineData(1200, 750)]
     [InlineData(1260, 540)]
-    public void A_window_from_4_3_to_21_9_has_no_bars(int width, int height)
+    public void A_window_from_9_16_to_21_9_has_no_bars(int width, int height)
     {
         Skip.If(_window.SkipReason is not null, _window.SkipReason);
         var corners = _window.Run(() =>

@@ -1,12 +1,15 @@
 using System.Numerics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
 namespace Playroom.Game.Services.Device;
 
 /// <summary>
-/// Gives a tablet-shaped screen (wider than tall, narrower than 3:2) the canvas reference resolution laid out for it,
-/// and puts the one it found back when disabled. A resized window is judged again.
+/// Gives a tablet-shaped screen (4:3 up to 3:2) the canvas reference resolution laid out for it, and a tall one
+/// (narrower than 4:3) a canvas whose short side is 1080 units, one unit to the engine's pixel, so a part's size in
+/// units is its size on the screen at every tall shape. Puts the reference it found back when disabled; a resized
+/// window is judged again.
 /// </summary>
 public sealed class CanvasScaleChanger : Component
 {
@@ -20,10 +23,13 @@ public sealed class CanvasScaleChanger : Component
 
     public float _defaultHeight;
 
+    public float _defaultMatch;
+
     private bool _listening;
 
-    /// <summary>Both bounds exclusive: exactly 3:2, anything wider and every portrait or square screen keep the default.</summary>
-    public static bool IsTabletShaped(float aspectRatio) => aspectRatio > 1f && aspectRatio < 1.5f;
+    /// <summary>From 4:3 (included) to 3:2 (not included); wider screens keep the default, narrower ones are tall.</summary>
+    public static bool IsTabletShaped(float aspectRatio) =>
+        aspectRatio >= ScreenShape.TallBelow && aspectRatio < ScreenShape.TabletBelow;
 
     protected override void OnEnabled()
     {
@@ -34,6 +40,7 @@ public sealed class CanvasScaleChanger : Component
 
         _defaultWidth = scaler.ReferenceResolution.X;
         _defaultHeight = scaler.ReferenceResolution.Y;
+        _defaultMatch = scaler.MatchWidthOrHeight;
         Apply();
         if (!_listening)
         {
@@ -48,6 +55,7 @@ public sealed class CanvasScaleChanger : Component
         if (_canvasAutoScaler is { } scaler)
         {
             scaler.ReferenceResolution = new Vector2(_defaultWidth, _defaultHeight);
+            scaler.MatchWidthOrHeight = _defaultMatch;
         }
     }
 
@@ -61,9 +69,21 @@ public sealed class CanvasScaleChanger : Component
         }
 
         var screen = Engine.ScreenSize;
-        scaler.ReferenceResolution = IsTabletShaped(screen.X / screen.Y)
-            ? new Vector2(_preferredWidth, _preferredHeight)
-            : new Vector2(_defaultWidth, _defaultHeight);
+        switch (ScreenShape.FormOf(screen))
+        {
+            case ScreenForm.Tall:
+                scaler.ReferenceResolution = new Vector2(ScreenShape.ShortSide, ScreenShape.ShortSide);
+                scaler.MatchWidthOrHeight = screen.X < screen.Y ? 0f : 1f;
+                break;
+            case ScreenForm.Tablet:
+                scaler.ReferenceResolution = new Vector2(_preferredWidth, _preferredHeight);
+                scaler.MatchWidthOrHeight = _defaultMatch;
+                break;
+            default:
+                scaler.ReferenceResolution = new Vector2(_defaultWidth, _defaultHeight);
+                scaler.MatchWidthOrHeight = _defaultMatch;
+                break;
+        }
     }
 
     private void StopListening()

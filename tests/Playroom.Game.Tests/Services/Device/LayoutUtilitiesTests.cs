@@ -16,22 +16,37 @@ public class LayoutUtilitiesTests
     private static readonly Vector2 Default = new(1920f, 1080f);
     private static readonly Vector2 Tablet = new(1920f, 1440f);
 
+    // Screen → the canvas it gets: the default reference, the tablet one, or a tall one of 1080 units to the short side.
     [Theory]
-    [InlineData(1440, 1080, true)]  // 4:3, 1.333
-    [InlineData(1500, 1080, true)]  // 1.389
-    [InlineData(1619, 1080, true)]  // just under 3:2
-    [InlineData(1620, 1080, false)] // exactly 3:2
-    [InlineData(1920, 1080, false)]
-    [InlineData(2520, 1080, false)]
-    [InlineData(1080, 1080, false)] // square: 1.0 is excluded too
-    [InlineData(1080, 1920, false)] // portrait
-    public void A_tablet_shaped_screen_gets_the_tablet_reference_and_disabling_puts_the_old_one_back(int width, int height, bool tablet)
+    [InlineData(1440, 1080, "tablet")] // 4:3, 1.333
+    [InlineData(1500, 1080, "tablet")] // 1.389
+    [InlineData(1619, 1080, "tablet")] // just under 3:2
+    [InlineData(1620, 1080, "default")] // exactly 3:2
+    [InlineData(1920, 1080, "default")]
+    [InlineData(2520, 1080, "default")]
+    [InlineData(1439, 1080, "tall")]   // just under 4:3
+    [InlineData(1080, 1080, "tall")]   // square
+    [InlineData(1080, 1215, "tall")]   // 8:9
+    [InlineData(1080, 1920, "tall")]   // portrait
+    public void Each_screen_shape_gets_its_canvas_and_disabling_puts_the_old_one_back(int width, int height, string canvas)
     {
         using var host = Start(width, height, out var scaler, out var changer);
+        var screen = new Vector2(width, height);
 
-        Assert.Equal(tablet ? Tablet : Default, scaler.ReferenceResolution);
+        if (canvas == "tall")
+        {
+            // One unit to the pixel: the canvas is the screen, its short side 1080 units.
+            Assert.Equal(1f, scaler.ScaleFor(screen), 4);
+        }
+        else
+        {
+            Assert.Equal(canvas == "tablet" ? Tablet : Default, scaler.ReferenceResolution);
+            Assert.Equal(1080f / (canvas == "tablet" ? Tablet.Y : Default.Y), scaler.ScaleFor(screen), 4);
+        }
+
         changer.Enabled = false;
         Assert.Equal(Default, scaler.ReferenceResolution);
+        Assert.Equal(1f, scaler.MatchWidthOrHeight); // following the height again
     }
 
     [Fact]
@@ -41,8 +56,11 @@ public class LayoutUtilitiesTests
 
         host.Engine.SetScreenSize(1440, 1080);
         Assert.Equal(Tablet, scaler.ReferenceResolution);
+        host.Engine.SetScreenSize(1080, 1920);
+        Assert.Equal(1f, scaler.ScaleFor(host.Engine.ScreenSize), 4);
         host.Engine.SetScreenSize(2520, 1080);
         Assert.Equal(Default, scaler.ReferenceResolution);
+        Assert.Equal(1f, scaler.ScaleFor(host.Engine.ScreenSize), 4);
     }
 
     public static TheoryData<float[][], float, float> Bounds() => new()
@@ -147,6 +165,7 @@ public class LayoutUtilitiesTests
         {
             s = canvas.GetComponent<CanvasScaler>()!;
             s.ReferenceResolution = Default;
+            s.MatchWidthOrHeight = 1f;
             c = canvas.AddComponent<CanvasScaleChanger>();
             c._canvasAutoScaler = s;
             c._preferredWidth = Tablet.X;
