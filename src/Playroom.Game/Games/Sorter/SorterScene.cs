@@ -34,6 +34,12 @@ public static class SorterScene
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
 
+    // A tall board is 1080 wide and at least 960 high: the columns fill its width, and the rows sit at shares of its
+    // height, so a taller screen spreads them apart.
+    private static readonly float[] TallColumns = [-360f, 0f, 360f];
+    private const float TallSilhouetteRow = 0.72f;
+    private const float TallPictureRow = 0.28f;
+
     /// <summary>
     /// The board under the kit's game view: three silhouettes above three pictures, six spawning sounds, and the
     /// generator, controller and hinter on the Logic, wired once the kit has made the mascot, hint and blocker.
@@ -76,7 +82,7 @@ public static class SorterScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, gameController) { DragHintSize = PieceSize };
+        return new Board(hinter, gameController) { DragHintSize = PieceSize, LaysOutTall = true };
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)
@@ -84,6 +90,7 @@ public static class SorterScene
         var slot = e.CreateObject($"Silhouette{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], SilhouetteRow);
+        TallBoard.Place(slot, TallColumns[i], TallSilhouetteRow);
         var silhouette = slot.AddComponent<SorterStaticObject>();
         silhouette._correctTransform = slot.Rect;
 
@@ -104,6 +111,7 @@ public static class SorterScene
         var slot = e.CreateObject($"Slot{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], PictureRow);
+        TallBoard.Place(slot, TallColumns[i], TallPictureRow);
 
         var obj = e.CreateObject("Picture", slot, ui: true);
         obj.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
