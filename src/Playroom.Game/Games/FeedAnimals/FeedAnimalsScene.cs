@@ -38,6 +38,12 @@ public static class FeedAnimalsScene
     private const float FoodOnPlateLift = 22f;
     private const float FoodRow = -310f;
 
+    // On a tall board the columns fill its 1080 units of width; the animals (their plates a fixed step below them)
+    // keep to its top and the foods to its bottom, so a taller screen gives a longer way to feed.
+    private static readonly float[] TallColumns = [-360f, 0f, 360f];
+    private const float TallAnimalShare = 0.78f;
+    private const float TallFoodShare = 0.2f;
+
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
@@ -83,12 +89,13 @@ public static class FeedAnimalsScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, gameController) { DragHintSize = FoodSize };
+        return new Board(hinter, gameController) { DragHintSize = FoodSize, LaysOutTall = true };
     }
 
     private static FeedAnimalsStaticObject Animal(Engine e, SceneObject game, ContentCatalog content, int i)
     {
         var slot = Slot(e, game, $"AnimalSlot{i}", new Vector2(Columns[i], AnimalRow), AnimalSize);
+        TallBoard.Place(slot, TallColumns[i], TallAnimalShare);
         var obj = Slot(e, slot, "Animal", AnimalSpawnOffset, AnimalSize);
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
@@ -102,6 +109,7 @@ public static class FeedAnimalsScene
     private static FeedAnimalsSpriteChangingObject Plate(Engine e, SceneObject game, ContentCatalog content, int i)
     {
         var slot = Slot(e, game, $"PlateSlot{i}", new Vector2(Columns[i], PlateRow), PlateSize);
+        TallBoard.Place(slot, TallColumns[i], TallAnimalShare, PlateRow - AnimalRow);
         var plate = slot.AddComponent<FeedAnimalsSpriteChangingObject>();
         Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
         plate._foodImageComponent = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
@@ -113,6 +121,7 @@ public static class FeedAnimalsScene
     private static FeedAnimalsDraggableObject Food(Engine e, SceneObject game, int i)
     {
         var slot = Slot(e, game, $"FoodSlot{i}", new Vector2(Columns[i], FoodRow), FoodSize);
+        TallBoard.Place(slot, TallColumns[i], TallFoodShare);
         // The authored place is set before the piece exists, so the piece takes it as its spawn position.
         var obj = Slot(e, slot, "Food", FoodSpawnOffset, FoodSize);
         var canvas = obj.AddComponent<Canvas>();
