@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;
@@ -53,6 +54,8 @@ public static class SlicerScene
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);
         band.Rect!.SizeDelta = new Vector2(BandWidth, 2f * ScreenHalfHeight);
+        // On a tall board the band reaches its top and bottom edges, however tall the screen makes it.
+        UiParts.Place(band, Placement.Of(band.Rect), Placement.Between(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(-BandWidth / 2f, 0f), new Vector2(BandWidth / 2f, 0f)));
         var mechanic = band.AddComponent<SlicerMechanic>();
 
         var fruitTop = FruitCentreY + (FruitSize / 2f);
@@ -61,6 +64,8 @@ public static class SlicerScene
         // the middle area with it), the band keeps no gap a stroke could fall through.
         var top = Area(e, band, "TopArea", FruitCentreY, ScreenHalfHeight);
         var bottom = Area(e, band, "BottomArea", -ScreenHalfHeight, FruitCentreY);
+        UiParts.Place(top.SceneObject, Placement.Of(top), Placement.Between(new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, FruitCentreY), Vector2.Zero));
+        UiParts.Place(bottom.SceneObject, Placement.Of(bottom), Placement.Between(Vector2.Zero, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(0f, FruitCentreY)));
 
         var display = e.CreateObject("Fruit", band, ui: true);
         display.Rect!.SizeDelta = new Vector2(FruitSize, FruitSize);
@@ -120,7 +125,7 @@ public static class SlicerScene
         generator._hinter = hinter;
         generator._sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
 
-        return new Board(hinter, gameController);
+        return new Board(hinter, gameController) { LaysOutTall = true };
     }
 
     // A clear image between two heights of the band, as wide as the band: it takes hits and draws nothing.
