@@ -15,7 +15,7 @@ namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>
 /// The colour game's board: the picture in the middle and a row of five round colour buttons under it, both anchored
-/// to the centre so every window shape from 4:3 to 21:9 shows them whole.
+/// to the centre so every window shape from 4:3 to 21:9 shows them whole; a tall screen stacks them in its column.
 /// </summary>
 public static class GuessColorScene
 {
