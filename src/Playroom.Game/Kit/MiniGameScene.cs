@@ -44,7 +44,7 @@ public sealed class MiniGameScene
     /// A tall screen keeps a band this high along its bottom for the back button and the mascot; the board has
     /// the rest.
     /// </summary>
-    public const float TallBottomBand = 250f;
+    public const float TallBottomBand = UiParts.TallBottomBand;
 
     /// <summary>
     /// The smallest board a tall screen gets: 1080 units wide, grown down the whole height above the bottom band

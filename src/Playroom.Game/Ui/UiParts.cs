@@ -17,6 +17,12 @@ public static class UiParts
     public static readonly Vector2 TabletReferenceResolution = new(1920f, 1440f);
 
     /// <summary>
+    /// On a tall screen the band along the bottom where the back and home buttons sit, in reach of a thumb, with the
+    /// mascot beside them: the board and the level map keep above it.
+    /// </summary>
+    public const float TallBottomBand = 250f;
+
+    /// <summary>
     /// A root canvas 1080 reference pixels tall and as wide as the screen's shape (1440 at 4:3, 2520 at 21:9): what
     /// sits on it anchors to the edges a child expects, never to an assumed 1920 px of width.
     /// </summary>

@@ -10,11 +10,12 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>A target a child can tap or drag, in screen pixels (y up).</summary>
-/// <param name="Scrolls">On a scrolling level map: further tiles may lie below the screen.</param>
+/// <param name="Scrolls">In a scroll view (the level map): further tiles may lie below the screen, and only what
+/// shows in the view's window (<paramref name="Visible"/>) can be covered or cover another.</param>
 /// <param name="Flies">A balloon: it crosses the screen and other targets on its way, so only its size counts.</param>
 /// <param name="ForGrownUps">In the parents' area, the gate or the first-run questions, or the parents' button: kept
 /// on the screen and clear of the rest, but sized for a grown-up's finger, and the parents' button small on purpose.</param>
-internal sealed record ChildTarget(string Name, RectF Rect, bool Scrolls, bool Flies, bool ForGrownUps);
+internal sealed record ChildTarget(string Name, RectF Rect, bool Scrolls, bool Flies, bool ForGrownUps, RectF Visible);
 
 /// <summary>
 /// What a child can tap or drag on a running scene, and how it measures against the finger: a target is an active
@@ -46,13 +47,15 @@ internal static class ChildTargets
             var obj = component.SceneObject;
             var r = ScreenRect(run, rect);
             var flies = obj.GetComponent<Ball>() is not null;
+            var scrollView = obj.GetComponentInParent<ScrollRect>();
             var scrolls = obj.GetComponentInParent<LevelMapController>() is not null;
+            var visible = scrollView?.Viewport is { } viewport ? Intersect(r, ScreenRect(run, viewport)) : r;
             var hit = run.Engine.Pointer.Raycast(r.Center);
             var reached = hit is not null && (hit == obj || IsBelow(hit, obj));
             var piece = obj.GetComponent<DraggablePiece>() is not null && (hit is null || Order(hit) <= Order(obj));
             if (reached || piece || scrolls || flies)
             {
-                list.Add(new ChildTarget(obj.Name, r, scrolls, flies, IsForGrownUps(obj)));
+                list.Add(new ChildTarget(obj.Name, r, scrolls, flies, IsForGrownUps(obj), visible));
             }
         }
 
@@ -87,12 +90,12 @@ internal static class ChildTargets
             }
         }
 
-        var onScreen = still.Where(t => Overlap(t.Rect, new RectF(0f, 0f, screen.X, screen.Y)) > 0f).ToArray();
+        var onScreen = still.Where(t => Overlap(t.Visible, new RectF(0f, 0f, screen.X, screen.Y)) > 0f).ToArray();
         for (var i = 0; i < onScreen.Length; i++)
         {
             for (var j = i + 1; j < onScreen.Length; j++)
             {
-                if (Overlap(onScreen[i].Rect, onScreen[j].Rect) >= 1f)
+                if (Overlap(onScreen[i].Visible, onScreen[j].Visible) >= 1f)
                 {
                     faults.Add($"{onScreen[i].Name} {Show(onScreen[i].Rect)} and {onScreen[j].Name} {Show(onScreen[j].Rect)} overlap");
                 }
@@ -106,7 +109,7 @@ internal static class ChildTargets
                 faults.Add($"the mascot {Show(mascot)} leaves the screen");
             }
 
-            faults.AddRange(onScreen.Where(t => Overlap(t.Rect, mascot) >= 1f).Select(t => $"the mascot {Show(mascot)} covers {t.Name} {Show(t.Rect)}"));
+            faults.AddRange(onScreen.Where(t => Overlap(t.Visible, mascot) >= 1f).Select(t => $"the mascot {Show(mascot)} covers {t.Name} {Show(t.Rect)}"));
         }
 
         return faults;
@@ -187,6 +190,13 @@ internal static class ChildTargets
         var w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
         var h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
         return w > 0f && h > 0f ? w * h : 0f;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Min(a.Max, b.Max);
+        return max.X > min.X && max.Y > min.Y ? RectF.FromMinMax(min, max) : default;
     }
 
     private static string Show(RectF r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";

@@ -25,6 +25,14 @@ public static class LevelCompleteViewBuilder
     /// <summary>A soft dusk over the board: it still shows through, the panel stands out.</summary>
     public static readonly Color ShadowColor = new(0.15f, 0.12f, 0.3f, 0.25f);
 
+    /// <summary>The panel's size: a tall screen gets a narrower one, lower down, nearer the thumb.</summary>
+    public static readonly Vector2 PanelSize = new(1128f, 468f);
+
+    public static readonly Vector2 TallPanelSize = new(960f, 468f);
+
+    /// <summary>Where a tall screen's panel sits: its centre at this share of the height, above the mascot's band.</summary>
+    public const float TallPanelHeightShare = 0.4f;
+
     // The blue of the restart and next pictures, so the home house sits on the same kind of plate.
     private static readonly Color ButtonPlateColor = new(0.32f, 0.6f, 0.97f, 1f);
 
@@ -39,7 +47,9 @@ public static class LevelCompleteViewBuilder
         var balloons = BuildBalloons(engine, root, content);
 
         var panel = engine.CreateObject("Panel", root, ui: true);
-        panel.Rect!.SizeDelta = new Vector2(1128f, 468f);
+        panel.Rect!.SizeDelta = PanelSize;
+        var middle = new Vector2(0.5f, 0.5f);
+        UiParts.Place(panel, Placement.At(middle, Vector2.Zero, PanelSize), Placement.At(new Vector2(0.5f, TallPanelHeightShare), Vector2.Zero, TallPanelSize));
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = new Color(1f, 0.7f, 0.35f, 1f);
         panelImage.CornerRadius = 84f;
@@ -55,6 +65,10 @@ public static class LevelCompleteViewBuilder
         var home = IconButton(engine, panel, content, "Home", "ui_home", -370f, 230f, plated: true);
         var restart = IconButton(engine, panel, content, "Restart", "ui_restart", -100f, 230f, plated: false);
         var next = IconButton(engine, panel, content, "Next", "ui_next", 280f, 330f, plated: false);
+        // The narrower panel keeps the buttons' sizes and draws them closer together.
+        Shift(home, -310f);
+        Shift(restart, -70f);
+        Shift(next, 250f);
 
         var component = root.AddComponent<TPanel>();
         component._shadowBackgroundImage = shadowImage;
@@ -141,6 +155,12 @@ public static class LevelCompleteViewBuilder
         effect.StartSize = 0.15f;
         effect.ConeAngle = 360f;
         return effect;
+    }
+
+    private static void Shift(Button button, float tallX)
+    {
+        var landscape = Placement.Of(button.Rect!);
+        UiParts.Place(button.SceneObject, landscape, landscape with { Position = new Vector2(tallX, 0f) });
     }
 
     // The restart and next pictures carry their own blue plate; a plain picture gets one drawn behind it.

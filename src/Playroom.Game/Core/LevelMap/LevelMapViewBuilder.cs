@@ -23,6 +23,9 @@ public static class LevelMapViewBuilder
     /// <summary>Room kept free on each side of the shelves, for the home button in the corner.</summary>
     public const float SideMargin = 230f;
 
+    /// <summary>On a tall screen the home button sits below the shelves, so they take nearly the whole width.</summary>
+    public const float TallSideMargin = 40f;
+
     public const float PlankHeight = 34f;
 
     /// <summary>How far the tiles stand above the shelf's bottom: on the plank, sunk a little into it.</summary>
@@ -59,6 +62,10 @@ public static class LevelMapViewBuilder
 
         // The viewport takes drags anywhere on the map (an invisible hit box), so the column scrolls from any point.
         var viewport = UiParts.Stretched(engine, "Viewport", root);
+        UiParts.Place(
+            viewport,
+            Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero),
+            Placement.Between(Vector2.Zero, Vector2.One, new Vector2(0f, UiParts.TallBottomBand), Vector2.Zero));
         viewport.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.AddComponent<ScrollRect>();
 
@@ -85,6 +92,17 @@ public static class LevelMapViewBuilder
         fitter._tileGap = ShelfSpacing;
         fitter._sideMargin = SideMargin;
         controller._fitter = fitter;
+
+        // Only the side margins follow the shape: the column's height and scroll position belong to the scroll view.
+        var margins = column.AddComponent<ShapedPlacement>();
+        margins.Changed += form =>
+        {
+            var margin = form == ScreenForm.Tall ? TallSideMargin : SideMargin;
+            fitter._sideMargin = margin;
+            column.Rect.OffsetMin = column.Rect.OffsetMin with { X = margin };
+            column.Rect.OffsetMax = column.Rect.OffsetMax with { X = -margin };
+        };
+        margins.Apply();
 
         controller._onLevelClickSound = TapSounds.Source(engine, content, "tile_click");
         controller._shelfPrefab = BuildShelfTemplate(engine, content);

@@ -35,6 +35,9 @@ public static class MainMenuScene
 
     private const float CardsOffsetY = -5f;
 
+    /// <summary>On a tall screen the cards keep below this band, where the parents' button sits.</summary>
+    private const float TallTopBand = 120f;
+
     private const float CardCornerRadius = 56f;
 
     private static readonly Color PlateColour = new(0.98f, 0.6f, 0.2f, 1f);
@@ -131,6 +134,10 @@ public static class MainMenuScene
     {
         // The viewport takes drags anywhere between the cards, so the grid scrolls from any point once it overflows.
         var viewport = UiParts.Stretched(e, "GameModesView", canvas);
+        UiParts.Place(
+            viewport,
+            Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero),
+            Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -TallTopBand)));
         viewport.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.AddComponent<ScrollRect>();
         var modes = e.CreateObject("GameModes", viewport, ui: true);
