@@ -1,5 +1,6 @@
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
+using Playroom.Game.Kit.Bot;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.UI;
 
@@ -41,6 +42,67 @@ public class TallBoardTests
             Assert.True(faults.Count == 0, $"{board} after a change to {screen.X}x{screen.Y}:\n" + string.Join("\n", faults));
             // The board itself lays out tall: not the landscape board shrunk into the tall column.
             Assert.Equal(ScreenShape.FormOf(screen) == ScreenForm.Tall, fit.IsTall);
+        }
+    }
+
+    public static TheoryData<string, int, int> GamesAndShapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var game in GameList.All.Where(g => g.IsPlayable))
+        {
+            foreach (var (w, h) in Resizes.Take(3))
+            {
+                data.Add(game.Scene, w, h);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GamesAndShapes))]
+    public void A_level_dealt_on_a_wide_screen_is_won_after_a_change_of_shape(string game, int windowWidth, int windowHeight)
+    {
+        using var run = new SceneRun(game, 1920, 1080, firstRunDone: true);
+        var moves = GameScenes.Shipped.BotMovesOf(game)!;
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10), "the map never uncovered");
+        run.TapTile(0);
+        run.RunFor(4); // the pieces come in and the board takes moves
+
+        var screen = ScreenShape.For(windowWidth, windowHeight);
+        run.Engine.SetScreenSize((int)screen.X, (int)screen.Y);
+        run.Step();
+
+        // Every right move, made where the new screen shows its piece and target, counts.
+        var (_, total) = moves.Progress(run.Engine);
+        for (var done = 1; done <= total; done++)
+        {
+            Assert.True(run.RunUntil(() => Ready(run, moves.NextMove(run.Engine)), 10), $"move {done} never came");
+            Make(run, moves.NextMove(run.Engine)!.Value);
+            var last = done == total;
+            Assert.True(run.RunUntil(() => last ? Won(run) : moves.Progress(run.Engine).Done == done, 5), $"{game} at {screen.X}x{screen.Y}: move {done} of {total} did not count");
+        }
+    }
+
+    private static bool Won(SceneRun run) => run.Engine.Find("Overlay/LevelComplete")?.ActiveInHierarchy == true;
+
+    // As the bot waits: a move whose press would not reach its piece is not made yet.
+    private static bool Ready(SceneRun run, BotMove? move) =>
+        move is { } m && (m.Under is not { } under || BotSight.Hits(run.Engine, m.From, under));
+
+    private static void Make(SceneRun run, BotMove move)
+    {
+        switch (move.Gesture)
+        {
+            case BotGesture.Tap:
+                run.Host.Tap(move.From);
+                break;
+            case BotGesture.Swipe:
+                run.Host.Drag(move.From, move.To, 4);
+                break;
+            default:
+                run.Host.Drag(move.From, move.To, 20);
+                break;
         }
     }
 }
