@@ -184,6 +184,28 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         SetUpSpawn();
     }
 
+    /// <summary>A line drawn to the partner keeps to both cards when the window changes shape and they move.</summary>
+    protected override void OnFrame()
+    {
+        if (!_isBlocked || _pairPlace is null || _lineRenderer is not { Enabled: true, PositionCount: 2 } line)
+        {
+            return;
+        }
+
+        FollowCard(line, 0, RestingPosition);
+        FollowCard(line, 1, _pairPlace.RestingPosition);
+    }
+
+    private static void FollowCard(LineRenderer line, int end, Vector3 card)
+    {
+        var at = NormalizePosition(card);
+        // Only a real move sets it: a still board keeps its line, and its frame, as drawn.
+        if (Vector3.DistanceSquared(line.GetPosition(end), at) > 1e-8f)
+        {
+            line.SetPosition(end, at);
+        }
+    }
+
     private static Vector3 NormalizePosition(Vector3 position) => position with { Z = 0f };
 
     private void Validate()
