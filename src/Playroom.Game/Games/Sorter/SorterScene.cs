@@ -34,11 +34,13 @@ public static class SorterScene
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
 
-    // A tall board is 1080 wide and at least 960 high: the columns fill its width, and the rows sit at shares of its
-    // height, so a taller screen spreads them apart.
-    private static readonly float[] TallColumns = [-360f, 0f, 360f];
-    private const float TallSilhouetteRow = 0.72f;
-    private const float TallPictureRow = 0.28f;
+    // A tall board is 1080 wide and at least 960 high: the silhouettes stand in a column on the left and the pictures
+    // in one on the right, their rows at shares of the height. Stacked so, neighbouring silhouettes keep apart by
+    // more than twice the drop tolerance (a world distance, which a tall screen makes larger on the board), so a
+    // picture let go nearer another silhouette never counts for its own.
+    private const float TallSilhouetteColumn = -270f;
+    private const float TallPictureColumn = 270f;
+    private static readonly float[] TallRows = [0.84f, 0.5f, 0.16f];
 
     /// <summary>
     /// The board under the kit's game view: three silhouettes above three pictures, six spawning sounds, and the
@@ -90,7 +92,7 @@ public static class SorterScene
         var slot = e.CreateObject($"Silhouette{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], SilhouetteRow);
-        TallBoard.Place(slot, TallColumns[i], TallSilhouetteRow);
+        TallBoard.Place(slot, TallSilhouetteColumn, TallRows[i]);
         var silhouette = slot.AddComponent<SorterStaticObject>();
         silhouette._correctTransform = slot.Rect;
 
@@ -111,7 +113,7 @@ public static class SorterScene
         var slot = e.CreateObject($"Slot{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], PictureRow);
-        TallBoard.Place(slot, TallColumns[i], TallPictureRow);
+        TallBoard.Place(slot, TallPictureColumn, TallRows[i]);
 
         var obj = e.CreateObject("Picture", slot, ui: true);
         obj.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
