@@ -38,9 +38,11 @@ public static class FeedAnimalsScene
     private const float FoodOnPlateLift = 22f;
     private const float FoodRow = -310f;
 
-    // On a tall board the columns fill its 1080 units of width; the animals (their plates a fixed step below them)
-    // keep to its top and the foods to its bottom, so a taller screen gives a longer way to feed.
-    private static readonly float[] TallColumns = [-360f, 0f, 360f];
+    // On a tall board the columns fill its 1080 units of width, as far apart as the animals allow: a food's reach is
+    // a world distance, which a tall screen makes larger on the board, and must stay under half the way to the next
+    // animal. The animals (their plates a fixed step below them) keep to its top and the foods to its bottom, so a
+    // taller screen gives a longer way to feed.
+    private static readonly float[] TallColumns = [-390f, 0f, 390f];
     private const float TallAnimalShare = 0.78f;
     private const float TallFoodShare = 0.2f;
 
