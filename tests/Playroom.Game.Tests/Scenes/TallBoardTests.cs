@@ -1,3 +1,4 @@
+using System.Numerics;
 using Playroom.Game.Gallery;
 using Playroom.Game.Games;
 using Playroom.Game.Kit.Bot;
@@ -104,5 +105,45 @@ public class TallBoardTests
                 run.Host.Drag(move.From, move.To, 20);
                 break;
         }
+    }
+
+    /// <summary>Drag games whose pieces each have a target of their own among others alike, by the targets' slot names.</summary>
+    public static TheoryData<string, string, int, int> NeighbouredTargets()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var (game, slot) in new[] { (Playroom.Game.Games.Sorter.SorterGame.SceneName, "Silhouette"), (Playroom.Game.Games.FeedAnimals.FeedAnimalsGame.SceneName, "AnimalSlot") })
+        {
+            foreach (var (w, h) in new[] { (1080, 1920), (1200, 1600), (960, 1080), (1380, 1080), (1920, 1080) })
+            {
+                data.Add(game, slot, w, h);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NeighbouredTargets))]
+    public void A_piece_let_go_nearer_a_neighbouring_target_than_its_own_does_not_count(string game, string slot, int windowWidth, int windowHeight)
+    {
+        var screen = ScreenShape.For(windowWidth, windowHeight);
+        using var run = new SceneRun(game, (int)screen.X, (int)screen.Y, firstRunDone: true);
+        var moves = GameScenes.Shipped.BotMovesOf(game)!;
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10), "the map never uncovered");
+        run.TapTile(0);
+        run.RunFor(4);
+        Assert.True(run.RunUntil(() => Ready(run, moves.NextMove(run.Engine)), 10), "no move came");
+        var move = moves.NextMove(run.Engine)!.Value;
+
+        var board = run.Engine.FindAll<ScaleToFit>().Single(f => f.SceneObject.Name == "Game").SceneObject;
+        var targets = Enumerable.Range(0, 3).Select(i => BotSight.ScreenOf(run.Engine, board.FindDeep(slot + i)!)).ToArray();
+        var own = targets.MinBy(t => Vector2.Distance(t, move.To));
+        var neighbour = targets.Where(t => t != own).MinBy(t => Vector2.Distance(t, own));
+        // Just past halfway: nearer the neighbour, as a child who meant that one lets go.
+        var at = Vector2.Lerp(own, neighbour, 0.52f);
+        run.Host.Drag(move.From, at, 20);
+        run.RunFor(1.5);
+
+        Assert.True(moves.Progress(run.Engine).Done == 0, $"{game} at {screen.X}x{screen.Y}: let go at {at}, {Vector2.Distance(at, own):0} px from its own target and {Vector2.Distance(at, neighbour):0} from the next, it counted");
     }
 }
