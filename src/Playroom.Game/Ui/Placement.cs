@@ -5,10 +5,17 @@ namespace Playroom.Game.Ui;
 
 /// <summary>
 /// Where a part's rectangle sits in its parent: anchors, pivot, size and the offset of its pivot from the anchors,
-/// as a <see cref="RectTransform"/> holds them. One for each arrangement is given to a <see cref="ShapedPlacement"/>.
+/// as a <see cref="RectTransform"/> holds them, and a scale when it has one of its own. One for each arrangement is
+/// given to a <see cref="ShapedPlacement"/>.
 /// </summary>
 public readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Size, Vector2 Position)
 {
+    /// <summary>
+    /// The part's uniform scale; none leaves the scale to whatever else sets it (a pulse, a tween). When one
+    /// arrangement's placement has a scale, give the others one too, or the part keeps the last one applied.
+    /// </summary>
+    public float? Scale { get; init; }
+
     /// <summary>A part of a fixed size, its centre <paramref name="offset"/> from one anchor point of its parent.</summary>
     public static Placement At(Vector2 anchor, Vector2 offset, Vector2 size) =>
         new(anchor, anchor, new Vector2(0.5f, 0.5f), size, offset);
@@ -47,6 +54,11 @@ public readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Ve
         if (rect.AnchoredPosition != Position)
         {
             rect.AnchoredPosition = Position;
+        }
+
+        if (Scale is { } s && rect.LocalScale != new Vector3(s, s, 1f))
+        {
+            rect.LocalScale = new Vector3(s, s, 1f);
         }
     }
 }

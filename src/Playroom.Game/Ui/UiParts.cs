@@ -23,8 +23,9 @@ public static class UiParts
     public const float TallBottomBand = 250f;
 
     /// <summary>
-    /// A root canvas 1080 reference pixels tall and as wide as the screen's shape (1440 at 4:3, 2520 at 21:9): what
-    /// sits on it anchors to the edges a child expects, never to an assumed 1920 px of width.
+    /// A root canvas 1080 reference pixels tall and as wide as the screen's shape (1440 at 4:3, 2520 at 21:9), and on
+    /// a tall screen 1080 wide and as tall as the shape (1920 at 9:16): what sits on it anchors to the edges a child
+    /// expects, never to an assumed 1920 px of width.
     /// </summary>
     public static SceneObject Canvas(Engine engine, string name, int sortingOrder, SceneObject? parent = null)
     {

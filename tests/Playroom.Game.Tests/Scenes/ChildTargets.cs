@@ -47,9 +47,8 @@ internal static class ChildTargets
             var obj = component.SceneObject;
             var r = ScreenRect(run, rect);
             var flies = obj.GetComponent<Ball>() is not null;
-            var scrollView = obj.GetComponentInParent<ScrollRect>();
             var scrolls = obj.GetComponentInParent<LevelMapController>() is not null;
-            var visible = scrollView?.Viewport is { } viewport ? Intersect(r, ScreenRect(run, viewport)) : r;
+            var visible = Visible(run, obj, r);
             var hit = run.Engine.Pointer.Raycast(r.Center);
             var reached = hit is not null && (hit == obj || IsBelow(hit, obj));
             var piece = obj.GetComponent<DraggablePiece>() is not null && (hit is null || Order(hit) <= Order(obj));
@@ -114,6 +113,10 @@ internal static class ChildTargets
 
         return faults;
     }
+
+    /// <summary>The part of <paramref name="rect"/> (of <paramref name="obj"/>) that a scroll view around it shows; all of it outside one.</summary>
+    public static RectF Visible(SceneRun run, SceneObject obj, RectF rect) =>
+        obj.GetComponentInParent<ScrollRect>()?.Viewport is { } viewport ? Intersect(rect, ScreenRect(run, viewport)) : rect;
 
     public static RectF ScreenRect(SceneRun run, RectTransform rect)
     {

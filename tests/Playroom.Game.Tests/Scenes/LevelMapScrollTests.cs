@@ -70,6 +70,30 @@ public class LevelMapScrollTests
         Assert.Equal(0f, scroll.ScrollOffset, 2);
     }
 
+    [Fact]
+    public void Turning_the_window_tall_mid_scroll_keeps_the_place_and_widens_the_shelves()
+    {
+        using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, 1920, 1080);
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10));
+        var scroll = run.Map.SceneObject.GetComponentInChildren<ScrollRect>()!;
+        run.Engine.Pointer.Wheel(new Vector2(960f, 540f), -2f);
+        run.Step();
+        var offset = scroll.ScrollOffset;
+        Assert.True(offset > 0f);
+
+        run.Engine.SetScreenSize(1080, 1920);
+        run.Step(2);
+
+        // Still scrolled (as far as the taller screen lets it be), the tiles grown to the narrower shelves' width.
+        Assert.Equal(Math.Min(offset, scroll.MaxScroll), scroll.ScrollOffset, 2);
+        Assert.True(scroll.ScrollOffset > 0f, "the resize scrolled the map back to its top");
+        var tile = run.Map._levelDisplayers[0];
+        Span<Vector3> corners = stackalloc Vector3[4];
+        tile.Rect!.GetWorldCorners(corners);
+        var width = run.Engine.Camera.WorldToScreenPoint(corners[2]).X - run.Engine.Camera.WorldToScreenPoint(corners[0]).X;
+        Assert.InRange(width, 180f, 190f);
+    }
+
     // Screen y (bottom-left origin) of the tile's top edge.
     private static float ScreenTop(SceneRun run, LevelMapLevelDisplayer tile)
     {

@@ -65,7 +65,7 @@ public class WindowShapeTests
         var targets = ReachableTargets(run);
         Assert.NotEmpty(targets);
         var bounds = new RectF(0f, 0f, screen.X, screen.Y);
-        foreach (var (name, rect, scrolls) in targets)
+        foreach (var (name, rect, scrolls, _) in targets)
         {
             // Tiles further down a scrolling map may lie below the screen; across they must fit it as well.
             var inside = rect.X >= bounds.X - 1f && rect.X + rect.Width <= bounds.Width + 1f
@@ -73,7 +73,8 @@ public class WindowShapeTests
             Assert.True(inside, $"{name} at {rect} leaves the {screen.X}x{screen.Y} screen");
         }
 
-        var onScreen = targets.Where(t => Overlap(t.Rect, bounds) > 0f).ToArray();
+        // A scroll view's tiles are drawn and hit only inside its window.
+        var onScreen = targets.Select(t => t with { Rect = t.Visible }).Where(t => Overlap(t.Rect, bounds) > 0f).ToArray();
         for (var i = 0; i < onScreen.Length; i++)
         {
             for (var j = i + 1; j < onScreen.Length; j++)
@@ -146,9 +147,9 @@ public class WindowShapeTests
     }
 
     /// <summary>Buttons that a tap at their centre reaches, and the game's pieces, in screen pixels; balloons fly and are left out.</summary>
-    private static List<(string Name, RectF Rect, bool Scrolls)> ReachableTargets(SceneRun run)
+    private static List<(string Name, RectF Rect, bool Scrolls, RectF Visible)> ReachableTargets(SceneRun run)
     {
-        var list = new List<(string, RectF, bool)>();
+        var list = new List<(string, RectF, bool, RectF)>();
         foreach (var button in run.Engine.FindAll<Button>())
         {
             if (!button.IsActiveAndEnabled || button.GetComponent<Ball>() is not null || button.Rect is not { } rect)
@@ -162,7 +163,7 @@ public class WindowShapeTests
             var inMap = button.SceneObject.GetComponentInParent<LevelMapController>() is not null;
             if (reached || (inMap && button.SceneObject.ActiveInHierarchy))
             {
-                list.Add((button.SceneObject.Name, r, inMap));
+                list.Add((button.SceneObject.Name, r, inMap, ChildTargets.Visible(run, button.SceneObject, r)));
             }
         }
 
@@ -175,7 +176,7 @@ public class WindowShapeTests
                 var hit = run.Engine.Pointer.Raycast(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
                 if (hit is null || Order(hit) <= Order(piece.SceneObject))
                 {
-                    list.Add((piece.SceneObject.Name, r, false));
+                    list.Add((piece.SceneObject.Name, r, false, r));
                 }
             }
         }

@@ -24,20 +24,39 @@ public static class ParentsAreaBuilder
     public static readonly Vector2 ContentSize = new(1640f, 760f);
     public const float ParentsButtonSize = 84f;
 
+    /// <summary>
+    /// The window on a tall screen: 1040 units wide and at least this tall, grown down the screen's height, the tabs
+    /// two by two under the title and the tab's content below them.
+    /// </summary>
+    public static readonly Vector2 TallWindowSize = new(1040f, 1180f);
+
+    /// <summary>How far below the tall window's top edge its content begins: the title and two rows of tabs above.</summary>
+    public const float TallContentTop = 350f;
+
+    /// <summary>The first-run window's size, and its size on a tall screen (grown down the height like the area's).</summary>
+    public static readonly Vector2 FirstRunSize = new(1560f, 920f);
+
+    public static readonly Vector2 TallFirstRunSize = new(1040f, 1000f);
+
+    // Room kept around a window when it is fitted to a screen narrower than it.
+    private static readonly Vector2 WindowMargin = new(40f, 40f);
+
     /// <summary>The parents' area, closed; <paramref name="opener"/> opens it.</summary>
     public static PanelsSwitcher BuildArea(Engine e, SceneObject canvas, ContentCatalog content, LocalizedContent texts, LocalizationController localization, GameConfiguratorData profile, MixerVolume sound, AudioSource clickSound, IReadOnlyList<MiniGame> games)
     {
         ArgumentNullException.ThrowIfNull(e);
         var area = UiParts.Stretched(e, "ParentsArea", canvas);
         ParentsUi.Shade(e, area, ParentsUi.Dim);
-        var window = ParentsUi.Box(e, area, "Window", WindowSize, Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
+        var window = Window(e, area, WindowSize, TallWindowSize);
         var top = WindowSize.Y / 2f;
         var title = ParentsUi.Text(e, window, texts, "parents.title", new Vector2(520f, 80f), new Vector2((-WindowSize.X / 2f) + 320f, top - 74f), 48f, ParentsUi.Ink, bold: true);
         title.Alignment = Platform.Rendering.TextAlignment.Left;
+        FromTop(title.SceneObject, new Vector2((-TallWindowSize.X / 2f) + 300f, -74f));
 
         var settings = Content(e, window, "SettingsTab");
         SettingsPanelBuilder.Build(e, settings, content, texts, localization, sound);
-        var profileTab = Content(e, window, "ProfileTab");
+        // The questions have a tall layout of their own; the other tabs are drawn smaller on a tall screen.
+        var profileTab = Content(e, window, "ProfileTab", SetupPanelBuilder.TallArea);
         SetupPanelBuilder.Build(e, profileTab, profileTab, texts, profile, closeAfterApply: false);
         var progressTab = Content(e, window, "ProgressTab");
         ProgressPanelBuilder.Build(e, progressTab, content, texts, games);
@@ -47,10 +66,10 @@ public static class ParentsAreaBuilder
         var switcher = area.AddComponent<PanelsSwitcher>();
         switcher._panels =
         [
-            Tab(e, window, texts, "parents.tab.settings", new Vector2(-350f, top - 74f), settings, selected: true),
-            Tab(e, window, texts, "parents.tab.profile", new Vector2(-45f, top - 74f), profileTab, selected: false),
-            Tab(e, window, texts, "parents.tab.progress", new Vector2(260f, top - 74f), progressTab, selected: false),
-            Tab(e, window, texts, "parents.tab.kept", new Vector2(565f, top - 74f), keptTab, selected: false),
+            Tab(e, window, texts, "parents.tab.settings", new Vector2(-350f, top - 74f), new Vector2(-160f, -184f), settings, selected: true),
+            Tab(e, window, texts, "parents.tab.profile", new Vector2(-45f, top - 74f), new Vector2(160f, -184f), profileTab, selected: false),
+            Tab(e, window, texts, "parents.tab.progress", new Vector2(260f, top - 74f), new Vector2(-160f, -294f), progressTab, selected: false),
+            Tab(e, window, texts, "parents.tab.kept", new Vector2(565f, top - 74f), new Vector2(160f, -294f), keptTab, selected: false),
         ];
         switcher._parentAccessPanelPrefab = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
 
@@ -77,19 +96,55 @@ public static class ParentsAreaBuilder
     {
         var root = UiParts.Stretched(e, "FirstSetup", canvas);
         ParentsUi.Shade(e, root, ParentsUi.Dim);
-        var window = ParentsUi.Box(e, root, "Window", new Vector2(1560f, 920f), Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
+        var window = Window(e, root, FirstRunSize, TallFirstRunSize);
         var panel = SetupPanelBuilder.Build(e, root, window, texts, profile, closeAfterApply: true);
         root.SetActive(false);
         return panel;
     }
 
-    private static SceneObject Content(Engine e, SceneObject window, string name) =>
-        ParentsUi.Place(e, window, name, ContentSize, new Vector2(0f, -70f));
+    /// <summary>
+    /// A window of <paramref name="size"/> in the middle of the screen, scaled down where the screen is narrower;
+    /// on a tall screen one of <paramref name="tallSize"/>, as tall as the screen lets it be.
+    /// </summary>
+    private static SceneObject Window(Engine e, SceneObject parent, Vector2 size, Vector2 tallSize)
+    {
+        var fit = UiParts.Fitted(e, "WindowFit", parent, size + WindowMargin, tallSize + WindowMargin);
+        var window = ParentsUi.Box(e, fit, "Window", size, Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
+        UiParts.Place(
+            window,
+            Placement.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size),
+            Placement.Between(Vector2.Zero, Vector2.One, WindowMargin / 2f, -WindowMargin / 2f));
+        return window;
+    }
 
-    private static Panel Tab(Engine e, SceneObject window, LocalizedContent texts, string key, Vector2 position, SceneObject content, bool selected)
+    /// <summary>Keeps a part of a window where it is on a landscape screen and hangs it from the window's top on a tall one.</summary>
+    private static void FromTop(SceneObject part, Vector2 tallPosition)
+    {
+        var landscape = Placement.Of(part.Rect!);
+        UiParts.Place(part, landscape, landscape with { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = tallPosition });
+    }
+
+    /// <summary>
+    /// A tab's content: <see cref="ContentSize"/> under the tabs. On a tall screen a tab with a tall layout gets
+    /// all the room below the tabs, at <paramref name="tallSize"/> and taller; the others are drawn smaller, just
+    /// under the tabs, their landscape layout scaled to the window's width.
+    /// </summary>
+    private static SceneObject Content(Engine e, SceneObject window, string name, Vector2? tallSize = null)
+    {
+        var slot = ParentsUi.Place(e, window, name + "Room", ContentSize, new Vector2(0f, -70f));
+        var width = TallWindowSize.X - 40f;
+        var tall = tallSize is null
+            ? Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -TallContentTop - (width * ContentSize.Y / ContentSize.X / 2f)), new Vector2(width, width * ContentSize.Y / ContentSize.X))
+            : Placement.Between(Vector2.Zero, Vector2.One, new Vector2(20f, 30f), new Vector2(-20f, -TallContentTop));
+        UiParts.Place(slot, Placement.Of(slot.Rect!), tall);
+        return UiParts.Fitted(e, name, slot, ContentSize, tallSize);
+    }
+
+    private static Panel Tab(Engine e, SceneObject window, LocalizedContent texts, string key, Vector2 position, Vector2 tallPosition, SceneObject content, bool selected)
     {
         var size = new Vector2(295f, 96f);
         var (obj, button) = ParentsUi.RadioBase(e, window, "Tab " + key, size, position);
+        FromTop(obj, tallPosition);
         var tab = obj.AddComponent<Panel>();
         tab._isSelected = selected;
         tab._buttonComponent = button;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Parents;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
@@ -15,6 +16,18 @@ public static class SetupPanelBuilder
     private static readonly Vector2 ChoiceSize = new(350f, 96f);
     private const float ChoiceGap = 24f;
 
+    /// <summary>
+    /// The least room the questions need on a tall screen: each question over its row of answers, the answers drawn
+    /// a little smaller so three fit across, the apply button at the bottom.
+    /// </summary>
+    public static readonly Vector2 TallArea = new(1000f, 840f);
+
+    private const float TallChoiceScale = 0.85f;
+    private const float TallChoiceStep = 320f;
+    private const float TallRowStep = 190f;
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
     /// <summary>The controller goes on <paramref name="root"/>; the questions fill <paramref name="area"/>, a child laid out at its size.</summary>
     public static SetupPanelController Build(Engine e, SceneObject root, SceneObject area, LocalizedContent texts, GameConfiguratorData data, bool closeAfterApply)
     {
@@ -22,27 +35,32 @@ public static class SetupPanelBuilder
         ArgumentNullException.ThrowIfNull(area);
         var size = area.Rect!.SizeDelta;
         var top = size.Y / 2f;
-        ParentsUi.Text(e, area, texts, "profile.title", new Vector2(size.X - 80f, 72f), new Vector2(0f, top - 64f), 56f, ParentsUi.Ink, bold: true);
-        ParentsUi.Text(e, area, texts, "profile.intro", new Vector2(size.X - 80f, 48f), new Vector2(0f, top - 124f), 34f, ParentsUi.Ink);
+        var title = ParentsUi.Text(e, area, texts, "profile.title", new Vector2(size.X - 80f, 72f), new Vector2(0f, top - 64f), 56f, ParentsUi.Ink, bold: true);
+        Tall(title.SceneObject, Placement.At(Top, new Vector2(0f, -64f), new Vector2(TallArea.X - 80f, 72f)));
+        var intro = ParentsUi.Text(e, area, texts, "profile.intro", new Vector2(size.X - 80f, 48f), new Vector2(0f, top - 124f), 34f, ParentsUi.Ink);
+        Tall(intro.SceneObject, Placement.At(Top, new Vector2(0f, -124f), new Vector2(TallArea.X - 80f, 48f)));
 
         var controller = root.AddComponent<SetupPanelController>();
         controller._closeAfterApply = closeAfterApply;
         controller._gameConfiguratorData = data;
         var rowsTop = top - 230f;
         Label gender, age, aim;
-        (controller._genderSelectableButtons, gender) = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop,
+        (controller._genderSelectableButtons, gender) = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop, 0,
             [("boy", b => b._genderData = Gender.Boy), ("girl", b => b._genderData = Gender.Girl)]);
-        (controller._ageSelectableButtons, age) = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size),
+        (controller._ageSelectableButtons, age) = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size), 1,
             [("three_five", b => b._ageData = Age.ThreeFive), ("six_eight", b => b._ageData = Age.SixEight), ("nine_plus", b => b._ageData = Age.NinePlus)]);
-        (controller._aimSelectableButtons, aim) = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)),
+        (controller._aimSelectableButtons, aim) = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)), 2,
             [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
         controller._applyButton = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
+        var apply = controller._applyButton.SceneObject;
+        Tall(apply, Placement.At(Bottom, new Vector2(closeAfterApply ? 0f : -140f, 75f), apply.Rect!.SizeDelta));
         controller._applyButton._questionLabels = [gender, age, aim];
         if (!closeAfterApply)
         {
             // Beside the button: the tab stays open after a save, so it says that the answers were kept.
             var note = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
             note.Alignment = Platform.Rendering.TextAlignment.Left;
+            Tall(note.SceneObject, Placement.At(Bottom, new Vector2(250f, 75f), new Vector2(320f, 60f)));
             note.SceneObject.SetActive(false);
             controller._savedNote = note;
         }
@@ -52,7 +70,10 @@ public static class SetupPanelBuilder
 
     private static float RowGap(System.Numerics.Vector2 size) => Math.Clamp((size.Y - 480f) / 2.6f, 120f, 170f);
 
-    private static (SelectableButton[] Buttons, Label Question) Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, (string Answer, Action<T> Set)[] answers)
+    /// <summary>Keeps a part where it was built on a landscape screen and gives it <paramref name="tall"/> on a tall one.</summary>
+    private static void Tall(SceneObject part, Placement tall) => UiParts.Place(part, Placement.Of(part.Rect!), tall);
+
+    private static (SelectableButton[] Buttons, Label Question) Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, int row, (string Answer, Action<T> Set)[] answers)
         where T : SelectableButton, new()
     {
         const float questionWidth = 340f;
@@ -61,6 +82,8 @@ public static class SetupPanelBuilder
         var left = -(questionWidth + 30f + (3f * ChoiceSize.X) + (2f * ChoiceGap)) / 2f;
         var label = ParentsUi.Text(e, area, texts, $"profile.{question}.question", new Vector2(questionWidth, 80f), new Vector2(left + (questionWidth / 2f), y), 38f, ParentsUi.Ink, bold: true);
         label.Alignment = Platform.Rendering.TextAlignment.Left;
+        var tallY = -190f - (row * TallRowStep);
+        Tall(label.SceneObject, Placement.At(Top, new Vector2(-300f, tallY), new Vector2(questionWidth, 60f)));
 
         var buttons = new SelectableButton[answers.Length];
         var x = left + questionWidth + 30f + (ChoiceSize.X / 2f);
@@ -74,6 +97,11 @@ public static class SetupPanelBuilder
             (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, $"profile.{question}.{answer}", ChoiceSize);
             buttons[i] = selectable;
             x += ChoiceSize.X + ChoiceGap;
+            var across = (i - ((answers.Length - 1) / 2f)) * TallChoiceStep;
+            UiParts.Place(
+                obj,
+                Placement.Of(obj.Rect!) with { Scale = 1f },
+                Placement.At(Top, new Vector2(across, tallY - 76f), ChoiceSize) with { Scale = TallChoiceScale });
         }
 
         foreach (var button in buttons)

@@ -145,7 +145,7 @@ public class ParentGateTests
         Assert.True(parents.IsOpen);
         parents.TapTab("parents.tab.profile");
         parents.Run.Step();
-        Assert.True(parents.Engine.Find("Parents/ParentsArea/Window/ProfileTab")!.ActiveInHierarchy);
+        Assert.True(parents.Engine.Find("Parents/ParentsArea/WindowFit/Window/ProfileTabRoom/ProfileTab")!.ActiveInHierarchy);
     }
 
     [Fact]

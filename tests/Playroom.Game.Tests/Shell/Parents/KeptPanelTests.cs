@@ -85,7 +85,7 @@ public sealed class KeptPanelTests : IDisposable
 
         using var parents = Open(LanguageRule.EnglishValue);
         var controller = Controller(parents);
-        parents.Run.Host.Tap(parents.Engine.Find("Parents/ParentsArea/Window/KeptTab/DeleteEverything")!);
+        parents.Run.Host.Tap(parents.Engine.Find("Parents/ParentsArea/WindowFit/Window/KeptTabRoom/KeptTab/DeleteEverything")!);
         parents.Run.Step();
         Assert.True(controller._confirm!.ActiveInHierarchy);
         Assert.All(kept, name => Assert.True(PlainFile.IsPresent(Path.Combine(Data, name)), $"{name} went at the first tap"));
