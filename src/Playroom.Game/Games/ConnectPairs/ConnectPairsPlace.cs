@@ -109,15 +109,15 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     public bool IsBlocked() => _isBlocked;
 
+    /// <summary>Where the place rests in the world now, read afresh: its slot moves when the window changes shape.</summary>
+    public Vector3 RestingPosition => SceneObject.Parent?.Transform is { } slot ? slot.TransformPoint(_spawnPosition) : Transform.Position;
+
     /// <summary>Snaps back to the resting point and takes no more input until the next board.</summary>
     public void Block()
     {
         _isBlocked = true;
         Transform.LocalPosition = _spawnPosition;
     }
-
-    /// <summary>Where the place rests in the world now, read afresh: its slot moves when the window changes shape.</summary>
-    public Vector3 RestingPosition => SceneObject.Parent?.Transform is { } slot ? slot.TransformPoint(_spawnPosition) : Transform.Position;
 
     public RectTransform GetSpawnParent() =>
         _spawnParent ?? Rect ?? throw new InvalidOperationException($"{nameof(ConnectPairsPlace)} on {SceneObject.Path} is not a UI element.");
