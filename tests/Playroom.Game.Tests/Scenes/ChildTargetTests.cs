@@ -5,8 +5,8 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>
-/// The scenes around the boards at every window shape from portrait to 21:9: every target a child taps or drags is
-/// big enough for a finger at that shape, on the screen, clear of the others and of the mascot.
+/// Every scene, the boards among them, at every window shape from portrait to 21:9: every target a child taps or
+/// drags is big enough for a finger at that shape, on the screen, clear of the others and of the mascot.
 /// </summary>
 public class ChildTargetTests
 {
@@ -23,7 +23,10 @@ public class ChildTargetTests
         ("21:9", 2520, 1080),
     ];
 
-    /// <summary>The menu, the first-run questions, the grown-ups' views, and each game's level map and level-complete view.</summary>
+    /// <summary>
+    /// The menu, the first-run questions, the grown-ups' views, and each game's level map, board as dealt and
+    /// level-complete view.
+    /// </summary>
     private static IEnumerable<(string Scene, bool FirstRunDone)> Scenes()
     {
         yield return (GameInfo.MainMenuScene, true);
@@ -36,6 +39,7 @@ public class ChildTargetTests
         foreach (var game in GameList.All.Where(g => g.IsPlayable))
         {
             yield return (game.Scene, true);
+            yield return (game.Scene + SceneGallery.Board, true);
             yield return (game.Scene + SceneGallery.LevelComplete, true);
         }
     }

@@ -222,4 +222,26 @@ public class ConnectPairsSceneTests
 
         Assert.True(run.RunUntil(() => run.One<ConnectPairsLevelComplete>().SceneObject.ActiveInHierarchy, 1));
     }
+
+    [Theory]
+    [InlineData(1080, 1920)] // portrait: the tall board moves the cards the most
+    [InlineData(1440, 1080)] // 4:3: the taller canvas moves them too
+    public void A_drawn_line_follows_its_two_cards_when_the_window_changes_shape(int windowWidth, int windowHeight)
+    {
+        using var run = OnBoard();
+        var g = Generator(run);
+        DrawLine(run, 0, 0);
+        var line = g._leftPlaces[0]._lineRenderer!;
+        Assert.True(line.Enabled);
+
+        var screen = ScreenShape.For(windowWidth, windowHeight);
+        run.Engine.SetScreenSize((int)screen.X, (int)screen.Y);
+        run.Step(2);
+
+        var ends = new[] { g._leftPlaces[0], g._rightPlaces[0] }.Select(p => p.Transform.Position with { Z = 0f }).ToArray();
+        for (var i = 0; i < ends.Length; i++)
+        {
+            Assert.True(Vector3.Distance(ends[i], line.GetPosition(i)) < 1e-3f, $"end {i} is at {line.GetPosition(i)}, its card at {ends[i]}");
+        }
+    }
 }

@@ -10,6 +10,7 @@ using Playroom.Platform.Analytics;
 using Playroom.Platform.Effects;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Tests.Scenes;
 
@@ -428,5 +429,33 @@ public class SlicerSceneTests
         Assert.Equal([LevelState.Passed, LevelState.Passed, LevelState.Opened], run.Map._levelDisplayers.Take(3).Select(t => t.CurrentLevelState));
         Assert.Equal(2, lines.Count(l => l.Contains("right move (1 of 1)", StringComparison.Ordinal)));
         Assert.DoesNotContain("NoNoNo", run.MascotAnimations);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)] // portrait
+    [InlineData(960, 1080)] // snapped to half a 16:9 monitor
+    public void On_a_tall_screen_a_stroke_down_the_whole_board_area_cuts(int windowWidth, int windowHeight)
+    {
+        var screen = ScreenShape.For(windowWidth, windowHeight);
+        using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName, (int)screen.X, (int)screen.Y);
+        var board = new SlicerBoard(run);
+        run.TapTile(0);
+        run.RunFor(0.2);
+        // The column above the bottom strip of the back button and the mascot: the band reaches its edges.
+        var fit = run.Engine.FindAll<ScaleToFit>().Single(f => f.SceneObject.Name == "Game");
+        var area = ChildTargets.ScreenRect(run, fit.SceneObject.Parent!.Rect!);
+        var x = board.Point("middle").X;
+        var top = new Vector2(x, area.Y + area.Height - 20f);
+        var bottom = new Vector2(x, area.Y + 20f);
+
+        run.Host.Press(top);
+        for (var i = 1; i <= 12; i++)
+        {
+            run.Host.MoveTo(Vector2.Lerp(top, bottom, i / 12f));
+        }
+
+        run.Host.Release();
+
+        Assert.True(board.LevelCompleteView.ActiveInHierarchy, $"no cut from {top} to {bottom} on {screen.X}x{screen.Y}");
     }
 }

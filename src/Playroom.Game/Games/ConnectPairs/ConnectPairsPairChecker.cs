@@ -3,7 +3,7 @@ using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.ConnectPairs;
 
-/// <summary>Finds the place a drop ended near, from the resting points recorded when the board was dealt.</summary>
+/// <summary>Finds the place a drop ended near, among the places dealt, by where they rest now.</summary>
 public sealed class ConnectPairsPairChecker : Component
 {
     public float _checkDistance = 1.7f;
@@ -22,7 +22,9 @@ public sealed class ConnectPairsPairChecker : Component
         var drop = new Vector2(p.X, p.Y);
         foreach (var data in _placesData)
         {
-            var distance = Vector2.Distance(drop, new Vector2(data._position.X, data._position.Y));
+            // Where it rests now, not where it rested at the deal: the window may have changed shape since.
+            var rest = data._place.RestingPosition;
+            var distance = Vector2.Distance(drop, new Vector2(rest.X, rest.Y));
             if (distance < _checkDistance && !ReferenceEquals(data._place, place))
             {
                 return data._place;

@@ -111,6 +111,9 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     public bool IsBlocked() => _isBlocked;
 
+    /// <summary>Where the place rests in the world now, read afresh: its slot moves when the window changes shape.</summary>
+    public Vector3 RestingPosition => SceneObject.Parent?.Transform is { } slot ? slot.TransformPoint(_spawnPosition) : Transform.Position;
+
     /// <summary>Snaps back to the resting point and takes no more input until the next board.</summary>
     public void Block()
     {
@@ -175,6 +178,28 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
         _pairChecker = Needed<ConnectPairsPairChecker>();
         ResetLineRenderer();
         SetUpSpawn();
+    }
+
+    /// <summary>A line drawn to the partner keeps to both cards when the window changes shape and they move.</summary>
+    protected override void OnFrame()
+    {
+        if (!_isBlocked || _pairPlace is null || _lineRenderer is not { Enabled: true, PositionCount: 2 } line)
+        {
+            return;
+        }
+
+        FollowCard(line, 0, RestingPosition);
+        FollowCard(line, 1, _pairPlace.RestingPosition);
+    }
+
+    private static void FollowCard(LineRenderer line, int end, Vector3 card)
+    {
+        var at = NormalizePosition(card);
+        // Only a real move sets it: a still board keeps its line, and its frame, as drawn.
+        if (Vector3.DistanceSquared(line.GetPosition(end), at) > 1e-8f)
+        {
+            line.SetPosition(end, at);
+        }
     }
 
     private static Vector3 NormalizePosition(Vector3 position) => position with { Z = 0f };

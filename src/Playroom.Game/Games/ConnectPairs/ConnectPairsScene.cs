@@ -30,6 +30,11 @@ public static class ConnectPairsScene
     private const float RightColumn = 470f;
     private static readonly float[] Rows = [320f, 20f, -280f];
 
+    // On a tall board the columns keep a wide lane for the lines in its 1080 units of width, and the rows sit at
+    // shares of its height, so a taller screen spreads them apart.
+    private const float TallColumn = 290f;
+    private static readonly float[] TallRowShares = [0.82f, 0.5f, 0.18f];
+
     /// <summary>
     /// The pairs' line colours, more than there are rows so the colours change from level to level: each of a middle
     /// lightness, so it keeps a contrast of at least 3:1 over the deep cards and over the pale board between them.
@@ -70,6 +75,9 @@ public static class ConnectPairsScene
         {
             leftCards[i] = Place(e, scene.Game, scene.Content, $"Left{i}", new Vector2(LeftColumn, Rows[i]));
             rightCards[i] = Place(e, scene.Game, scene.Content, $"Right{i}", new Vector2(RightColumn, Rows[i]));
+            // The card's slot is what is placed; the finger's handle and the card lie on it.
+            TallBoard.Place(leftCards[i].Slot.SceneObject, -TallColumn, TallRowShares[i]);
+            TallBoard.Place(rightCards[i].Slot.SceneObject, TallColumn, TallRowShares[i]);
         }
 
         // After the cards in the tree, on the same canvas: every line is drawn over every picture.
@@ -88,7 +96,7 @@ public static class ConnectPairsScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, gameController) { DragHintSize = PictureSize };
+        return new Board(hinter, gameController) { DragHintSize = PictureSize, LaysOutTall = true };
     }
 
     private static Card Place(Engine e, SceneObject game, ContentCatalog content, string name, Vector2 at)

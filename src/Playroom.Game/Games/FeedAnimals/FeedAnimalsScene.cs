@@ -38,6 +38,14 @@ public static class FeedAnimalsScene
     private const float FoodOnPlateLift = 22f;
     private const float FoodRow = -310f;
 
+    // On a tall board the columns fill its 1080 units of width, as far apart as the animals allow: a food's reach is
+    // a world distance, which a tall screen makes larger on the board, and must stay under half the way to the next
+    // animal. The animals (their plates a fixed step below them) keep to its top and the foods to its bottom, so a
+    // taller screen gives a longer way to feed.
+    private static readonly float[] TallColumns = [-390f, 0f, 390f];
+    private const float TallAnimalShare = 0.78f;
+    private const float TallFoodShare = 0.2f;
+
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
@@ -72,12 +80,13 @@ public static class FeedAnimalsScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, gameController) { DragHintSize = FoodSize };
+        return new Board(hinter, gameController) { DragHintSize = FoodSize, LaysOutTall = true };
     }
 
     private static FeedAnimalsStaticObject Animal(Engine e, SceneObject game, ContentCatalog content, int i)
     {
         var slot = Slot(e, game, $"AnimalSlot{i}", new Vector2(Columns[i], AnimalRow), AnimalSize);
+        TallBoard.Place(slot, TallColumns[i], TallAnimalShare);
         var obj = Slot(e, slot, "Animal", AnimalSpawnOffset, AnimalSize);
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
@@ -89,6 +98,7 @@ public static class FeedAnimalsScene
     private static FeedAnimalsSpriteChangingObject Plate(Engine e, SceneObject game, ContentCatalog content, int i)
     {
         var slot = Slot(e, game, $"PlateSlot{i}", new Vector2(Columns[i], PlateRow), PlateSize);
+        TallBoard.Place(slot, TallColumns[i], TallAnimalShare, PlateRow - AnimalRow);
         Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
         var food = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
         var front = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
@@ -99,6 +109,7 @@ public static class FeedAnimalsScene
     private static FeedAnimalsDraggableObject Food(Engine e, SceneObject game, FeedAnimalsHinter hinter, int i)
     {
         var slot = Slot(e, game, $"FoodSlot{i}", new Vector2(Columns[i], FoodRow), FoodSize);
+        TallBoard.Place(slot, TallColumns[i], TallFoodShare);
         // The authored place is set before the piece exists, so the piece takes it as its spawn position.
         var obj = Slot(e, slot, "Food", FoodSpawnOffset, FoodSize);
         var canvas = obj.AddComponent<Canvas>();

@@ -6,6 +6,7 @@ using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Tweening;
 using Playroom.Platform.UI;
@@ -14,7 +15,7 @@ namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>
 /// The colour game's board: the picture in the middle and a row of five round colour buttons under it, both anchored
-/// to the centre so every window shape from 4:3 to 21:9 shows them whole.
+/// to the centre so every window shape from 4:3 to 21:9 shows them whole; a tall screen stacks them in its column.
 /// </summary>
 public static class GuessColorScene
 {
@@ -37,6 +38,18 @@ public static class GuessColorScene
     /// <summary>The row's centre, right of the middle: at 4:3 the row still clears the mascot in the bottom-left corner.</summary>
     public static readonly Vector2 RowPlace = new(150f, -330f);
 
+    /// <summary>
+    /// The row's scale on a tablet-shaped screen, whose canvas unit is 0.75 of a pixel at 4:3 (the buttons 153 px
+    /// there), and on a tall board, where the five just fit its 1080 units of width (the shake included).
+    /// </summary>
+    public const float TabletRowScale = 1.2f;
+
+    public const float TallRowScale = 1.05f;
+
+    // Shares of a tall board's height: the picture in its upper part, the row under it.
+    private const float TallPictureShare = 0.66f;
+    private const float TallRowShare = 0.22f;
+
     private static readonly Color[] StarColours =
     [
         new(1f, 0.85f, 0.2f, 1f),
@@ -54,9 +67,15 @@ public static class GuessColorScene
         var gameController = scene.Logic.AddComponent(new GuessColorGameController(picture, names));
         var hinter = scene.Logic.AddComponent(new GuessColorHinter(gameController, sceneController));
 
-        var row = e.CreateObject("ColorButtons", scene.Game, ui: true);
-        row.Rect!.AnchoredPosition = RowPlace;
-        row.Rect.SizeDelta = new Vector2(ButtonSpacing * GuessColorLevelFiles.ButtonCount, ButtonSize);
+        // The row shakes inside its spot, so a screen change places the spot without stopping a shake half-way.
+        var rowSpot = e.CreateObject("ColorButtonsSpot", scene.Game, ui: true);
+        rowSpot.Rect!.AnchoredPosition = RowPlace;
+        rowSpot.Rect.SizeDelta = new Vector2(ButtonSpacing * GuessColorLevelFiles.ButtonCount, ButtonSize);
+        var rowPlace = TallBoard.Place(rowSpot, 0f, TallRowShare);
+        rowPlace.Changed += form => rowSpot.Transform.LocalScale = Vector3.One * RowScale(form);
+        rowPlace.Apply();
+        var row = e.CreateObject("ColorButtons", rowSpot, ui: true);
+        row.Rect!.SizeDelta = new Vector2(ButtonSpacing * GuessColorLevelFiles.ButtonCount, ButtonSize);
         var buttons = new GuessColorButton[GuessColorLevelFiles.ButtonCount];
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -74,14 +93,22 @@ public static class GuessColorScene
         var spawnSound = scene.Sounds("ColorsSpawnSound", 1, "spawn_bloop")[0];
         scene.Logic.AddComponent(new GuessColorGameGenerator(scene.Loader, sceneController, gameController, hinter, buttons, picture, spawnSound, shake));
 
-        return new Board(hinter, gameController) { TapHint = true };
+        return new Board(hinter, gameController) { TapHint = true, LaysOutTall = true };
     }
+
+    private static float RowScale(ScreenForm form) => form switch
+    {
+        ScreenForm.Tablet => TabletRowScale,
+        ScreenForm.Tall => TallRowScale,
+        _ => 1f,
+    };
 
     private static GuessColorStaticObject Picture(Engine e, SceneObject game, ContentCatalog content)
     {
         var slot = e.CreateObject("PictureSlot", game, ui: true);
         slot.Rect!.AnchoredPosition = PicturePlace;
         slot.Rect.SizeDelta = new Vector2(PictureSize, PictureSize);
+        TallBoard.Place(slot, 0f, TallPictureShare);
 
         var obj = e.CreateObject("Picture", slot, ui: true);
         obj.Rect!.SizeDelta = new Vector2(PictureSize, PictureSize);

@@ -3,6 +3,7 @@ using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;
@@ -50,6 +51,8 @@ public static class SlicerScene
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);
         band.Rect!.SizeDelta = new Vector2(BandWidth, 2f * ScreenHalfHeight);
+        // On a tall board the band reaches its top and bottom edges, however tall the screen makes it.
+        UiParts.Place(band, Placement.Of(band.Rect), Placement.Between(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(-BandWidth / 2f, 0f), new Vector2(BandWidth / 2f, 0f)));
 
         var fruitTop = FruitCentreY + (FruitSize / 2f);
         var fruitBottom = FruitCentreY - (FruitSize / 2f);
@@ -57,6 +60,8 @@ public static class SlicerScene
         // the middle area with it), the band keeps no gap a stroke could fall through.
         var top = Area(e, band, "TopArea", FruitCentreY, ScreenHalfHeight);
         var bottom = Area(e, band, "BottomArea", -ScreenHalfHeight, FruitCentreY);
+        UiParts.Place(top.SceneObject, Placement.Of(top), Placement.Between(new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, FruitCentreY), Vector2.Zero));
+        UiParts.Place(bottom.SceneObject, Placement.Of(bottom), Placement.Between(Vector2.Zero, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(0f, FruitCentreY)));
 
         var display = e.CreateObject("Fruit", band, ui: true);
         display.Rect!.SizeDelta = new Vector2(FruitSize, FruitSize);
@@ -96,7 +101,7 @@ public static class SlicerScene
         var sliceSound = scene.Sounds("SliceSound", 1, "slice_swish")[0];
         scene.Logic.AddComponent(new SlicerGameGenerator(scene.Loader, sceneController, gameController, configurator, mechanic, animationPlayer, hinter, sliceSound));
 
-        return new Board(hinter, gameController);
+        return new Board(hinter, gameController) { LaysOutTall = true };
     }
 
     // A clear image between two heights of the band, as wide as the band: it takes hits and draws nothing.

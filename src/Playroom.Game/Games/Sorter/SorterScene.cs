@@ -34,6 +34,14 @@ public static class SorterScene
     private const float SilhouetteRow = 210f;
     private const float PictureRow = -260f;
 
+    // A tall board is 1080 wide and at least 960 high: the silhouettes stand in a column on the left and the pictures
+    // in one on the right, their rows at shares of the height. Stacked so, neighbouring silhouettes keep apart by
+    // more than twice the drop tolerance (a world distance, which a tall screen makes larger on the board), so a
+    // picture let go nearer another silhouette never counts for its own.
+    private const float TallSilhouetteColumn = -270f;
+    private const float TallPictureColumn = 270f;
+    private static readonly float[] TallRows = [0.84f, 0.5f, 0.16f];
+
     /// <summary>
     /// The board under the kit's game view: three silhouettes above three pictures, six spawning sounds, and the
     /// generator, controller and hinter on the Logic, wired once the kit has made the mascot, hint and blocker.
@@ -66,7 +74,7 @@ public static class SorterScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, gameController) { DragHintSize = PieceSize };
+        return new Board(hinter, gameController) { DragHintSize = PieceSize, LaysOutTall = true };
     }
 
     private static SorterStaticObject Silhouette(Engine e, SceneObject game, int i)
@@ -74,6 +82,7 @@ public static class SorterScene
         var slot = e.CreateObject($"Silhouette{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], SilhouetteRow);
+        TallBoard.Place(slot, TallSilhouetteColumn, TallRows[i]);
         var image = e.CreateObject("Image", slot, ui: true);
         image.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         image.Rect.AnchoredPosition = SilhouetteSpawnOffset;
@@ -90,6 +99,7 @@ public static class SorterScene
         var slot = e.CreateObject($"Slot{i}", game, ui: true);
         slot.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         slot.Rect.AnchoredPosition = new Vector2(Columns[i], PictureRow);
+        TallBoard.Place(slot, TallPictureColumn, TallRows[i]);
 
         var obj = e.CreateObject("Picture", slot, ui: true);
         obj.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);

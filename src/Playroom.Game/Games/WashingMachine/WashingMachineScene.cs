@@ -46,6 +46,12 @@ public static class WashingMachineScene
     private static readonly float[] Columns = [-200f, 150f, 500f];
     private const float ItemRow = -330f;
 
+    // On a tall board the machine keeps to the upper part and the items fill the width near the bottom, the door's
+    // swing left of the machine still on the board.
+    private static readonly float[] TallColumns = [-360f, 0f, 360f];
+    private const float TallMachineShare = 0.68f;
+    private const float TallItemShare = 0.2f;
+
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
@@ -67,13 +73,14 @@ public static class WashingMachineScene
         hinter._gameController = gameController;
         hinter._sceneController = sceneController;
 
-        return new Board(hinter, gameController) { DragHintSize = ItemSize };
+        return new Board(hinter, gameController) { DragHintSize = ItemSize, LaysOutTall = true };
     }
 
     private static (WashingMachineStaticObject Machine, SceneObject DropTarget) Machine(Engine e, MiniGameScene scene)
     {
         var content = scene.Content;
         var root = Square(e, "Machine", scene.Game, MachineSize, MachinePosition);
+        TallBoard.Place(root, 0f, TallMachineShare);
         var cabinet = Square(e, "Cabinet", root, MachineSize, Vector2.Zero);
         Picture(e, cabinet, "Body", content.Picture("machine_body"), MachineSize, Vector2.Zero);
         var colour = Picture(e, cabinet, "Colour", content.Picture("machine_colour"), MachineSize, Vector2.Zero);
@@ -120,6 +127,7 @@ public static class WashingMachineScene
         int i)
     {
         var slot = Square(e, $"Slot{i}", scene.Game, ItemSize, new Vector2(Columns[i], ItemRow));
+        TallBoard.Place(slot, TallColumns[i], TallItemShare);
         var obj = e.CreateObject("Item", slot, ui: true);
         obj.Rect!.SizeDelta = new Vector2(ItemSize, ItemSize);
         obj.Transform.LocalPosition = ItemSpawnOffset;
