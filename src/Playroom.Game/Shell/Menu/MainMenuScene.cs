@@ -75,10 +75,7 @@ public static class MainMenuScene
             var displayer = Card(e, modes, content, key, picture);
             displayer._gameModeName = content.Text($"game.{key}.name", lang);
             displayer._comingSoonText = content.Text("menu.coming_soon", lang);
-            var relabel = displayer.SceneObject.AddComponent<GameModeLocalizedObject>();
-            relabel._displayer = displayer;
-            relabel._name = texts.Text($"game.{key}.name");
-            relabel._comingSoon = texts.Text("menu.coming_soon");
+            displayer.SceneObject.AddComponent(new GameModeLocalizedObject(displayer, texts.Text($"game.{key}.name"), texts.Text("menu.coming_soon")));
             var button = displayer.GetComponent<Button>()!;
             if (isPlayable)
             {
@@ -105,12 +102,10 @@ public static class MainMenuScene
         // The logo and the grown-ups' screens are not the child's play.
         playTime._paused = () => loading._gameLogoImage is { SceneObject.ActiveInHierarchy: true } || area.SceneObject.ActiveInHierarchy || firstRun.SceneObject.ActiveInHierarchy;
 
-        var greeting = logic.AddComponent<MenuGreeting>();
-        greeting._loadingTransitioner = loading;
-        greeting._voiceSource = logic.AddComponent<AudioSource>();
         var voices = new LocalizedContent(content, e.Log);
-        greeting._greeting = voices.Voice("voice.menu.greeting");
-        greeting._shortHello = voices.Voice("mascot.hello");
+        var voice = new AudioSource();
+        logic.AddComponent(new MenuGreeting(loading, voice, voices.Voice("voice.menu.greeting"), voices.Voice("mascot.hello")));
+        logic.AddComponent(voice);
 
         // Every text of the menu follows a language switch at once, hidden panels included.
         localization.UpdateLocalizedObjectsList();
@@ -187,12 +182,9 @@ public static class MainMenuScene
         label.Bold = true;
         label.RaycastTarget = false;
 
-        var displayer = obj.AddComponent<GameModeDisplayer>();
-        displayer._backgroundImageComponent = background;
-        displayer._gameModeTextLabelBackgroundImage = plateImage;
+        var displayer = obj.AddComponent(new GameModeDisplayer(background, plateImage, label));
         displayer._gameModeTextLabelBackgroundImageColor = PlateColour;
         displayer._comingSoonGameModeTextLabelBackgroundImageColor = ComingSoonPlateColour;
-        displayer._gameModeNameTextLabel = label;
         displayer._comingSoonImageColor = ComingSoonTint;
         displayer._comingSoonTextLabelColor = new Color(0.35f, 0.36f, 0.42f, 1f);
         displayer._gameModeNameTextLabelColor = Color.White;

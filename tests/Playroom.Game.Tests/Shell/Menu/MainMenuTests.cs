@@ -37,12 +37,9 @@ public class MainMenuTests
             off.SetActive(false);
             plate = button.CreateChild("Plate", ui: true).AddComponent<Image>();
             label = plate.SceneObject.CreateChild("Name", ui: true).AddComponent<Label>();
-            displayer = button.AddComponent<GameModeDisplayer>();
-            displayer._backgroundImageComponent = own;
-            displayer._gameModeTextLabelBackgroundImage = plate;
+            displayer = button.AddComponent(new GameModeDisplayer(own, plate, label));
             displayer._gameModeTextLabelBackgroundImageColor = Plate;
             displayer._comingSoonGameModeTextLabelBackgroundImageColor = SoonPlate;
-            displayer._gameModeNameTextLabel = label;
             displayer._comingSoonImageColor = Tint;
             displayer._comingSoonTextLabelColor = Color.Black;
             displayer._gameModeName = "Shadows";
