@@ -46,7 +46,7 @@ internal sealed class ParentsRun : IDisposable
         {
             var gate = Gate ?? throw new InvalidOperationException("no gate to type on");
             var target = key == 'D'
-                ? gate._deleteButton!.SceneObject
+                ? gate._deleteButton.SceneObject
                 : gate._buttons.Single(b => b._number == key.ToString()).SceneObject;
             Run.Host.Tap(target);
             Run.Step();

@@ -34,13 +34,13 @@ public class SettingsPanelTests
         Assert.All(texts, t => Assert.Equal(t._localizedData!.GetVariant(to), t._textComponent!.Text));
         Assert.Contains(texts, t => t._localizedData!.GetVariant(to) != t._localizedData.GetVariant(from));
         var sorter = parents.Engine.FindAll<GameModeDisplayer>().Single(d => d.SceneObject.Name == "GameMode_sorter");
-        Assert.Equal(to == Language.Ukrainian ? "Тіні" : "Shadows", sorter._gameModeNameTextLabel!.Text);
+        Assert.Equal(to == Language.Ukrainian ? "Тіні" : "Shadows", sorter._gameModeNameTextLabel.Text);
 
         // The next gate speaks and spells in the new language.
         parents.Area.SceneObject.SetActive(false);
         parents.Run.Step();
         var gate = parents.Open();
-        var clip = gate._hinter!._localizedVoiceActingClip!;
+        var clip = gate._hinter._localizedVoiceActingClip!;
         Assert.Contains(to == Language.Ukrainian ? "/uk/" : "/en/", clip.Path.Replace('\\', '/'), StringComparison.Ordinal);
         Assert.Equal(to, gate.CurrentLanguage);
     }
