@@ -4,13 +4,11 @@ using Playroom.Game.Shell.Setup;
 namespace Playroom.Game.Shell.Settings;
 
 /// <summary>A radio button of the settings panel that switches the language as it is selected.</summary>
-public sealed class LanguageSelectableButton : SelectableButton
+public sealed class LanguageSelectableButton(LocalizationController localizationController) : SelectableButton
 {
     public Language _language;
 
-    public LocalizationController? _localizationController;
-
-    public void Initialize(LocalizationController? localizationController) => _localizationController = localizationController;
+    private readonly LocalizationController _localizationController = localizationController;
 
     public Language GetLanguage() => _language;
 
@@ -23,14 +21,7 @@ public sealed class LanguageSelectableButton : SelectableButton
         }
 
         TryUnselectOtherButtons();
-        if (_localizationController is null)
-        {
-            Engine.Log.Warning($"{nameof(LanguageSelectableButton)} on {SceneObject.Path} has no localization controller.");
-        }
-        else
-        {
-            _localizationController.SetLanguage(_language);
-        }
+        _localizationController.SetLanguage(_language);
 
         _onSelection.Invoke();
     }

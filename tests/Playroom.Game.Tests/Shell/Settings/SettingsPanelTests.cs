@@ -55,13 +55,13 @@ public class SettingsPanelTests
             {
                 var toggle = Toggle(first);
                 Assert.True(toggle.isTurnedOn);
-                Assert.Same(toggle._turnedOnSprite, toggle._imageComponent!.Sprite);
+                Assert.Same(toggle._turnedOnSprite, toggle._imageComponent.Sprite);
                 Assert.Equal(0f, MixerLevel(first.Engine));
 
                 first.Run.Host.Tap(toggle.SceneObject);
                 Assert.False(toggle.isTurnedOn);
                 Assert.Same(toggle._turnedOffSprite, toggle._imageComponent.Sprite);
-                Assert.Equal(toggle._turnedOffColor, toggle._toggleTextLabel!.Color);
+                Assert.Equal(toggle._turnedOffColor, toggle._toggleTextLabel.Color);
                 Assert.Equal("Off", toggle._toggleTextLabel.Text);
                 Assert.Equal(AudioSystem.SilenceDecibels, MixerLevel(first.Engine));
                 Assert.Equal(AudioSystem.SilenceDecibels, first.Engine.Preferences.GetFloat(GameSound.MixerName));
@@ -72,8 +72,8 @@ public class SettingsPanelTests
             Assert.Equal(AudioSystem.SilenceDecibels, MixerLevel(restarted.Engine));
             var again = Toggle(restarted);
             Assert.False(again.isTurnedOn);
-            Assert.Same(again._turnedOffSprite, again._imageComponent!.Sprite);
-            Assert.Equal("Off", again._toggleTextLabel!.Text);
+            Assert.Same(again._turnedOffSprite, again._imageComponent.Sprite);
+            Assert.Equal("Off", again._toggleTextLabel.Text);
             restarted.Run.Host.Tap(again.SceneObject);
             Assert.True(again.isTurnedOn);
             Assert.Equal("On", again._toggleTextLabel.Text);
@@ -156,7 +156,7 @@ public class SettingsPanelTests
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
         run.RunFor(5);
         var warning = run.One<WarningTextLabel>();
-        var label = warning._warningTextLabel!;
+        var label = warning._warningTextLabel;
         Assert.False(label.SceneObject.ActiveSelf);
 
         var start = run.Engine.Clock.Time;
