@@ -61,7 +61,7 @@ public class GameListTests
         run.RunFor(1.5);
 
         var area = run.One<PanelsSwitcher>();
-        var firstRun = run.One<FirstConfigurationController>()._firstSetupPanel!.SceneObject;
+        var firstRun = run.One<FirstConfigurationController>()._firstSetupPanel.SceneObject;
         bool Shows(int tab) => area._panels[tab]._panel!.SceneObject.ActiveInHierarchy;
         var (setup, open, gated, settings, profile, progress, kept) = view switch
         {

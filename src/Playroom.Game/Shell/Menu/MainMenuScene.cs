@@ -96,7 +96,7 @@ public static class MainMenuScene
         var area = ParentsAreaBuilder.BuildArea(e, grownUps, content, texts, localization, profile, sound, keyClick, games);
         ParentsAreaBuilder.BuildOpener(e, canvas, content, texts, area);
         var firstRun = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
-        logic.AddComponent<FirstConfigurationController>()._firstSetupPanel = firstRun;
+        logic.AddComponent(new FirstConfigurationController(firstRun));
         var playTime = logic.AddComponent<PlayTimeWatch>();
         playTime._transitions = transitions;
         // The logo and the grown-ups' screens are not the child's play.

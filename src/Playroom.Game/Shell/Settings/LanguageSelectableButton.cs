@@ -1,10 +1,13 @@
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Setup;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Settings;
 
 /// <summary>A radio button of the settings panel that switches the language as it is selected.</summary>
-public sealed class LanguageSelectableButton(LocalizationController localizationController) : SelectableButton
+public sealed class LanguageSelectableButton(LocalizationController localizationController, Button button, RectTransform selectedParent, RectTransform unselectedParent)
+    : SelectableButton(button, selectedParent, unselectedParent)
 {
     public Language _language;
 

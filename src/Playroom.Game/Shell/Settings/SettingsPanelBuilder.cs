@@ -67,10 +67,9 @@ public static class SettingsPanelBuilder
     private static LanguageSelectableButton LanguageButton(Engine e, SceneObject area, LocalizedContent texts, LocalizationController localization, string name, Language language, Vector2 position)
     {
         var (obj, button) = ParentsUi.RadioBase(e, area, "Language_" + name, ChoiceSize, position);
-        var selectable = obj.AddComponent(new LanguageSelectableButton(localization));
+        var (selected, unselected) = ParentsUi.RadioFaces(e, obj, texts, "settings.language." + name, ChoiceSize);
+        var selectable = obj.AddComponent(new LanguageSelectableButton(localization, button, selected, unselected));
         selectable._language = language;
-        selectable._buttonComponent = button;
-        (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, "settings.language." + name, ChoiceSize);
         return selectable;
     }
 

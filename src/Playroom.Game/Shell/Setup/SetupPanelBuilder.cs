@@ -25,35 +25,38 @@ public static class SetupPanelBuilder
         ParentsUi.Text(e, area, texts, "profile.title", new Vector2(size.X - 80f, 72f), new Vector2(0f, top - 64f), 56f, ParentsUi.Ink, bold: true);
         ParentsUi.Text(e, area, texts, "profile.intro", new Vector2(size.X - 80f, 48f), new Vector2(0f, top - 124f), 34f, ParentsUi.Ink);
 
-        var controller = root.AddComponent<SetupPanelController>();
-        controller._closeAfterApply = closeAfterApply;
-        controller._gameConfiguratorData = data;
         var rowsTop = top - 230f;
-        Label gender, age, aim;
-        (controller._genderSelectableButtons, gender) = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop,
+        var (genders, gender) = Row(e, area, texts, "gender", rowsTop, (b, on, off) => new GenderConfigurationSelectableButton(b, on, off),
             [("boy", b => b._genderData = Gender.Boy), ("girl", b => b._genderData = Gender.Girl)]);
-        (controller._ageSelectableButtons, age) = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size),
+        var (ages, age) = Row(e, area, texts, "age", rowsTop - RowGap(size), (b, on, off) => new AgeConfigurationSelectableButton(b, on, off),
             [("three_five", b => b._ageData = Age.ThreeFive), ("six_eight", b => b._ageData = Age.SixEight), ("nine_plus", b => b._ageData = Age.NinePlus)]);
-        (controller._aimSelectableButtons, aim) = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)),
+        var (aims, aim) = Row(e, area, texts, "aim", rowsTop - (2f * RowGap(size)), (b, on, off) => new AimConfigurationSelectableButton(b, on, off),
             [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
-        controller._applyButton = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
-        controller._applyButton._questionLabels = [gender, age, aim];
+        var apply = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
+        apply._questionLabels = [gender, age, aim];
+        Label? savedNote = null;
         if (!closeAfterApply)
         {
             // Beside the button: the tab stays open after a save, so it says that the answers were kept.
-            var note = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
-            note.Alignment = Platform.Rendering.TextAlignment.Left;
-            note.SceneObject.SetActive(false);
-            controller._savedNote = note;
+            savedNote = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
+            savedNote.Alignment = Platform.Rendering.TextAlignment.Left;
+            savedNote.SceneObject.SetActive(false);
         }
 
+        var controller = root.AddComponent(new SetupPanelController(apply, savedNote));
+        controller._closeAfterApply = closeAfterApply;
+        controller._gameConfiguratorData = data;
+        controller._genderSelectableButtons = genders;
+        controller._ageSelectableButtons = ages;
+        controller._aimSelectableButtons = aims;
         return controller;
     }
 
     private static float RowGap(System.Numerics.Vector2 size) => Math.Clamp((size.Y - 480f) / 2.6f, 120f, 170f);
 
-    private static (SelectableButton[] Buttons, Label Question) Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, (string Answer, Action<T> Set)[] answers)
-        where T : SelectableButton, new()
+    private static (SelectableButton[] Buttons, Label Question) Row<T>(
+        Engine e, SceneObject area, LocalizedContent texts, string question, float y, Func<Button, RectTransform, RectTransform, T> make, (string Answer, Action<T> Set)[] answers)
+        where T : SelectableButton
     {
         const float questionWidth = 340f;
 
@@ -68,10 +71,9 @@ public static class SetupPanelBuilder
         {
             var (answer, set) = answers[i];
             var (obj, button) = ParentsUi.RadioBase(e, area, $"{question}_{answer}", ChoiceSize, new Vector2(x, y));
-            var selectable = obj.AddComponent<T>();
+            var (selected, unselected) = ParentsUi.RadioFaces(e, obj, texts, $"profile.{question}.{answer}", ChoiceSize);
+            var selectable = obj.AddComponent(make(button, selected, unselected));
             set(selectable);
-            selectable._buttonComponent = button;
-            (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, $"profile.{question}.{answer}", ChoiceSize);
             buttons[i] = selectable;
             x += ChoiceSize.X + ChoiceGap;
         }
@@ -88,14 +90,10 @@ public static class SetupPanelBuilder
     {
         var size = new Vector2(420f, 110f);
         var (obj, button) = ParentsUi.RadioBase(e, area, "Apply", size, position);
-        var apply = obj.AddComponent<ConfigurationApplyingButton>();
-        apply._buttonComponent = button;
         var active = ParentsUi.Box(e, obj, "Usable", size, Vector2.Zero, ParentsUi.Accent, 33f);
         ParentsUi.Text(e, active.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, Color.White, bold: true);
         var disabled = ParentsUi.Box(e, obj, "NotYet", size, Vector2.Zero, ParentsUi.Quiet, 33f);
         ParentsUi.Text(e, disabled.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, new Color(0.62f, 0.6f, 0.64f, 1f), bold: true);
-        apply._activeParent = active.SceneObject;
-        apply._disabledParent = disabled.SceneObject;
-        return apply;
+        return obj.AddComponent(new ConfigurationApplyingButton(button, active.SceneObject, disabled.SceneObject));
     }
 }

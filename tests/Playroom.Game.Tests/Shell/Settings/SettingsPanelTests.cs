@@ -21,7 +21,7 @@ public class SettingsPanelTests
         var buttons = parents.Area.GetComponentInChildren<SettingsPanelController>()!._languageSelectableButtons;
         var (chosen, other) = (buttons.Single(b => b.GetLanguage() == from), buttons.Single(b => b.GetLanguage() == to));
         Assert.True(chosen.IsSelected);
-        Assert.False(chosen._buttonComponent!.Interactable);
+        Assert.False(chosen._buttonComponent.Interactable);
         Assert.False(other.IsSelected);
 
         parents.Run.Host.Tap(other.SceneObject);
