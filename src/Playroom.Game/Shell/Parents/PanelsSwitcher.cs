@@ -8,13 +8,15 @@ namespace Playroom.Game.Shell.Parents;
 /// The parents' area: tabs of which one shows at a time, behind a fresh parental gate at every opening. Escape closes
 /// it as its close button does (the gate over it takes its own keys first).
 /// </summary>
-public sealed class PanelsSwitcher : Component, IKeyHandler
+public sealed class PanelsSwitcher(SceneObject gateTemplate, Panel[] panels) : Component, IKeyHandler
 {
-    public SceneObject? _parentAccessPanelPrefab;
+    /// <summary>The gate cloned over the tabs at every opening.</summary>
+    public readonly SceneObject _parentAccessPanelPrefab = gateTemplate;
 
-    public Panel[] _panels = [];
+    public readonly Panel[] _panels = panels;
 
-    public ParentAccessPanelController? _parentAccessPanel;
+    // The clone standing over the tabs now; none before the first opening.
+    private ParentAccessPanelController? _parentAccessPanel;
 
     /// <summary>The gate over the tabs now, if one stands there; a gate on its way out does not count.</summary>
     public ParentAccessPanelController? LivingGate =>
@@ -51,13 +53,6 @@ public sealed class PanelsSwitcher : Component, IKeyHandler
     {
         if (LivingGate is not null)
         {
-            return;
-        }
-
-        if (_parentAccessPanelPrefab is null)
-        {
-            Engine.Log.Error($"{nameof(PanelsSwitcher)} on {SceneObject.Path} has no gate to put over the parents' area; it stays closed.");
-            SceneObject.SetActive(false);
             return;
         }
 
