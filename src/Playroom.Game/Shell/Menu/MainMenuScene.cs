@@ -97,8 +97,7 @@ public static class MainMenuScene
         ParentsAreaBuilder.BuildOpener(e, canvas, content, texts, area);
         var firstRun = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
         logic.AddComponent(new FirstConfigurationController(firstRun));
-        var playTime = logic.AddComponent<PlayTimeWatch>();
-        playTime._transitions = transitions;
+        var playTime = logic.AddComponent(new PlayTimeWatch(transitions));
         // The logo and the grown-ups' screens are not the child's play.
         playTime._paused = () => loading._gameLogoImage is { SceneObject.ActiveInHierarchy: true } || area.SceneObject.ActiveInHierarchy || firstRun.SceneObject.ActiveInHierarchy;
 
