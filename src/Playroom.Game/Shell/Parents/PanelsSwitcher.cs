@@ -13,7 +13,10 @@ public sealed class PanelsSwitcher(SceneObject gateTemplate, Panel[] panels) : C
     /// <summary>The gate cloned over the tabs at every opening.</summary>
     public readonly SceneObject _parentAccessPanelPrefab = gateTemplate;
 
-    public readonly Panel[] _panels = panels;
+    // An area with no tab would open onto nothing: that is a builder's fault, so it stops the build.
+    public readonly Panel[] _panels = panels.Length > 0
+        ? panels
+        : throw new ArgumentException($"{nameof(PanelsSwitcher)} needs at least one tab.", nameof(panels));
 
     // The clone standing over the tabs now; none before the first opening.
     private ParentAccessPanelController? _parentAccessPanel;
@@ -74,13 +77,6 @@ public sealed class PanelsSwitcher(SceneObject gateTemplate, Panel[] panels) : C
 
     private void ActivatePanel()
     {
-        var chosen = Array.Find(_panels, p => p is { _isSelected: true }) ?? (_panels.Length > 0 ? _panels[0] : null);
-        if (chosen is null)
-        {
-            Engine.Log.Warning($"{nameof(PanelsSwitcher)} on {SceneObject.Path} has no tabs.");
-            return;
-        }
-
-        ActivatePanel(chosen);
+        ActivatePanel(Array.Find(_panels, p => p is { _isSelected: true }) ?? _panels[0]);
     }
 }

@@ -40,6 +40,18 @@ public class PanelsSwitcherTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void An_area_built_without_tabs_fails_its_build_and_names_the_switcher()
+    {
+        var thrown = Assert.Throws<InvalidOperationException>(() =>
+        {
+            using var host = CanvasScene.Start((e, canvas) =>
+                e.CreateObject("Area", canvas, ui: true).AddComponent(new PanelsSwitcher(e.CreateTemplate("Gate", ui: true), [])));
+        });
+        Assert.Contains("building scene 'Fixture'", thrown.Message, StringComparison.Ordinal);
+        Assert.Equal($"{nameof(PanelsSwitcher)} needs at least one tab. (Parameter 'panels')", thrown.InnerException?.Message);
+    }
+
     private static Panel Tab(Playroom.Platform.Engine e, Playroom.Platform.Scenes.SceneObject area, int index, bool selected)
     {
         var obj = e.CreateObject($"Tab{index}", area, ui: true);
