@@ -38,9 +38,10 @@ public static class SetupPanelBuilder
         if (!closeAfterApply)
         {
             // Beside the button: the tab stays open after a save, so it says that the answers were kept.
-            savedNote = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
-            savedNote.Alignment = Platform.Rendering.TextAlignment.Left;
-            savedNote.SceneObject.SetActive(false);
+            var note = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
+            note.Alignment = Platform.Rendering.TextAlignment.Left;
+            note.SceneObject.SetActive(false);
+            savedNote = note;
         }
 
         var controller = root.AddComponent(new SetupPanelController(apply, savedNote));
