@@ -5,36 +5,23 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Gate;
 
 /// <summary>One digit box of the gate: the digit typed there, or a blank.</summary>
-public sealed class ParentAccessNumberDisplayer : Component
+public sealed class ParentAccessNumberDisplayer(Image underline, Label textLabel) : Component
 {
     private const string _clearedText = "_";
 
-    public Image? _imageComponent;
+    public readonly Image _imageComponent = underline;
 
-    public Label? _textLabel;
+    public readonly Label _textLabel = textLabel;
 
-    public string Text => _textLabel?.Text ?? string.Empty;
+    public string Text => _textLabel.Text;
 
-    public void Display(string text)
-    {
-        if (_textLabel is not null)
-        {
-            _textLabel.Text = (text ?? string.Empty).ToUpperInvariant();
-        }
-    }
+    public void Display(string text) => _textLabel.Text = (text ?? string.Empty).ToUpperInvariant();
 
     public void Clear() => Display(_clearedText);
 
     public void SetColor(Color color)
     {
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Color = color;
-        }
-
-        if (_textLabel is not null)
-        {
-            _textLabel.Color = color;
-        }
+        _imageComponent.Color = color;
+        _textLabel.Color = color;
     }
 }

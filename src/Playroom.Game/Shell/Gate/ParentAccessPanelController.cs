@@ -18,20 +18,27 @@ namespace Playroom.Game.Shell.Gate;
 /// until the gate is armed again, so one gate gives exactly one try. A grown-up at a keyboard types the digits on the
 /// number row or the keypad, takes one back with Backspace and closes the gate with Escape, as the keypad's buttons do.
 /// </summary>
-public sealed class ParentAccessPanelController : Component, IKeyHandler
+public sealed class ParentAccessPanelController(
+    RectTransform panelParent,
+    Label firstNumberTextLabel,
+    Label secondNumberTextLabel,
+    Label thirdNumberTextLabel,
+    Button deleteButton,
+    AudioSource clickSound,
+    ParentAccessPanelHinter hinter) : Component, IKeyHandler
 {
     private const string _languageKey = LanguageRule.LanguageKey;
     private const string _ukrainianLanguage = LanguageRule.UkrainianValue;
     private const string _englishLanguage = LanguageRule.EnglishValue;
     private const int CodeLength = 3;
 
-    public RectTransform? _panelParent;
+    public readonly RectTransform _panelParent = panelParent;
 
-    public Label? _firstNumberTextLabel;
+    public readonly Label _firstNumberTextLabel = firstNumberTextLabel;
 
-    public Label? _secondNumberTextLabel;
+    public readonly Label _secondNumberTextLabel = secondNumberTextLabel;
 
-    public Label? _thirdNumberTextLabel;
+    public readonly Label _thirdNumberTextLabel = thirdNumberTextLabel;
 
     public Color _defaultColor;
 
@@ -41,13 +48,13 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
 
     public ParentAccessNumberDisplayer[] _numberDisplayers = [];
 
-    public AudioSource? _clickSound;
+    public readonly AudioSource _clickSound = clickSound;
 
-    public Button? _deleteButton;
+    public readonly Button _deleteButton = deleteButton;
 
     public ParentAccessInputButton[] _buttons = [];
 
-    public ParentAccessPanelHinter? _hinter;
+    public readonly ParentAccessPanelHinter _hinter = hinter;
 
     public Dictionary<int, string> _uaNumbersDictionary = new()
     {
@@ -63,7 +70,8 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
 
     public Dictionary<int, string> _localizedDictionary = [];
 
-    public SceneObject? _objectToAccess;
+    // What a wrong answer or a close shuts; none when the gate guards nothing of its own.
+    private SceneObject? _objectToAccess;
 
     public Language _currentLanguage = Language.English;
 
@@ -178,9 +186,9 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
         var code = GenerateAccessCode();
         _correctCode = code.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var (first, second, third) = ConvertCode(code);
-        SetText(_firstNumberTextLabel, first);
-        SetText(_secondNumberTextLabel, second);
-        SetText(_thirdNumberTextLabel, third);
+        _firstNumberTextLabel.Text = first;
+        _secondNumberTextLabel.Text = second;
+        _thirdNumberTextLabel.Text = third;
     }
 
     private void ClearDisplayers()
@@ -194,11 +202,8 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
 
     private void InitializeButtons()
     {
-        if (_deleteButton is not null)
-        {
-            _deleteButton.OnClick = new GameEvent();
-            _deleteButton.OnClick.AddListener(TryDeleteLastInput);
-        }
+        _deleteButton.OnClick = new GameEvent();
+        _deleteButton.OnClick.AddListener(TryDeleteLastInput);
 
         foreach (var button in _buttons)
         {
@@ -208,12 +213,6 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
 
     private void PlayVoiceActingTutorial()
     {
-        if (_hinter is null)
-        {
-            Engine.Log.Warning($"{nameof(ParentAccessPanelController)} on {SceneObject.Path} has no hinter; the prompt isn't spoken.");
-            return;
-        }
-
         _hinter.CanPlayVoiceActingClip(true);
         _hinter.PlayVoiceActingAudioClip(null);
     }
@@ -249,12 +248,6 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
     private void PlayOnWrongTween(Action onCompleteAction)
     {
         SetButtonsColor(_wrongColor);
-        if (_panelParent is null)
-        {
-            onCompleteAction();
-            return;
-        }
-
         var panel = _panelParent;
         if (!_hasRestPosition)
         {
@@ -321,14 +314,6 @@ public sealed class ParentAccessPanelController : Component, IKeyHandler
         if (_clickSound is { IsDestroyed: false } click)
         {
             click.Play();
-        }
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 

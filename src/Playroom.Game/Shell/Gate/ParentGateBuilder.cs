@@ -33,16 +33,10 @@ public static class ParentGateBuilder
         ParentsUi.Text(e, panel, texts, "gate.title", new Vector2(760f, 70f), new Vector2(0f, 440f), 54f, ParentsUi.Ink, bold: true);
         ParentsUi.Text(e, panel, texts, "gate.instruction", new Vector2(900f, 50f), new Vector2(0f, 378f), 36f, ParentsUi.Ink);
 
-        var gate = root.AddComponent<ParentAccessPanelController>();
-        gate._panelParent = panel.Rect;
-        gate._firstNumberTextLabel = Word(e, panel, "First", -310f);
-        gate._secondNumberTextLabel = Word(e, panel, "Second", 0f);
-        gate._thirdNumberTextLabel = Word(e, panel, "Third", 310f);
-        gate._defaultColor = DefaultColour;
-        gate._correctColor = CorrectColour;
-        gate._wrongColor = WrongColour;
-        gate._numberDisplayers = [Digit(e, panel, 0, -160f), Digit(e, panel, 1, 0f), Digit(e, panel, 2, 160f)];
-        gate._clickSound = clickSound;
+        var first = Word(e, panel, "First", -310f);
+        var second = Word(e, panel, "Second", 0f);
+        var third = Word(e, panel, "Third", 310f);
+        ParentAccessNumberDisplayer[] digits = [Digit(e, panel, 0, -160f), Digit(e, panel, 1, 0f), Digit(e, panel, 2, 160f)];
 
         var keys = new List<ParentAccessInputButton>();
         for (var digit = 1; digit <= 9; digit++)
@@ -51,14 +45,20 @@ public static class ParentGateBuilder
         }
 
         keys.Add(Key(e, panel, 0, new Vector2(0f, -405f)));
-        gate._buttons = [.. keys];
-        gate._deleteButton = IconButton(e, panel, "Delete", content.Picture("ui_delete"), KeySize, new Vector2(200f, -405f));
+        var delete = IconButton(e, panel, "Delete", content.Picture("ui_delete"), KeySize, new Vector2(200f, -405f));
         var close = IconButton(e, panel, "Close", content.Picture("ui_cross"), new Vector2(96f, 96f), new Vector2(430f, 432f));
+
+        var hinter = new ParentAccessPanelHinter();
+        var gate = root.AddComponent(new ParentAccessPanelController(panel.Rect!, first, second, third, delete, clickSound, hinter));
+        gate._defaultColor = DefaultColour;
+        gate._correctColor = CorrectColour;
+        gate._wrongColor = WrongColour;
+        gate._numberDisplayers = digits;
+        gate._buttons = [.. keys];
         close.OnClick.AddListener(gate.Close);
 
-        var hinter = root.AddComponent<ParentAccessPanelHinter>();
+        root.AddComponent(hinter);
         hinter._voiceActingSource = root.AddComponent<AudioSource>();
-        gate._hinter = hinter;
         var prompt = root.AddComponent<AudioClipLocalizedObject>();
         prompt._localizedData = texts.Voice("voice.gate.prompt");
         prompt._hinter = hinter;
@@ -76,10 +76,7 @@ public static class ParentGateBuilder
         var box = ParentsUi.Box(e, panel, $"Digit{index}", new Vector2(130f, 150f), new Vector2(x, 160f), ParentsUi.Quiet, 24f).SceneObject;
         var underline = ParentsUi.Box(e, box, "Line", new Vector2(100f, 10f), new Vector2(0f, -58f), DefaultColour, 5f);
         var text = ParentsUi.Label(ParentsUi.Place(e, box, "Text", new Vector2(120f, 110f), new Vector2(0f, 8f)), 88f, DefaultColour, bold: true);
-        var displayer = box.AddComponent<ParentAccessNumberDisplayer>();
-        displayer._imageComponent = underline;
-        displayer._textLabel = text;
-        return displayer;
+        return box.AddComponent(new ParentAccessNumberDisplayer(underline, text));
     }
 
     private static ParentAccessInputButton Key(Engine e, SceneObject panel, int digit, Vector2 position)
@@ -87,8 +84,9 @@ public static class ParentGateBuilder
         var name = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var plate = ParentsUi.Box(e, panel, "Key" + name, KeySize, position, ParentsUi.Quiet, 34f, takesTaps: true).SceneObject;
         ParentsUi.Label(ParentsUi.Place(e, plate, "Text", KeySize, Vector2.Zero), 64f, ParentsUi.Ink, bold: true).Text = name;
-        var key = plate.AddComponent<ParentAccessInputButton>();
-        key._buttonComponent = plate.AddComponent<Button>();
+        var key = new ParentAccessInputButton(new Button());
+        plate.AddComponent(key);
+        plate.AddComponent(key._buttonComponent);
         key._number = name;
         return key;
     }

@@ -11,17 +11,17 @@ namespace Playroom.Game.Shell.Menu;
 /// The look of one game-mode button: available (its pictures as drawn, the game's name) or coming soon (pictures
 /// tinted, the coming-soon words). Applied while the menu is authored; the result is what the scene keeps.
 /// </summary>
-public sealed class GameModeDisplayer : Component
+public sealed class GameModeDisplayer(Image background, Image namePlate, Label nameLabel) : Component
 {
-    public Image? _backgroundImageComponent;
+    public readonly Image _backgroundImageComponent = background;
 
-    public Image? _gameModeTextLabelBackgroundImage;
+    public readonly Image _gameModeTextLabelBackgroundImage = namePlate;
 
     public Color _gameModeTextLabelBackgroundImageColor;
 
     public Color _comingSoonGameModeTextLabelBackgroundImageColor;
 
-    public Label? _gameModeNameTextLabel;
+    public readonly Label _gameModeNameTextLabel = nameLabel;
 
     public string _comingSoonText = "COMING SOON";
 
@@ -75,24 +75,9 @@ public sealed class GameModeDisplayer : Component
             images[i].Color = imageTint;
         }
 
-        if (_gameModeNameTextLabel is { } label)
-        {
-            label.Text = text;
-            label.Color = textColour;
-        }
-        else
-        {
-            Engine.Log.Warning($"{nameof(GameModeDisplayer)} on {SceneObject.Path} has no name label.");
-        }
-
-        if (_gameModeTextLabelBackgroundImage is { } plate)
-        {
-            plate.Color = plateColour;
-        }
-
-        if (_backgroundImageComponent is { } background)
-        {
-            background.Color = background.Color.WithAlpha(0f);
-        }
+        _gameModeNameTextLabel.Text = text;
+        _gameModeNameTextLabel.Color = textColour;
+        _gameModeTextLabelBackgroundImage.Color = plateColour;
+        _backgroundImageComponent.Color = _backgroundImageComponent.Color.WithAlpha(0f);
     }
 }

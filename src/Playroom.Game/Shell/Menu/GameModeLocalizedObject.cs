@@ -3,24 +3,19 @@ using Playroom.Game.Services.Localization;
 namespace Playroom.Game.Shell.Menu;
 
 /// <summary>Gives a game-mode button its name and coming-soon words in the player's language, and shows them at once.</summary>
-public sealed class GameModeLocalizedObject : LocalizedObject
+public sealed class GameModeLocalizedObject(GameModeDisplayer displayer, TextMeshProLocalizedData name, TextMeshProLocalizedData comingSoon)
+    : LocalizedObject
 {
-    public GameModeDisplayer? _displayer;
+    private readonly GameModeDisplayer _displayer = displayer;
 
-    public TextMeshProLocalizedData? _name;
+    private readonly TextMeshProLocalizedData _name = name;
 
-    public TextMeshProLocalizedData? _comingSoon;
+    private readonly TextMeshProLocalizedData _comingSoon = comingSoon;
 
     public override void ApplyLocalization(Language language)
     {
-        if (_displayer is null)
-        {
-            Engine.Log.Warning($"{nameof(GameModeLocalizedObject)} on {SceneObject.Path} has no game-mode button.");
-            return;
-        }
-
-        _displayer._gameModeName = _name?.GetVariant(language) ?? _displayer._gameModeName;
-        _displayer._comingSoonText = _comingSoon?.GetVariant(language) ?? _displayer._comingSoonText;
+        _displayer._gameModeName = _name.GetVariant(language);
+        _displayer._comingSoonText = _comingSoon.GetVariant(language);
         if (_displayer._isComingSoon)
         {
             _displayer.SetComingSoonState();

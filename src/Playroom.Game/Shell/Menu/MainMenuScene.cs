@@ -78,10 +78,7 @@ public static class MainMenuScene
             var displayer = Card(e, modes, content, key, picture);
             displayer._gameModeName = content.Text($"game.{key}.name", lang);
             displayer._comingSoonText = content.Text("menu.coming_soon", lang);
-            var relabel = displayer.SceneObject.AddComponent<GameModeLocalizedObject>();
-            relabel._displayer = displayer;
-            relabel._name = texts.Text($"game.{key}.name");
-            relabel._comingSoon = texts.Text("menu.coming_soon");
+            displayer.SceneObject.AddComponent(new GameModeLocalizedObject(displayer, texts.Text($"game.{key}.name"), texts.Text("menu.coming_soon")));
             var button = displayer.GetComponent<Button>()!;
             if (isPlayable)
             {
@@ -102,18 +99,15 @@ public static class MainMenuScene
         var area = ParentsAreaBuilder.BuildArea(e, grownUps, content, texts, localization, profile, sound, keyClick, games);
         ParentsAreaBuilder.BuildOpener(e, canvas, content, texts, area);
         var firstRun = ParentsAreaBuilder.BuildFirstRun(e, grownUps, texts, profile);
-        logic.AddComponent<FirstConfigurationController>()._firstSetupPanel = firstRun;
-        var playTime = logic.AddComponent<PlayTimeWatch>();
-        playTime._transitions = transitions;
+        logic.AddComponent(new FirstConfigurationController(firstRun));
+        var playTime = logic.AddComponent(new PlayTimeWatch(transitions));
         // The logo and the grown-ups' screens are not the child's play.
         playTime._paused = () => loading._gameLogoImage is { SceneObject.ActiveInHierarchy: true } || area.SceneObject.ActiveInHierarchy || firstRun.SceneObject.ActiveInHierarchy;
 
-        var greeting = logic.AddComponent<MenuGreeting>();
-        greeting._loadingTransitioner = loading;
-        greeting._voiceSource = logic.AddComponent<AudioSource>();
         var voices = new LocalizedContent(content, e.Log);
-        greeting._greeting = voices.Voice("voice.menu.greeting");
-        greeting._shortHello = voices.Voice("mascot.hello");
+        var voice = new AudioSource();
+        logic.AddComponent(new MenuGreeting(loading, voice, voices.Voice("voice.menu.greeting"), voices.Voice("mascot.hello")));
+        logic.AddComponent(voice);
 
         // Every text of the menu follows a language switch at once, hidden panels included.
         localization.UpdateLocalizedObjectsList();
@@ -194,12 +188,9 @@ public static class MainMenuScene
         label.Bold = true;
         label.RaycastTarget = false;
 
-        var displayer = obj.AddComponent<GameModeDisplayer>();
-        displayer._backgroundImageComponent = background;
-        displayer._gameModeTextLabelBackgroundImage = plateImage;
+        var displayer = obj.AddComponent(new GameModeDisplayer(background, plateImage, label));
         displayer._gameModeTextLabelBackgroundImageColor = PlateColour;
         displayer._comingSoonGameModeTextLabelBackgroundImageColor = ComingSoonPlateColour;
-        displayer._gameModeNameTextLabel = label;
         displayer._comingSoonImageColor = ComingSoonTint;
         displayer._comingSoonTextLabelColor = new Color(0.35f, 0.36f, 0.42f, 1f);
         displayer._gameModeNameTextLabelColor = Color.White;

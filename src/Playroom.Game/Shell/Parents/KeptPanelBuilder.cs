@@ -26,40 +26,36 @@ public static class KeptPanelBuilder
         ArgumentNullException.ThrowIfNull(e);
         ArgumentNullException.ThrowIfNull(games);
         var size = ParentsAreaBuilder.ContentSize;
-        var controller = tab.AddComponent<KeptPanelController>();
-        controller._content = content;
-        controller._texts = texts;
-        controller._games = games.Where(g => g.IsPlayable).ToArray();
-
         var top = size.Y / 2f;
-        controller._progress = Line(e, tab, texts, "kept.progress", top - 70f, 100f);
-        controller._answers = Line(e, tab, texts, "kept.answers", top - 170f, 64f);
-        controller._events = Line(e, tab, texts, "kept.events", top - 244f, 64f);
-        controller._log = Line(e, tab, texts, "kept.log", top - 318f, 64f);
-        controller._playTime = Line(e, tab, texts, "kept.play_time", top - 392f, 64f);
-        controller._where = Line(e, tab, texts, "kept.where", top - 466f, 64f);
+        var progress = Line(e, tab, texts, "kept.progress", top - 70f, 100f);
+        var answers = Line(e, tab, texts, "kept.answers", top - 170f, 64f);
+        var events = Line(e, tab, texts, "kept.events", top - 244f, 64f);
+        var log = Line(e, tab, texts, "kept.log", top - 318f, 64f);
+        var playTime = Line(e, tab, texts, "kept.play_time", top - 392f, 64f);
+        var where = Line(e, tab, texts, "kept.where", top - 466f, 64f);
         var note = ParentsUi.Text(e, tab, texts, "kept.local", new Vector2(size.X - 80f, 50f), new Vector2(0f, top - 536f), 32f, ParentsUi.Ink);
         note.Alignment = TextAlignment.Center;
 
         var delete = ParentsUi.TextButton(e, tab, "DeleteEverything", texts, "kept.delete", new Vector2(620f, ButtonHeight), new Vector2(0f, -top + 110f), ParentsUi.Accent, Color.White);
-        delete.OnClick.AddListener(controller.AskDelete);
 
         var (confirmRoot, confirm) = Dialog(e, tab, "DeleteConfirm", new Vector2(1400f, 520f));
         ParentsUi.Text(e, confirm, texts, "kept.delete_question", new Vector2(1300f, 220f), new Vector2(0f, 90f), 44f, ParentsUi.Ink, bold: true);
         var yes = ParentsUi.TextButton(e, confirm, "Yes", texts, "kept.delete_yes", new Vector2(600f, ButtonHeight), new Vector2(-320f, -140f), ParentsUi.Accent, Color.White);
-        yes.OnClick.AddListener(controller.ConfirmDelete);
         var no = ParentsUi.TextButton(e, confirm, "Cancel", texts, "kept.delete_no", new Vector2(600f, ButtonHeight), new Vector2(320f, -140f), ParentsUi.Quiet, ParentsUi.Ink);
-        no.OnClick.AddListener(controller.CancelDelete);
-        controller._confirm = confirmRoot;
         confirmRoot.SetActive(false);
 
         var (failedRoot, failed) = Dialog(e, tab, "DeleteFailed", new Vector2(1400f, 620f));
         var notice = ParentsUi.Text(e, failed, texts, "kept.delete_failed", new Vector2(1300f, 360f), new Vector2(0f, 100f), 36f, ParentsUi.Ink, bold: true);
-        controller._failedText = notice.SceneObject.GetComponent<TextMeshProLocalizedObject>();
         var close = ParentsUi.TextButton(e, failed, "Close", texts, "parents.close", new Vector2(600f, ButtonHeight), new Vector2(0f, -200f), ParentsUi.Accent, Color.White);
-        close.OnClick.AddListener(controller.CloseFailed);
-        controller._failed = failedRoot;
         failedRoot.SetActive(false);
+
+        var controller = tab.AddComponent(new KeptPanelController(
+            content, texts, [.. games.Where(g => g.IsPlayable)], progress, answers, events, log, playTime, where,
+            confirmRoot, failedRoot, notice.SceneObject.GetComponent<TextMeshProLocalizedObject>()!));
+        delete.OnClick.AddListener(controller.AskDelete);
+        yes.OnClick.AddListener(controller.ConfirmDelete);
+        no.OnClick.AddListener(controller.CancelDelete);
+        close.OnClick.AddListener(controller.CloseFailed);
         return controller;
     }
 

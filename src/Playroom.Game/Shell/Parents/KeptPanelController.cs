@@ -16,32 +16,44 @@ namespace Playroom.Game.Shell.Parents;
 /// files from the data folder (nothing else, and nothing a link points to) and starts the menu as on the first day;
 /// what could not be removed is named on the tab first.
 /// </summary>
-public sealed class KeptPanelController : Component
+public sealed class KeptPanelController(
+    ContentCatalog content,
+    LocalizedContent texts,
+    IReadOnlyList<MiniGame> games,
+    TextMeshProLocalizedObject progress,
+    TextMeshProLocalizedObject answers,
+    TextMeshProLocalizedObject events,
+    TextMeshProLocalizedObject log,
+    TextMeshProLocalizedObject playTime,
+    TextMeshProLocalizedObject where,
+    SceneObject confirm,
+    SceneObject failed,
+    TextMeshProLocalizedObject failedText) : Component
 {
-    public TextMeshProLocalizedObject? _progress;
+    public readonly TextMeshProLocalizedObject _progress = progress;
 
-    public TextMeshProLocalizedObject? _answers;
+    public readonly TextMeshProLocalizedObject _answers = answers;
 
-    public TextMeshProLocalizedObject? _events;
+    public readonly TextMeshProLocalizedObject _events = events;
 
-    public TextMeshProLocalizedObject? _log;
+    public readonly TextMeshProLocalizedObject _log = log;
 
-    public TextMeshProLocalizedObject? _playTime;
+    public readonly TextMeshProLocalizedObject _playTime = playTime;
 
-    public TextMeshProLocalizedObject? _where;
+    public readonly TextMeshProLocalizedObject _where = where;
 
-    public SceneObject? _confirm;
+    public readonly SceneObject _confirm = confirm;
 
     /// <summary>The notice of a delete that left some files, until it is closed.</summary>
-    public SceneObject? _failed;
+    public readonly SceneObject _failed = failed;
 
-    public TextMeshProLocalizedObject? _failedText;
+    public readonly TextMeshProLocalizedObject _failedText = failedText;
 
-    public ContentCatalog? _content;
+    private readonly ContentCatalog _content = content;
 
-    public LocalizedContent? _texts;
+    private readonly LocalizedContent _texts = texts;
 
-    public IReadOnlyList<MiniGame> _games = [];
+    public readonly IReadOnlyList<MiniGame> _games = games;
 
     // The games' level records, read on the first showing.
     private (MiniGame Game, IReadOnlyList<BaseLevelData> Levels)[]? _levels;
@@ -54,7 +66,7 @@ public sealed class KeptPanelController : Component
 
     public void Refresh()
     {
-        _levels ??= _content is null ? [] : _games.Select(g => (g, g.ReadRecords(_content, Engine.Log))).ToArray();
+        _levels ??= _games.Select(g => (g, g.ReadRecords(_content, Engine.Log))).ToArray();
         var kept = KeptData.Read(Engine, _levels);
         Shown = kept;
         Show(_progress, ProgressLine(kept, "en"), ProgressLine(kept, "uk"));
@@ -65,9 +77,9 @@ public sealed class KeptPanelController : Component
         Show(_where, kept.Folder, kept.Folder);
     }
 
-    public void AskDelete() => _confirm?.SetActive(true);
+    public void AskDelete() => _confirm.SetActive(true);
 
-    public void CancelDelete() => _confirm?.SetActive(false);
+    public void CancelDelete() => _confirm.SetActive(false);
 
     /// <summary>
     /// The second step: the preferences are forgotten in memory too (or the next save would bring them back), the
@@ -88,27 +100,23 @@ public sealed class KeptPanelController : Component
         }
 
         Refresh();
-        if (_texts is not null)
-        {
-            var line = _texts.Text("kept.delete_failed");
-            var names = string.Join("\n", Left);
-            Show(_failedText, Format(line._englishTextVariant, names), Format(line._ukrainianTextVariant, names));
-        }
-
-        _failed?.SetActive(true);
+        var line = _texts.Text("kept.delete_failed");
+        var names = string.Join("\n", Left);
+        Show(_failedText, Format(line._englishTextVariant, names), Format(line._ukrainianTextVariant, names));
+        _failed.SetActive(true);
     }
 
     /// <summary>Closes the notice of what stayed; the game then starts afresh as after a whole delete.</summary>
     public void CloseFailed()
     {
-        _failed?.SetActive(false);
+        _failed.SetActive(false);
         StartAfresh();
     }
 
     protected override void OnEnabled()
     {
         CancelDelete();
-        _failed?.SetActive(false);
+        _failed.SetActive(false);
         Refresh();
     }
 
@@ -176,19 +184,14 @@ public sealed class KeptPanelController : Component
 
     private string Word(string key, string lang)
     {
-        var text = _texts?.Text(key);
-        return (lang == "uk" ? text?._ukrainianTextVariant : text?._englishTextVariant) ?? key;
+        var text = _texts.Text(key);
+        return lang == "uk" ? text._ukrainianTextVariant : text._englishTextVariant;
     }
 
     private static string Format(string line, params object[] values) => string.Format(CultureInfo.InvariantCulture, line, values);
 
-    private static void Show(TextMeshProLocalizedObject? text, string english, string ukrainian)
+    private static void Show(TextMeshProLocalizedObject text, string english, string ukrainian)
     {
-        if (text is null)
-        {
-            return;
-        }
-
         text._localizedData = new TextMeshProLocalizedData { _englishTextVariant = english, _ukrainianTextVariant = ukrainian };
         text.ApplyLocalization(LanguageRule.Resolve(text.Engine));
     }

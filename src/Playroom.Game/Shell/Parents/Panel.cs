@@ -5,28 +5,22 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Parents;
 
 /// <summary>One tab of the parents' area: its button, its content, and a selected and an unselected look.</summary>
-public sealed class Panel : Component
+public sealed class Panel(Button button, RectTransform panel, RectTransform selectedParent, RectTransform unselectedParent) : Component
 {
     public bool _isSelected;
 
-    public Button? _buttonComponent;
+    public readonly Button _buttonComponent = button;
 
     public GameEvent _onClick = new();
 
-    public RectTransform? _panel;
+    public readonly RectTransform _panel = panel;
 
-    public RectTransform? _selectedParent;
+    public readonly RectTransform _selectedParent = selectedParent;
 
-    public RectTransform? _unselectedParent;
+    public readonly RectTransform _unselectedParent = unselectedParent;
 
     public void Validate(PanelsSwitcher? panelController)
     {
-        if (_buttonComponent is null)
-        {
-            Engine.Log.Warning($"{nameof(Panel)} on {SceneObject.Path} has no button.");
-            return;
-        }
-
         _buttonComponent.OnClick = new GameEvent();
         _buttonComponent.OnClick.AddListener(() => panelController?.ActivatePanel(this));
         _buttonComponent.OnClick.AddListener(_onClick.Invoke);
@@ -35,13 +29,9 @@ public sealed class Panel : Component
     public void SetSelected(bool isSelected)
     {
         _isSelected = isSelected;
-        if (_buttonComponent is not null)
-        {
-            _buttonComponent.Interactable = !isSelected;
-        }
-
-        _panel?.SceneObject.SetActive(isSelected);
-        _selectedParent?.SceneObject.SetActive(isSelected);
-        _unselectedParent?.SceneObject.SetActive(!isSelected);
+        _buttonComponent.Interactable = !isSelected;
+        _panel.SceneObject.SetActive(isSelected);
+        _selectedParent.SceneObject.SetActive(isSelected);
+        _unselectedParent.SceneObject.SetActive(!isSelected);
     }
 }

@@ -8,13 +8,18 @@ namespace Playroom.Game.Shell.Parents;
 /// The parents' area: tabs of which one shows at a time, behind a fresh parental gate at every opening. Escape closes
 /// it as its close button does (the gate over it takes its own keys first).
 /// </summary>
-public sealed class PanelsSwitcher : Component, IKeyHandler
+public sealed class PanelsSwitcher(SceneObject gateTemplate, Panel[] panels) : Component, IKeyHandler
 {
-    public SceneObject? _parentAccessPanelPrefab;
+    /// <summary>The gate cloned over the tabs at every opening.</summary>
+    public readonly SceneObject _parentAccessPanelPrefab = gateTemplate;
 
-    public Panel[] _panels = [];
+    // An area with no tab would open onto nothing: that is a builder's fault, so it stops the build.
+    public readonly Panel[] _panels = panels.Length > 0
+        ? panels
+        : throw new ArgumentException($"{nameof(PanelsSwitcher)} needs at least one tab.", nameof(panels));
 
-    public ParentAccessPanelController? _parentAccessPanel;
+    // The clone standing over the tabs now; none before the first opening.
+    private ParentAccessPanelController? _parentAccessPanel;
 
     /// <summary>The gate over the tabs now, if one stands there; a gate on its way out does not count.</summary>
     public ParentAccessPanelController? LivingGate =>
@@ -54,13 +59,6 @@ public sealed class PanelsSwitcher : Component, IKeyHandler
             return;
         }
 
-        if (_parentAccessPanelPrefab is null)
-        {
-            Engine.Log.Error($"{nameof(PanelsSwitcher)} on {SceneObject.Path} has no gate to put over the parents' area; it stays closed.");
-            SceneObject.SetActive(false);
-            return;
-        }
-
         var clone = Engine.Clone(_parentAccessPanelPrefab, SceneObject);
         clone.SetAsLastSibling();
         _parentAccessPanel = clone.GetComponent<ParentAccessPanelController>();
@@ -79,13 +77,6 @@ public sealed class PanelsSwitcher : Component, IKeyHandler
 
     private void ActivatePanel()
     {
-        var chosen = Array.Find(_panels, p => p is { _isSelected: true }) ?? (_panels.Length > 0 ? _panels[0] : null);
-        if (chosen is null)
-        {
-            Engine.Log.Warning($"{nameof(PanelsSwitcher)} on {SceneObject.Path} has no tabs.");
-            return;
-        }
-
-        ActivatePanel(chosen);
+        ActivatePanel(Array.Find(_panels, p => p is { _isSelected: true }) ?? _panels[0]);
     }
 }

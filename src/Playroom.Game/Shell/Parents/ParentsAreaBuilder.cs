@@ -63,15 +63,15 @@ public static class ParentsAreaBuilder
         var keptTab = Content(e, window, "KeptTab");
         KeptPanelBuilder.Build(e, keptTab, content, texts, games);
 
-        var switcher = area.AddComponent<PanelsSwitcher>();
-        switcher._panels =
+        Panel[] tabs =
         [
             Tab(e, window, texts, "parents.tab.settings", new Vector2(-350f, top - 74f), new Vector2(-160f, -184f), settings, selected: true),
             Tab(e, window, texts, "parents.tab.profile", new Vector2(-45f, top - 74f), new Vector2(160f, -184f), profileTab, selected: false),
             Tab(e, window, texts, "parents.tab.progress", new Vector2(260f, top - 74f), new Vector2(-160f, -294f), progressTab, selected: false),
             Tab(e, window, texts, "parents.tab.kept", new Vector2(565f, top - 74f), new Vector2(160f, -294f), keptTab, selected: false),
         ];
-        switcher._parentAccessPanelPrefab = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
+        var gate = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
+        var switcher = area.AddComponent(new PanelsSwitcher(gate, tabs));
 
         var close = UiParts.PictureButton(e, window, "Close", content.Picture("ui_cross"), 96f, new Vector2(1f, 1f), new Vector2(-74f, -74f));
         close.OnClick.AddListener(() => area.SetActive(false));
@@ -145,11 +145,9 @@ public static class ParentsAreaBuilder
         var size = new Vector2(295f, 96f);
         var (obj, button) = ParentsUi.RadioBase(e, window, "Tab " + key, size, position);
         FromTop(obj, tallPosition);
-        var tab = obj.AddComponent<Panel>();
+        var (on, off) = ParentsUi.RadioFaces(e, obj, texts, key, size);
+        var tab = obj.AddComponent(new Panel(button, content.Rect!, on, off));
         tab._isSelected = selected;
-        tab._buttonComponent = button;
-        tab._panel = content.Rect;
-        (tab._selectedParent, tab._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, key, size);
         return tab;
     }
 }

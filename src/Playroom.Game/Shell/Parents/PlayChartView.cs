@@ -13,24 +13,26 @@ namespace Playroom.Game.Shell.Parents;
 /// The progress tab's chart of play time: a bar per kept day, split by game in the games' colours, a line at the
 /// day's limit, and today's minutes against it. Read from the day file each time the tab shows.
 /// </summary>
-public sealed class PlayChartView : Component
+public sealed class PlayChartView(
+    LocalizedContent texts, IReadOnlyList<MiniGame> games, SceneObject[] bars, Label[] dates, SceneObject limitLine, TextMeshProLocalizedObject today)
+    : Component
 {
     public const float BarsHeight = 200f;
 
     public static readonly Color Unsplit = new(0.62f, 0.6f, 0.58f, 1f);
 
     /// <summary>Each bar's column, oldest day first; its parts are made on each showing.</summary>
-    public SceneObject[] _bars = [];
+    public readonly SceneObject[] _bars = bars;
 
-    public Label[] _dates = [];
+    public readonly Label[] _dates = dates;
 
-    public SceneObject? _limitLine;
+    public readonly SceneObject _limitLine = limitLine;
 
-    public TextMeshProLocalizedObject? _today;
+    public readonly TextMeshProLocalizedObject _today = today;
 
-    public LocalizedContent? _texts;
+    private readonly LocalizedContent _texts = texts;
 
-    public IReadOnlyList<MiniGame> _games = [];
+    private readonly IReadOnlyList<MiniGame> _games = games;
 
     /// <summary>The days last shown, oldest first.</summary>
     public IReadOnlyList<PlayChartDay> Shown { get; private set; } = [];
@@ -53,17 +55,10 @@ public sealed class PlayChartView : Component
             _dates[i].Text = Shown[i].Date.ToString("dd.MM", CultureInfo.InvariantCulture);
         }
 
-        if (_limitLine is not null)
-        {
-            _limitLine.SetActive(limit > 0);
-            _limitLine.Rect!.AnchoredPosition = new Vector2(_limitLine.Rect.AnchoredPosition.X, (float)(limit / ScaleMinutes * BarsHeight));
-        }
-
-        if (_today is not null && _texts is not null)
-        {
-            _today._localizedData = PlayChart.TodayText(_texts, days.Seconds, limit);
-            _today.ApplyLocalization(LanguageRule.Resolve(Engine));
-        }
+        _limitLine.SetActive(limit > 0);
+        _limitLine.Rect!.AnchoredPosition = new Vector2(_limitLine.Rect.AnchoredPosition.X, (float)(limit / ScaleMinutes * BarsHeight));
+        _today._localizedData = PlayChart.TodayText(_texts, days.Seconds, limit);
+        _today.ApplyLocalization(LanguageRule.Resolve(Engine));
     }
 
     /// <summary>The colour of a day's part: its game's, or the neutral one of time not split by game.</summary>

@@ -32,33 +32,35 @@ public static class ProgressPanelBuilder
         ArgumentNullException.ThrowIfNull(e);
         ArgumentNullException.ThrowIfNull(games);
         var size = ParentsAreaBuilder.ContentSize;
-        var controller = tab.AddComponent<ProgressPanelController>();
-        controller._content = content;
-        controller._texts = texts;
         var playable = games.Where(g => g.IsPlayable).ToArray();
         var list = RowList(e, tab, playable.Length);
-        controller._chart = Chart(e, list, content, texts, playable);
-        controller._rows = playable
-            .Select((g, i) => Row(e, list, content, texts, g, new Vector2(0f, -(ChartHeight + RowGap + (RowHeight / 2f) + (i * RowPitch))), controller))
+        var chart = Chart(e, list, content, texts, playable);
+        var rows = playable
+            .Select((g, i) => Row(e, list, content, texts, g, new Vector2(0f, -(ChartHeight + RowGap + (RowHeight / 2f) + (i * RowPitch)))))
             .ToArray();
 
         var confirm = ParentsUi.Box(e, tab, "ResetConfirm", new Vector2(1100f, 360f), Vector2.Zero, ParentsUi.Plate, 40f, takesTaps: true).SceneObject;
         var question = ParentsUi.Text(e, confirm, texts, "parents.progress.reset_question", new Vector2(1000f, 150f), new Vector2(0f, 70f), 40f, ParentsUi.Ink, bold: true);
-        controller._confirmText = question.SceneObject.GetComponent<TextMeshProLocalizedObject>();
         var yes = ParentsUi.TextButton(e, confirm, "Yes", texts, "parents.progress.reset_yes", new Vector2(420f, 100f), new Vector2(-240f, -100f), ParentsUi.Accent, Color.White);
-        yes.OnClick.AddListener(controller.ConfirmReset);
         var no = ParentsUi.TextButton(e, confirm, "Cancel", texts, "parents.progress.reset_no", new Vector2(420f, 100f), new Vector2(240f, -100f), ParentsUi.Quiet, ParentsUi.Ink);
-        no.OnClick.AddListener(controller.CancelReset);
-        controller._confirm = confirm;
         confirm.SetActive(false);
 
         var failed = ParentsUi.Box(e, tab, "ResetFailed", new Vector2(1100f, 360f), Vector2.Zero, ParentsUi.Plate, 40f, takesTaps: true).SceneObject;
         var notice = ParentsUi.Text(e, failed, texts, "parents.progress.reset_failed", new Vector2(1000f, 150f), new Vector2(0f, 70f), 40f, ParentsUi.Ink, bold: true);
-        controller._failedText = notice.SceneObject.GetComponent<TextMeshProLocalizedObject>();
         var close = ParentsUi.TextButton(e, failed, "Close", texts, "parents.close", new Vector2(420f, 100f), new Vector2(0f, -100f), ParentsUi.Accent, Color.White);
-        close.OnClick.AddListener(controller.CloseFailed);
-        controller._failed = failed;
         failed.SetActive(false);
+
+        var controller = tab.AddComponent(new ProgressPanelController(
+            content, texts, rows, chart, confirm, question.SceneObject.GetComponent<TextMeshProLocalizedObject>()!,
+            failed, notice.SceneObject.GetComponent<TextMeshProLocalizedObject>()!));
+        foreach (var row in rows)
+        {
+            row.Reset.OnClick.AddListener(() => controller.AskReset(row));
+        }
+
+        yes.OnClick.AddListener(controller.ConfirmReset);
+        no.OnClick.AddListener(controller.CancelReset);
+        close.OnClick.AddListener(controller.CloseFailed);
         return controller;
     }
 
@@ -88,32 +90,27 @@ public static class ProgressPanelBuilder
         var width = ParentsAreaBuilder.ContentSize.X;
         var left = -width / 2f;
         var box = ParentsUi.Box(e, list, "PlayChart", new Vector2(width, ChartHeight - RowGap), new Vector2(0f, -(RowGap + ((ChartHeight - RowGap) / 2f))), ParentsUi.Quiet, 24f, anchor: new Vector2(0.5f, 1f)).SceneObject;
-        var view = box.AddComponent<PlayChartView>();
-        view._texts = texts;
-        view._games = games;
-
         var title = ParentsUi.Text(e, box, texts, "parents.progress.chart_title", new Vector2(560f, 44f), new Vector2(left + 310f, 130f), 30f, ParentsUi.Ink, bold: true);
         title.Alignment = TextAlignment.Left;
         var today = ParentsUi.Text(e, box, texts, "parents.progress.today", new Vector2(460f, 44f), new Vector2(left + 870f, 130f), 30f, ParentsUi.Accent, bold: true);
         today.Alignment = TextAlignment.Left;
-        view._today = today.SceneObject.GetComponent<TextMeshProLocalizedObject>();
 
         // The bars stand on one baseline; the day's limit is a line across them at its height.
         var bars = ParentsUi.Place(e, box, "Bars", new Vector2(BarPitch * PlayDays.KeptDays, PlayChartView.BarsHeight), new Vector2(left + 40f + (BarPitch * PlayDays.KeptDays / 2f), -10f));
         ParentsUi.Box(e, bars, "Baseline", new Vector2(BarPitch * PlayDays.KeptDays, 3f), Vector2.Zero, ParentsUi.Ink, 0f, anchor: new Vector2(0.5f, 0f));
-        view._bars = new SceneObject[PlayDays.KeptDays];
-        view._dates = new Label[PlayDays.KeptDays];
+        var columns = new SceneObject[PlayDays.KeptDays];
+        var dates = new Label[PlayDays.KeptDays];
         for (var i = 0; i < PlayDays.KeptDays; i++)
         {
             var x = (-BarPitch * PlayDays.KeptDays / 2f) + (BarPitch * (i + 0.5f));
             var column = ParentsUi.Place(e, bars, "Bar" + i, new Vector2(BarPitch * 0.66f, 0f), new Vector2(x, 0f), new Vector2(0.5f, 0f));
             column.Rect!.Pivot = new Vector2(0.5f, 0f);
-            view._bars[i] = column;
+            columns[i] = column;
             var date = ParentsUi.Label(ParentsUi.Place(e, bars, "Date" + i, new Vector2(BarPitch, 30f), new Vector2(x, -22f), new Vector2(0.5f, 0f)), 22f, ParentsUi.Ink, bold: false);
-            view._dates[i] = date;
+            dates[i] = date;
         }
 
-        view._limitLine = ParentsUi.Box(e, bars, "Limit", new Vector2(BarPitch * PlayDays.KeptDays, 4f), Vector2.Zero, ParentsUi.Accent, 0f, anchor: new Vector2(0.5f, 0f)).SceneObject;
+        var limitLine = ParentsUi.Box(e, bars, "Limit", new Vector2(BarPitch * PlayDays.KeptDays, 4f), Vector2.Zero, ParentsUi.Accent, 0f, anchor: new Vector2(0.5f, 0f)).SceneObject;
 
         // The legend: each game's menu picture beside its colour, two columns, then the colour of time not split by game.
         var legendLeft = left + 40f + (BarPitch * PlayDays.KeptDays) + 50f;
@@ -137,10 +134,10 @@ public static class ProgressPanelBuilder
             }
         }
 
-        return view;
+        return box.AddComponent(new PlayChartView(texts, games, columns, dates, limitLine, today.SceneObject.GetComponent<TextMeshProLocalizedObject>()!));
     }
 
-    private static ProgressRow Row(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, MiniGame game, Vector2 position, ProgressPanelController controller)
+    private static ProgressRow Row(Engine e, SceneObject tab, ContentCatalog content, LocalizedContent texts, MiniGame game, Vector2 position)
     {
         var width = ParentsAreaBuilder.ContentSize.X;
         var row = ParentsUi.Box(e, tab, "Row " + game.Key, new Vector2(width, RowHeight), position, ParentsUi.Quiet, 24f, anchor: new Vector2(0.5f, 1f)).SceneObject;
@@ -157,8 +154,6 @@ public static class ProgressPanelBuilder
         var last = ParentsUi.Text(e, row, texts, "parents.progress.never", new Vector2(ProgressRow.TilesWidth, 40f), new Vector2(left + 390f + (ProgressRow.TilesWidth / 2f), -30f), 28f, ParentsUi.Ink);
         last.Alignment = TextAlignment.Left;
         var reset = ParentsUi.TextButton(e, row, "Reset", texts, "parents.progress.reset", new Vector2(230f, 84f), new Vector2((width / 2f) - 135f, 0f), ParentsUi.Plate, ParentsUi.Accent);
-        var result = new ProgressRow(game, tiles, count, last.SceneObject.GetComponent<TextMeshProLocalizedObject>()!, reset);
-        reset.OnClick.AddListener(() => controller.AskReset(result));
-        return result;
+        return new ProgressRow(game, tiles, count, last.SceneObject.GetComponent<TextMeshProLocalizedObject>()!, reset);
     }
 }

@@ -14,39 +14,47 @@ namespace Playroom.Game.Shell.Parents;
 /// The progress tab: each game's levels passed out of all, its tiles and when it was last played, read again from the
 /// files each time the tab shows; a reset asks once more before it clears one game, and says so when some of it stays.
 /// </summary>
-public sealed class ProgressPanelController : Component
+public sealed class ProgressPanelController(
+    ContentCatalog content,
+    LocalizedContent texts,
+    ProgressRow[] rows,
+    PlayChartView chart,
+    SceneObject confirm,
+    TextMeshProLocalizedObject confirmText,
+    SceneObject failed,
+    TextMeshProLocalizedObject failedText) : Component
 {
     public static readonly Color PassedTile = new(0.3f, 0.68f, 0.33f, 1f);
     public static readonly Color OpenedTile = new(0.98f, 0.76f, 0.25f, 1f);
     public static readonly Color ClosedTile = new(0.8f, 0.78f, 0.76f, 1f);
 
-    public ProgressRow[] _rows = [];
+    public readonly ProgressRow[] _rows = rows;
 
-    public PlayChartView? _chart;
+    private readonly PlayChartView _chart = chart;
 
-    public SceneObject? _confirm;
+    public readonly SceneObject _confirm = confirm;
 
-    public TextMeshProLocalizedObject? _confirmText;
+    public readonly TextMeshProLocalizedObject _confirmText = confirmText;
 
     /// <summary>The notice a reset that left some of the game's progress shows, until it is closed.</summary>
-    public SceneObject? _failed;
+    public readonly SceneObject _failed = failed;
 
-    public TextMeshProLocalizedObject? _failedText;
+    public readonly TextMeshProLocalizedObject _failedText = failedText;
 
-    public ContentCatalog? _content;
+    private readonly ContentCatalog _content = content;
 
-    public LocalizedContent? _texts;
+    private readonly LocalizedContent _texts = texts;
 
     /// <summary>The game a reset waits on a parent's second answer for, if any.</summary>
     public ProgressRow? PendingReset { get; private set; }
 
     public void Refresh()
     {
-        _chart?.Refresh();
+        _chart.Refresh();
         var book = new ProgressBook(Engine);
         foreach (var row in _rows)
         {
-            row.Levels ??= _content is null ? [] : row.Game.ReadRecords(_content, Engine.Log);
+            row.Levels ??= row.Game.ReadRecords(_content, Engine.Log);
             row.Show(book.Read(row.Levels), _texts, Engine);
         }
     }
@@ -56,7 +64,7 @@ public sealed class ProgressPanelController : Component
     {
         PendingReset = row;
         ShowNamed(_confirmText, "parents.progress.reset_question", row);
-        _confirm?.SetActive(true);
+        _confirm.SetActive(true);
     }
 
     /// <summary>The second step: clears the waiting game only, and says so when some of it stays.</summary>
@@ -69,17 +77,17 @@ public sealed class ProgressPanelController : Component
         if (!cleared)
         {
             ShowNamed(_failedText, "parents.progress.reset_failed", row!);
-            _failed?.SetActive(true);
+            _failed.SetActive(true);
         }
     }
 
     public void CancelReset()
     {
         PendingReset = null;
-        _confirm?.SetActive(false);
+        _confirm.SetActive(false);
     }
 
-    public void CloseFailed() => _failed?.SetActive(false);
+    public void CloseFailed() => _failed.SetActive(false);
 
     protected override void OnEnabled()
     {
@@ -89,13 +97,8 @@ public sealed class ProgressPanelController : Component
     }
 
     /// <summary>Shows the text of <paramref name="key"/> on <paramref name="text"/>, with the row's game named in it.</summary>
-    private void ShowNamed(TextMeshProLocalizedObject? text, string key, ProgressRow row)
+    private void ShowNamed(TextMeshProLocalizedObject text, string key, ProgressRow row)
     {
-        if (text is null || _texts is null)
-        {
-            return;
-        }
-
         var name = _texts.Text($"game.{row.Game.Key}.name");
         var line = _texts.Text(key);
         text._localizedData = new TextMeshProLocalizedData

@@ -17,10 +17,7 @@ public sealed class PlayTimeKeeper : Component, IBoardWatcher
     public void Follow(MiniGameScene scene, string game, ScenesTransitionController transitions, SceneObject levelComplete)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var watch = scene.Logic.AddComponent<PlayTimeWatch>();
-        watch._transitions = transitions;
-        watch._levelComplete = levelComplete;
-        watch._game = game;
+        scene.Logic.AddComponent(new PlayTimeWatch(transitions, levelComplete, game));
     }
 
     public const double WriteEverySeconds = 30;
@@ -97,7 +94,7 @@ public sealed class PlayTimeKeeper : Component, IBoardWatcher
     {
         var watch = Watch is { IsDestroyed: false, IsActiveAndEnabled: true } w ? w : null;
         var now = Engine.Clock.TimeAsDouble;
-        var moment = new PlayMoment(Engine.IsWindowShown, watch?.ScreenCounts ?? false, watch?.IsAnimating ?? false, Engine.LastInputTime, watch?._game);
+        var moment = new PlayMoment(Engine.IsWindowShown, watch?.ScreenCounts ?? false, watch?.IsAnimating ?? false, Engine.LastInputTime, watch?.Game);
         var date = Days.Date;
         _unsaved |= Counter.Advance(now, Engine.Clock.DeltaTime, Engine.Today, moment) || Days.Date != date;
 

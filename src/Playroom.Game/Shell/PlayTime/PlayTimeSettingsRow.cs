@@ -23,11 +23,10 @@ internal static class PlayTimeSettingsRow
             var words = value == 0 ? texts.Text("settings.play_time.off") : Minutes(minutes, value);
             var position = new Vector2(x + (ChoiceSize.X / 2f) + (i * (ChoiceSize.X + Gap)), y);
             var (obj, button) = ParentsUi.RadioBase(e, area, "PlayTime_" + value.ToString(CultureInfo.InvariantCulture), ChoiceSize, position);
-            var choice = obj.AddComponent<PlayTimeChoice>();
+            var selected = Face(e, obj, words, ParentsUi.Accent, Platform.Mathematics.Color.White, "Selected");
+            var unselected = Face(e, obj, words, ParentsUi.Quiet, ParentsUi.Ink, "Unselected");
+            var choice = obj.AddComponent(new PlayTimeChoice(button, selected, unselected));
             choice._minutes = value;
-            choice._buttonComponent = button;
-            choice._selectedParent = Face(e, obj, words, ParentsUi.Accent, Platform.Mathematics.Color.White, "Selected");
-            choice._unselectedParent = Face(e, obj, words, ParentsUi.Quiet, ParentsUi.Ink, "Unselected");
             choices[i] = choice;
         }
 

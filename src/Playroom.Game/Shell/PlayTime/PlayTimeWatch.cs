@@ -8,29 +8,31 @@ namespace Playroom.Game.Shell.PlayTime;
 /// and leaves for the rest screen once the day's time is over. A level being played may be finished first, for at
 /// most two minutes: the rest screen comes when it ends, once its level-complete view has been seen, or then.
 /// </summary>
-public sealed class PlayTimeWatch : Component
+public sealed class PlayTimeWatch(ScenesTransitionController transitions, SceneObject? levelComplete = null, string? game = null) : Component
 {
     public const double LevelFinishSeconds = 120;
 
     /// <summary>How long the level-complete view shows before the rest screen takes over.</summary>
     public const double LevelCompleteSeconds = 4;
 
-    public ScenesTransitionController? _transitions;
+    private readonly ScenesTransitionController _transitions = transitions;
 
     /// <summary>The scene's level-complete view; none on the menu.</summary>
-    public SceneObject? _levelComplete;
+    private readonly SceneObject? _levelComplete = levelComplete;
 
     /// <summary>True while the scene shows what does not count (the logo, the grown-ups' screens).</summary>
     public Func<bool> _paused = static () => false;
 
-    /// <summary>The key of the game whose scene this is; none on the menu. Its time is that game's share of the day.</summary>
-    public string? _game;
+    private readonly string? _game = game;
 
     private PlayTimeKeeper? _keeper;
     private LevelScope? _finishing;
     private double _overSince = -1;
     private double _completeSince = -1;
     private bool _left;
+
+    /// <summary>The key of the game whose scene this is; none on the menu. Its time is that game's share of the day.</summary>
+    public string? Game => _game;
 
     public bool ScreenCounts => !_left && !_paused();
 
@@ -68,9 +70,9 @@ public sealed class PlayTimeWatch : Component
         }
 
         _left = true;
-        if (_transitions is { IsDestroyed: false } transitions)
+        if (!_transitions.IsDestroyed)
         {
-            transitions.TransitTo(RestScene.Name);
+            _transitions.TransitTo(RestScene.Name);
         }
         else
         {

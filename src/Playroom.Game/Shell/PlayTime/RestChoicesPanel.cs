@@ -9,13 +9,13 @@ namespace Playroom.Game.Shell.PlayTime;
 /// What the parents' button opens on the rest screen, behind a fresh parental gate at every opening: "10 more
 /// minutes" (back to the menu with that much time) or "Done for today" (the rest stays). Escape closes it.
 /// </summary>
-public sealed class RestChoicesPanel : Component, IKeyHandler
+public sealed class RestChoicesPanel(SceneObject gateTemplate, ScenesTransitionController transitions) : Component, IKeyHandler
 {
     public const int MoreMinutes = 10;
 
-    public SceneObject? _gateTemplate;
+    private readonly SceneObject _gateTemplate = gateTemplate;
 
-    public ScenesTransitionController? _transitions;
+    private readonly ScenesTransitionController _transitions = transitions;
 
     private ParentAccessPanelController? _gate;
 
@@ -27,7 +27,7 @@ public sealed class RestChoicesPanel : Component, IKeyHandler
     {
         PlayTimeKeeper.Of(Engine)?.Grant(MoreMinutes);
         SceneObject.SetActive(false);
-        _transitions?.TransitToMainMenu();
+        _transitions.TransitToMainMenu();
     }
 
     public void DoneForToday() => SceneObject.SetActive(false);
@@ -47,13 +47,6 @@ public sealed class RestChoicesPanel : Component, IKeyHandler
     {
         if (LivingGate is not null)
         {
-            return;
-        }
-
-        if (_gateTemplate is null)
-        {
-            Engine.Log.Error($"{nameof(RestChoicesPanel)} on {SceneObject.Path} has no gate to put over it; it stays closed.");
-            SceneObject.SetActive(false);
             return;
         }
 

@@ -62,11 +62,9 @@ public static class RestScene
         caption.Alignment = Platform.Rendering.TextAlignment.Right;
         opener.OnClick.AddListener(() => choices.SceneObject.SetActive(true));
 
-        var screen = logic.AddComponent<RestScreen>();
-        screen._mascot = skeleton;
-        screen._voiceSource = logic.AddComponent<AudioSource>();
-        screen._goodbye = texts.Voice("voice.rest.goodbye");
-        screen._transitions = transitions;
+        var voice = new AudioSource();
+        logic.AddComponent(new RestScreen(skeleton, voice, texts.Voice("voice.rest.goodbye"), transitions));
+        logic.AddComponent(voice);
         localization.UpdateLocalizedObjectsList();
     }
 
@@ -76,9 +74,8 @@ public static class RestScene
         ParentsUi.Shade(e, area, ParentsUi.Dim);
         var window = ParentsUi.Box(e, area, "Window", new Vector2(1200f, 620f), Vector2.Zero, ParentsUi.Plate, 60f, takesTaps: true).SceneObject;
         ParentsUi.Text(e, window, texts, "rest.parents.title", new Vector2(1000f, 80f), new Vector2(0f, 200f), 54f, ParentsUi.Ink, bold: true);
-        var panel = area.AddComponent<RestChoicesPanel>();
-        panel._gateTemplate = ParentGateBuilder.BuildTemplate(e, content, texts, keyClick);
-        panel._transitions = transitions;
+        var gate = ParentGateBuilder.BuildTemplate(e, content, texts, keyClick);
+        var panel = area.AddComponent(new RestChoicesPanel(gate, transitions));
         var size = new Vector2(480f, 150f);
         ParentsUi.TextButton(e, window, "MoreTime", texts, "rest.more", size, new Vector2(-260f, -60f), ParentsUi.Accent, Color.White).OnClick.AddListener(panel.GiveMoreTime);
         ParentsUi.TextButton(e, window, "DoneForToday", texts, "rest.done", size, new Vector2(260f, -60f), ParentsUi.Quiet, ParentsUi.Ink).OnClick.AddListener(panel.DoneForToday);

@@ -11,15 +11,16 @@ namespace Playroom.Game.Shell.PlayTime;
 /// The rest screen's behaviour: the mascot waves and says goodbye when the time ran out just now, then sleeps (at
 /// once after a restart); a new day takes the child back to the menu.
 /// </summary>
-public sealed class RestScreen : Component
+public sealed class RestScreen(SkeletonRenderer mascot, AudioSource voiceSource, AudioClipLocalizedData goodbye, ScenesTransitionController transitions)
+    : Component
 {
-    public SkeletonRenderer? _mascot;
+    private readonly SkeletonRenderer _mascot = mascot;
 
-    public AudioSource? _voiceSource;
+    private readonly AudioSource _voiceSource = voiceSource;
 
-    public AudioClipLocalizedData? _goodbye;
+    private readonly AudioClipLocalizedData _goodbye = goodbye;
 
-    public ScenesTransitionController? _transitions;
+    private readonly ScenesTransitionController _transitions = transitions;
 
     private PlayTimeKeeper? _keeper;
     private bool _leaving;
@@ -31,7 +32,7 @@ public sealed class RestScreen : Component
     {
         _keeper = PlayTimeKeeper.Of(Engine);
         SaidGoodbye = _keeper?.TakeGoodbye() == true;
-        if (_mascot?.State is not { } state)
+        if (_mascot.State is not { } state)
         {
             return;
         }
@@ -44,11 +45,8 @@ public sealed class RestScreen : Component
 
         state.SetAnimation(0, MascotSkeleton.Wave, loop: false);
         state.AddAnimation(0, MascotSkeleton.Sleep, loop: true, delay: 0f);
-        if (_voiceSource is { IsDestroyed: false } source)
-        {
-            source.Clip = _goodbye?.GetVariant(LanguageRule.Resolve(Engine));
-            source.Play();
-        }
+        _voiceSource.Clip = _goodbye.GetVariant(LanguageRule.Resolve(Engine));
+        _voiceSource.Play();
     }
 
     protected override void OnFrame()
@@ -61,6 +59,6 @@ public sealed class RestScreen : Component
         }
 
         _leaving = true;
-        _transitions?.TransitToMainMenu();
+        _transitions.TransitToMainMenu();
     }
 }

@@ -8,19 +8,25 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Settings;
 
 /// <summary>The colour shapes switch: shows the kept choice, flips it on a tap and keeps it at once.</summary>
-public sealed class ColourShapesToggle : Component
+public sealed class ColourShapesToggle(
+    Button button,
+    Image image,
+    Label toggleTextLabel,
+    TextMeshProLocalizedObject toggleText,
+    TextMeshProLocalizedData turnedOnText,
+    TextMeshProLocalizedData turnedOffText) : Component
 {
-    public Button? _buttonComponent;
+    private readonly Button _buttonComponent = button;
 
-    public Image? _imageComponent;
+    private readonly Image _imageComponent = image;
 
-    public Label? _toggleTextLabel;
+    public readonly Label _toggleTextLabel = toggleTextLabel;
 
-    public TextMeshProLocalizedObject? _toggleText;
+    private readonly TextMeshProLocalizedObject _toggleText = toggleText;
 
-    public TextMeshProLocalizedData? _turnedOnText;
+    private readonly TextMeshProLocalizedData _turnedOnText = turnedOnText;
 
-    public TextMeshProLocalizedData? _turnedOffText;
+    private readonly TextMeshProLocalizedData _turnedOffText = turnedOffText;
 
     public Color _turnedOnColor;
 
@@ -30,11 +36,8 @@ public sealed class ColourShapesToggle : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        if (_buttonComponent is not null)
-        {
-            _buttonComponent.OnClick = new GameEvent();
-            _buttonComponent.OnClick.AddListener(ToggleAndKeep);
-        }
+        _buttonComponent.OnClick = new GameEvent();
+        _buttonComponent.OnClick.AddListener(ToggleAndKeep);
 
         Show();
     }
@@ -51,20 +54,13 @@ public sealed class ColourShapesToggle : Component
     {
         var on = IsTurnedOn;
         var colour = on ? _turnedOnColor : _turnedOffColor;
-        if (_toggleText is { IsDestroyed: false } text && (on ? _turnedOnText : _turnedOffText) is { } words)
+        if (!_toggleText.IsDestroyed)
         {
-            text._localizedData = words;
-            text.ApplyLocalization(text.CurrentLanguage);
+            _toggleText._localizedData = on ? _turnedOnText : _turnedOffText;
+            _toggleText.ApplyLocalization(_toggleText.CurrentLanguage);
         }
 
-        if (_toggleTextLabel is not null)
-        {
-            _toggleTextLabel.Color = colour;
-        }
-
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Color = colour;
-        }
+        _toggleTextLabel.Color = colour;
+        _imageComponent.Color = colour;
     }
 }

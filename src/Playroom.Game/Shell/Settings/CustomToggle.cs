@@ -8,28 +8,37 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Settings;
 
 /// <summary>The sound switch: mutes and unmutes its mixer, and shows which it is by picture, caption and its colour.</summary>
-public sealed class CustomToggle : Component
+public sealed class CustomToggle(
+    MixerVolume mixerVolume,
+    Button button,
+    Image image,
+    Sprite turnedOnSprite,
+    Sprite turnedOffSprite,
+    Label toggleTextLabel,
+    TextMeshProLocalizedObject toggleText,
+    TextMeshProLocalizedData turnedOnText,
+    TextMeshProLocalizedData turnedOffText) : Component
 {
-    public MixerVolume? _mixerVolume;
+    private readonly MixerVolume _mixerVolume = mixerVolume;
 
-    public Button? _buttonComponent;
+    private readonly Button _buttonComponent = button;
 
-    public Image? _imageComponent;
+    public readonly Image _imageComponent = image;
 
-    public Sprite? _turnedOnSprite;
+    public readonly Sprite _turnedOnSprite = turnedOnSprite;
 
-    public Sprite? _turnedOffSprite;
+    public readonly Sprite _turnedOffSprite = turnedOffSprite;
 
-    public Label? _toggleTextLabel;
+    public readonly Label _toggleTextLabel = toggleTextLabel;
 
     public Color _turnedOnColor;
 
     /// <summary>The caption's words for each state ("On" / "Off"), so the state reads without the colour.</summary>
-    public TextMeshProLocalizedObject? _toggleText;
+    private readonly TextMeshProLocalizedObject _toggleText = toggleText;
 
-    public TextMeshProLocalizedData? _turnedOnText;
+    private readonly TextMeshProLocalizedData _turnedOnText = turnedOnText;
 
-    public TextMeshProLocalizedData? _turnedOffText;
+    private readonly TextMeshProLocalizedData _turnedOffText = turnedOffText;
 
     public Color _turnedOffColor;
 
@@ -39,14 +48,11 @@ public sealed class CustomToggle : Component
 
     private void Validate()
     {
-        if (_buttonComponent is not null)
-        {
-            _buttonComponent.OnClick = new GameEvent();
-            _buttonComponent.OnClick.AddListener(ToggleAndKeep);
-        }
+        _buttonComponent.OnClick = new GameEvent();
+        _buttonComponent.OnClick.AddListener(ToggleAndKeep);
 
         // Set to the opposite of the stored state and toggled once: the look matches it and the level is set again.
-        isTurnedOn = _mixerVolume?.IsMuted() ?? false;
+        isTurnedOn = _mixerVolume.IsMuted();
         Toggle();
     }
 
@@ -71,34 +77,27 @@ public sealed class CustomToggle : Component
 
     private void TurnOff()
     {
-        _mixerVolume?.Mute();
+        _mixerVolume.Mute();
         Show(_turnedOffSprite, _turnedOffColor, _turnedOffText);
         isTurnedOn = false;
     }
 
     private void TurnOn()
     {
-        _mixerVolume?.Unmute();
+        _mixerVolume.Unmute();
         Show(_turnedOnSprite, _turnedOnColor, _turnedOnText);
         isTurnedOn = true;
     }
 
-    private void Show(Sprite? sprite, Color colour, TextMeshProLocalizedData? words)
+    private void Show(Sprite sprite, Color colour, TextMeshProLocalizedData words)
     {
-        if (_toggleText is { IsDestroyed: false } text && words is not null)
+        if (!_toggleText.IsDestroyed)
         {
-            text._localizedData = words;
-            text.ApplyLocalization(text.CurrentLanguage);
+            _toggleText._localizedData = words;
+            _toggleText.ApplyLocalization(_toggleText.CurrentLanguage);
         }
 
-        if (_imageComponent is not null)
-        {
-            _imageComponent.Sprite = sprite;
-        }
-
-        if (_toggleTextLabel is not null)
-        {
-            _toggleTextLabel.Color = colour;
-        }
+        _imageComponent.Sprite = sprite;
+        _toggleTextLabel.Color = colour;
     }
 }

@@ -1,16 +1,17 @@
 using Playroom.Game.Services.Localization;
 using Playroom.Game.Shell.Setup;
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
 
 namespace Playroom.Game.Shell.Settings;
 
 /// <summary>A radio button of the settings panel that switches the language as it is selected.</summary>
-public sealed class LanguageSelectableButton : SelectableButton
+public sealed class LanguageSelectableButton(LocalizationController localizationController, Button button, RectTransform selectedParent, RectTransform unselectedParent)
+    : SelectableButton(button, selectedParent, unselectedParent)
 {
     public Language _language;
 
-    public LocalizationController? _localizationController;
-
-    public void Initialize(LocalizationController? localizationController) => _localizationController = localizationController;
+    private readonly LocalizationController _localizationController = localizationController;
 
     public Language GetLanguage() => _language;
 
@@ -23,14 +24,7 @@ public sealed class LanguageSelectableButton : SelectableButton
         }
 
         TryUnselectOtherButtons();
-        if (_localizationController is null)
-        {
-            Engine.Log.Warning($"{nameof(LanguageSelectableButton)} on {SceneObject.Path} has no localization controller.");
-        }
-        else
-        {
-            _localizationController.SetLanguage(_language);
-        }
+        _localizationController.SetLanguage(_language);
 
         _onSelection.Invoke();
     }

@@ -31,10 +31,9 @@ public static class SettingsPanelBuilder
 
         var languageY = top - 220f;
         Caption(e, area, texts, "settings.language", left, languageY);
-        var panel = area.AddComponent<SettingsPanelController>();
-        panel._localizationController = localization;
-        var english = LanguageButton(e, area, texts, "english", Language.English, new Vector2(left + 560f, languageY));
-        var ukrainian = LanguageButton(e, area, texts, "ukrainian", Language.Ukrainian, new Vector2(left + 560f + ChoiceSize.X + 30f, languageY));
+        var panel = area.AddComponent(new SettingsPanelController(localization));
+        var english = LanguageButton(e, area, texts, localization, "english", Language.English, new Vector2(left + 560f, languageY));
+        var ukrainian = LanguageButton(e, area, texts, localization, "ukrainian", Language.Ukrainian, new Vector2(left + 560f + ChoiceSize.X + 30f, languageY));
         english._otherButtons = [ukrainian];
         ukrainian._otherButtons = [english];
         panel._languageSelectableButtons = [english, ukrainian];
@@ -53,9 +52,7 @@ public static class SettingsPanelBuilder
     {
         var holder = ParentsUi.Place(e, canvas, "Warning", new Vector2(1100f, 90f), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
         var label = ParentsUi.Text(e, holder, texts, key, new Vector2(1040f, 70f), Vector2.Zero, 46f, ParentsUi.Ink, bold: true);
-        var warning = holder.AddComponent<WarningTextLabel>();
-        warning._warningTextLabel = label;
-        return warning;
+        return holder.AddComponent(new WarningTextLabel(label));
     }
 
     private static void Caption(Engine e, SceneObject area, LocalizedContent texts, string key, float left, float y) =>
@@ -67,13 +64,12 @@ public static class SettingsPanelBuilder
         PlayTime.PlayTimeSettingsRow.Build(e, area, texts, left + 390f, y);
     }
 
-    private static LanguageSelectableButton LanguageButton(Engine e, SceneObject area, LocalizedContent texts, string name, Language language, Vector2 position)
+    private static LanguageSelectableButton LanguageButton(Engine e, SceneObject area, LocalizedContent texts, LocalizationController localization, string name, Language language, Vector2 position)
     {
         var (obj, button) = ParentsUi.RadioBase(e, area, "Language_" + name, ChoiceSize, position);
-        var selectable = obj.AddComponent<LanguageSelectableButton>();
+        var (selected, unselected) = ParentsUi.RadioFaces(e, obj, texts, "settings.language." + name, ChoiceSize);
+        var selectable = obj.AddComponent(new LanguageSelectableButton(localization, button, selected, unselected));
         selectable._language = language;
-        selectable._buttonComponent = button;
-        (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, "settings.language." + name, ChoiceSize);
         return selectable;
     }
 
@@ -87,13 +83,9 @@ public static class SettingsPanelBuilder
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var caption = ParentsUi.Text(e, obj, texts, "settings.colour_shapes.off", new Vector2(ChoiceSize.X - 140f, 70f), new Vector2(48f, 0f), 44f, SoundOffColour, bold: true);
-        var toggle = obj.AddComponent<ColourShapesToggle>();
-        toggle._buttonComponent = button;
-        toggle._imageComponent = icon;
-        toggle._toggleTextLabel = caption;
-        toggle._toggleText = caption.GetComponent<TextMeshProLocalizedObject>();
-        toggle._turnedOnText = texts.Text("settings.colour_shapes.on");
-        toggle._turnedOffText = texts.Text("settings.colour_shapes.off");
+        var words = caption.GetComponent<TextMeshProLocalizedObject>()!;
+        var toggle = obj.AddComponent(new ColourShapesToggle(
+            button, icon, caption, words, texts.Text("settings.colour_shapes.on"), texts.Text("settings.colour_shapes.off")));
         toggle._turnedOnColor = SoundOnColour;
         toggle._turnedOffColor = SoundOffColour;
     }
@@ -105,16 +97,10 @@ public static class SettingsPanelBuilder
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var caption = ParentsUi.Text(e, obj, texts, "settings.sound.on", new Vector2(ChoiceSize.X - 140f, 70f), new Vector2(48f, 0f), 44f, SoundOnColour, bold: true);
-        var toggle = obj.AddComponent<CustomToggle>();
-        toggle._mixerVolume = sound;
-        toggle._buttonComponent = button;
-        toggle._imageComponent = icon;
-        toggle._turnedOnSprite = content.Picture("ui_sound_on");
-        toggle._turnedOffSprite = content.Picture("ui_sound_off");
-        toggle._toggleTextLabel = caption;
-        toggle._toggleText = caption.GetComponent<TextMeshProLocalizedObject>();
-        toggle._turnedOnText = texts.Text("settings.sound.on");
-        toggle._turnedOffText = texts.Text("settings.sound.off");
+        var words = caption.GetComponent<TextMeshProLocalizedObject>()!;
+        var toggle = obj.AddComponent(new CustomToggle(
+            sound, button, icon, content.Picture("ui_sound_on"), content.Picture("ui_sound_off"),
+            caption, words, texts.Text("settings.sound.on"), texts.Text("settings.sound.off")));
         toggle._turnedOnColor = SoundOnColour;
         toggle._turnedOffColor = SoundOffColour;
         return toggle;

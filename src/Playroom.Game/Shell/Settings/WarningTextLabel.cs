@@ -5,18 +5,19 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Shell.Settings;
 
 /// <summary>A warning shown on request for 2.0 s and faded out over 1.77 s; requests while it shows are dropped.</summary>
-public sealed class WarningTextLabel : Component
+public sealed class WarningTextLabel(Label warningTextLabel) : Component
 {
     private const float _displayingTime = 2.0f;
     private const float _fadingTime = 1.77f;
 
-    public Label? _warningTextLabel;
+    public readonly Label _warningTextLabel = warningTextLabel;
 
     public bool _canBeActivated = true;
 
     public void TryActive()
     {
-        if (!_canBeActivated || _warningTextLabel is not { IsDestroyed: false } label)
+        var label = _warningTextLabel;
+        if (!_canBeActivated || label.IsDestroyed)
         {
             return;
         }
@@ -31,5 +32,5 @@ public sealed class WarningTextLabel : Component
         }));
     }
 
-    protected override void OnCreated() => _warningTextLabel?.SceneObject.SetActive(false);
+    protected override void OnCreated() => _warningTextLabel.SceneObject.SetActive(false);
 }

@@ -12,7 +12,7 @@ namespace Playroom.Game.Shell.Setup;
 /// The apply button of a setup panel: usable only once every question has an answer. A tap on it while greyed shakes
 /// the questions still unanswered and shows them in <see cref="_markColour"/> for a moment, so a parent sees what is missing.
 /// </summary>
-public sealed class ConfigurationApplyingButton : Component, IPointerClickHandler
+public sealed class ConfigurationApplyingButton(Button button, SceneObject activeParent, SceneObject disabledParent) : Component, IPointerClickHandler
 {
     private const int _selectableCategories = 3;
     private const float MarkSeconds = 0.6f;
@@ -23,13 +23,13 @@ public sealed class ConfigurationApplyingButton : Component, IPointerClickHandle
     // Buttons already listened to: a panel enabled again must not add a second listener (each choice would run twice).
     private readonly HashSet<SelectableButton> _listenedTo = [];
 
-    public Button? _buttonComponent;
+    private readonly Button _buttonComponent = button;
 
     public GameEvent _onClick = new();
 
-    public SceneObject? _activeParent;
+    private readonly SceneObject _activeParent = activeParent;
 
-    public SceneObject? _disabledParent;
+    private readonly SceneObject _disabledParent = disabledParent;
 
     public SelectableButton[] _genderSelectableButtons = [];
 
@@ -43,7 +43,7 @@ public sealed class ConfigurationApplyingButton : Component, IPointerClickHandle
     public Color _markColour = new(0.88f, 0.24f, 0.2f, 1f);
 
     /// <summary>Whether a click would apply now.</summary>
-    public bool IsUsable => _buttonComponent is { Interactable: true };
+    public bool IsUsable => _buttonComponent.Interactable;
 
     public void Initialize(SelectableButton[] genderSelectableButtons, SelectableButton[] ageSelectableButtons, SelectableButton[] aimSelectableButtons)
     {
@@ -55,12 +55,6 @@ public sealed class ConfigurationApplyingButton : Component, IPointerClickHandle
 
     public void SetOnClickAction(Action? _onClickAction)
     {
-        if (_buttonComponent is null)
-        {
-            Engine.Log.Warning($"{nameof(ConfigurationApplyingButton)} on {SceneObject.Path} has no button.");
-            return;
-        }
-
         _buttonComponent.OnClick = new GameEvent();
         _buttonComponent.OnClick.AddListener(() => _onClickAction?.Invoke());
         _buttonComponent.OnClick.AddListener(_onClick.Invoke);
@@ -140,13 +134,9 @@ public sealed class ConfigurationApplyingButton : Component, IPointerClickHandle
 
     private void SetActive(bool isActive)
     {
-        if (_buttonComponent is not null)
-        {
-            _buttonComponent.Interactable = isActive;
-        }
-
-        _activeParent?.SetActive(isActive);
-        _disabledParent?.SetActive(!isActive);
+        _buttonComponent.Interactable = isActive;
+        _activeParent.SetActive(isActive);
+        _disabledParent.SetActive(!isActive);
     }
 
     private void TryActivate()

@@ -1,7 +1,11 @@
+using Playroom.Platform.Scenes;
+using Playroom.Platform.UI;
+
 namespace Playroom.Game.Shell.Setup;
 
 /// <summary>A radio button of the gender question.</summary>
-public sealed class GenderConfigurationSelectableButton : SelectableButton
+public sealed class GenderConfigurationSelectableButton(Button button, RectTransform selectedParent, RectTransform unselectedParent)
+    : SelectableButton(button, selectedParent, unselectedParent)
 {
     public Gender _genderData;
 

@@ -8,21 +8,22 @@ namespace Playroom.Game.Shell.Setup;
 /// A radio button: a click selects it and unselects the others of its group; a selected button can't be clicked
 /// again. Its look is two parts, one shown while selected and one while not.
 /// </summary>
-public class SelectableButton : Component
+public class SelectableButton(Button button, RectTransform selectedParent, RectTransform unselectedParent) : Component
 {
     public GameEvent _onSelection = new();
 
     public bool _isSelected;
 
-    public Button? _buttonComponent;
+    public readonly Button _buttonComponent = button;
 
     public GameEvent _onClick = new();
 
-    public RectTransform? _selectedParent;
+    public readonly RectTransform _selectedParent = selectedParent;
 
-    public RectTransform? _unselectedParent;
+    public readonly RectTransform _unselectedParent = unselectedParent;
 
-    public SelectableButton[]? _otherButtons;
+    /// <summary>The rest of its group, made after it; a button alone has none.</summary>
+    public SelectableButton[] _otherButtons = [];
 
     public virtual bool IsSelected => _isSelected;
 
@@ -42,12 +43,6 @@ public class SelectableButton : Component
 
     protected void Validate()
     {
-        if (_buttonComponent is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} on {SceneObject.Path} has no button.");
-            return;
-        }
-
         _buttonComponent.OnClick = new GameEvent();
         _buttonComponent.OnClick.AddListener(() => SetSelected(true));
         _buttonComponent.OnClick.AddListener(_onClick.Invoke);
@@ -57,18 +52,14 @@ public class SelectableButton : Component
     protected void ApplySelectedState(bool isSelected)
     {
         _isSelected = isSelected;
-        if (_buttonComponent is not null)
-        {
-            _buttonComponent.Interactable = !isSelected;
-        }
-
-        _selectedParent?.SceneObject.SetActive(isSelected);
-        _unselectedParent?.SceneObject.SetActive(!isSelected);
+        _buttonComponent.Interactable = !isSelected;
+        _selectedParent.SceneObject.SetActive(isSelected);
+        _unselectedParent.SceneObject.SetActive(!isSelected);
     }
 
     protected void TryUnselectOtherButtons()
     {
-        foreach (var other in _otherButtons ?? [])
+        foreach (var other in _otherButtons)
         {
             if (other is not null && other != this)
             {

@@ -40,21 +40,17 @@ public static class SetupPanelBuilder
         var intro = ParentsUi.Text(e, area, texts, "profile.intro", new Vector2(size.X - 80f, 48f), new Vector2(0f, top - 124f), 34f, ParentsUi.Ink);
         Tall(intro.SceneObject, Placement.At(Top, new Vector2(0f, -124f), new Vector2(TallArea.X - 80f, 48f)));
 
-        var controller = root.AddComponent<SetupPanelController>();
-        controller._closeAfterApply = closeAfterApply;
-        controller._gameConfiguratorData = data;
         var rowsTop = top - 230f;
-        Label gender, age, aim;
-        (controller._genderSelectableButtons, gender) = Row<GenderConfigurationSelectableButton>(e, area, texts, "gender", rowsTop, 0,
+        var (genders, gender) = Row(e, area, texts, "gender", rowsTop, 0, (b, on, off) => new GenderConfigurationSelectableButton(b, on, off),
             [("boy", b => b._genderData = Gender.Boy), ("girl", b => b._genderData = Gender.Girl)]);
-        (controller._ageSelectableButtons, age) = Row<AgeConfigurationSelectableButton>(e, area, texts, "age", rowsTop - RowGap(size), 1,
+        var (ages, age) = Row(e, area, texts, "age", rowsTop - RowGap(size), 1, (b, on, off) => new AgeConfigurationSelectableButton(b, on, off),
             [("three_five", b => b._ageData = Age.ThreeFive), ("six_eight", b => b._ageData = Age.SixEight), ("nine_plus", b => b._ageData = Age.NinePlus)]);
-        (controller._aimSelectableButtons, aim) = Row<AimConfigurationSelectableButton>(e, area, texts, "aim", rowsTop - (2f * RowGap(size)), 2,
+        var (aims, aim) = Row(e, area, texts, "aim", rowsTop - (2f * RowGap(size)), 2, (b, on, off) => new AimConfigurationSelectableButton(b, on, off),
             [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
-        controller._applyButton = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
-        var apply = controller._applyButton.SceneObject;
-        Tall(apply, Placement.At(Bottom, new Vector2(closeAfterApply ? 0f : -140f, 75f), apply.Rect!.SizeDelta));
-        controller._applyButton._questionLabels = [gender, age, aim];
+        var apply = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
+        Tall(apply.SceneObject, Placement.At(Bottom, new Vector2(closeAfterApply ? 0f : -140f, 75f), apply.SceneObject.Rect!.SizeDelta));
+        apply._questionLabels = [gender, age, aim];
+        Label? savedNote = null;
         if (!closeAfterApply)
         {
             // Beside the button: the tab stays open after a save, so it says that the answers were kept.
@@ -62,9 +58,15 @@ public static class SetupPanelBuilder
             note.Alignment = Platform.Rendering.TextAlignment.Left;
             Tall(note.SceneObject, Placement.At(Bottom, new Vector2(250f, 75f), new Vector2(320f, 60f)));
             note.SceneObject.SetActive(false);
-            controller._savedNote = note;
+            savedNote = note;
         }
 
+        var controller = root.AddComponent(new SetupPanelController(apply, savedNote));
+        controller._closeAfterApply = closeAfterApply;
+        controller._gameConfiguratorData = data;
+        controller._genderSelectableButtons = genders;
+        controller._ageSelectableButtons = ages;
+        controller._aimSelectableButtons = aims;
         return controller;
     }
 
@@ -73,8 +75,9 @@ public static class SetupPanelBuilder
     /// <summary>Keeps a part where it was built on a landscape screen and gives it <paramref name="tall"/> on a tall one.</summary>
     private static void Tall(SceneObject part, Placement tall) => UiParts.Place(part, Placement.Of(part.Rect!), tall);
 
-    private static (SelectableButton[] Buttons, Label Question) Row<T>(Engine e, SceneObject area, LocalizedContent texts, string question, float y, int row, (string Answer, Action<T> Set)[] answers)
-        where T : SelectableButton, new()
+    private static (SelectableButton[] Buttons, Label Question) Row<T>(
+        Engine e, SceneObject area, LocalizedContent texts, string question, float y, int row, Func<Button, RectTransform, RectTransform, T> make, (string Answer, Action<T> Set)[] answers)
+        where T : SelectableButton
     {
         const float questionWidth = 340f;
 
@@ -91,10 +94,9 @@ public static class SetupPanelBuilder
         {
             var (answer, set) = answers[i];
             var (obj, button) = ParentsUi.RadioBase(e, area, $"{question}_{answer}", ChoiceSize, new Vector2(x, y));
-            var selectable = obj.AddComponent<T>();
+            var (selected, unselected) = ParentsUi.RadioFaces(e, obj, texts, $"profile.{question}.{answer}", ChoiceSize);
+            var selectable = obj.AddComponent(make(button, selected, unselected));
             set(selectable);
-            selectable._buttonComponent = button;
-            (selectable._selectedParent, selectable._unselectedParent) = ParentsUi.RadioFaces(e, obj, texts, $"profile.{question}.{answer}", ChoiceSize);
             buttons[i] = selectable;
             x += ChoiceSize.X + ChoiceGap;
             var across = (i - ((answers.Length - 1) / 2f)) * TallChoiceStep;
@@ -116,14 +118,10 @@ public static class SetupPanelBuilder
     {
         var size = new Vector2(420f, 110f);
         var (obj, button) = ParentsUi.RadioBase(e, area, "Apply", size, position);
-        var apply = obj.AddComponent<ConfigurationApplyingButton>();
-        apply._buttonComponent = button;
         var active = ParentsUi.Box(e, obj, "Usable", size, Vector2.Zero, ParentsUi.Accent, 33f);
         ParentsUi.Text(e, active.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, Color.White, bold: true);
         var disabled = ParentsUi.Box(e, obj, "NotYet", size, Vector2.Zero, ParentsUi.Quiet, 33f);
         ParentsUi.Text(e, disabled.SceneObject, texts, "profile.apply", size - new Vector2(24f, 12f), Vector2.Zero, 48f, new Color(0.62f, 0.6f, 0.64f, 1f), bold: true);
-        apply._activeParent = active.SceneObject;
-        apply._disabledParent = disabled.SceneObject;
-        return apply;
+        return obj.AddComponent(new ConfigurationApplyingButton(button, active.SceneObject, disabled.SceneObject));
     }
 }

@@ -14,7 +14,7 @@ namespace Playroom.Game.Shell.Setup;
 /// file cannot be written the first-run panel still closes, so play goes on, and the questions come again next start).
 /// A panel that stays open after a save (the parents' profile tab) shows its saved note for a moment.
 /// </summary>
-public sealed class SetupPanelController : Component
+public sealed class SetupPanelController(ConfigurationApplyingButton applyButton, Label? savedNote) : Component
 {
     public const string FileName = OwnFiles.AnswersFile;
     public const string SetupedKey = "Setuped";
@@ -23,7 +23,7 @@ public sealed class SetupPanelController : Component
 
     public GameConfiguratorData _gameConfiguratorData = new();
 
-    public ConfigurationApplyingButton? _applyButton;
+    public readonly ConfigurationApplyingButton _applyButton = applyButton;
 
     public SelectableButton[] _genderSelectableButtons = [];
 
@@ -36,7 +36,7 @@ public sealed class SetupPanelController : Component
     public string _path = string.Empty;
 
     /// <summary>Shown for <see cref="SavedNoteSeconds"/> after a save that was kept; none on a panel that closes.</summary>
-    public Label? _savedNote;
+    public readonly Label? _savedNote = savedNote;
 
     public const float SavedNoteSeconds = 2.5f;
 
@@ -44,16 +44,7 @@ public sealed class SetupPanelController : Component
 
     private Tween? _hideNote;
 
-    protected override void OnCreated()
-    {
-        if (_applyButton is null)
-        {
-            Engine.Log.Warning($"{nameof(SetupPanelController)} on {SceneObject.Path} has no apply button.");
-            return;
-        }
-
-        _applyButton.SetOnClickAction(Apply);
-    }
+    protected override void OnCreated() => _applyButton.SetOnClickAction(Apply);
 
     protected override void OnEnabled()
     {
@@ -82,10 +73,10 @@ public sealed class SetupPanelController : Component
 
     private void Validate()
     {
-        _applyButton?.Initialize(_genderSelectableButtons, _ageSelectableButtons, _aimSelectableButtons);
+        _applyButton.Initialize(_genderSelectableButtons, _ageSelectableButtons, _aimSelectableButtons);
         _selectableButtons = [.. _genderSelectableButtons, .. _ageSelectableButtons, .. _aimSelectableButtons];
         UnselectButtons();
-        _applyButton?.ListenToButtons(_selectableButtons);
+        _applyButton.ListenToButtons(_selectableButtons);
     }
 
     private void UnselectButtons()

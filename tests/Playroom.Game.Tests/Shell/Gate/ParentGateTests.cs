@@ -31,7 +31,7 @@ public class ParentGateTests
 
         Assert.Equal([(100, 999)], asked);
         Assert.Equal(drawn.ToString(System.Globalization.CultureInfo.InvariantCulture), gate._correctCode);
-        Assert.Equal([first, second, third], new[] { gate._firstNumberTextLabel!.Text, gate._secondNumberTextLabel!.Text, gate._thirdNumberTextLabel!.Text });
+        Assert.Equal([first, second, third], new[] { gate._firstNumberTextLabel.Text, gate._secondNumberTextLabel.Text, gate._thirdNumberTextLabel.Text });
         Assert.All(gate._numberDisplayers, d => Assert.Equal("_", d.Text));
     }
 
@@ -135,9 +135,9 @@ public class ParentGateTests
         var gate = parents.Open();
 
         parents.Type("32");
-        Assert.All(gate._numberDisplayers, d => Assert.Equal(ParentGateBuilder.DefaultColour, d._textLabel!.Color));
+        Assert.All(gate._numberDisplayers, d => Assert.Equal(ParentGateBuilder.DefaultColour, d._textLabel.Color));
         parents.Type("1");
-        Assert.All(gate._numberDisplayers, d => Assert.Equal(ParentGateBuilder.CorrectColour, d._imageComponent!.Color));
+        Assert.All(gate._numberDisplayers, d => Assert.Equal(ParentGateBuilder.CorrectColour, d._imageComponent.Color));
         var typedAt = parents.Engine.Clock.Time - (1f / 60f);
 
         Assert.True(parents.Run.RunUntil(() => gate.IsDestroyed, 2));
@@ -155,11 +155,11 @@ public class ParentGateTests
         var draws = 0;
         parents.Template._codeDraw = (_, _) => ++draws == 1 ? 444 : 555;
         var gate = parents.Open();
-        var panel = gate._panelParent!;
+        var panel = gate._panelParent;
         var rest = panel.LocalPosition;
 
         parents.Type("123");
-        Assert.All(gate._numberDisplayers, d => Assert.Equal(ParentGateBuilder.WrongColour, d._textLabel!.Color));
+        Assert.All(gate._numberDisplayers, d => Assert.Equal(ParentGateBuilder.WrongColour, d._textLabel.Color));
         var sideways = 0f;
         for (var i = 0; i < 20; i++)
         {
@@ -169,7 +169,7 @@ public class ParentGateTests
         }
 
         Assert.InRange(sideways, 0.5f, 5f);
-        Assert.True(parents.Run.RunUntil(() => gate._numberDisplayers[0]._textLabel!.Color == ParentGateBuilder.DefaultColour, 1));
+        Assert.True(parents.Run.RunUntil(() => gate._numberDisplayers[0]._textLabel.Color == ParentGateBuilder.DefaultColour, 1));
         Assert.Equal(rest.X, panel.LocalPosition.X, 3);
         Assert.True(parents.IsOpen);
         Assert.True(parents.Run.RunUntil(() => !parents.IsOpen, 1));
@@ -192,7 +192,7 @@ public class ParentGateTests
         parents.Run.RunFor(1);
 
         parents.Type("D");
-        Assert.False(gate._clickSound!.IsPlaying);
+        Assert.False(gate._clickSound.IsPlaying);
         parents.Type("12");
         Assert.True(gate._clickSound.IsPlaying);
         parents.Type("3");

@@ -37,12 +37,9 @@ public class MainMenuTests
             off.SetActive(false);
             plate = button.CreateChild("Plate", ui: true).AddComponent<Image>();
             label = plate.SceneObject.CreateChild("Name", ui: true).AddComponent<Label>();
-            displayer = button.AddComponent<GameModeDisplayer>();
-            displayer._backgroundImageComponent = own;
-            displayer._gameModeTextLabelBackgroundImage = plate;
+            displayer = button.AddComponent(new GameModeDisplayer(own, plate, label));
             displayer._gameModeTextLabelBackgroundImageColor = Plate;
             displayer._comingSoonGameModeTextLabelBackgroundImageColor = SoonPlate;
-            displayer._gameModeNameTextLabel = label;
             displayer._comingSoonImageColor = Tint;
             displayer._comingSoonTextLabelColor = Color.Black;
             displayer._gameModeName = "Shadows";
@@ -77,14 +74,14 @@ public class MainMenuTests
         var cards = run.Engine.FindAll<GameModeDisplayer>();
         Assert.Equal(GameList.All.Select(m => $"GameMode_{m.Key}"), cards.Select(c => c.SceneObject.Name));
         Assert.All(cards, c => Assert.NotNull(c.SceneObject.Find("Picture")!.GetComponent<Image>()!.Sprite));
-        Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent!.Color.A));
+        Assert.All(cards, c => Assert.Equal(0f, c._backgroundImageComponent.Color.A));
 
         var sorter = cards[0];
-        Assert.Equal(sorterName, sorter._gameModeNameTextLabel!.Text);
+        Assert.Equal(sorterName, sorter._gameModeNameTextLabel.Text);
         foreach (var (card, game) in cards.Zip(GameList.All))
         {
             var name = game.IsPlayable ? CanvasScene.Content.Text($"game.{game.Key}.name", code) : comingSoon;
-            Assert.Equal(name, card._gameModeNameTextLabel!.Text);
+            Assert.Equal(name, card._gameModeNameTextLabel.Text);
             Assert.Equal(!game.IsPlayable, card._isComingSoon);
         }
 
@@ -99,7 +96,7 @@ public class MainMenuTests
     public void The_whole_greeting_comes_once_a_run_and_later_returns_get_the_short_hello()
     {
         using var run = new SceneRun(GameInfo.MainMenuScene);
-        AudioClip? Spoken() => run.One<MenuGreeting>()._voiceSource!.Clip;
+        AudioClip? Spoken() => run.One<MenuGreeting>()._voiceSource.Clip;
 
         Assert.True(run.RunUntil(() => Spoken() is not null, 10), "no greeting");
         var first = Spoken()!;

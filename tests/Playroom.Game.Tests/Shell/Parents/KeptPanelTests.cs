@@ -37,8 +37,8 @@ public sealed class KeptPanelTests : IDisposable
         var kept = Controller(parents);
         var uk = language == LanguageRule.UkrainianValue;
 
-        Assert.Equal(Data, kept._where!._textComponent!.Text);
-        var progress = kept._progress!._textComponent!.Text;
+        Assert.Equal(Data, kept._where._textComponent!.Text);
+        var progress = kept._progress._textComponent!.Text;
         Assert.StartsWith(uk ? $"Тіні {(played ? 2 : 0)}/{SorterLevels.Count}, Кольори 0/" : $"Shadows {(played ? 2 : 0)}/{SorterLevels.Count}, Colours 0/", progress, StringComparison.Ordinal);
         Assert.Equal(6, progress.Split(',').Length);
         Assert.Equal(
@@ -48,7 +48,7 @@ public sealed class KeptPanelTests : IDisposable
                 (true, false) => "Girl, 6–8 years, Have fun",
                 _ => "Дівчинка, 6–8 років, Розважитися",
             },
-            kept._answers!._textComponent!.Text);
+            kept._answers._textComponent!.Text);
         Assert.Equal(
             (played, uk) switch
             {
@@ -56,8 +56,8 @@ public sealed class KeptPanelTests : IDisposable
                 (true, false) => "3 kept, the oldest from 2026-12-30",
                 _ => "Збережено: 3, найдавніша від 2026-12-30",
             },
-            kept._events!._textComponent!.Text);
-        Assert.Equal(!played ? "None" : uk ? "3 КБ у logs/" : "3 KB in logs/", kept._log!._textComponent!.Text);
+            kept._events._textComponent!.Text);
+        Assert.Equal(!played ? "None" : uk ? "3 КБ у logs/" : "3 KB in logs/", kept._log._textComponent!.Text);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class KeptPanelTests : IDisposable
         var controller = Controller(parents);
         parents.Run.Host.Tap(parents.Engine.Find("Parents/ParentsArea/WindowFit/Window/KeptTabRoom/KeptTab/DeleteEverything")!);
         parents.Run.Step();
-        Assert.True(controller._confirm!.ActiveInHierarchy);
+        Assert.True(controller._confirm.ActiveInHierarchy);
         Assert.All(kept, name => Assert.True(PlainFile.IsPresent(Path.Combine(Data, name)), $"{name} went at the first tap"));
 
         parents.Run.Host.Tap(controller._confirm.Find("Plate/" + (confirm ? "Yes" : "Cancel"))!);
@@ -121,13 +121,13 @@ public sealed class KeptPanelTests : IDisposable
         controller.AskDelete();
         parents.Run.Step();
 
-        parents.Run.Host.Tap(controller._confirm!.Find("Plate/Yes")!);
+        parents.Run.Host.Tap(controller._confirm.Find("Plate/Yes")!);
         parents.Run.Step();
 
         Assert.True(File.Exists(Path.Combine(Data, stuck)));
         Assert.False(File.Exists(Path.Combine(Data, SetupPanelController.FileName)));
-        Assert.True(controller._failed!.ActiveInHierarchy, "the tab did not say what stayed");
-        Assert.Equal($"These could not be removed:\n{stuck}", controller._failedText!._textComponent!.Text);
+        Assert.True(controller._failed.ActiveInHierarchy, "the tab did not say what stayed");
+        Assert.Equal($"These could not be removed:\n{stuck}", controller._failedText._textComponent!.Text);
         Assert.Equal([stuck], controller.Left);
 
         parents.Run.Host.Tap(controller._failed.Find("Plate/Close")!);

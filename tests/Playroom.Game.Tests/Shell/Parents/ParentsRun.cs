@@ -28,7 +28,7 @@ internal sealed class ParentsRun : IDisposable
     public ParentAccessPanelController? Gate => Area.LivingGate;
 
     /// <summary>The gate template's controller: what a test sets there, every clone has.</summary>
-    public ParentAccessPanelController Template => Area._parentAccessPanelPrefab!.GetComponent<ParentAccessPanelController>()!;
+    public ParentAccessPanelController Template => Area._parentAccessPanelPrefab.GetComponent<ParentAccessPanelController>()!;
 
     /// <summary>Opens the area with a tap on the parents' button.</summary>
     public ParentAccessPanelController Open()
@@ -46,7 +46,7 @@ internal sealed class ParentsRun : IDisposable
         {
             var gate = Gate ?? throw new InvalidOperationException("no gate to type on");
             var target = key == 'D'
-                ? gate._deleteButton!.SceneObject
+                ? gate._deleteButton.SceneObject
                 : gate._buttons.Single(b => b._number == key.ToString()).SceneObject;
             Run.Host.Tap(target);
             Run.Step();

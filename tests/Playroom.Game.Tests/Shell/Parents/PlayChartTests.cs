@@ -58,13 +58,13 @@ public class PlayChartTests
             }
         }
 
-        Assert.Equal(limit > 0, view._limitLine!.ActiveSelf);
+        Assert.Equal(limit > 0, view._limitLine.ActiveSelf);
         if (limit > 0)
         {
             Assert.Equal((float)(limit / view.ScaleMinutes * PlayChartView.BarsHeight), view._limitLine.Rect!.AnchoredPosition.Y, Tolerance);
         }
 
-        Assert.Equal(english, view._today!._textComponent!.Text);
+        Assert.Equal(english, view._today._textComponent!.Text);
         Assert.Equal(ukrainian, view._today._localizedData!._ukrainianTextVariant);
     }
 
@@ -77,7 +77,7 @@ public class PlayChartTests
         Assert.Equal(PlayDays.KeptDays, view.Shown.Count);
         Assert.All(view._bars, b => Assert.Empty(Parts(b)));
         Assert.Equal(10, view.ScaleMinutes);
-        Assert.Equal("0 min today", view._today!._textComponent!.Text);
+        Assert.Equal("0 min today", view._today._textComponent!.Text);
     }
 
     [Fact]

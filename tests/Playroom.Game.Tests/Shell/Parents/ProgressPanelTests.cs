@@ -80,8 +80,8 @@ public class ProgressPanelTests
         parents.Run.Step();
         Assert.Same(row, controller.PendingReset);
         Assert.True(File.Exists(sorterFile), "the first tap alone cleared the game");
-        Assert.Contains("Shadows", controller._confirmText!._textComponent!.Text, StringComparison.Ordinal);
-        parents.Run.Host.Tap(controller._confirm!.Find(confirm ? "Yes" : "Cancel")!);
+        Assert.Contains("Shadows", controller._confirmText._textComponent!.Text, StringComparison.Ordinal);
+        parents.Run.Host.Tap(controller._confirm.Find(confirm ? "Yes" : "Cancel")!);
         parents.Run.Step();
 
         Assert.Null(controller.PendingReset);
@@ -182,17 +182,17 @@ public class ProgressPanelTests
             parents.Run.Step();
             var controller = parents.Area.GetComponentInChildren<ProgressPanelController>()!;
             var row = Row(parents, "sorter");
-            Assert.False(controller._failed!.ActiveSelf);
+            Assert.False(controller._failed.ActiveSelf);
 
             parents.Run.Host.Tap(row.Reset.SceneObject);
             parents.Run.Step();
-            parents.Run.Host.Tap(controller._confirm!.Find("Yes")!);
+            parents.Run.Host.Tap(controller._confirm.Find("Yes")!);
             parents.Run.Step();
 
             Assert.True(File.Exists(file));
             Assert.Equal(1, row.Shown!.Passed);
             Assert.True(controller._failed.ActiveInHierarchy, "the tab did not say the reset left some progress");
-            Assert.Equal("Some progress in Shadows could not be cleared.", controller._failedText!._textComponent!.Text);
+            Assert.Equal("Some progress in Shadows could not be cleared.", controller._failedText._textComponent!.Text);
             parents.Run.Host.Tap(controller._failed.Find("Close")!);
             parents.Run.Step();
             Assert.False(controller._failed.ActiveSelf);

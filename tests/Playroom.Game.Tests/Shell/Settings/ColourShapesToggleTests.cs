@@ -22,7 +22,7 @@ public class ColourShapesToggleTests
                 var toggle = Toggle(first);
                 Assert.Contains(first.Engine.FindAll<TextMeshProLocalizedObject>(includeInactive: true), t => t._textComponent!.Text == caption);
                 Assert.False(toggle.IsTurnedOn);
-                Assert.Equal(off, toggle._toggleTextLabel!.Text);
+                Assert.Equal(off, toggle._toggleTextLabel.Text);
                 Assert.Equal(toggle._turnedOffColor, toggle._toggleTextLabel.Color);
                 Assert.Null(Stored(data));
 
@@ -36,7 +36,7 @@ public class ColourShapesToggleTests
             using var restarted = new ParentsRun(dataDirectory: data, beforeLoad: Speak);
             var again = Toggle(restarted);
             Assert.True(again.IsTurnedOn);
-            Assert.Equal(on, again._toggleTextLabel!.Text);
+            Assert.Equal(on, again._toggleTextLabel.Text);
             restarted.Run.Host.Tap(again.SceneObject);
             Assert.False(again.IsTurnedOn);
             Assert.Equal(off, again._toggleTextLabel.Text);

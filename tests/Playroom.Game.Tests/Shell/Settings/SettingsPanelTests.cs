@@ -21,7 +21,7 @@ public class SettingsPanelTests
         var buttons = parents.Area.GetComponentInChildren<SettingsPanelController>()!._languageSelectableButtons;
         var (chosen, other) = (buttons.Single(b => b.GetLanguage() == from), buttons.Single(b => b.GetLanguage() == to));
         Assert.True(chosen.IsSelected);
-        Assert.False(chosen._buttonComponent!.Interactable);
+        Assert.False(chosen._buttonComponent.Interactable);
         Assert.False(other.IsSelected);
 
         parents.Run.Host.Tap(other.SceneObject);
@@ -34,13 +34,13 @@ public class SettingsPanelTests
         Assert.All(texts, t => Assert.Equal(t._localizedData!.GetVariant(to), t._textComponent!.Text));
         Assert.Contains(texts, t => t._localizedData!.GetVariant(to) != t._localizedData.GetVariant(from));
         var sorter = parents.Engine.FindAll<GameModeDisplayer>().Single(d => d.SceneObject.Name == "GameMode_sorter");
-        Assert.Equal(to == Language.Ukrainian ? "Тіні" : "Shadows", sorter._gameModeNameTextLabel!.Text);
+        Assert.Equal(to == Language.Ukrainian ? "Тіні" : "Shadows", sorter._gameModeNameTextLabel.Text);
 
         // The next gate speaks and spells in the new language.
         parents.Area.SceneObject.SetActive(false);
         parents.Run.Step();
         var gate = parents.Open();
-        var clip = gate._hinter!._localizedVoiceActingClip!;
+        var clip = gate._hinter._localizedVoiceActingClip!;
         Assert.Contains(to == Language.Ukrainian ? "/uk/" : "/en/", clip.Path.Replace('\\', '/'), StringComparison.Ordinal);
         Assert.Equal(to, gate.CurrentLanguage);
     }
@@ -55,13 +55,13 @@ public class SettingsPanelTests
             {
                 var toggle = Toggle(first);
                 Assert.True(toggle.isTurnedOn);
-                Assert.Same(toggle._turnedOnSprite, toggle._imageComponent!.Sprite);
+                Assert.Same(toggle._turnedOnSprite, toggle._imageComponent.Sprite);
                 Assert.Equal(0f, MixerLevel(first.Engine));
 
                 first.Run.Host.Tap(toggle.SceneObject);
                 Assert.False(toggle.isTurnedOn);
                 Assert.Same(toggle._turnedOffSprite, toggle._imageComponent.Sprite);
-                Assert.Equal(toggle._turnedOffColor, toggle._toggleTextLabel!.Color);
+                Assert.Equal(toggle._turnedOffColor, toggle._toggleTextLabel.Color);
                 Assert.Equal("Off", toggle._toggleTextLabel.Text);
                 Assert.Equal(AudioSystem.SilenceDecibels, MixerLevel(first.Engine));
                 Assert.Equal(AudioSystem.SilenceDecibels, first.Engine.Preferences.GetFloat(GameSound.MixerName));
@@ -72,8 +72,8 @@ public class SettingsPanelTests
             Assert.Equal(AudioSystem.SilenceDecibels, MixerLevel(restarted.Engine));
             var again = Toggle(restarted);
             Assert.False(again.isTurnedOn);
-            Assert.Same(again._turnedOffSprite, again._imageComponent!.Sprite);
-            Assert.Equal("Off", again._toggleTextLabel!.Text);
+            Assert.Same(again._turnedOffSprite, again._imageComponent.Sprite);
+            Assert.Equal("Off", again._toggleTextLabel.Text);
             restarted.Run.Host.Tap(again.SceneObject);
             Assert.True(again.isTurnedOn);
             Assert.Equal("On", again._toggleTextLabel.Text);
@@ -156,7 +156,7 @@ public class SettingsPanelTests
         using var run = new SceneRun(GameInfo.MainMenuScene, firstRunDone: true);
         run.RunFor(5);
         var warning = run.One<WarningTextLabel>();
-        var label = warning._warningTextLabel!;
+        var label = warning._warningTextLabel;
         Assert.False(label.SceneObject.ActiveSelf);
 
         var start = run.Engine.Clock.Time;

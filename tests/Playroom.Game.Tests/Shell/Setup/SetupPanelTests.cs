@@ -35,7 +35,7 @@ public class SetupPanelTests
                 var panel = FirstRun(parents);
                 Assert.True(panel.SceneObject.ActiveInHierarchy);
                 Assert.Equal(preselected, string.Join("_", Selected(panel)));
-                Assert.Equal(profile == Profile.Good, panel._applyButton!.IsUsable);
+                Assert.Equal(profile == Profile.Good, panel._applyButton.IsUsable);
                 Assert.Equal(profile is Profile.Corrupt or Profile.UnknownAnswer, parents.Run.Host.Log.Contains("is not a profile this game can read"));
 
                 // Two answers keep the apply button unusable; the third makes it usable.
@@ -80,7 +80,7 @@ public class SetupPanelTests
             tab = parents.Area.GetComponentInChildren<SetupPanelController>()!;
             Assert.True(tab.IsActiveAndEnabled);
             Assert.Equal("girl_nine_plus_have_fun", string.Join("_", Selected(tab)));
-            Assert.True(tab._applyButton!.IsUsable);
+            Assert.True(tab._applyButton.IsUsable);
             parents.TapTab("parents.tab.settings");
             parents.Area.SceneObject.SetActive(false);
             parents.Run.Step();
@@ -91,7 +91,7 @@ public class SetupPanelTests
         parents.TapTab("parents.tab.profile");
         parents.Run.Host.Tap(tab._ageSelectableButtons[1].SceneObject);
         parents.Run.Host.Log.Clear();
-        parents.Run.Host.Tap(tab._applyButton!.SceneObject);
+        parents.Run.Host.Tap(tab._applyButton.SceneObject);
 
         Assert.True(tab.SceneObject.ActiveInHierarchy);
         Assert.Equal("""{"gender":2,"age":2,"aim":1}""", parents.Engine.Files.ReadAllText(SetupPanelController.FileName));
@@ -108,7 +108,7 @@ public class SetupPanelTests
     {
         using var parents = new ParentsRun(firstRunDone: false);
         var panel = FirstRun(parents);
-        var apply = panel._applyButton!;
+        var apply = panel._applyButton;
         SelectableButton[][] groups = [panel._genderSelectableButtons, panel._ageSelectableButtons, panel._aimSelectableButtons];
         var names = new[] { "gender", "age", "aim" };
         for (var i = 0; i < 3; i++)
@@ -151,7 +151,7 @@ public class SetupPanelTests
     public void Taps_on_the_greyed_save_in_a_row_start_the_mark_again_and_leave_the_question_as_it_was()
     {
         using var parents = new ParentsRun(firstRunDone: false);
-        var apply = FirstRun(parents)._applyButton!;
+        var apply = FirstRun(parents)._applyButton;
         var question = apply._questionLabels[0].SceneObject.Transform;
         var rest = question.LocalPosition;
         var ink = apply._questionLabels[0].Color;
@@ -193,7 +193,7 @@ public class SetupPanelTests
             parents.Run.Host.Tap(tab._ageSelectableButtons[1].SceneObject);
             parents.Run.Host.Tap(tab._aimSelectableButtons[1].SceneObject);
 
-            parents.Run.Host.Tap(tab._applyButton!.SceneObject);
+            parents.Run.Host.Tap(tab._applyButton.SceneObject);
             parents.Run.Step();
 
             Assert.Equal(said is not null, note.SceneObject.ActiveInHierarchy);
@@ -231,9 +231,9 @@ public class SetupPanelTests
         parents.Run.Host.Tap(girl.SceneObject);
 
         Assert.Equal([false, true], new[] { boy.IsSelected, girl.IsSelected });
-        Assert.Equal([true, false], new[] { boy._buttonComponent!.Interactable, girl._buttonComponent!.Interactable });
-        Assert.Equal([false, true], new[] { boy._selectedParent!.SceneObject.ActiveSelf, girl._selectedParent!.SceneObject.ActiveSelf });
-        Assert.Equal([true, false], new[] { boy._unselectedParent!.SceneObject.ActiveSelf, girl._unselectedParent!.SceneObject.ActiveSelf });
+        Assert.Equal([true, false], new[] { boy._buttonComponent.Interactable, girl._buttonComponent.Interactable });
+        Assert.Equal([false, true], new[] { boy._selectedParent.SceneObject.ActiveSelf, girl._selectedParent.SceneObject.ActiveSelf });
+        Assert.Equal([true, false], new[] { boy._unselectedParent.SceneObject.ActiveSelf, girl._unselectedParent.SceneObject.ActiveSelf });
     }
 
     private static SetupPanelController FirstRun(ParentsRun parents) =>
