@@ -108,7 +108,7 @@ internal sealed class HintScene
             };
             hinter._voiceActingSource = voice;
             hinter._localizedVoiceActingClip = Instruction;
-            Wire(hinter, fixture, flow, hint);
+            hinter.TakeHint(hint);
             scene = new HintScene
             {
                 Flow = flow, Game = fixture, Hint = hint, Voice = voice, Speaker = speaker, Hinter = hinter, Pieces = pieces, Targets = targets,
@@ -166,17 +166,6 @@ internal sealed class HintScene
         WashingMachineHinter h => h._pairs.Count,
         _ => -1,
     };
-
-    private static void Wire(BaseHinter hinter, FixtureGame game, FlowScene flow, Hint hint)
-    {
-        switch (hinter)
-        {
-            case SorterHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-            case FeedAnimalsHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-            case ConnectPairsHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-            case WashingMachineHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-        }
-    }
 
     private void Revalidate()
     {

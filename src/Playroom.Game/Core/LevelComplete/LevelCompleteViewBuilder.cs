@@ -28,10 +28,11 @@ public static class LevelCompleteViewBuilder
     // The blue of the restart and next pictures, so the home house sits on the same kind of plate.
     private static readonly Color ButtonPlateColor = new(0.32f, 0.6f, 0.97f, 1f);
 
-    public static TPanel Build<TPanel>(Engine engine, SceneObject parent, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
+    /// <param name="root">The view's own object, made before the scene controller that shows and hides it.</param>
+    public static TPanel Build<TPanel>(Engine engine, SceneObject root, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
         where TPanel : LevelCompletePanel, new()
     {
-        var root = UiParts.Stretched(engine, "LevelComplete", parent);
+        ArgumentNullException.ThrowIfNull(root);
 
         var shadowImage = UiParts.Stretched(engine, "Shadow", root).AddComponent<Image>();
         shadowImage.Color = ShadowColor;

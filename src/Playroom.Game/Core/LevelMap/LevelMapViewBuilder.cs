@@ -1,4 +1,8 @@
 using System.Numerics;
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
+using Playroom.Game.Core.Progress;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform;
@@ -12,8 +16,8 @@ namespace Playroom.Game.Core.LevelMap;
 
 /// <summary>
 /// Builds the level map view of a mini-game scene: the shelf column with its layout group and fitter, the shelf
-/// template of five tiles, the click sound and the controller. The scene builder then sets the controller's loader,
-/// progress store, hinter, loading screen and level list.
+/// template of five tiles, the click sound and the controller, which takes the loader (and its level list), the progress
+/// store, the map's hinter and the loading screen when it is made.
 /// </summary>
 public static class LevelMapViewBuilder
 {
@@ -52,10 +56,10 @@ public static class LevelMapViewBuilder
         new(2.00f, 2.40f, 300, 40),
     ];
 
-    public static LevelMapController Build(Engine engine, SceneObject parent, ContentCatalog content)
+    /// <param name="root">The map's object, made before the scene controller that shows and hides it.</param>
+    public static LevelMapController Build(Engine engine, SceneObject root, ContentCatalog content, BaseLevelLoader levelLoader, BaseSerializer serializer, LevelMapHinter hinter, LoadingTransitioner loading)
     {
-        var root = UiParts.Stretched(engine, "LevelMap", parent);
-        var controller = root.AddComponent<LevelMapController>();
+        ArgumentNullException.ThrowIfNull(root);
 
         // The viewport takes drags anywhere on the map (an invisible hit box), so the column scrolls from any point.
         var viewport = UiParts.Stretched(engine, "Viewport", root);
@@ -75,19 +79,21 @@ public static class LevelMapViewBuilder
         group.ChildForceExpandHeight = false;
         group.Spacing = ShelfSpacing;
         group.Padding = new Padding(0f, 0f, 0f, 40f);
-        controller._content = column.Rect;
         scroll.Content = column.Rect;
 
-        var fitter = root.AddComponent<LevelMapFitter>();
-        fitter._verticalLayoutGroupComponent = group;
-        fitter._bounds = DefaultBounds();
-        fitter._tileSize = TileSize;
-        fitter._tileGap = ShelfSpacing;
-        fitter._sideMargin = SideMargin;
-        controller._fitter = fitter;
+        var fitter = new LevelMapFitter(group)
+        {
+            _bounds = DefaultBounds(),
+            _tileSize = TileSize,
+            _tileGap = ShelfSpacing,
+            _sideMargin = SideMargin,
+        };
+        var click = TapSounds.Source(engine, content, "tile_click");
+        var view = new LevelMapView(root, column.Rect, fitter, BuildShelfTemplate(engine, content), click);
 
-        controller._onLevelClickSound = TapSounds.Source(engine, content, "tile_click");
-        controller._shelfPrefab = BuildShelfTemplate(engine, content);
+        // The controller comes first on the map's object, the fitter after it.
+        var controller = root.AddComponent(new LevelMapController(view, levelLoader, serializer, hinter, loading));
+        root.AddComponent(fitter);
         return controller;
     }
 

@@ -61,7 +61,7 @@ public static class ConnectPairsScene
         ArgumentNullException.ThrowIfNull(scene);
         var e = scene.Engine;
         var generator = scene.Logic.AddComponent<ConnectPairsGameGenerator>();
-        var gameController = scene.Logic.AddComponent<ConnectPairsGameController>();
+        var gameController = scene.Logic.AddComponent(new ConnectPairsGameController { Flow = scene.Flow });
         var checker = scene.Logic.AddComponent<ConnectPairsPairChecker>();
         var hinter = scene.Logic.AddComponent<ConnectPairsHinter>();
 
@@ -99,10 +99,6 @@ public static class ConnectPairsScene
 
         gameController._gameGenerator = generator;
         gameController._connectSound = scene.Sounds("ConnectSound", 1, "correct_drop")[0];
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = PictureSize };
     }

@@ -42,7 +42,7 @@ public static class FeedAnimalsScene
     {
         var e = scene.Engine;
         var generator = scene.Logic.AddComponent<FeedAnimalsGameGenerator>();
-        var gameController = scene.Logic.AddComponent<FeedAnimalsGameController>();
+        var gameController = scene.Logic.AddComponent(new FeedAnimalsGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<FeedAnimalsHinter>();
 
         var n = FeedAnimalsLevelFiles.AnimalsPerLevel;
@@ -78,10 +78,6 @@ public static class FeedAnimalsScene
 
         gameController._gameGenerator = generator;
         gameController._staticObjects = [.. animals];
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = FoodSize };
     }

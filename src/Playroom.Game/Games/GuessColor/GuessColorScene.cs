@@ -48,7 +48,7 @@ public static class GuessColorScene
     {
         var e = scene.Engine;
         var generator = scene.Logic.AddComponent<GuessColorGameGenerator>();
-        var gameController = scene.Logic.AddComponent<GuessColorGameController>();
+        var gameController = scene.Logic.AddComponent(new GuessColorGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<GuessColorHinter>();
         var names = scene.Logic.AddComponent<GuessColorColorNames>();
 

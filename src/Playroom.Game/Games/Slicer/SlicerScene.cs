@@ -45,7 +45,7 @@ public static class SlicerScene
     {
         var e = scene.Engine;
         var generator = scene.Logic.AddComponent<SlicerGameGenerator>();
-        var gameController = scene.Logic.AddComponent<SlicerGameController>();
+        var gameController = scene.Logic.AddComponent(new SlicerGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<SlicerHinter>();
         var animationPlayer = scene.Logic.AddComponent<SlicerAnimationPlayer>();
         var configurator = scene.Logic.AddComponent<SlicerObjectConfigurator>();

@@ -42,7 +42,7 @@ public static class SorterScene
     {
         var e = scene.Engine;
         var generator = scene.Logic.AddComponent<SorterGameGenerator>();
-        var gameController = scene.Logic.AddComponent<SorterGameController>();
+        var gameController = scene.Logic.AddComponent(new SorterGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<SorterHinter>();
 
         var silhouettes = new SorterStaticObject[SorterLevelFiles.PicturesPerLevel];
@@ -71,10 +71,6 @@ public static class SorterScene
         generator._completeDistance = DropTolerance;
 
         gameController._gameGenerator = generator;
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = PieceSize };
     }

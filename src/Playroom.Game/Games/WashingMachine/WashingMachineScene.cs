@@ -50,7 +50,7 @@ public static class WashingMachineScene
     {
         var e = scene.Engine;
         var generator = scene.Logic.AddComponent<WashingMachineGameGenerator>();
-        var gameController = scene.Logic.AddComponent<WashingMachineGameController>();
+        var gameController = scene.Logic.AddComponent(new WashingMachineGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<WashingMachineHinter>();
 
         var (machine, dropTarget) = Machine(e, scene);
@@ -71,10 +71,6 @@ public static class WashingMachineScene
         generator._staticObject = machine;
         generator._draggableObjects = items;
         generator._correctTransform = dropTarget.Rect;
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = ItemSize };
     }

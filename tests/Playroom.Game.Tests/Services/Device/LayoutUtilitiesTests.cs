@@ -69,8 +69,7 @@ public class LayoutUtilitiesTests
         {
             mascot = e.CreateObject("Mascot");
             mascot.Transform.LocalScale = new Vector3(1.5f);
-            scaler = e.CreateObject("Scaler").AddComponent<GameObjectScaler>();
-            scaler._mainCharacter = mascot;
+            scaler = e.CreateObject("Scaler").AddComponent(new GameObjectScaler(mascot));
             scaler._bounds = bounds;
         }, width, 1080);
 
@@ -86,8 +85,7 @@ public class LayoutUtilitiesTests
         {
             mascot = e.CreateObject("Mascot");
             mascot.Transform.LocalScale = new Vector3(1.5f);
-            var scaler = e.CreateObject("Scaler").AddComponent<GameObjectScaler>();
-            scaler._mainCharacter = mascot;
+            var scaler = e.CreateObject("Scaler").AddComponent(new GameObjectScaler(mascot));
             scaler._bounds = [new(1.7f, 1.0f, 0.8f)];
         }, 1920, 1080);
 
