@@ -90,13 +90,12 @@ internal sealed class HintScene
             }
 
             var hintObject = board.CreateChild("Hint", ui: true);
-            var hint = hintObject.AddComponent<Hint>();
-            hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
-            hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
-            var tapping = hint._handImage.SceneObject.AddComponent<AuthoredTween>();
+            var copy = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
+            var handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
+            var tapping = handImage.SceneObject.AddComponent<AuthoredTween>();
             (tapping.Kind, tapping.EndValue, tapping.Duration) = (AuthoredTweenKind.Scale, new Vector3(0.85f), 0.4f);
             (tapping.Loops, tapping.LoopType, tapping.AutoPlay, tapping.AutoKill) = (-1, LoopType.Yoyo, false, false);
-            hint._clickingAnimation = tapping;
+            var hint = hintObject.AddComponent(new Hint(handImage, copy, tapping));
             var hinterObject = e.CreateObject("Hinter");
             var voice = hinterObject.AddComponent<AudioSource>();
             BaseHinter hinter = game switch

@@ -17,6 +17,7 @@ public class NeededPartsTests
     {
         { "store without its map", "BaseSerializer on Serializer needs the scene's LevelMapController, and none was built." },
         { "controller without the mascot", "Counter on Counter needs the scene's MainCharacterController, and none was built." },
+        { "counting controller without a generator", "BoardCounter on Counter needs the scene's BoardGenerator, and none was built." },
         { "drag hinter without a generator", "SorterHinter on Hinter needs the scene's IGameGenerationEvents, and none was built." },
         { "drag hinter without a scene controller", "SorterHinter on Hinter needs the scene's BaseSceneController, and none was built." },
         { "drag hinter given no hint", "SorterHinter on Hinter shows a hint, yet its board asked the kit for none." },
@@ -48,6 +49,9 @@ public class NeededPartsTests
                 var blocker = UiParts.Stretched(e, "Blocker", kit.Canvas).AddComponent<Image>();
                 e.CreateObject("Counter").AddComponent(new Counter { Flow = new LevelFlow(kit.Serializer, flow.Controller, blocker) });
                 break;
+            case "counting controller without a generator":
+                e.CreateObject("Counter").AddComponent(new BoardCounter { Flow = KitParts.Build(e, FlowScene.Build(e, FixtureLevel.List(2))).LevelFlow(e) });
+                break;
             case "drag hinter without a generator":
                 FlowScene.Build(e, FixtureLevel.List(2));
                 Hinter(e);
@@ -65,14 +69,21 @@ public class NeededPartsTests
 
     private static void Hinter(Engine e)
     {
-        var hint = e.CreateObject("Hint").AddComponent<Hint>();
+        var hintObject = e.CreateObject("Hint", ui: true);
+        var hint = hintObject.AddComponent(new Hint(hintObject.CreateChild("Hand", ui: true).AddComponent<Image>()));
         e.CreateObject("Hinter").AddComponent<SorterHinter>().TakeHint(hint);
     }
 
-    private sealed class Counter : CountedMovesController
+    private class Counter : CountedMovesController
     {
         protected override string CompletedEventName => "Completed_level_in_Counter";
 
         protected override float FinishDelay => 0f;
+    }
+
+    /// <summary>A game whose count starts again with every board.</summary>
+    private sealed class BoardCounter : Counter
+    {
+        protected override void OnBoardCreated() => CountFromEachBoard();
     }
 }

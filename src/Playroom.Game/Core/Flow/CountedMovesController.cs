@@ -101,18 +101,13 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     {
     }
 
-    /// <summary>Counts the right moves of every board the generator builds from zero (its game-generated event).</summary>
-    protected void ListenTo(BoardGenerator? generator)
+    /// <summary>
+    /// Counts the right moves of every board the scene's generator builds from zero (its game-generated event); call it
+    /// from <see cref="OnBoardCreated"/>. The generator is made with the controller, each taking the other: looked up.
+    /// </summary>
+    protected void CountFromEachBoard()
     {
-        if (generator is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
-        }
-        else
-        {
-            generator.onGameGenerated.AddListener(ResetGame);
-        }
-
+        Needed<BoardGenerator>().onGameGenerated.AddListener(ResetGame);
         _blockingImage.SceneObject.SetActive(false);
     }
 

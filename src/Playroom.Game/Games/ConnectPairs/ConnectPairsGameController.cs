@@ -24,7 +24,7 @@ public sealed class ConnectPairsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnBoardCreated() => ListenTo(_gameGenerator);
+    protected override void OnBoardCreated() => CountFromEachBoard();
 
     protected override void OnRightMove()
     {

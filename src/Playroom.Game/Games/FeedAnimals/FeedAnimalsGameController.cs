@@ -23,7 +23,7 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    protected override void OnBoardCreated() => ListenTo(_gameGenerator);
+    protected override void OnBoardCreated() => CountFromEachBoard();
 
     protected override void ShowEnd() => PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
 

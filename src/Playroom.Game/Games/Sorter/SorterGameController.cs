@@ -37,7 +37,7 @@ public sealed class SorterGameController : CountedMovesController
         }
     }
 
-    protected override void OnBoardCreated() => ListenTo(_gameGenerator);
+    protected override void OnBoardCreated() => CountFromEachBoard();
 
     protected override void ResetGame()
     {

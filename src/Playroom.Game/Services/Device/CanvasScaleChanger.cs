@@ -8,9 +8,9 @@ namespace Playroom.Game.Services.Device;
 /// Gives a tablet-shaped screen (wider than tall, narrower than 3:2) the canvas reference resolution laid out for it,
 /// and puts the one it found back when disabled. A resized window is judged again.
 /// </summary>
-public sealed class CanvasScaleChanger : Component
+public sealed class CanvasScaleChanger(CanvasScaler canvasAutoScaler) : Component
 {
-    public CanvasScaler? _canvasAutoScaler;
+    public readonly CanvasScaler _canvasAutoScaler = canvasAutoScaler;
 
     public float _preferredWidth;
 
@@ -27,11 +27,7 @@ public sealed class CanvasScaleChanger : Component
 
     protected override void OnEnabled()
     {
-        if (_canvasAutoScaler is not { } scaler)
-        {
-            return;
-        }
-
+        var scaler = _canvasAutoScaler;
         _defaultWidth = scaler.ReferenceResolution.X;
         _defaultHeight = scaler.ReferenceResolution.Y;
         Apply();

@@ -145,8 +145,7 @@ public class LayoutUtilitiesTests
         {
             s = canvas.GetComponent<CanvasScaler>()!;
             s.ReferenceResolution = Default;
-            c = canvas.AddComponent<CanvasScaleChanger>();
-            c._canvasAutoScaler = s;
+            c = canvas.AddComponent(new CanvasScaleChanger(s));
             c._preferredWidth = Tablet.X;
             c._preferredHeight = Tablet.Y;
         }, width, height);
