@@ -20,8 +20,7 @@ public class RoadOfOneLevelTests
         map.Enabled = false;
         foreach (var level in flow.Loader._levels)
         {
-            var tile = flow.LevelMap.CreateChild($"Tile{level.index}").AddComponent<Playroom.Game.Core.LevelMap.LevelMapLevelDisplayer>();
-            tile._levelData = level;
+            var tile = KitParts.Tile(flow.LevelMap, level);
             map._levelDisplayers.Add(tile);
             tile.SwitchState(serializer.LoadLevelData(level));
         }

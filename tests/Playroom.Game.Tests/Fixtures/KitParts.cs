@@ -1,6 +1,7 @@
 using System.Numerics;
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Mascot;
@@ -9,6 +10,7 @@ using Playroom.Game.Services.Localization;
 using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
@@ -45,6 +47,19 @@ internal sealed class KitParts
         var map = LevelMapViewBuilder.Build(e, mapRoot ?? UiParts.Stretched(e, "Map", canvas), CanvasScene.Content, flow.Loader, serializer, hinter, loading);
         store.SetActive(true);
         return new KitParts { Serializer = serializer, Map = map, Canvas = canvas, Scene = flow };
+    }
+
+    /// <summary>A map tile placed by hand under <paramref name="parent"/>, showing <paramref name="level"/>.</summary>
+    public static LevelMapLevelDisplayer Tile(SceneObject parent, BaseLevelData level)
+    {
+        var tile = parent.CreateChild($"Tile{level.index}", ui: true);
+        var card = tile.AddComponent<Image>();
+        var button = tile.AddComponent<Button>();
+        var preview = tile.CreateChild("Preview", ui: true).AddComponent<Image>();
+        var (locked, star) = (tile.CreateChild("Lock", ui: true), tile.CreateChild("Star", ui: true));
+        var displayer = tile.AddComponent(new LevelMapLevelDisplayer(card, preview, button, locked, star, Material.Grey));
+        displayer._levelData = level;
+        return displayer;
     }
 
     /// <summary>Adds the mascot (which a board's controller looks up) and a blocker: the parts a controller is made with.</summary>

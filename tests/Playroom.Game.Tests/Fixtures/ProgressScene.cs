@@ -27,9 +27,7 @@ internal sealed class ProgressScene
         map.Enabled = false;
         foreach (var level in levels)
         {
-            var tile = flow.LevelMap.CreateChild($"Tile{level.index}").AddComponent<LevelMapLevelDisplayer>();
-            tile._levelData = level;
-            map._levelDisplayers.Add(tile);
+            map._levelDisplayers.Add(KitParts.Tile(flow.LevelMap, level));
         }
 
         return new ProgressScene { Flow = flow, Serializer = serializer, Map = map };

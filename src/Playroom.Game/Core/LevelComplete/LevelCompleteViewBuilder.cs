@@ -97,9 +97,7 @@ public static class LevelCompleteViewBuilder
     private static BallsBuilder BuildBalloons(Engine engine, SceneObject root, ContentCatalog content)
     {
         var area = UiParts.Stretched(engine, "Balloons", root);
-        var builder = area.AddComponent<BallsBuilder>();
-        builder._spawnParent = area.Rect!;
-        builder._flyingObjectsSet = BalloonLooks(content);
+        var looks = BalloonLooks(content);
         var spawns = new List<RectTransform>();
         for (var i = 0; i < 6; i++)
         {
@@ -111,20 +109,25 @@ public static class LevelCompleteViewBuilder
             spawns.Add(spawn.Rect);
         }
 
-        builder._spawnTransforms = [.. spawns];
-        builder._ballPrefab = BuildBalloonTemplate(engine);
-        return builder;
+        return area.AddComponent(new BallsBuilder(area.Rect!, BuildBalloonTemplate(engine))
+        {
+            _flyingObjectsSet = looks,
+            _spawnTransforms = [.. spawns],
+        });
     }
 
     private static Ball BuildBalloonTemplate(Engine engine)
     {
         var template = engine.CreateTemplate("Balloon", ui: true);
         template.Rect!.SizeDelta = new Vector2(160f, 160f);
-        var ball = template.AddComponent<Ball>();
-        ball._imageComponent = template.AddComponent<Image>();
-        ball._audioSource = template.AddComponent<AudioSource>();
-        ball._parentParticle = Burst(engine, template, "Burst", 24, 0.6f);
-        ball._childParticle = Burst(engine, template, "Sparkles", 12, 0.4f);
+        var (image, sound) = (new Image(), new AudioSource());
+        var burst = Burst(engine, template, "Burst", 24, 0.6f);
+        var sparkles = Burst(engine, template, "Sparkles", 12, 0.4f);
+
+        // The balloon comes first on its object, its picture and its pop after it.
+        var ball = template.AddComponent(new Ball(image, sound, burst, sparkles));
+        template.AddComponent(image);
+        template.AddComponent(sound);
         return ball;
     }
 

@@ -149,20 +149,15 @@ public static class LevelMapViewBuilder
             previewImage.PreserveAspect = true;
             previewImage.RaycastTarget = false;
 
-            var displayer = tile.AddComponent<LevelMapLevelDisplayer>();
-            displayer._backgroundImage = background;
-            displayer._levelPreviewImage = previewImage;
-            displayer._toLevelButton = button;
+            var closedBadge = Badge(engine, tile, "Lock", locked, new Vector2(1f, 0f), new Vector2(-12f, 12f));
+            var passedBadge = Badge(engine, tile, "Star", star, new Vector2(1f, 1f), new Vector2(-10f, -10f));
 
             // The content has no card pictures: both looks are the plain rounded card in its own colour.
-            displayer._defaultBackgroundSprite = null;
-            displayer._passedBackgroundSprite = null;
-            displayer._defaultBackgroundColor = CardColor;
-            displayer._passedBackgroundColor = PassedCardColor;
-            displayer._levelClosedPreviewImageMaterial = Material.Grey;
-            displayer._closedBadge = Badge(engine, tile, "Lock", locked, new Vector2(1f, 0f), new Vector2(-12f, 12f));
-            displayer._passedBadge = Badge(engine, tile, "Star", star, new Vector2(1f, 1f), new Vector2(-10f, -10f));
-            shelf._levelDisplayers[i] = displayer;
+            shelf._levelDisplayers[i] = tile.AddComponent(new LevelMapLevelDisplayer(background, previewImage, button, closedBadge, passedBadge, Material.Grey)
+            {
+                _defaultBackgroundColor = CardColor,
+                _passedBackgroundColor = PassedCardColor,
+            });
         }
 
         return shelf;
