@@ -24,7 +24,8 @@ namespace Playroom.Game.Kit;
 /// Everything around a mini-game's board, the same in every game: canvases, the Logic object with scene controller,
 /// loader and progress store, the level map with its home button, the game view, the mascot, the hint, the back
 /// button, the blocker, the level-complete view, the loading screen and the map's spoken prompt. The game builds its
-/// board in between and gets these handles; what it needs that the kit makes later it wires in its board's step.
+/// board in between and gets these handles (<see cref="Flow"/> for its controller); what the kit makes after the board
+/// (the mascot, the hint) a board's part looks up when the scene is built, or takes from the kit as the hinter takes its hint.
 /// </summary>
 public sealed class MiniGameScene
 {
