@@ -4,19 +4,14 @@ using Playroom.Platform.Scenes;
 namespace Playroom.Game.Gallery;
 
 /// <summary>Made last in a gallery scene, so its first frame comes after the level map's set-up: deals level one.</summary>
-public sealed class GalleryOpener : Component
+public sealed class GalleryOpener(MiniGameScene scene, bool showLevelComplete) : Component
 {
-    public MiniGameScene? _scene;
+    public readonly MiniGameScene _scene = scene;
 
-    public bool _showLevelComplete;
+    public readonly bool _showLevelComplete = showLevelComplete;
 
     protected override void OnBeforeFirstFrame()
     {
-        if (_scene is null)
-        {
-            return;
-        }
-
         if (_scene.Loader._levels.Length == 0)
         {
             Engine.Log.Warning($"The gallery's {Engine.Scenes.Current} has no level to deal.");

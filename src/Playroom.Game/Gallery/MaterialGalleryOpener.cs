@@ -9,9 +9,9 @@ namespace Playroom.Game.Gallery;
 /// Made last in the menu's material gallery scene: runs the material tool's authoring command over the game cards,
 /// as an author would, and looks past the first-run questions without answering them.
 /// </summary>
-public sealed class MaterialGalleryOpener : Component
+public sealed class MaterialGalleryOpener(Material material) : Component
 {
-    public Material? _material;
+    public readonly Material _material = material;
 
     protected override void OnBeforeFirstFrame()
     {

@@ -79,7 +79,7 @@ public static class SceneGallery
         {
             e.Preferences.SetInt(LoadingTransitioner.LogoWasShownKey, 1);
             MainMenuScene.Build(e, content, games);
-            e.CreateObject("MaterialGallery").AddComponent<MaterialGalleryOpener>()._material = Material.Grey;
+            e.CreateObject("MaterialGallery").AddComponent(new MaterialGalleryOpener(Material.Grey));
         });
 
     /// <summary>Deals the first level of a built scene once it has started, and shows the level-complete view if asked.</summary>
@@ -90,8 +90,6 @@ public static class SceneGallery
             return;
         }
 
-        var opener = scene.Logic.AddComponent<GalleryOpener>();
-        opener._scene = scene;
-        opener._showLevelComplete = showLevelComplete;
+        scene.Logic.AddComponent(new GalleryOpener(scene, showLevelComplete));
     }
 }

@@ -4,9 +4,8 @@ using Playroom.Game.Core.Hints;
 namespace Playroom.Game.Kit;
 
 /// <summary>
-/// What a game's board builder hands back to the kit, which then gives them what it builds around the board: the
-/// controller the progress store, the scene controller, the mascot and the blocker, the hinter the hint the board
-/// asked for.
+/// What a game's board builder hands back to the kit: the hinter, which then takes the hint the board asked for, and the
+/// controller, made with the kit's <see cref="MiniGameScene.Flow"/>.
 /// </summary>
 /// <param name="Hinter">The game's hinter, which speaks the tutorial line.</param>
 /// <param name="Controller">The game's controller, which counts the right moves to the win.</param>

@@ -24,7 +24,8 @@ namespace Playroom.Game.Kit;
 /// Everything around a mini-game's board, the same in every game: canvases, the Logic object with scene controller,
 /// loader and progress store, the level map with its home button, the game view, the mascot, the hint, the back
 /// button, the blocker, the level-complete view, the loading screen and the map's spoken prompt. The game builds its
-/// board in between and gets these handles; what it needs that the kit makes later it wires in its board's step.
+/// board in between and gets these handles (<see cref="Flow"/> for its controller); what the kit makes after the board
+/// (the mascot, the hint) a board's part looks up when the scene is built, or takes from the kit as the hinter takes its hint.
 /// </summary>
 public sealed class MiniGameScene
 {
@@ -85,13 +86,15 @@ public sealed class MiniGameScene
         Placement.At(Vector2.Zero, TallCornerButtonOffset, new Vector2(CornerButtonSize)));
 
     private readonly LevelMapHinter _mapHinter;
+    private readonly SceneObject _buttonsPanel;
+    private readonly SceneObject _levelCompleteView;
     private MainCharacterController? _mascot;
-    private Image? _blocker;
     private LevelCompletePanel? _levelComplete;
-    private LoadingTransitioner? _loading;
     private ScenesTransitionController? _transitions;
 
-    private MiniGameScene(Engine engine, ContentCatalog content, Color backdrop, Func<SceneObject, BaseSceneController> addSceneController, Func<SceneObject, BaseLevelLoader> addLoader)
+    // Built in the order each part can take what it needs when it is made. The parts that draw from the seeded random
+    // sequence (the board's, the mascot, the balloons) keep their order, so a seeded run deals as it did.
+    private MiniGameScene(Engine engine, ContentCatalog content, BaseLevelData[] levels, Color backdrop)
     {
         Engine = engine;
         Content = content;
@@ -100,16 +103,9 @@ public sealed class MiniGameScene
         UiParts.Backdrop(engine, Canvas, backdrop);
         Overlay = UiParts.Canvas(engine, "Overlay", OverlaySortingOrder);
         Curtain = UiParts.Canvas(engine, "Curtain", CurtainSortingOrder);
-
         Logic = engine.CreateObject("Logic");
-        SceneController = addSceneController(Logic);
-        Loader = addLoader(Logic);
-        Serializer = Logic.AddComponent<BaseSerializer>();
-        _mapHinter = Logic.AddComponent<LevelMapHinter>();
-        Localization = Logic.AddComponent<LocalizationController>();
-        AnalyticsObject.Build(engine);
 
-        Map = LevelMapViewBuilder.Build(engine, Canvas, content);
+        var map = UiParts.Stretched(engine, "LevelMap", Canvas);
         GameView = UiParts.Stretched(engine, "GameView", Canvas);
         var boardArea = UiParts.Stretched(engine, "BoardArea", GameView);
         UiParts.Place(
@@ -117,6 +113,23 @@ public sealed class MiniGameScene
             Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero),
             Placement.Between(Vector2.Zero, Vector2.One, new Vector2(0f, TallBottomBand), Vector2.Zero));
         Game = UiParts.Fitted(engine, "Game", boardArea, UiParts.ReferenceResolution);
+        _buttonsPanel = UiParts.Stretched(engine, "ButtonsPanel", Canvas);
+
+        // Over the board and its back button, so a blocked board can't be left either.
+        Blocker = UiParts.Stretched(engine, "BlockingImage", Canvas).AddComponent<Image>();
+        Blocker.Color = Color.Clear;
+        _levelCompleteView = UiParts.Stretched(engine, "LevelComplete", Overlay);
+        Loading = LoadingScreenBuilder.Build(engine, Curtain, content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
+
+        SceneController = Logic.AddComponent(new BaseSceneController(_buttonsPanel, map, GameView, _levelCompleteView));
+        Loader = Logic.AddComponent(new BaseLevelLoader(SceneController, levels));
+        Serializer = Logic.AddComponent(new BaseSerializer(Loader));
+        _mapHinter = Logic.AddComponent<LevelMapHinter>();
+        Localization = Logic.AddComponent<LocalizationController>();
+        AnalyticsObject.Build(engine);
+
+        Map = LevelMapViewBuilder.Build(engine, map, content, Loader, Serializer, _mapHinter, Loading);
+        Flow = new LevelFlow(Serializer, SceneController, Blocker);
     }
 
     public Engine Engine { get; }
@@ -159,6 +172,9 @@ public sealed class MiniGameScene
 
     public LevelMapController Map { get; }
 
+    /// <summary>What a board's controller takes when it is made: the progress store, the scene controller and the blocker.</summary>
+    public LevelFlow Flow { get; }
+
     /// <summary>The gliding hint a drag game asked for; null otherwise.</summary>
     public Hint? DragHint { get; private set; }
 
@@ -168,11 +184,11 @@ public sealed class MiniGameScene
     public MainCharacterController Mascot => _mascot ?? throw NotYet(nameof(Mascot));
 
     /// <summary>A clear image over the board and its back button; a game shows it while no tap may leave the board.</summary>
-    public Image Blocker => _blocker ?? throw NotYet(nameof(Blocker));
+    public Image Blocker { get; }
 
     public LevelCompletePanel LevelComplete => _levelComplete ?? throw NotYet(nameof(LevelComplete));
 
-    public LoadingTransitioner Loading => _loading ?? throw NotYet(nameof(Loading));
+    public LoadingTransitioner Loading { get; }
 
     public ScenesTransitionController Transitions => _transitions ?? throw NotYet(nameof(Transitions));
 
@@ -186,15 +202,12 @@ public sealed class MiniGameScene
         string key,
         BaseLevelData[] levels,
         Color backdrop,
-        Func<SceneObject, BaseSceneController> addSceneController,
-        Func<SceneObject, BaseLevelLoader> addLoader,
         Func<MiniGameScene, Board> buildBoard,
         Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
-        var scene = new MiniGameScene(engine, content, backdrop, addSceneController, addLoader);
+        var scene = new MiniGameScene(engine, content, levels, backdrop);
         var board = buildBoard(scene);
-        scene.Finish(key, levels, board, buildLevelComplete);
-        scene.HandOver(board);
+        scene.Finish(key, board, buildLevelComplete);
         return scene;
     }
 
@@ -219,21 +232,9 @@ public sealed class MiniGameScene
     }
 
     private static InvalidOperationException NotYet(string what) =>
-        new($"{what} is built after the board; the kit hands it to the board's parts.");
+        new($"{what} is built after the board; a board's part looks it up when the scene is built.");
 
-    private void HandOver(Board board)
-    {
-        board.Controller._serializer = Serializer;
-        board.Controller._sceneController = SceneController;
-        board.Controller._mainCharacterController = Mascot;
-        board.Controller._blockingImage = Blocker;
-        if ((DragHint ?? TapHint) is { } hint)
-        {
-            board.Hinter.TakeHint(hint);
-        }
-    }
-
-    private void Finish(string key, BaseLevelData[] levels, Board board, Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
+    private void Finish(string key, Board board, Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
         var e = Engine;
         if (board.LaysOutTall)
@@ -249,12 +250,8 @@ public sealed class MiniGameScene
         var spot = Placement.Of(mascotSpot.Rect);
         UiParts.Place(mascotSpot, spot, spot with { AnchorMin = Vector2.UnitX, AnchorMax = Vector2.UnitX, Position = TallMascotOffset });
         _mascot = MascotBuilder.Build(e, mascotSpot, Content, Loader, Localization, Vector3.Zero, worldHeight: MascotHeight);
-        var winLayer = _mascot.SceneObject.AddComponent<MascotWinLayer>();
-        winLayer._skeleton = _mascot._mainCharacterSkeleton;
-        winLayer._jumpSortingOrder = OverlaySortingOrder + 1;
-        var mascotScaler = Logic.AddComponent<GameObjectScaler>();
-        mascotScaler._mainCharacter = mascotSpot;
-        mascotScaler._bounds = MascotBounds();
+        _mascot.SceneObject.AddComponent(new MascotWinLayer(_mascot._mainCharacterSkeleton))._jumpSortingOrder = OverlaySortingOrder + 1;
+        Logic.AddComponent(new GameObjectScaler(mascotSpot))._bounds = MascotBounds();
 
         if (board.DragHintSize is { } hintSize)
         {
@@ -266,26 +263,26 @@ public sealed class MiniGameScene
             TapHint = HintBuilder.TapHint(e, Game, Content);
         }
 
+        // Made for the board's answer, so after it: the hinter takes it here.
+        if ((DragHint ?? TapHint) is { } hint)
+        {
+            board.Hinter.TakeHint(hint);
+        }
+
         // During play: back to the level map.
-        var buttonsPanel = UiParts.Stretched(e, "ButtonsPanel", Canvas);
-        var toMap = UiParts.PictureButton(e, buttonsPanel, "ToLevelMap", Content.Picture("ui_next"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);
+        var toMap = UiParts.PictureButton(e, _buttonsPanel, "ToLevelMap", Content.Picture("ui_next"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);
         PlaceCornerButton(toMap);
         // The next arrow turned round: back.
         toMap.SceneObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         toMap.OnClick.AddListener(SceneController.GoToLevelMap);
 
-        // Over the board and its back button, so a blocked board can't be left either.
-        _blocker = UiParts.Stretched(e, "BlockingImage", Canvas).AddComponent<Image>();
-        _blocker.Color = Color.Clear;
-
         // Shown only while a game blocks its board. A board left while blocked (its win under way) can't lower it
         // any more, as the level's end stops the win: the map lowers it.
-        _blocker.SceneObject.SetActive(false);
-        SceneController.OnLevelMapEnter.AddListener(() => _blocker.SceneObject.SetActive(false));
+        Blocker.SceneObject.SetActive(false);
+        SceneController.OnLevelMapEnter.AddListener(() => Blocker.SceneObject.SetActive(false));
 
-        _levelComplete = buildLevelComplete(e, Overlay, Content);
-        _loading = LoadingScreenBuilder.Build(e, Curtain, Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
-        _transitions = LoadingScreenBuilder.AddTransitions(_loading);
+        _levelComplete = buildLevelComplete(e, _levelCompleteView, Content);
+        _transitions = LoadingScreenBuilder.AddTransitions(Loading);
 
         var home = UiParts.PictureButton(e, Map.SceneObject, "Home", Content.Picture("ui_home"), CornerButtonSize, new Vector2(0f, 1f), CornerButtonOffset);
         PlaceCornerButton(home);
@@ -302,24 +299,6 @@ public sealed class MiniGameScene
         _levelComplete._onNextLevelButtonClick.AddListener(Loader.LoadNextLevel);
 
         Engine.FindFirst<IBoardWatcher>()?.Follow(this, key, _transitions, _levelComplete.SceneObject);
-
-        SceneController._buttonsPanel = buttonsPanel;
-        SceneController._levelMap = Map.SceneObject;
-        SceneController._game = GameView;
-        SceneController._levelComplete = _levelComplete.SceneObject;
-
-        Loader._sceneController = SceneController;
-        Loader._levels = levels;
-
-        Serializer._levelLoader = Loader;
-        Serializer._levelMapController = Map;
-        Serializer._levels = levels;
-
-        Map._levelLoader = Loader;
-        Map._serializer = Serializer;
-        Map._hinter = _mapHinter;
-        Map._loadingTransitioner = _loading;
-        Map._levels = levels;
 
         board.Hinter._voiceActingSource = Logic.AddComponent<AudioSource>();
         _mapHinter._voiceActingSource = Logic.AddComponent<AudioSource>();

@@ -110,8 +110,6 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
             Key,
             levels,
             Backdrop,
-            logic => logic.AddComponent<BaseSceneController>(),
-            logic => logic.AddComponent<BaseLevelLoader>(),
             scene => BuildBoard(scene, levels),
             BuildLevelComplete);
     }
@@ -229,8 +227,8 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
     protected virtual float LevelCompleteDelay => LevelCompleteViewBuilder.DefaultAnimationDuration;
 
     /// <summary>The game's level-complete view; the kit's own serves a game that has none.</summary>
-    protected virtual LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<LevelComplete>(engine, overlay, content, LevelCompleteDelay);
+    protected virtual LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject root, ContentCatalog content) =>
+        LevelCompleteViewBuilder.Build<LevelComplete>(engine, root, content, LevelCompleteDelay);
 
     /// <summary>Builds the board under <see cref="MiniGameScene.Game"/> and the game's components on <see cref="MiniGameScene.Logic"/>.</summary>
     protected abstract Board BuildBoard(MiniGameScene scene, TRecord[] levels);

@@ -19,6 +19,6 @@ public abstract class PlayableGame<TFile, TRecord, TPanel>(string scene, string 
 
     public sealed override string MenuPicture => menuPicture;
 
-    protected sealed override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<TPanel>(engine, overlay, content, LevelCompleteDelay);
+    protected sealed override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject root, ContentCatalog content) =>
+        LevelCompleteViewBuilder.Build<TPanel>(engine, root, content, LevelCompleteDelay);
 }

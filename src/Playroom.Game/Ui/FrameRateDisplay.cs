@@ -29,8 +29,6 @@ public static class FrameRateDisplay
         label.Alignment = TextAlignment.Right;
         label.Color = new Color(0.1f, 0.1f, 0.1f, 0.8f);
         label.RaycastTarget = false;
-        var counter = canvas.AddComponent<FPSCounter>();
-        counter._fpsText = label;
-        return counter;
+        return canvas.AddComponent(new FPSCounter(label));
     }
 }

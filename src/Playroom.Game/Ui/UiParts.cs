@@ -35,8 +35,7 @@ public static class UiParts
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.Mode = CanvasScaleMode.MatchWidthOrHeight;
         scaler.MatchWidthOrHeight = 1f;
-        var changer = obj.AddComponent<CanvasScaleChanger>();
-        changer._canvasAutoScaler = scaler;
+        var changer = obj.AddComponent(new CanvasScaleChanger(scaler));
         changer._preferredWidth = TabletReferenceResolution.X;
         changer._preferredHeight = TabletReferenceResolution.Y;
         return obj;

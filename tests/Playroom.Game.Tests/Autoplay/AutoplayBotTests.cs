@@ -89,7 +89,7 @@ public class AutoplayBotTests
         var bot = new AutoplayBot(run.Engine, levelsToWin: 1, GameScenes.Shipped.BotMovesOf) { BoardThinkSeconds = 8 };
         Play(run, bot, seconds: 8);
         Assert.All(run.Pictures, p => Assert.False(p.IsBlocked()));
-        Assert.True(run.One<SorterHinter>()._draggableHint!.SceneObject.ActiveInHierarchy);
+        Assert.True(run.One<SorterHinter>().DraggableHint.SceneObject.ActiveInHierarchy);
         Assert.True(Play(run, bot, seconds: 10));
     }
 

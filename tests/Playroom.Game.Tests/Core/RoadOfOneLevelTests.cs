@@ -13,17 +13,14 @@ public class RoadOfOneLevelTests
         var (host, hints) = HintScene.Start("Sorter");
         using var _ = host;
         var flow = hints.Flow;
-        var serializer = host.Engine.CreateObject("Serializer").AddComponent<BaseSerializer>();
-        var map = flow.LevelMap.AddComponent<Playroom.Game.Core.LevelMap.LevelMapController>();
+        var kit = KitParts.Build(host.Engine, flow, flow.LevelMap);
+        var (serializer, map) = (kit.Serializer, kit.Map);
 
         // Tiles are placed by hand here; the map's own build before the first frame would replace them.
         map.Enabled = false;
-        serializer._levelLoader = flow.Loader;
-        serializer._levelMapController = map;
         foreach (var level in flow.Loader._levels)
         {
-            var tile = flow.LevelMap.CreateChild($"Tile{level.index}").AddComponent<Playroom.Game.Core.LevelMap.LevelMapLevelDisplayer>();
-            tile._levelData = level;
+            var tile = KitParts.Tile(flow.LevelMap, level);
             map._levelDisplayers.Add(tile);
             tile.SwitchState(serializer.LoadLevelData(level));
         }

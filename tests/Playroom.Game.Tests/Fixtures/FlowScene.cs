@@ -30,24 +30,20 @@ internal sealed class FlowScene
     public static FlowScene Build(Engine e, BaseLevelData[] levels)
     {
         var root = e.CreateObject("Scene");
+        var (buttonsPanel, levelMap, game, levelComplete) = (root.CreateChild("ButtonsPanel"), root.CreateChild("LevelMap"), root.CreateChild("Game"), root.CreateChild("LevelComplete"));
+        var controller = root.CreateChild("SceneController").AddComponent(new BaseSceneController(buttonsPanel, levelMap, game, levelComplete));
         var scene = new FlowScene
         {
-            ButtonsPanel = root.CreateChild("ButtonsPanel"),
-            LevelMap = root.CreateChild("LevelMap"),
-            Game = root.CreateChild("Game"),
-            LevelComplete = root.CreateChild("LevelComplete"),
-            Controller = root.CreateChild("SceneController").AddComponent<BaseSceneController>(),
-            Loader = root.CreateChild("LevelLoader").AddComponent<BaseLevelLoader>(),
+            ButtonsPanel = buttonsPanel,
+            LevelMap = levelMap,
+            Game = game,
+            LevelComplete = levelComplete,
+            Controller = controller,
+            Loader = root.CreateChild("LevelLoader").AddComponent(new BaseLevelLoader(controller, levels)),
         };
-        scene.Controller._buttonsPanel = scene.ButtonsPanel;
-        scene.Controller._levelMap = scene.LevelMap;
-        scene.Controller._game = scene.Game;
-        scene.Controller._levelComplete = scene.LevelComplete;
         scene.Controller.OnLevelMapEnter.AddListener(() => scene.Journal.Add("map"));
         scene.Controller.OnGameEnter.AddListener(() => scene.Journal.Add("game"));
         scene.Controller.OnLevelCompleteEnter.AddListener(() => scene.Journal.Add("complete"));
-        scene.Loader._sceneController = scene.Controller;
-        scene.Loader._levels = levels;
         scene.Loader.onLevelLoading.AddListener(l => scene.Loaded.Add(l.index));
         return scene;
     }

@@ -90,13 +90,12 @@ internal sealed class HintScene
             }
 
             var hintObject = board.CreateChild("Hint", ui: true);
-            var hint = hintObject.AddComponent<Hint>();
-            hint._clonedImage = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
-            hint._handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
-            var tapping = hint._handImage.SceneObject.AddComponent<AuthoredTween>();
+            var copy = hintObject.CreateChild("Copy", ui: true).AddComponent<Image>();
+            var handImage = hintObject.CreateChild("Hand", ui: true).AddComponent<Image>();
+            var tapping = handImage.SceneObject.AddComponent<AuthoredTween>();
             (tapping.Kind, tapping.EndValue, tapping.Duration) = (AuthoredTweenKind.Scale, new Vector3(0.85f), 0.4f);
             (tapping.Loops, tapping.LoopType, tapping.AutoPlay, tapping.AutoKill) = (-1, LoopType.Yoyo, false, false);
-            hint._clickingAnimation = tapping;
+            var hint = hintObject.AddComponent(new Hint(handImage, copy, tapping));
             var hinterObject = e.CreateObject("Hinter");
             var voice = hinterObject.AddComponent<AudioSource>();
             BaseHinter hinter = game switch
@@ -108,7 +107,7 @@ internal sealed class HintScene
             };
             hinter._voiceActingSource = voice;
             hinter._localizedVoiceActingClip = Instruction;
-            Wire(hinter, fixture, flow, hint);
+            hinter.TakeHint(hint);
             scene = new HintScene
             {
                 Flow = flow, Game = fixture, Hint = hint, Voice = voice, Speaker = speaker, Hinter = hinter, Pieces = pieces, Targets = targets,
@@ -166,17 +165,6 @@ internal sealed class HintScene
         WashingMachineHinter h => h._pairs.Count,
         _ => -1,
     };
-
-    private static void Wire(BaseHinter hinter, FixtureGame game, FlowScene flow, Hint hint)
-    {
-        switch (hinter)
-        {
-            case SorterHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-            case FeedAnimalsHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-            case ConnectPairsHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-            case WashingMachineHinter h: (h._gameGenerator, h._gameController, h._sceneController, h._draggableHint) = (game, game, flow.Controller, hint); break;
-        }
-    }
 
     private void Revalidate()
     {

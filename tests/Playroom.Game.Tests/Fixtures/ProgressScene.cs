@@ -20,18 +20,14 @@ internal sealed class ProgressScene
     public static ProgressScene Build(Engine e, BaseLevelData[] levels)
     {
         var flow = FlowScene.Build(e, levels);
-        var map = flow.LevelMap.AddComponent<LevelMapController>();
+        var kit = KitParts.Build(e, flow, flow.LevelMap);
+        var (map, serializer) = (kit.Map, kit.Serializer);
 
         // Tiles are placed by hand here; the map's own build before the first frame would replace them.
         map.Enabled = false;
-        var serializer = e.CreateObject("Serializer").AddComponent<BaseSerializer>();
-        serializer._levelLoader = flow.Loader;
-        serializer._levelMapController = map;
         foreach (var level in levels)
         {
-            var tile = flow.LevelMap.CreateChild($"Tile{level.index}").AddComponent<LevelMapLevelDisplayer>();
-            tile._levelData = level;
-            map._levelDisplayers.Add(tile);
+            map._levelDisplayers.Add(KitParts.Tile(flow.LevelMap, level));
         }
 
         return new ProgressScene { Flow = flow, Serializer = serializer, Map = map };

@@ -1,9 +1,8 @@
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Games.ConnectPairs;
-using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Games.GuessColor;
-using Playroom.Game.Games.Sorter;
 using Playroom.Game.Services.Localization;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Effects;
@@ -21,11 +20,7 @@ public class NeededPartsTests
 {
     public static TheoryData<string, string, string> Parts => new()
     {
-        { "Sorter controller", nameof(SorterGameController), nameof(SorterGameGenerator) },
-        { "Colour controller", nameof(GuessColorGameController), nameof(GuessColorGameGenerator) },
         { "Colour hinter", nameof(GuessColorHinter), nameof(GuessColorGameGenerator) },
-        { "Feeding controller", nameof(FeedAnimalsGameController), nameof(FeedAnimalsGameGenerator) },
-        { "Pairs controller", nameof(ConnectPairsGameController), nameof(ConnectPairsGameGenerator) },
         { "Pairs checker", nameof(ConnectPairsPairChecker), nameof(ConnectPairsGameGenerator) },
         { "Pairs card", nameof(ConnectPairsPlace), nameof(ConnectPairsPairChecker) },
     };
@@ -49,23 +44,12 @@ public class NeededPartsTests
     private static void Make(Engine e, string part)
     {
         var obj = e.CreateObject("Part", ui: true);
-        var sceneController = e.CreateObject("Flow").AddComponent<BaseSceneController>();
+        var flow = FlowScene.Build(e, FixtureLevel.List(2));
+        var levelFlow = KitParts.Build(e, flow).LevelFlow(e);
         switch (part)
         {
-            case nameof(SorterGameController):
-                obj.AddComponent<SorterGameController>();
-                break;
-            case nameof(GuessColorGameController):
-                obj.AddComponent(ColourController(e));
-                break;
             case nameof(GuessColorHinter):
-                obj.AddComponent(new GuessColorHinter(e.CreateObject("Controller").AddComponent(ColourController(e)), sceneController));
-                break;
-            case nameof(FeedAnimalsGameController):
-                obj.AddComponent(new FeedAnimalsGameController([]));
-                break;
-            case nameof(ConnectPairsGameController):
-                obj.AddComponent(new ConnectPairsGameController(obj.AddComponent<AudioSource>()));
+                obj.AddComponent(new GuessColorHinter(e.CreateObject("Controller").AddComponent(ColourController(e, levelFlow)), flow.Controller));
                 break;
             case nameof(ConnectPairsPairChecker):
                 obj.AddComponent(new ConnectPairsPairChecker([]));
@@ -82,12 +66,15 @@ public class NeededPartsTests
         }
     }
 
-    private static GuessColorGameController ColourController(Engine e)
+    private static GuessColorGameController ColourController(Engine e, LevelFlow levelFlow)
     {
         var picture = e.CreateObject("Picture", ui: true);
         var names = e.CreateObject("Names");
         return new GuessColorGameController(
             picture.AddComponent(new GuessColorStaticObject(picture.AddComponent<Image>(), [])),
-            names.AddComponent(new GuessColorColorNames([], names.AddComponent<AudioSource>(), names.AddComponent<LocalizationController>())));
+            names.AddComponent(new GuessColorColorNames([], names.AddComponent<AudioSource>(), names.AddComponent<LocalizationController>())))
+        {
+            Flow = levelFlow,
+        };
     }
 }

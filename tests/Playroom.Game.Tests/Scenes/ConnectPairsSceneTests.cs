@@ -121,7 +121,7 @@ public class ConnectPairsSceneTests
         using var run = OnBoard();
         var g = Generator(run);
         var hinter = run.One<ConnectPairsHinter>();
-        var hint = hinter._draggableHint!;
+        var hint = hinter.DraggableHint;
         var all = hinter._pairs.ToList();
         var card = g._leftPlaces[0]._backgroundImageComponent.Color;
         foreach (var pair in all)
@@ -154,11 +154,11 @@ public class ConnectPairsSceneTests
         run.RunFor(0.1);
         Assert.True(voice.IsPlaying);
         Assert.Contains("voice.connect_pairs.tutorial", voice.Clip!.Name);
-        Assert.True(run.RunUntil(() => hinter._draggableHint!.SceneObject.ActiveInHierarchy, 2.1));
+        Assert.True(run.RunUntil(() => hinter.DraggableHint.SceneObject.ActiveInHierarchy, 2.1));
 
         // A right line stops the hint; the next comes after ten seconds without one.
         DrawLine(run, 0, 0);
-        Assert.False(hinter._draggableHint!.SceneObject.ActiveInHierarchy);
+        Assert.False(hinter.DraggableHint.SceneObject.ActiveInHierarchy);
         run.RunFor(9.8);
         Assert.False(voice.IsPlaying);
         Assert.True(run.RunUntil(() => voice.IsPlaying, 0.4));

@@ -395,7 +395,7 @@ public class FeedAnimalsSceneTests
         Assert.False(run.RunUntil(() => hinter._voiceActingSource.IsPlaying, 12.2));
         Assert.True(run.RunUntil(() => hinter._voiceActingSource.IsPlaying, 0.4));
         Assert.InRange(run.Host.Time - start, 12.3, 12.45);
-        Assert.True(run.RunUntil(() => hinter._draggableHint!.SceneObject.ActiveInHierarchy, 5));
+        Assert.True(run.RunUntil(() => hinter.DraggableHint.SceneObject.ActiveInHierarchy, 5));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public class WashingMachineSceneTests
         Assert.Contains("voice.washing_machine.tutorial", voice.Clip!.Name);
         Assert.All(generator._draggableObjects, i => Assert.Equal(Vector3.Zero, i.Transform.LocalPosition));
         run.RunFor(2.6);
-        Assert.True(Hinter(run)._draggableHint!.SceneObject.ActiveInHierarchy);
+        Assert.True(Hinter(run).DraggableHint.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -138,9 +138,9 @@ public class WashingMachineSceneTests
         DropAt(run, generator._draggableObjects[0], Machine(run));
         Assert.Equal("NoNoNo", run.Mascot._animationState!.GetCurrent(0)!.Animation.Name);
         run.RunFor(9.0);
-        Assert.False(Hinter(run)._draggableHint!.SceneObject.ActiveInHierarchy);
+        Assert.False(Hinter(run).DraggableHint.SceneObject.ActiveInHierarchy);
         run.RunFor(3.5);
-        Assert.True(Hinter(run)._draggableHint!.SceneObject.ActiveInHierarchy);
+        Assert.True(Hinter(run).DraggableHint.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public class WashingMachineSceneTests
         Assert.True(run.RunUntil(() => voice.IsPlaying, 10));
         Assert.Single(Hinter(run)._pairs);
         run.RunFor(2.5);
-        Assert.True(Hinter(run)._draggableHint!.SceneObject.ActiveInHierarchy, "the tutorial hint is shown");
+        Assert.True(Hinter(run).DraggableHint.SceneObject.ActiveInHierarchy, "the tutorial hint is shown");
     }
 
     [Fact]

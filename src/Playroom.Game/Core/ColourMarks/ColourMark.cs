@@ -12,15 +12,17 @@ namespace Playroom.Game.Core.ColourMarks;
 /// A colour's shape over a button, the drum or a garment, white or black for contrast, when a parent turned the
 /// shapes on; hidden otherwise, so a board without them looks as it always did.
 /// </summary>
-public sealed class ColourMark : Component
+/// <param name="shape">The colour's shape, in ink that stands out on the colour.</param>
+/// <param name="disc">A disc of the colour behind the shape; a mark without one shows the shape alone.</param>
+public sealed class ColourMark(Image shape, Image? disc = null) : Component
 {
     /// <summary>Palette colour name to its shape's picture.</summary>
     public Dictionary<string, Sprite> _shapes = new(StringComparer.Ordinal);
 
-    public Image? _shape;
+    public readonly Image _shape = shape;
 
     /// <summary>A disc of the colour itself behind the shape, for a picture whose middle is not all of that colour.</summary>
-    public Image? _disc;
+    public readonly Image? _disc = disc;
 
     /// <summary>The colour name the mark shows, or null while hidden.</summary>
     public string? Shown { get; private set; }
@@ -32,21 +34,22 @@ public sealed class ColourMark : Component
         ArgumentNullException.ThrowIfNull(content);
         var obj = e.CreateObject("ColourMark", parent, ui: true);
         obj.Rect!.SizeDelta = new Vector2(size, size);
-        var mark = obj.AddComponent<ColourMark>();
+        Image? discImage = null;
         if (discSize > 0f)
         {
             var disc = e.CreateObject("Disc", obj, ui: true);
             disc.Rect!.SizeDelta = new Vector2(discSize, discSize);
-            mark._disc = disc.AddComponent<Image>();
-            mark._disc.CornerRadius = discSize / 2f;
-            mark._disc.RaycastTarget = false;
+            discImage = disc.AddComponent<Image>();
+            discImage.CornerRadius = discSize / 2f;
+            discImage.RaycastTarget = false;
         }
 
         var shape = e.CreateObject("Shape", obj, ui: true);
         shape.Rect!.SizeDelta = new Vector2(size, size);
-        mark._shape = shape.AddComponent<Image>();
-        mark._shape.PreserveAspect = true;
-        mark._shape.RaycastTarget = false;
+        var shapeImage = shape.AddComponent<Image>();
+        shapeImage.PreserveAspect = true;
+        shapeImage.RaycastTarget = false;
+        var mark = obj.AddComponent(new ColourMark(shapeImage, discImage));
         foreach (var colour in ColourShapes.ByColour.Keys)
         {
             // A lost shape picture (said in the log by the catalogue) leaves its colour without a mark, not a placeholder.
@@ -70,11 +73,8 @@ public sealed class ColourMark : Component
             return;
         }
 
-        if (_shape is not null)
-        {
-            _shape.Sprite = sprite;
-            _shape.Color = ColourShapes.InkOn(colour);
-        }
+        _shape.Sprite = sprite;
+        _shape.Color = ColourShapes.InkOn(colour);
 
         if (_disc is not null)
         {

@@ -8,7 +8,7 @@ namespace Playroom.Game.Core.Flow;
 /// four objects, then names the view entered. The current view is whatever those flags say. Going to the level map
 /// ends the level being played, before the map's own reactions start.
 /// </summary>
-public class BaseSceneController : Component
+public class BaseSceneController(SceneObject buttonsPanel, SceneObject levelMap, SceneObject game, SceneObject levelComplete) : Component
 {
     public GameEvent OnGameEnter = new();
 
@@ -16,13 +16,13 @@ public class BaseSceneController : Component
 
     public GameEvent OnLevelCompleteEnter = new();
 
-    public SceneObject? _buttonsPanel;
+    public readonly SceneObject _buttonsPanel = buttonsPanel;
 
-    public SceneObject? _levelMap;
+    public readonly SceneObject _levelMap = levelMap;
 
-    public SceneObject? _game;
+    public readonly SceneObject _game = game;
 
-    public SceneObject? _levelComplete;
+    public readonly SceneObject _levelComplete = levelComplete;
 
     public virtual void GoToLevelMap()
     {
@@ -54,9 +54,9 @@ public class BaseSceneController : Component
         Set(_levelComplete, levelComplete, nameof(_levelComplete));
     }
 
-    private void Set(SceneObject? view, bool active, string field)
+    private void Set(SceneObject view, bool active, string field)
     {
-        if (view is null || view.IsDestroyed)
+        if (view.IsDestroyed)
         {
             Engine.Log.Warning($"{GetType().Name}: {field} is not set; its view is left as it is.");
             return;

@@ -18,15 +18,32 @@ namespace Playroom.Game.Core.Flow;
 /// </summary>
 public abstract class CountedMovesController : Component, IGameFinishedEvent
 {
-    public BaseSerializer? _serializer;
+    private readonly LevelFlow _flow = null!;
+
+    /// <summary>The progress store, scene controller and blocker the kit made before the board.</summary>
+    public required LevelFlow Flow
+    {
+        get => _flow;
+        init
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _flow = value;
+            _serializer = value.Serializer;
+            _sceneController = value.SceneController;
+            _blockingImage = value.Blocker;
+        }
+    }
+
+    public readonly BaseSerializer _serializer = null!;
 
     /// <summary>Changes the view to level complete at the game's end.</summary>
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController = null!;
 
-    public MainCharacterController? _mainCharacterController;
+    /// <summary>Made after the board, as its idles draw from the seeded sequence after the board's: looked up when the scene is built.</summary>
+    public MainCharacterController _mainCharacterController = null!;
 
     /// <summary>Covers the game view and takes every tap while active; only during the finish delay.</summary>
-    public Image? _blockingImage;
+    public readonly Image _blockingImage = null!;
 
     public int _connected;
 
@@ -44,7 +61,7 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
         var wins = _connected == MovesNeeded(levelData);
         if (!wins || FinishDelay > 0f)
         {
-            _mainCharacterController?.SetAnimation(AnimationClip.Yes);
+            _mainCharacterController.SetAnimation(AnimationClip.Yes);
         }
 
         OnRightMove();
@@ -53,11 +70,11 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
             return;
         }
 
-        LevelWin.Save(this, _serializer, levelData);
+        LevelWin.Save(_serializer, levelData);
 
         if (FinishDelay > 0f)
         {
-            _blockingImage?.SceneObject.SetActive(true);
+            _blockingImage.SceneObject.SetActive(true);
             Engine.Tweens.DelayedCall(FinishDelay, () => FinishGame(levelData), id: this);
         }
         else
@@ -68,24 +85,30 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
         Engine.FindFirst<IAnalyticsEvents>()?.TryLoggingEvent(CompletedEventName);
     }
 
-    public void ShowFailAnimation() => _mainCharacterController?.SetNegativeAnimation();
+    public void ShowFailAnimation() => _mainCharacterController.SetNegativeAnimation();
 
     /// <summary>The right moves that win a board of the level; one where the level does not say.</summary>
     protected static int MovesNeeded(BaseLevelData levelData) => levelData.RightMovesNeeded ?? 1;
 
-    /// <summary>Counts the right moves of every board the generator builds from zero (its game-generated event).</summary>
-    protected void ListenTo(BoardGenerator? generator)
+    protected sealed override void OnCreated()
     {
-        if (generator is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} on {SceneObject.Path} has no generator; its count isn't reset between boards.");
-        }
-        else
-        {
-            generator.onGameGenerated.AddListener(ResetGame);
-        }
+        _mainCharacterController = Needed<MainCharacterController>();
+        OnBoardCreated();
+    }
 
-        _blockingImage?.SceneObject.SetActive(false);
+    /// <summary>The scene is built and the mascot found: a game listens to its board's parts here.</summary>
+    protected virtual void OnBoardCreated()
+    {
+    }
+
+    /// <summary>
+    /// Counts the right moves of every board the scene's generator builds from zero (its game-generated event); call it
+    /// from <see cref="OnBoardCreated"/>. The generator is made with the controller, each taking the other: looked up.
+    /// </summary>
+    protected void CountFromEachBoard()
+    {
+        Needed<BoardGenerator>().onGameGenerated.AddListener(ResetGame);
+        _blockingImage.SceneObject.SetActive(false);
     }
 
     /// <summary>A right move was counted (before the level can end); a game adds its own answer here.</summary>
@@ -115,9 +138,9 @@ public abstract class CountedMovesController : Component, IGameFinishedEvent
     protected virtual void ShowEnd() => ShowLevelComplete(_sceneController);
 
     /// <summary>Shows the level-complete view over the board and lowers the blocking image.</summary>
-    protected void ShowLevelComplete(BaseSceneController? sceneController)
+    protected void ShowLevelComplete(BaseSceneController sceneController)
     {
-        LevelWin.ShowLevelComplete(this, sceneController);
-        _blockingImage?.SceneObject.SetActive(false);
+        LevelWin.ShowLevelComplete(sceneController);
+        _blockingImage.SceneObject.SetActive(false);
     }
 }

@@ -18,26 +18,16 @@ public static class LevelWin
         }
     }
 
-    /// <summary>Stores the level as passed, which opens the next one; a controller without a store says so.</summary>
-    public static void Save(Component controller, BaseSerializer? serializer, BaseLevelData level)
+    /// <summary>Stores the level as passed, which opens the next one.</summary>
+    public static void Save(BaseSerializer serializer, BaseLevelData level)
     {
-        if (serializer is null)
-        {
-            controller.Engine.Log.Warning($"{controller.GetType().Name} has no progress store; level {level.index} isn't saved.");
-            return;
-        }
-
+        ArgumentNullException.ThrowIfNull(serializer);
         serializer.SaveLevelData(level, LevelState.Passed);
     }
 
-    public static void ShowLevelComplete(Component controller, BaseSceneController? sceneController)
+    public static void ShowLevelComplete(BaseSceneController sceneController)
     {
-        if (sceneController is null)
-        {
-            controller.Engine.Log.Warning($"{controller.GetType().Name} has no scene controller; the level-complete view isn't shown.");
-            return;
-        }
-
+        ArgumentNullException.ThrowIfNull(sceneController);
         sceneController.GoToLevelCompletePanel();
     }
 }

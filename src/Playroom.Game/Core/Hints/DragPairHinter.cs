@@ -17,15 +17,20 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
     /// <summary>Seconds the hint waits on the copy's resting place before it glides.</summary>
     private const float HintMoveDelay = 0.33f;
 
-    public IGameGenerationEvents? _gameGenerator;
+    // The generator and the controller are made with the hinter, each needing the other: looked up when the scene is built.
+    private IGameGenerationEvents _gameGenerator = null!;
 
-    public IGameFinishedEvent? _gameController;
+    private IGameFinishedEvent _gameController = null!;
 
-    public BaseSceneController? _sceneController;
+    private BaseSceneController _sceneController = null!;
 
-    public Hint? _draggableHint;
+    /// <summary>Made by the kit for the board's answer, after the board; there from the scene's build on.</summary>
+    protected Hint? _draggableHint;
 
     public override void TakeHint(Hint hint) => _draggableHint = hint;
+
+    /// <summary>The gliding copy and hand the kit made for the board.</summary>
+    public Hint DraggableHint => _draggableHint ?? throw new InvalidOperationException($"{GetType().Name} on {Name} has no hint yet.");
 
     public List<TPair> _pairs = [];
 
@@ -66,20 +71,14 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
         }
 
         var (spawnParent, sprite, _) = pair.GetData();
-        if (_draggableHint is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} on {Name} has no hint object; no hint is shown.");
-            return;
-        }
-
-        _draggableHint.Initialize(sprite, spawnParent);
+        DraggableHint.Initialize(sprite, spawnParent);
         PlayVoiceActingAudioClip(() => PlayAnimation(pair));
     }
 
     public override void StopHint()
     {
         CancelInvoke(TryShowHintTimer);
-        _draggableHint?.SceneObject.SetActive(false);
+        DraggableHint.SceneObject.SetActive(false);
         _voiceActingSource?.Stop();
         _hintAnimation?.Kill();
     }
@@ -97,34 +96,19 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
         _noInputTime = NoInputTime;
         Preferences.SetInt(_firstTutorialKey, 0);
 
-        if (_gameGenerator is null)
+        if (_draggableHint is null)
         {
-            Engine.Log.Warning($"{GetType().Name} on {Name} has no game generator; it shows no hints.");
-        }
-        else
-        {
-            _gameGenerator.onGameGeneratingStart.AddListener(OnGameGeneratingStart);
-            _gameGenerator.onCanProceedTutorial.AddListener(OnCanProceedTutorial);
+            throw new InvalidOperationException($"{GetType().Name} on {Name} shows a hint, yet its board asked the kit for none.");
         }
 
-        if (_gameController is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} on {Name} has no game controller; a won level doesn't stop its hint.");
-        }
-        else
-        {
-            _gameController.onGameFinished.AddListener(OnGameFinished);
-        }
-
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} on {Name} has no scene controller; leaving the board doesn't stop its hint.");
-        }
-        else
-        {
-            _sceneController.OnLevelMapEnter.AddListener(OnLevelMapEnter);
-            _sceneController.OnLevelCompleteEnter.AddListener(StopHint);
-        }
+        _gameGenerator = Needed<IGameGenerationEvents>();
+        _gameController = Needed<IGameFinishedEvent>();
+        _sceneController = Needed<BaseSceneController>();
+        _gameGenerator.onGameGeneratingStart.AddListener(OnGameGeneratingStart);
+        _gameGenerator.onCanProceedTutorial.AddListener(OnCanProceedTutorial);
+        _gameController.onGameFinished.AddListener(OnGameFinished);
+        _sceneController.OnLevelMapEnter.AddListener(OnLevelMapEnter);
+        _sceneController.OnLevelCompleteEnter.AddListener(StopHint);
     }
 
     private void OnGameGeneratingStart()
@@ -138,7 +122,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
         StopHint();
         if (TogglesHintImages)
         {
-            _draggableHint?.SetDisabled(false);
+            DraggableHint.SetDisabled(false);
         }
 
         if (Preferences.GetInt(_firstTutorialKey) != 0)
@@ -156,7 +140,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
         Preferences.SetInt(_firstTutorialKey, 1);
         if (TogglesHintImages)
         {
-            _draggableHint?.SetDisabled(true);
+            DraggableHint.SetDisabled(true);
             _canPlayVoiceActingClip = false;
         }
 
@@ -166,12 +150,12 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
 
     private void OnLevelMapEnter()
     {
-        _draggableHint?.SetDisabled(true);
+        DraggableHint.SetDisabled(true);
         _canPlayVoiceActingClip = false;
         StopHint();
     }
 
-    private void RevalidateDraggableHint() => _draggableHint?.SceneObject.SetActive(false);
+    private void RevalidateDraggableHint() => DraggableHint.SceneObject.SetActive(false);
 
     private TPair? TryGetRandomPair()
     {
@@ -185,14 +169,14 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
         _hintAnimation?.Rewind();
         _hintAnimation?.Kill();
         // The follow-up outlives a stop: a pair solved since it was chosen is not shown to the child again.
-        if (pair.IsBlocked || _draggableHint is null)
+        if (pair.IsBlocked)
         {
             return;
         }
 
-        _draggableHint.SceneObject.SetActive(true);
+        DraggableHint.SceneObject.SetActive(true);
         var (_, _, target) = pair.GetData();
-        _hintAnimation = _draggableHint.Transform.Move(target, _hintDuration)
+        _hintAnimation = DraggableHint.Transform.Move(target, _hintDuration)
             .SetDelay(HintMoveDelay)
             .SetLoops(-1, LoopType.Restart);
     }

@@ -7,19 +7,22 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.Hints;
 
 /// <summary>The visual hint: a copy of a picture that glides to its place, or a hand tapping a button.</summary>
-public sealed class Hint : Component
+/// <param name="handImage">The pointing hand, in both forms.</param>
+/// <param name="clonedImage">The drag form's gliding copy; a tap hint has none.</param>
+/// <param name="clickingAnimation">The tap form's tapping of the hand; a drag hint has none.</param>
+public sealed class Hint(Image handImage, Image? clonedImage = null, AuthoredTween? clickingAnimation = null) : Component
 {
-    public Image? _clonedImage;
+    public readonly Image? _clonedImage = clonedImage;
 
-    public Image? _handImage;
+    public readonly Image _handImage = handImage;
 
-    public AuthoredTween? _clickingAnimation;
+    public readonly AuthoredTween? _clickingAnimation = clickingAnimation;
 
     /// <summary>Drag form: an inactive copy of <paramref name="sprite"/>, 0.9 of the size of the slot it rests in.</summary>
     public void Initialize(Sprite? sprite, RectTransform parent)
     {
         SceneObject.SetActive(false);
-        _handImage?.SceneObject.SetActive(false);
+        _handImage.SceneObject.SetActive(false);
         if (_clonedImage is not null)
         {
             _clonedImage.Enabled = true;
@@ -44,7 +47,7 @@ public sealed class Hint : Component
             _clonedImage.Enabled = false;
         }
 
-        _handImage?.SceneObject.SetActive(true);
+        _handImage.SceneObject.SetActive(true);
     }
 
     public void PlayClickingAnimation()
@@ -60,10 +63,7 @@ public sealed class Hint : Component
             _clonedImage.Enabled = !isDisabled;
         }
 
-        if (_handImage is not null)
-        {
-            _handImage.Enabled = !isDisabled;
-        }
+        _handImage.Enabled = !isDisabled;
     }
 
     private void TakeSizeOf(RectTransform parent)

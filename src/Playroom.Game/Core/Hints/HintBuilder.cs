@@ -17,7 +17,6 @@ public static class HintBuilder
     {
         var obj = e.CreateObject("Hint", parent, ui: true);
         obj.Rect!.SizeDelta = new Vector2(size, size);
-        var hint = obj.AddComponent<Hint>();
         var copy = UiParts.Stretched(e, "Copy", obj).AddComponent<Image>();
         copy.Color = new Color(1f, 1f, 1f, 0.8f);
         copy.RaycastTarget = false;
@@ -29,8 +28,7 @@ public static class HintBuilder
         handImage.Sprite = content.Picture("hand_point_up");
         handImage.PreserveAspect = true;
         handImage.RaycastTarget = false;
-        hint._clonedImage = copy;
-        hint._handImage = handImage;
+        var hint = obj.AddComponent(new Hint(handImage, clonedImage: copy));
         obj.SetActive(false);
         return hint;
     }
@@ -39,7 +37,6 @@ public static class HintBuilder
     public static Hint TapHint(Engine e, SceneObject parent, ContentCatalog content)
     {
         var obj = e.CreateObject("TapHint", parent, ui: true);
-        var hint = obj.AddComponent<Hint>();
         var hand = e.CreateObject("Hand", obj, ui: true);
         // The fingertip, at the top of the picture, rests on the middle of the target.
         hand.Rect!.AnchorMin = new Vector2(0.6f, 0.5f);
@@ -59,8 +56,7 @@ public static class HintBuilder
         clicking.LoopType = LoopType.Yoyo;
         clicking.AutoPlay = false;
         clicking.AutoKill = false;
-        hint._handImage = handImage;
-        hint._clickingAnimation = clicking;
+        var hint = obj.AddComponent(new Hint(handImage, clickingAnimation: clicking));
         obj.SetActive(false);
         return hint;
     }

@@ -12,15 +12,15 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.LevelComplete;
 
 /// <summary>A balloon of the level-complete view: rises to the top and bursts when tapped; lives in a pool.</summary>
-public class Ball : Component, IPointerDownHandler
+public class Ball(Image imageComponent, AudioSource audioSource, ParticleEffect parentParticle, ParticleEffect childParticle) : Component, IPointerDownHandler
 {
-    public Image? _imageComponent;
+    public readonly Image _imageComponent = imageComponent;
 
-    public AudioSource? _audioSource;
+    public readonly AudioSource _audioSource = audioSource;
 
-    public ParticleEffect? _parentParticle;
+    public readonly ParticleEffect _parentParticle = parentParticle;
 
-    public ParticleEffect? _childParticle;
+    public readonly ParticleEffect _childParticle = childParticle;
 
     /// <summary>Raised when the balloon bursts.</summary>
     public GameEvent _onPointerDown = new();
@@ -59,11 +59,11 @@ public class Ball : Component, IPointerDownHandler
 
         _flyingAnimation?.Kill();
         _flyingAnimation = null;
-        _audioSource?.Play();
+        _audioSource.Play();
         _onPointerDown.Invoke();
-        _parentParticle?.Play();
-        _childParticle?.Play();
-        var lifetime = _parentParticle?.StartLifetime ?? 0f;
+        _parentParticle.Play();
+        _childParticle.Play();
+        var lifetime = _parentParticle.StartLifetime;
         Engine.Tweens.DelayedCall(lifetime, ReturnToPool, this);
     }
 
@@ -98,17 +98,10 @@ public class Ball : Component, IPointerDownHandler
     private void InitializeParticle(Color parentColor, Color childColor)
     {
         // A reused balloon must not still count as burst.
-        if (_parentParticle is { } parent)
-        {
-            parent.Stop(clear: true);
-            parent.StartColor = parentColor;
-        }
-
-        if (_childParticle is { } child)
-        {
-            child.Stop(clear: true);
-            child.StartColor = childColor;
-        }
+        _parentParticle.Stop(clear: true);
+        _parentParticle.StartColor = parentColor;
+        _childParticle.Stop(clear: true);
+        _childParticle.StartColor = childColor;
     }
 
     private void PlayFlyingAnimation(float topBorder, float lifeTime)

@@ -5,16 +5,16 @@ using Playroom.Platform.Services;
 namespace Playroom.Game.Core.LevelComplete;
 
 /// <summary>Sends balloons up from random spawn points, five a second, each with a random look and size, from a pool.</summary>
-public class BallsBuilder : Component
+public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Component
 {
     private const string SpawnBallTimer = "SpawnBall";
     private const float _topBorder = 1100f;
 
     public RectTransform[] _spawnTransforms = [];
 
-    public RectTransform? _spawnParent;
+    public readonly RectTransform _spawnParent = spawnParent;
 
-    public Ball? _ballPrefab;
+    public readonly Ball _ballPrefab = ballPrefab;
 
     public FlyingObjectsSet? _flyingObjectsSet;
 
@@ -85,7 +85,7 @@ public class BallsBuilder : Component
         {
             problem = "No flying object array is provided in FlyingObjectsSet in LevelComplete objects set!";
         }
-        else if (_ballPrefab is null || _spawnParent is null || _spawnTransforms.Length == 0)
+        else if (_spawnTransforms.Length == 0)
         {
             problem = $"{Name}: the balloon template, its parent or the spawn points are not set; no balloons fly.";
         }
@@ -108,7 +108,7 @@ public class BallsBuilder : Component
 
         InitializeFlyingObjectsSet();
         _ballsPool = new ObjectPool<Ball>(
-            create: () => Engine.Clone(_ballPrefab!.SceneObject, _spawnParent!.SceneObject).GetComponent<Ball>()!,
+            create: () => Engine.Clone(_ballPrefab.SceneObject, _spawnParent.SceneObject).GetComponent<Ball>()!,
             onGet: OnGetBall,
             onRelease: static ball => ball.SceneObject.SetActive(false),
             onDestroy: static ball => ball.SceneObject.Destroy(),

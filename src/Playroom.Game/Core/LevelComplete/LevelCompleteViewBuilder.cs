@@ -36,10 +36,11 @@ public static class LevelCompleteViewBuilder
     // The blue of the restart and next pictures, so the home house sits on the same kind of plate.
     private static readonly Color ButtonPlateColor = new(0.32f, 0.6f, 0.97f, 1f);
 
-    public static TPanel Build<TPanel>(Engine engine, SceneObject parent, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
+    /// <param name="root">The view's own object, made before the scene controller that shows and hides it.</param>
+    public static TPanel Build<TPanel>(Engine engine, SceneObject root, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
         where TPanel : LevelCompletePanel, new()
     {
-        var root = UiParts.Stretched(engine, "LevelComplete", parent);
+        ArgumentNullException.ThrowIfNull(root);
 
         var shadowImage = UiParts.Stretched(engine, "Shadow", root).AddComponent<Image>();
         shadowImage.Color = ShadowColor;
@@ -110,9 +111,7 @@ public static class LevelCompleteViewBuilder
     private static BallsBuilder BuildBalloons(Engine engine, SceneObject root, ContentCatalog content)
     {
         var area = UiParts.Stretched(engine, "Balloons", root);
-        var builder = area.AddComponent<BallsBuilder>();
-        builder._spawnParent = area.Rect!;
-        builder._flyingObjectsSet = BalloonLooks(content);
+        var looks = BalloonLooks(content);
         var spawns = new List<RectTransform>();
         for (var i = 0; i < 6; i++)
         {
@@ -124,20 +123,25 @@ public static class LevelCompleteViewBuilder
             spawns.Add(spawn.Rect);
         }
 
-        builder._spawnTransforms = [.. spawns];
-        builder._ballPrefab = BuildBalloonTemplate(engine);
-        return builder;
+        return area.AddComponent(new BallsBuilder(area.Rect!, BuildBalloonTemplate(engine))
+        {
+            _flyingObjectsSet = looks,
+            _spawnTransforms = [.. spawns],
+        });
     }
 
     private static Ball BuildBalloonTemplate(Engine engine)
     {
         var template = engine.CreateTemplate("Balloon", ui: true);
         template.Rect!.SizeDelta = new Vector2(160f, 160f);
-        var ball = template.AddComponent<Ball>();
-        ball._imageComponent = template.AddComponent<Image>();
-        ball._audioSource = template.AddComponent<AudioSource>();
-        ball._parentParticle = Burst(engine, template, "Burst", 24, 0.6f);
-        ball._childParticle = Burst(engine, template, "Sparkles", 12, 0.4f);
+        var (image, sound) = (new Image(), new AudioSource());
+        var burst = Burst(engine, template, "Burst", 24, 0.6f);
+        var sparkles = Burst(engine, template, "Sparkles", 12, 0.4f);
+
+        // The balloon comes first on its object, its picture and its pop after it.
+        var ball = template.AddComponent(new Ball(image, sound, burst, sparkles));
+        template.AddComponent(image);
+        template.AddComponent(sound);
         return ball;
     }
 

@@ -12,29 +12,29 @@ namespace Playroom.Game.Core.LevelMap;
 /// The level map of a mini-game scene: builds the shelves of tiles once before the first frame, fits them to the
 /// window, then uncovers the scene and speaks the map's prompt.
 /// </summary>
-public class LevelMapController : Component
+public class LevelMapController(LevelMapView view, BaseLevelLoader levelLoader, BaseSerializer serializer, LevelMapHinter hinter, LoadingTransitioner loadingTransitioner) : Component
 {
-    public LoadingTransitioner? _loadingTransitioner;
+    public readonly LoadingTransitioner _loadingTransitioner = loadingTransitioner;
 
-    public LevelMapHinter? _hinter;
+    public readonly LevelMapHinter _hinter = hinter;
 
-    public BaseSerializer? _serializer;
+    public readonly BaseSerializer _serializer = serializer;
 
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader = levelLoader;
 
-    public LevelMapFitter? _fitter;
+    public readonly LevelMapFitter _fitter = view.Fitter;
 
     private bool _refitDue;
 
     /// <summary>Where the shelves are created; stacked by the layout group the fitter adjusts.</summary>
-    public RectTransform? _content;
+    public readonly RectTransform _content = view.Content;
 
-    public LevelMapShelf? _shelfPrefab;
+    public readonly LevelMapShelf _shelfPrefab = view.ShelfTemplate;
 
-    public AudioSource? _onLevelClickSound;
+    public readonly AudioSource _onLevelClickSound = view.ClickSound;
 
     /// <summary>The same records, in the same order, as the loader's list.</summary>
-    public BaseLevelData[]? _levels;
+    public BaseLevelData[] _levels = levelLoader.GetLevels();
 
     public List<LayoutElement> _shelfsLayoutElementComponents = [];
 
@@ -82,17 +82,6 @@ public class LevelMapController : Component
 
     public void SpawnShelfs()
     {
-        if (_levels is null)
-        {
-            return;
-        }
-
-        if (_shelfPrefab is null || _content is null)
-        {
-            Engine.Log.Warning($"{Name}: the shelf template or the content container is not set; no shelf is made.");
-            return;
-        }
-
         var count = _levels.Length;
         for (var start = 0; start < count; start += LevelMapShelf.TilesPerShelf)
         {
@@ -138,7 +127,7 @@ public class LevelMapController : Component
 
     private void SpawnShelf(BaseLevelData[] levels)
     {
-        var shelf = Engine.Clone(_shelfPrefab!.SceneObject, _content!.SceneObject).GetComponent<LevelMapShelf>()!;
+        var shelf = Engine.Clone(_shelfPrefab.SceneObject, _content.SceneObject).GetComponent<LevelMapShelf>()!;
         shelf.SceneObject.SetActive(false);
         shelf.Initialize(levels, _levelLoader, _serializer, _onLevelClickSound);
         _levelDisplayers.AddRange(shelf.GetActiveLevelDisplayers());

@@ -4,9 +4,9 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.LevelMap;
 
 /// <summary>Fits the shelf column to the window shape: shelf height and top padding from a table of aspect-ratio bounds.</summary>
-public class LevelMapFitter : Component
+public class LevelMapFitter(VerticalLayoutGroup verticalLayoutGroupComponent) : Component
 {
-    public VerticalLayoutGroup? _verticalLayoutGroupComponent;
+    public readonly VerticalLayoutGroup _verticalLayoutGroupComponent = verticalLayoutGroupComponent;
 
     /// <summary>Searched in order; the first bound that holds the ratio wins.</summary>
     public AutoFitBound[] _bounds = [];

@@ -13,20 +13,27 @@ namespace Playroom.Game.Core.LevelMap;
 /// One tile of the level map: the level it shows and the state it shows it in. The progress store redraws tiles
 /// through <see cref="SwitchState"/> so the map stays right without being rebuilt.
 /// </summary>
-public class LevelMapLevelDisplayer : Component
+/// <param name="backgroundImage">The card.</param>
+/// <param name="levelPreviewImage">The level's picture on the card.</param>
+/// <param name="toLevelButton">Starts the level.</param>
+/// <param name="closedBadge">Shown only while closed (a lock).</param>
+/// <param name="passedBadge">Shown only once passed (a star).</param>
+/// <param name="levelClosedPreviewImageMaterial">Drawn over the preview while the level is closed (the greyed look).</param>
+public class LevelMapLevelDisplayer(Image backgroundImage, Image levelPreviewImage, Button toLevelButton, SceneObject closedBadge, SceneObject passedBadge, Material levelClosedPreviewImageMaterial) : Component
 {
+    /// <summary>Card pictures of the two looks; none where the content has none and the card keeps its plain shape.</summary>
     public Sprite? _defaultBackgroundSprite;
 
     public Sprite? _passedBackgroundSprite;
 
-    public Image? _levelPreviewImage;
+    public readonly Image _levelPreviewImage = levelPreviewImage;
 
-    public Image? _backgroundImage;
+    public readonly Image _backgroundImage = backgroundImage;
 
-    public Button? _toLevelButton;
+    public readonly Button _toLevelButton = toLevelButton;
 
     /// <summary>Drawn over the preview while the level is closed (the greyed look).</summary>
-    public Material? _levelClosedPreviewImageMaterial;
+    public readonly Material _levelClosedPreviewImageMaterial = levelClosedPreviewImageMaterial;
 
     /// <summary>Card colours: the plain card, and the warmer one of a passed level.</summary>
     public Color _defaultBackgroundColor = Color.White;
@@ -34,9 +41,9 @@ public class LevelMapLevelDisplayer : Component
     public Color _passedBackgroundColor = Color.White;
 
     /// <summary>Shown only while closed (a lock) and only once passed (a star).</summary>
-    public SceneObject? _closedBadge;
+    public readonly SceneObject _closedBadge = closedBadge;
 
-    public SceneObject? _passedBadge;
+    public readonly SceneObject _passedBadge = passedBadge;
 
     public BaseLevelData? _levelData;
 
@@ -46,7 +53,7 @@ public class LevelMapLevelDisplayer : Component
 
     public BaseLevelData? GetLevelData() => _levelData;
 
-    public void Initialize(BaseLevelData levelData, BaseLevelLoader? levelLoader, BaseSerializer? serializer, AudioSource? audioSource)
+    public void Initialize(BaseLevelData levelData, BaseLevelLoader levelLoader, BaseSerializer serializer, AudioSource audioSource)
     {
         SceneObject.SetActive(false);
         _levelData = levelData;
@@ -55,12 +62,7 @@ public class LevelMapLevelDisplayer : Component
             preview.Sprite = levelData.LevelPreviewSprite;
         }
 
-        if (serializer is null)
-        {
-            Engine.Log.Warning($"{Name}: no progress store is given; level {levelData.index} shows its authored state.");
-        }
-
-        SwitchState(serializer is null ? levelData.levelState : serializer.LoadLevelData(levelData));
+        SwitchState(serializer.LoadLevelData(levelData));
         if (_toLevelButton is { IsDestroyed: false } button)
         {
             // A fresh event drops whatever the scene wired on the button itself.
@@ -73,13 +75,9 @@ public class LevelMapLevelDisplayer : Component
                     audioSource.Play();
                 }
 
-                levelLoader?.LoadLevel(levelData);
-                serializer?.SetCacheData(this);
+                levelLoader.LoadLevel(levelData);
+                serializer.SetCacheData(this);
             });
-        }
-        else
-        {
-            Engine.Log.Warning($"{Name}: no button is set; level {levelData.index} can't be started from the map.");
         }
 
         SceneObject.SetActive(true);
@@ -93,13 +91,13 @@ public class LevelMapLevelDisplayer : Component
         SetBackground(_defaultBackgroundSprite, _defaultBackgroundColor);
         SetPreviewMaterial(null);
         SetInteractable(false);
-        _closedBadge?.SetActive(false);
-        _passedBadge?.SetActive(false);
+        _closedBadge.SetActive(false);
+        _passedBadge.SetActive(false);
         switch (newLevelState)
         {
             case LevelState.Closed:
                 SetPreviewMaterial(_levelClosedPreviewImageMaterial);
-                _closedBadge?.SetActive(true);
+                _closedBadge.SetActive(true);
                 break;
             case LevelState.Opened:
                 SetInteractable(true);
@@ -107,7 +105,7 @@ public class LevelMapLevelDisplayer : Component
                 break;
             case LevelState.Passed:
                 SetBackground(_passedBackgroundSprite, _passedBackgroundColor);
-                _passedBadge?.SetActive(true);
+                _passedBadge.SetActive(true);
                 SetInteractable(true);
                 _currentLevelState = LevelState.Passed;
                 break;

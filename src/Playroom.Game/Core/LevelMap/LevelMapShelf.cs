@@ -17,7 +17,7 @@ public class LevelMapShelf : Component
 
     public LevelMapLevelDisplayer[] _activeLevelDisplayers = [];
 
-    public void Initialize(BaseLevelData[] levelsData, BaseLevelLoader? levelLoader, BaseSerializer? serializer, AudioSource? audioSource)
+    public void Initialize(BaseLevelData[] levelsData, BaseLevelLoader levelLoader, BaseSerializer serializer, AudioSource audioSource)
     {
         var count = Math.Min(levelsData.Length, _levelDisplayers.Length);
         if (count < levelsData.Length)

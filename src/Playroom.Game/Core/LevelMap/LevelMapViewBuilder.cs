@@ -1,4 +1,8 @@
 using System.Numerics;
+using Playroom.Game.Core.Hints;
+using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Loading;
+using Playroom.Game.Core.Progress;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Ui;
 using Playroom.Platform;
@@ -12,8 +16,8 @@ namespace Playroom.Game.Core.LevelMap;
 
 /// <summary>
 /// Builds the level map view of a mini-game scene: the shelf column with its layout group and fitter, the shelf
-/// template of five tiles, the click sound and the controller. The scene builder then sets the controller's loader,
-/// progress store, hinter, loading screen and level list.
+/// template of five tiles, the click sound and the controller, which takes the loader (and its level list), the progress
+/// store, the map's hinter and the loading screen when it is made.
 /// </summary>
 public static class LevelMapViewBuilder
 {
@@ -55,10 +59,10 @@ public static class LevelMapViewBuilder
         new(2.00f, 2.40f, 300, 40),
     ];
 
-    public static LevelMapController Build(Engine engine, SceneObject parent, ContentCatalog content)
+    /// <param name="root">The map's object, made before the scene controller that shows and hides it.</param>
+    public static LevelMapController Build(Engine engine, SceneObject root, ContentCatalog content, BaseLevelLoader levelLoader, BaseSerializer serializer, LevelMapHinter hinter, LoadingTransitioner loading)
     {
-        var root = UiParts.Stretched(engine, "LevelMap", parent);
-        var controller = root.AddComponent<LevelMapController>();
+        ArgumentNullException.ThrowIfNull(root);
 
         // The viewport takes drags anywhere on the map (an invisible hit box), so the column scrolls from any point.
         var viewport = UiParts.Stretched(engine, "Viewport", root);
@@ -82,16 +86,17 @@ public static class LevelMapViewBuilder
         group.ChildForceExpandHeight = false;
         group.Spacing = ShelfSpacing;
         group.Padding = new Padding(0f, 0f, 0f, 40f);
-        controller._content = column.Rect;
         scroll.Content = column.Rect;
 
-        var fitter = root.AddComponent<LevelMapFitter>();
-        fitter._verticalLayoutGroupComponent = group;
-        fitter._bounds = DefaultBounds();
-        fitter._tileSize = TileSize;
-        fitter._tileGap = ShelfSpacing;
-        fitter._sideMargin = SideMargin;
-        controller._fitter = fitter;
+        var fitter = new LevelMapFitter(group)
+        {
+            _bounds = DefaultBounds(),
+            _tileSize = TileSize,
+            _tileGap = ShelfSpacing,
+            _sideMargin = SideMargin,
+        };
+        var click = TapSounds.Source(engine, content, "tile_click");
+        var view = new LevelMapView(root, column.Rect, fitter, BuildShelfTemplate(engine, content), click);
 
         // Only the side margins follow the shape: the column's height and scroll position belong to the scroll view.
         var margins = column.AddComponent<ShapedPlacement>();
@@ -104,8 +109,9 @@ public static class LevelMapViewBuilder
         };
         margins.Apply();
 
-        controller._onLevelClickSound = TapSounds.Source(engine, content, "tile_click");
-        controller._shelfPrefab = BuildShelfTemplate(engine, content);
+        // The controller comes first on the map's object, the fitter after it.
+        var controller = root.AddComponent(new LevelMapController(view, levelLoader, serializer, hinter, loading));
+        root.AddComponent(fitter);
         return controller;
     }
 
@@ -161,20 +167,15 @@ public static class LevelMapViewBuilder
             previewImage.PreserveAspect = true;
             previewImage.RaycastTarget = false;
 
-            var displayer = tile.AddComponent<LevelMapLevelDisplayer>();
-            displayer._backgroundImage = background;
-            displayer._levelPreviewImage = previewImage;
-            displayer._toLevelButton = button;
+            var closedBadge = Badge(engine, tile, "Lock", locked, new Vector2(1f, 0f), new Vector2(-12f, 12f));
+            var passedBadge = Badge(engine, tile, "Star", star, new Vector2(1f, 1f), new Vector2(-10f, -10f));
 
             // The content has no card pictures: both looks are the plain rounded card in its own colour.
-            displayer._defaultBackgroundSprite = null;
-            displayer._passedBackgroundSprite = null;
-            displayer._defaultBackgroundColor = CardColor;
-            displayer._passedBackgroundColor = PassedCardColor;
-            displayer._levelClosedPreviewImageMaterial = Material.Grey;
-            displayer._closedBadge = Badge(engine, tile, "Lock", locked, new Vector2(1f, 0f), new Vector2(-12f, 12f));
-            displayer._passedBadge = Badge(engine, tile, "Star", star, new Vector2(1f, 1f), new Vector2(-10f, -10f));
-            shelf._levelDisplayers[i] = displayer;
+            shelf._levelDisplayers[i] = tile.AddComponent(new LevelMapLevelDisplayer(background, previewImage, button, closedBadge, passedBadge, Material.Grey)
+            {
+                _defaultBackgroundColor = CardColor,
+                _passedBackgroundColor = PassedCardColor,
+            });
         }
 
         return shelf;

@@ -9,13 +9,13 @@ namespace Playroom.Game.Core.Levels;
 /// to a level start (generator, progress store, mascot) listens there. Each start opens the engine's level first, so
 /// whatever the board then starts is the level's and ends with it (the level before it ends here too).
 /// </summary>
-public class BaseLevelLoader : Component
+public class BaseLevelLoader(BaseSceneController sceneController, BaseLevelData[] levels) : Component
 {
     public GameEvent<BaseLevelData> onLevelLoading = new();
 
-    public BaseSceneController? _sceneController;
+    public readonly BaseSceneController _sceneController = sceneController;
 
-    public BaseLevelData[] _levels = [];
+    public BaseLevelData[] _levels = levels;
 
     /// <summary>Index of the level last started or stepped to; may run past the end of the list.</summary>
     public int _lastLevelIndex;
@@ -64,14 +64,5 @@ public class BaseLevelLoader : Component
         onLevelLoading.Invoke(level);
     }
 
-    private void ReturnToLevelMap()
-    {
-        if (_sceneController is null)
-        {
-            Engine.Log.Warning($"{GetType().Name} has no scene controller; can't return to the level map.");
-            return;
-        }
-
-        _sceneController.GoToLevelMap();
-    }
+    private void ReturnToLevelMap() => _sceneController.GoToLevelMap();
 }

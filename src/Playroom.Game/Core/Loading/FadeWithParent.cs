@@ -5,11 +5,11 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Core.Loading;
 
 /// <summary>Keeps a graphic's alpha at its own share of another graphic's alpha, so a fade of the whole logo reaches its parts.</summary>
-public sealed class FadeWithParent : Component
+public sealed class FadeWithParent(Graphic source, Graphic target) : Component
 {
-    public Graphic? _source;
+    public readonly Graphic _source = source;
 
-    public Graphic? _target;
+    public readonly Graphic _target = target;
 
     public float _ownAlpha = 1f;
 

@@ -3,21 +3,21 @@ using Playroom.Platform.Animation;
 namespace Playroom.Game.Core.Loading;
 
 /// <summary>One piece of the loading screen: the clip player that moves it and its uncover and cover clips.</summary>
-public sealed class LoadingElement
+public sealed class LoadingElement(ClipPlayer animationComponent, AnimationClip showingClip, AnimationClip hidingClip)
 {
-    public ClipPlayer? _animationComponent;
+    public readonly ClipPlayer _animationComponent = animationComponent;
 
-    public AnimationClip? _showingClip;
+    public readonly AnimationClip _showingClip = showingClip;
 
-    public AnimationClip? _hidingClip;
+    public readonly AnimationClip _hidingClip = hidingClip;
 
     public void Show() => PlayClip(_showingClip);
 
     public void Hide() => PlayClip(_hidingClip);
 
-    private void PlayClip(AnimationClip? clip)
+    private void PlayClip(AnimationClip clip)
     {
-        if (_animationComponent is not { IsDestroyed: false } player || clip is null)
+        if (_animationComponent is not { IsDestroyed: false } player)
         {
             return;
         }

@@ -23,9 +23,6 @@ public static class LoadingScreenBuilder
     {
         var root = UiParts.Stretched(engine, "LoadingScreen", canvas);
         root.SetSiblingIndex(int.MaxValue);
-        var transitioner = root.AddComponent<LoadingTransitioner>();
-        transitioner._showFadingLogoAtStart = showFadingLogoAtStart;
-        transitioner._isScreenHiddenAtStart = isScreenHiddenAtStart;
 
         var curtain = UiParts.Stretched(engine, "Curtain", root);
         var curtainImage = curtain.AddComponent<Image>();
@@ -50,8 +47,6 @@ public static class LoadingScreenBuilder
         player.PlayOnAwake = false;
         player.Clips.Add(uncover);
         player.Clips.Add(cover);
-        transitioner.loadingElements = [new LoadingElement { _animationComponent = player, _showingClip = uncover, _hidingClip = cover }];
-        transitioner._backgroundAnimationClip = uncover;
 
         var logo = UiParts.Stretched(engine, "Logo", root);
         var logoImage = logo.AddComponent<Image>();
@@ -59,25 +54,29 @@ public static class LoadingScreenBuilder
         BuildLogoFace(engine, logo, content, logoImage);
         Wordmark(engine, logo, logoImage, new Vector2(6f, -260f - 10f), new Color(0.78f, 0.32f, 0.05f, 1f), "TitleShade");
         Wordmark(engine, logo, logoImage, new Vector2(0f, -260f), new Color(0.98f, 0.5f, 0.12f, 1f), "Title");
-        transitioner._gameLogoImage = logoImage;
 
         // Last child, so it is above everything the screen shows.
         var blocker = UiParts.Stretched(engine, "ClickBlocker", root);
-        blocker.AddComponent<Image>().Color = Color.Clear;
-        transitioner._screenClickBlockingImage = blocker.GetComponent<Image>();
+        var blockerImage = blocker.AddComponent<Image>();
+        blockerImage.Color = Color.Clear;
 
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = content.Sound("loading_whoosh");
-        transitioner._audioSource = sound;
+        var sound = new AudioSource { Clip = content.Sound("loading_whoosh") };
+
+        // The screen's own parts sit on its root in this order: the transitioner, then its whoosh.
+        var transitioner = root.AddComponent(new LoadingTransitioner([new LoadingElement(player, uncover, cover)], uncover, logoImage, blockerImage, sound)
+        {
+            _showFadingLogoAtStart = showFadingLogoAtStart,
+            _isScreenHiddenAtStart = isScreenHiddenAtStart,
+        });
+        root.AddComponent(sound);
         return transitioner;
     }
 
     /// <summary>The transition buttons call; it uses the given loading screen.</summary>
     public static ScenesTransitionController AddTransitions(LoadingTransitioner transitioner)
     {
-        var controller = transitioner.SceneObject.AddComponent<ScenesTransitionController>();
-        controller._loadingTransitioner = transitioner;
-        return controller;
+        ArgumentNullException.ThrowIfNull(transitioner);
+        return transitioner.SceneObject.AddComponent(new ScenesTransitionController(transitioner));
     }
 
     // Mascot parts around the head's joint, in its picture pixels (y down): part, pivot inside the picture, place.
@@ -141,9 +140,6 @@ public static class LoadingScreenBuilder
 
     private static void FollowFade(SceneObject obj, Graphic graphic, Image logoImage)
     {
-        var follower = obj.AddComponent<FadeWithParent>();
-        follower._source = logoImage;
-        follower._target = graphic;
-        follower._ownAlpha = graphic.Color.A;
+        obj.AddComponent(new FadeWithParent(logoImage, graphic))._ownAlpha = graphic.Color.A;
     }
 }

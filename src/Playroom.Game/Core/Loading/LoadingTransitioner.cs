@@ -10,7 +10,7 @@ namespace Playroom.Game.Core.Loading;
 /// The loading screen of a scene: covers the view (and blocks taps) before the scene is left, and uncovers it once
 /// the scene is ready; on a cold start it can first show the logo. A scene is entered covered.
 /// </summary>
-public class LoadingTransitioner : Component
+public class LoadingTransitioner(LoadingElement[] loadingElements, AnimationClip backgroundAnimationClip, Image gameLogoImage, Image screenClickBlockingImage, AudioSource audioSource) : Component
 {
     private const float _delayBeforeLogoFading = 3.0f;
     private const float _logoFadingDuration = 1.77f;
@@ -24,16 +24,16 @@ public class LoadingTransitioner : Component
     /// <summary>Uncover at start; off in scenes whose level map uncovers them.</summary>
     public bool _isScreenHiddenAtStart;
 
-    public Image? _screenClickBlockingImage;
+    public readonly Image _screenClickBlockingImage = screenClickBlockingImage;
 
-    public Image? _gameLogoImage;
+    public readonly Image _gameLogoImage = gameLogoImage;
 
     /// <summary>Its length is the length of one cover or uncover.</summary>
-    public AnimationClip? _backgroundAnimationClip;
+    public readonly AnimationClip _backgroundAnimationClip = backgroundAnimationClip;
 
-    public LoadingElement[] loadingElements = [];
+    public LoadingElement[] loadingElements = loadingElements;
 
-    public AudioSource? _audioSource;
+    public readonly AudioSource _audioSource = audioSource;
 
     /// <summary>Length of the transition last started.</summary>
     public float _loadingDuration;
@@ -70,7 +70,7 @@ public class LoadingTransitioner : Component
 
     protected override void OnCreated()
     {
-        _gameLogoImage?.SceneObject.SetActive(false);
+        _gameLogoImage.SceneObject.SetActive(false);
         if (CanPlayLogoFadingAnimation())
         {
             _loadingDuration = ClipLength() + _delayBeforeLogoFading + _logoFadingDuration;
@@ -123,16 +123,7 @@ public class LoadingTransitioner : Component
         }
     }
 
-    private float ClipLength()
-    {
-        if (_backgroundAnimationClip is null)
-        {
-            Engine.Log.Warning($"{Name}: no background clip is set; transitions take no time.");
-            return 0f;
-        }
-
-        return _backgroundAnimationClip.Length;
-    }
+    private float ClipLength() => _backgroundAnimationClip.Length;
 
     private void PlaySound()
     {

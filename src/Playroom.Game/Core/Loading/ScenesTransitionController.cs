@@ -6,11 +6,11 @@ namespace Playroom.Game.Core.Loading;
 /// What the buttons that leave a scene call: cover the screen, then load the target scene by name. A level being
 /// played ends at the tap, not when the cover has had its time.
 /// </summary>
-public class ScenesTransitionController : Component
+public class ScenesTransitionController(LoadingTransitioner loadingTransitioner) : Component
 {
     public const string MainMenuScene = GameInfo.MainMenuScene;
 
-    public LoadingTransitioner? _loadingTransitioner;
+    public readonly LoadingTransitioner _loadingTransitioner = loadingTransitioner;
 
     public void TransitToMainMenu() => TransitTo(MainMenuScene);
 

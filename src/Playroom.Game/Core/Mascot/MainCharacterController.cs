@@ -11,18 +11,18 @@ namespace Playroom.Game.Core.Mascot;
 /// The mascot: idles, nods at right moves, shakes its head at wrong ones and jumps when a level is won, with sounds
 /// and spoken lines. Lines for right and wrong moves stop once the level's expected right moves are reached.
 /// </summary>
-public class MainCharacterController : Component
+public class MainCharacterController(BaseLevelLoader levelLoader, LocalizationController localizationController, SkeletonRenderer mainCharacterSkeleton, AudioSource voiceActingAudioSource, AudioSource levelCompleteVoiceActingAudioSource) : Component
 {
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader = levelLoader;
 
-    public LocalizationController? _localizationController;
+    public readonly LocalizationController _localizationController = localizationController;
 
-    public SkeletonRenderer? _mainCharacterSkeleton;
+    public readonly SkeletonRenderer _mainCharacterSkeleton = mainCharacterSkeleton;
 
     /// <summary>Speaks the lines of every animation except <see cref="AnimationClip.Jump"/>.</summary>
-    public AudioSource? _voiceActingAudioSource;
+    public readonly AudioSource _voiceActingAudioSource = voiceActingAudioSource;
 
-    public AudioSource? _levelCompleteVoiceActingAudioSource;
+    public readonly AudioSource _levelCompleteVoiceActingAudioSource = levelCompleteVoiceActingAudioSource;
 
     public AnimationClip _defaultAnimationClip;
 

@@ -11,7 +11,7 @@ namespace Playroom.Game.Core.Mascot;
 
 /// <summary>
 /// Builds the mascot: the skeleton view, its nine animation entries with their sounds and spoken lines, the two
-/// voice sources and the controller. Pass the scene's loader (or none) and localization controller.
+/// voice sources and the controller. It takes the scene's loader and localization controller.
 /// </summary>
 public static class MascotBuilder
 {
@@ -19,8 +19,8 @@ public static class MascotBuilder
         Engine engine,
         SceneObject parent,
         ContentCatalog content,
-        BaseLevelLoader? levelLoader,
-        LocalizationController? localizationController,
+        BaseLevelLoader levelLoader,
+        LocalizationController localizationController,
         Vector3 position,
         float worldHeight = 3f)
     {
@@ -32,12 +32,12 @@ public static class MascotBuilder
         // The drawn mascot is about 600 pixels tall.
         view.Scale = worldHeight / 600f;
 
-        var controller = root.AddComponent<MainCharacterController>();
-        controller._levelLoader = levelLoader;
-        controller._localizationController = localizationController;
-        controller._mainCharacterSkeleton = view;
-        controller._voiceActingAudioSource = root.AddComponent<AudioSource>();
-        controller._levelCompleteVoiceActingAudioSource = root.AddComponent<AudioSource>();
+        // The two voices sit after the controller on the object, as they always have.
+        var voice = new AudioSource();
+        var levelCompleteVoice = new AudioSource();
+        var controller = root.AddComponent(new MainCharacterController(levelLoader, localizationController, view, voice, levelCompleteVoice));
+        root.AddComponent(voice);
+        root.AddComponent(levelCompleteVoice);
         controller._defaultAnimationClip = AnimationClip.LookingUpAndDown;
 
         var right = Lines(content, "mascot.right.", 5);

@@ -7,9 +7,9 @@ namespace Playroom.Game.Core.Mascot;
 /// Lifts the mascot in front of the level-complete view's dim while it jumps for a won level, the happiest moment of
 /// the game, and puts it back behind everything else afterwards.
 /// </summary>
-public sealed class MascotWinLayer : Component
+public sealed class MascotWinLayer(SkeletonRenderer skeleton) : Component
 {
-    public SkeletonRenderer? _skeleton;
+    public readonly SkeletonRenderer _skeleton = skeleton;
 
     /// <summary>The sorting order while jumping: above the dim, below the loading curtain.</summary>
     public int _jumpSortingOrder;

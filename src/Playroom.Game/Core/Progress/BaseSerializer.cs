@@ -11,13 +11,14 @@ namespace Playroom.Game.Core.Progress;
 /// that was read and holds no level state is kept aside, so the next win writes it afresh); an id that isn't 32
 /// lowercase hex digits never names a file, so data can't point a write outside the folder.
 /// </summary>
-public class BaseSerializer : Component
+public class BaseSerializer(BaseLevelLoader levelLoader) : Component
 {
-    public LevelMapController? _levelMapController;
+    /// <summary>Made after the store, as it takes the store: looked up when the scene is built.</summary>
+    private LevelMapController _levelMapController = null!;
 
-    public BaseLevelLoader? _levelLoader;
+    public readonly BaseLevelLoader _levelLoader = levelLoader;
 
-    public BaseLevelData[] _levels = [];
+    public BaseLevelData[] _levels = levelLoader.GetLevels();
 
     public LevelMapLevelDisplayer? _currentLevelDisplayer;
 
@@ -53,13 +54,8 @@ public class BaseSerializer : Component
 
     protected override void OnCreated()
     {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(BaseSerializer)} has no level loader; levels started by it won't be cached.");
-            return;
-        }
-
-        _levelLoader.onLevelLoading.AddListener(levelData => _currentLevelDisplayer = _levelMapController?.GetLevelDisplayerWith(levelData));
+        _levelMapController = Needed<LevelMapController>();
+        _levelLoader.onLevelLoading.AddListener(levelData => _currentLevelDisplayer = _levelMapController.GetLevelDisplayerWith(levelData));
     }
 
     private LevelState ReadState(BaseLevelData levelData, bool report)
@@ -75,7 +71,7 @@ public class BaseSerializer : Component
 
     private BaseLevelData? PreviousOf(BaseLevelData levelData)
     {
-        var levels = _levelLoader?.GetLevels() ?? [];
+        var levels = _levelLoader.GetLevels();
         return levelData.index > 0 && levelData.index < levels.Length ? levels[levelData.index - 1] : null;
     }
 
@@ -96,12 +92,6 @@ public class BaseSerializer : Component
 
     private void TryOpenNextLevel(BaseLevelData levelData)
     {
-        if (_levelLoader is null)
-        {
-            Engine.Log.Warning($"{nameof(BaseSerializer)} has no level loader; the level after {levelData.index} isn't opened.");
-            return;
-        }
-
         _levels = _levelLoader.GetLevels();
         if (levelData.index >= _levels.Length - 1 || levelData.index < 0)
         {
@@ -109,7 +99,7 @@ public class BaseSerializer : Component
         }
 
         var next = _levels[levelData.index + 1];
-        var tile = _levelMapController?.GetLevelDisplayerWith(next);
+        var tile = _levelMapController.GetLevelDisplayerWith(next);
         if (tile is null)
         {
             Engine.Log.Warning($"The level map has no tile for level {next.index}; it isn't opened.");

@@ -66,7 +66,7 @@ public static class ConnectPairsScene
         ArgumentNullException.ThrowIfNull(scene);
         var e = scene.Engine;
         var spawningSounds = scene.Sounds("SpawningSounds", Rows.Length, "spawn_bloop");
-        var gameController = scene.Logic.AddComponent(new ConnectPairsGameController(scene.Sounds("ConnectSound", 1, "correct_drop")[0]));
+        var gameController = scene.Logic.AddComponent(new ConnectPairsGameController(scene.Sounds("ConnectSound", 1, "correct_drop")[0]) { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<ConnectPairsHinter>();
 
         var leftCards = new Card[Rows.Length];
@@ -91,10 +91,6 @@ public static class ConnectPairsScene
         generator._placeColors = [.. PlaceColors];
         generator._cardColors = [.. CardColors];
         generator._wrongColor = WrongColor;
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = PictureSize, LaysOutTall = true };
     }

@@ -36,8 +36,8 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
     public override FeedAnimalsLevelData ToRecord(FeedAnimalsLevelFile file, ContentCatalog content) =>
         FeedAnimalsLevelFiles.ToRecord(file, content.Picture);
 
-    protected override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject overlay, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<FeedAnimalsLevelComplete>(engine, overlay, content);
+    protected override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject root, ContentCatalog content) =>
+        LevelCompleteViewBuilder.Build<FeedAnimalsLevelComplete>(engine, root, content);
 
     protected override Board BuildBoard(MiniGameScene scene, FeedAnimalsLevelData[] levels) => FeedAnimalsScene.BuildBoard(scene);
 

@@ -24,8 +24,7 @@ public sealed class FeedAnimalsGameController : CountedMovesController
 
     protected override float FinishDelay => _finishGameDelay;
 
-    // The generator takes this controller when it is made, so the controller finds the generator.
-    protected override void OnCreated() => ListenTo(Needed<FeedAnimalsGameGenerator>());
+    protected override void OnBoardCreated() => CountFromEachBoard();
 
     protected override void ShowEnd() => PlayOnCompleteParticles(() => ShowLevelComplete(_sceneController));
 

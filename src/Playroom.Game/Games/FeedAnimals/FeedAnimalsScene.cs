@@ -58,7 +58,7 @@ public static class FeedAnimalsScene
             animals[i] = Animal(e, scene.Game, scene.Content, i);
         }
 
-        var gameController = scene.Logic.AddComponent(new FeedAnimalsGameController([.. animals]));
+        var gameController = scene.Logic.AddComponent(new FeedAnimalsGameController([.. animals]) { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<FeedAnimalsHinter>();
 
         // Built after the animals, so each plate draws in front of its animal.
@@ -75,10 +75,6 @@ public static class FeedAnimalsScene
         var sceneController = scene.SceneController;
         var sounds = scene.Sounds("SpawningSounds", 2 * n, "spawn_bloop");
         var generator = scene.Logic.AddComponent(new FeedAnimalsGameGenerator(scene.Loader, sceneController, gameController, hinter, animals, plates, foods, sounds));
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = FoodSize, LaysOutTall = true };
     }

@@ -41,7 +41,7 @@ public sealed class GuessColorGameController : CountedMovesController
     }
 
     // The generator takes this controller when it is made, so the controller finds the generator.
-    protected override void OnCreated() => _gameGenerator = Needed<GuessColorGameGenerator>();
+    protected override void OnBoardCreated() => _gameGenerator = Needed<GuessColorGameGenerator>();
 
     // The view opens once the bursts have played, from the jump's answer above.
     protected override void ShowEnd()

@@ -64,7 +64,7 @@ public static class GuessColorScene
         var picture = Picture(e, scene.Game, scene.Content);
         var voices = GuessColorLevelGenerator.Palette.Select(p => scene.Localized.Voice($"voice.guess_color.colour.{p.Name}")).ToArray();
         var names = scene.Logic.AddComponent(new GuessColorColorNames(voices, scene.Logic.AddComponent<AudioSource>(), scene.Localization));
-        var gameController = scene.Logic.AddComponent(new GuessColorGameController(picture, names));
+        var gameController = scene.Logic.AddComponent(new GuessColorGameController(picture, names) { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent(new GuessColorHinter(gameController, sceneController));
 
         // The row shakes inside its spot, so a screen change places the spot without stopping a shake half-way.

@@ -46,7 +46,7 @@ public static class SlicerScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var gameController = scene.Logic.AddComponent<SlicerGameController>();
+        var gameController = scene.Logic.AddComponent(new SlicerGameController { Flow = scene.Flow });
         var sceneController = scene.SceneController;
 
         var band = e.CreateObject("Slicer", scene.Game, ui: true);

@@ -35,8 +35,7 @@ public sealed class SorterGameController : CountedMovesController
         }
     }
 
-    // The generator takes this controller when it is made, so the controller finds the generator.
-    protected override void OnCreated() => ListenTo(Needed<SorterGameGenerator>());
+    protected override void OnBoardCreated() => CountFromEachBoard();
 
     protected override void ResetGame()
     {

@@ -49,7 +49,7 @@ public static class SorterScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var gameController = scene.Logic.AddComponent<SorterGameController>();
+        var gameController = scene.Logic.AddComponent(new SorterGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<SorterHinter>();
 
         var silhouettes = new SorterStaticObject[SorterLevelFiles.PicturesPerLevel];
@@ -69,10 +69,6 @@ public static class SorterScene
         var sceneController = scene.SceneController;
         var generator = scene.Logic.AddComponent(new SorterGameGenerator(scene.Loader, sceneController, gameController, hinter, silhouettes, pictures, sounds));
         generator._completeDistance = DropTolerance;
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = PieceSize, LaysOutTall = true };
     }

@@ -55,7 +55,7 @@ public static class WashingMachineScene
     public static Board BuildBoard(MiniGameScene scene)
     {
         var e = scene.Engine;
-        var gameController = scene.Logic.AddComponent<WashingMachineGameController>();
+        var gameController = scene.Logic.AddComponent(new WashingMachineGameController { Flow = scene.Flow });
         var hinter = scene.Logic.AddComponent<WashingMachineHinter>();
 
         var (machine, dropTarget) = Machine(e, scene);
@@ -68,10 +68,6 @@ public static class WashingMachineScene
 
         var sceneController = scene.SceneController;
         var generator = scene.Logic.AddComponent(new WashingMachineGameGenerator(scene.Loader, sceneController, gameController, hinter, machine, items));
-
-        hinter._gameGenerator = generator;
-        hinter._gameController = gameController;
-        hinter._sceneController = sceneController;
 
         return new Board(hinter, gameController) { DragHintSize = ItemSize, LaysOutTall = true };
     }

@@ -11,9 +11,9 @@ namespace Playroom.Game.Services.Device;
 /// units is its size on the screen at every tall shape. Puts the reference it found back when disabled; a resized
 /// window is judged again.
 /// </summary>
-public sealed class CanvasScaleChanger : Component
+public sealed class CanvasScaleChanger(CanvasScaler canvasAutoScaler) : Component
 {
-    public CanvasScaler? _canvasAutoScaler;
+    public readonly CanvasScaler _canvasAutoScaler = canvasAutoScaler;
 
     public float _preferredWidth;
 
@@ -33,11 +33,7 @@ public sealed class CanvasScaleChanger : Component
 
     protected override void OnEnabled()
     {
-        if (_canvasAutoScaler is not { } scaler)
-        {
-            return;
-        }
-
+        var scaler = _canvasAutoScaler;
         _defaultWidth = scaler.ReferenceResolution.X;
         _defaultHeight = scaler.ReferenceResolution.Y;
         _defaultMatch = scaler.MatchWidthOrHeight;

@@ -8,9 +8,9 @@ namespace Playroom.Game.Services.Device;
 /// Shows the rate of one frame, "FPS: 60", refreshed at most once per <see cref="_hudRefreshRate"/> seconds.
 /// Before any frame has a length it shows nothing rather than a rate of a frame of no time.
 /// </summary>
-public sealed class FPSCounter : Component
+public sealed class FPSCounter(Label fpsText) : Component
 {
-    public Label? _fpsText;
+    public readonly Label _fpsText = fpsText;
 
     public float _hudRefreshRate = 1f;
 
@@ -20,7 +20,7 @@ public sealed class FPSCounter : Component
     protected override void OnFrame()
     {
         var time = Engine.Clock.Time;
-        if (_fpsText is null || time <= _timer)
+        if (time <= _timer)
         {
             return;
         }

@@ -8,9 +8,9 @@ namespace Playroom.Game.Services.Device;
 /// match wins; with none the authored scale stays. A resized window is judged again (back to the authored scale when
 /// no bound holds the new shape).
 /// </summary>
-public sealed class GameObjectScaler : Component
+public sealed class GameObjectScaler(SceneObject mainCharacter) : Component
 {
-    public SceneObject? _mainCharacter;
+    public readonly SceneObject _mainCharacter = mainCharacter;
 
     public AutoScaleBound[] _bounds = [];
 
@@ -37,10 +37,7 @@ public sealed class GameObjectScaler : Component
 
     protected override void OnCreated()
     {
-        if (_mainCharacter is { } character)
-        {
-            _authoredScale = character.Transform.LocalScale;
-        }
+        _authoredScale = _mainCharacter.Transform.LocalScale;
 
         Apply();
         Engine.ScreenChanged += Apply;

@@ -7,21 +7,15 @@ namespace Playroom.Game.Services.Device;
 /// Haptic feedback on Android: a short key-press buzz for scene events. The manager that reaches the device is made
 /// on the first request and kept; off Android it answers false and does nothing.
 /// </summary>
-public sealed class MobileVibrator
+public sealed class MobileVibrator(Engine engine)
 {
-    /// <summary>The engine whose device is buzzed; set by the scene builder.</summary>
-    public Engine? _engine;
+    /// <summary>The engine whose device is buzzed.</summary>
+    public readonly Engine _engine = engine;
 
     private static HapticFeedbackManager? mHapticFeedbackManager;
 
     /// <summary>Bound to scene events: asks for feedback and ignores the answer.</summary>
-    public void CallHapticFeedback()
-    {
-        if (_engine is { } engine)
-        {
-            HapticFeedback(engine);
-        }
-    }
+    public void CallHapticFeedback() => HapticFeedback(_engine);
 
     /// <summary>True when the device performed the feedback.</summary>
     public static bool HapticFeedback(Engine engine)

@@ -1,5 +1,6 @@
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
 
 namespace Playroom.Game.Tests.Core.Flow;
@@ -16,7 +17,7 @@ public class CountedMovesTests
     {
         using var host = new HeadlessHost();
         Counter counter = null!;
-        host.Start("Board", e => counter = e.CreateObject("Counter").AddComponent<Counter>());
+        host.Start("Board", e => counter = e.CreateObject("Counter").AddComponent(new Counter { Flow = KitParts.Build(e, FlowScene.Build(e, [])).LevelFlow(e) }));
         var level = new Level(needed);
 
         for (var move = 1; move < (needed ?? 1); move++)

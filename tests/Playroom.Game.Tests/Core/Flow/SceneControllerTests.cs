@@ -50,11 +50,12 @@ public class SceneControllerTests
     }
 
     [Fact]
-    public void A_missing_view_is_logged_and_the_others_still_switch()
+    public void A_destroyed_view_is_logged_and_the_others_still_switch()
     {
         var (host, scene) = FlowScene.Start(FixtureLevel.List(3));
         using var _ = host;
-        scene.Controller._buttonsPanel = null;
+        host.Engine.Destroy(scene.ButtonsPanel);
+        host.Step();
         scene.Journal.Clear();
 
         scene.Controller.GoToGame();

@@ -5,6 +5,7 @@ using Playroom.Game.Core.Loading;
 using Playroom.Game.Core.Progress;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Game.Ui;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Hosting;
 
@@ -26,16 +27,10 @@ public class LevelMapTests
         var records = FixtureLevel.List(levels);
         var host = CanvasScene.Start((e, canvas) =>
         {
-            scene.Map = LevelMapViewBuilder.Build(e, canvas, CanvasScene.Content);
-            scene.Loader = e.CreateObject("Loader").AddComponent<BaseLevelLoader>();
-            scene.Loader._levels = records;
+            var flow = FlowScene.Build(e, records);
+            var kit = KitParts.Build(e, flow, UiParts.Stretched(e, "LevelMap", canvas));
+            (scene.Map, scene.Loader, scene.Serializer) = (kit.Map, flow.Loader, kit.Serializer);
             scene.Loader.onLevelLoading.AddListener(l => scene.Loaded.Add(l.index));
-            scene.Serializer = e.CreateObject("Serializer").AddComponent<BaseSerializer>();
-            scene.Serializer._levelMapController = scene.Map;
-            scene.Serializer._levelLoader = scene.Loader;
-            scene.Map._levelLoader = scene.Loader;
-            scene.Map._serializer = scene.Serializer;
-            scene.Map._levels = records;
         }, width, height);
         host.Step();
         return (host, scene);
@@ -66,7 +61,7 @@ public class LevelMapTests
     {
         var (host, scene) = Start(0);
         using var _ = host;
-        scene.Map._levels = null;
+        scene.Map._levels = [];
         var before = scene.Map._content!.SceneObject.Children.Count;
         scene.Map.SetUp();
         Assert.Equal(before, scene.Map._content.SceneObject.Children.Count);
@@ -214,15 +209,14 @@ public class LevelMapTests
         var prompt = new AudioClip("map_prompt", "map_prompt.ogg", 3f);
         using var host = CanvasScene.Start((e, canvas) =>
         {
-            map = LevelMapViewBuilder.Build(e, canvas, CanvasScene.Content);
-            map._levels = FixtureLevel.List(3);
             loading = LoadingScreenBuilder.Build(e, canvas, CanvasScene.Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
             var voice = e.CreateObject("MapVoice");
             hinter = voice.AddComponent<LevelMapHinter>();
             hinter._voiceActingSource = voice.AddComponent<AudioSource>();
             hinter.SetLocalizedVoiceActingClip(prompt);
-            map._loadingTransitioner = loading;
-            map._hinter = hinter;
+            var loader = FlowScene.Build(e, FixtureLevel.List(3)).Loader;
+            var serializer = e.CreateObject("Serializer").AddComponent(new BaseSerializer(loader));
+            map = LevelMapViewBuilder.Build(e, UiParts.Stretched(e, "LevelMap", canvas), CanvasScene.Content, loader, serializer, hinter, loading);
         });
         var speaker = RecordingSpeaker.InstallOn(host.Engine);
         host.Step();

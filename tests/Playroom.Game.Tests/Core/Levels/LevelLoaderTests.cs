@@ -73,16 +73,6 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void A_missing_scene_controller_is_logged_instead_of_thrown()
-    {
-        var (host, scene) = FlowScene.Start([]);
-        using var _ = host;
-        scene.Loader._sceneController = null;
-        scene.Loader.LoadNextLevel();
-        Assert.True(host.Log.Contains("has no scene controller"));
-    }
-
-    [Fact]
     public void Unique_ids_are_kept_cleared_and_regenerated()
     {
         var level = new FixtureLevel();

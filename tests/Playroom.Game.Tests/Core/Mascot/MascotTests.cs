@@ -2,6 +2,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.GuessColor;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Services.Localization;
 using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Hosting;
 
@@ -15,12 +16,14 @@ public class MascotTests
         BaseLevelLoader? loader = null;
         var host = CanvasScene.Start((e, canvas) =>
         {
-            loader = e.CreateObject("Loader").AddComponent<BaseLevelLoader>();
-            mascot = MascotBuilder.Build(e, e.CreateObject("World"), CanvasScene.Content, loader, null, System.Numerics.Vector3.Zero);
+            loader = FlowScene.Build(e, []).Loader;
+            mascot = MascotBuilder.Build(e, e.CreateObject("World"), CanvasScene.Content, loader, Localization(e), System.Numerics.Vector3.Zero);
         });
         host.Step();
         return (host, mascot!, loader!);
     }
+
+    private static LocalizationController Localization(Playroom.Platform.Engine e) => e.CreateObject("Localization").AddComponent<LocalizationController>();
 
     private static string Current(MainCharacterController m) => m._animationState!.GetCurrent(0)!.Animation.Name;
 
@@ -119,11 +122,11 @@ public class MascotTests
     }
 
     [Fact]
-    public void Without_a_level_loader_only_the_won_line_speaks()
+    public void Before_a_level_is_loaded_only_the_won_line_speaks()
     {
         MainCharacterController? mascot = null;
         using var host = CanvasScene.Start((e, canvas) =>
-            mascot = MascotBuilder.Build(e, e.CreateObject("World"), CanvasScene.Content, null, null, System.Numerics.Vector3.Zero));
+            mascot = MascotBuilder.Build(e, e.CreateObject("World"), CanvasScene.Content, FlowScene.Build(e, []).Loader, Localization(e), System.Numerics.Vector3.Zero));
         host.Step();
 
         mascot!.SetAnimation(AnimationClip.Yes);

@@ -38,7 +38,7 @@ public sealed class StarGame()
         var image = star.AddComponent<Image>();
         image.Sprite = scene.Content.Picture("ui_star");
         image.PreserveAspect = true;
-        var tap = scene.Logic.AddComponent<StarTap>();
+        var tap = scene.Logic.AddComponent(new StarTap { Flow = scene.Flow });
         tap._star = star.AddComponent<Button>();
         tap._loader = scene.Loader;
         var hinter = scene.Logic.AddComponent<StarHinter>();

@@ -24,7 +24,7 @@ public sealed class StarTap : CountedMovesController
 
     protected override float FinishDelay => FinishSeconds;
 
-    protected override void OnCreated()
+    protected override void OnBoardCreated()
     {
         _loader!.onLevelLoading.AddListener(Deal);
         _star!.OnClick.AddListener(Tapped);

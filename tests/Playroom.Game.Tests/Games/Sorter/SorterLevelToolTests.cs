@@ -1,5 +1,6 @@
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Games.Sorter;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosting;
 using Playroom.Platform.Rendering;
@@ -70,8 +71,8 @@ public class SorterLevelToolTests
     {
         using var host = new HeadlessHost();
         host.Start("Creator", e => { });
-        var creatorObject = host.Engine.CreateObject("Creator");
-        var creator = creatorObject.AddComponent(new SorterLevelCreator(creatorObject.AddComponent<BaseLevelLoader>()));
+        var flow = FlowScene.Build(host.Engine, FixtureLevel.List(2));
+        var creator = host.Engine.CreateObject("Creator").AddComponent(new SorterLevelCreator(flow.Loader));
         var sprites = Enumerable.Range(0, 9).Select(i => new Sprite($"s{i}", $"s{i}.png", 8, 8)).ToList();
         creator._sprites = [.. sprites];
         creator._sorterLevelData = [new SorterLevelData(), new SorterLevelData(), new SorterLevelData()];

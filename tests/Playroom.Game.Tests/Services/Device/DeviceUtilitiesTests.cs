@@ -27,7 +27,7 @@ public class DeviceUtilitiesTests
             return true;
         };
 
-        var vibrator = new MobileVibrator { _engine = host.Engine };
+        var vibrator = new MobileVibrator(host.Engine);
         vibrator.CallHapticFeedback();
         var answer = MobileVibrator.HapticFeedback(host.Engine);
 
@@ -70,8 +70,7 @@ public class DeviceUtilitiesTests
         {
             label = e.CreateObject("FpsText", canvas, ui: true).AddComponent<Label>();
             label.Text = "";
-            counter = e.CreateObject("Fps").AddComponent<FPSCounter>();
-            counter._fpsText = label;
+            counter = e.CreateObject("Fps").AddComponent(new FPSCounter(label));
             counter.Enabled = false;
         });
 
@@ -154,9 +153,7 @@ public class DeviceUtilitiesTests
             obj.AddComponent<Image>();
             button = obj.AddComponent<Button>();
             button.OnClick.AddListener(() => sceneWired++);
-            var opener = obj.AddComponent<URLOpener>();
-            opener._buttonComponent = button;
-            opener._urlData = new URLData { _androidUrl = "https://store.test/app", _iosUrl = "https://apple.test/app" };
+            var opener = obj.AddComponent(new URLOpener(new URLData { _androidUrl = "https://store.test/app", _iosUrl = "https://apple.test/app" }, button));
         }, host: host);
 
         host.Tap(button!.SceneObject);
@@ -182,9 +179,7 @@ public class DeviceUtilitiesTests
             var obj = e.CreateObject("Rate", canvas, ui: true);
             obj.AddComponent<Image>();
             button = obj.AddComponent<Button>();
-            var opener = obj.AddComponent<URLOpener>();
-            opener._buttonComponent = button;
-            opener._urlData = new URLData { _androidUrl = url, _iosUrl = url };
+            var opener = obj.AddComponent(new URLOpener(new URLData { _androidUrl = url, _iosUrl = url }, button));
         }, host: host);
 
         host.Tap(button!.SceneObject);

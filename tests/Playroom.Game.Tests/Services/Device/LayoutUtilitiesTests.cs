@@ -87,8 +87,7 @@ public class LayoutUtilitiesTests
         {
             mascot = e.CreateObject("Mascot");
             mascot.Transform.LocalScale = new Vector3(1.5f);
-            scaler = e.CreateObject("Scaler").AddComponent<GameObjectScaler>();
-            scaler._mainCharacter = mascot;
+            scaler = e.CreateObject("Scaler").AddComponent(new GameObjectScaler(mascot));
             scaler._bounds = bounds;
         }, width, 1080);
 
@@ -104,8 +103,7 @@ public class LayoutUtilitiesTests
         {
             mascot = e.CreateObject("Mascot");
             mascot.Transform.LocalScale = new Vector3(1.5f);
-            var scaler = e.CreateObject("Scaler").AddComponent<GameObjectScaler>();
-            scaler._mainCharacter = mascot;
+            var scaler = e.CreateObject("Scaler").AddComponent(new GameObjectScaler(mascot));
             scaler._bounds = [new(1.7f, 1.0f, 0.8f)];
         }, 1920, 1080);
 
@@ -166,8 +164,7 @@ public class LayoutUtilitiesTests
             s = canvas.GetComponent<CanvasScaler>()!;
             s.ReferenceResolution = Default;
             s.MatchWidthOrHeight = 1f;
-            c = canvas.AddComponent<CanvasScaleChanger>();
-            c._canvasAutoScaler = s;
+            c = canvas.AddComponent(new CanvasScaleChanger(s));
             c._preferredWidth = Tablet.X;
             c._preferredHeight = Tablet.Y;
         }, width, height);
