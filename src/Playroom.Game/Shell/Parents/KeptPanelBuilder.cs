@@ -22,7 +22,7 @@ public static class KeptPanelBuilder
     /// <summary>The room the tab needs on a tall screen: each kind's name over what is kept of it, the delete button under them.</summary>
     public static readonly Vector2 TallArea = new(1000f, 840f);
 
-    private const float TallLinePitch = 104f;
+    private const float TallLinePitch = 100f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
@@ -48,7 +48,7 @@ public static class KeptPanelBuilder
         controller._where = Line(e, tab, texts, "kept.where", top - 466f, 64f, 5);
         var note = ParentsUi.Text(e, tab, texts, "kept.local", new Vector2(size.X - 80f, 50f), new Vector2(0f, top - 536f), 32f, ParentsUi.Ink);
         note.Alignment = TextAlignment.Center;
-        ParentsUi.Tall(note.SceneObject, Placement.At(Top, new Vector2(0f, -30f - (6f * TallLinePitch) + 4f), new Vector2(TallArea.X - 40f, 50f)));
+        ParentsUi.Tall(note.SceneObject, Placement.At(Top, new Vector2(0f, -656f), new Vector2(TallArea.X - 40f, 50f)));
 
         var delete = ParentsUi.TextButton(e, tab, "DeleteEverything", texts, "kept.delete", new Vector2(620f, ButtonHeight), new Vector2(0f, -top + 110f), ParentsUi.Accent, Color.White);
         ParentsUi.TallButton(delete.SceneObject, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 20f + (ParentsAreaBuilder.TallControlHeight / 2f)), new Vector2(620f, ParentsAreaBuilder.TallControlHeight)));
@@ -98,9 +98,11 @@ public static class KeptPanelBuilder
         label.Alignment = TextAlignment.Left;
         var value = ParentsUi.Text(e, tab, texts, "kept.none", new Vector2(ValueWidth, height), new Vector2(left + 60f + LabelWidth + (ValueWidth / 2f), y), 34f, ParentsUi.Ink);
         value.Alignment = TextAlignment.Left;
-        var tallY = -30f - (row * TallLinePitch);
+        // The first line, every game's count, takes two lines of words; the others one.
+        var tallY = -30f - (row * TallLinePitch) - (row > 0 ? 24f : 0f);
+        var tallHeight = row == 0 ? 80f : 56f;
         ParentsUi.Tall(label.SceneObject, Placement.At(Top, new Vector2(0f, tallY), new Vector2(TallArea.X - 40f, 40f)));
-        ParentsUi.Tall(value.SceneObject, Placement.At(Top, new Vector2(0f, tallY - 46f), new Vector2(TallArea.X - 40f, 56f)));
+        ParentsUi.Tall(value.SceneObject, Placement.At(Top, new Vector2(0f, tallY - 22f - (tallHeight / 2f)), new Vector2(TallArea.X - 40f, tallHeight)));
         return value.SceneObject.GetComponent<TextMeshProLocalizedObject>()!;
     }
 }
