@@ -58,10 +58,10 @@ public static class KeptPanelBuilder
         var question = ParentsUi.Text(e, confirm, texts, "kept.delete_question", new Vector2(1300f, 220f), new Vector2(0f, 90f), 44f, ParentsUi.Ink, bold: true);
         ParentsUi.Tall(question.SceneObject, Placement.At(Centre, new Vector2(0f, 110f), new Vector2(900f, 300f)));
         var yes = ParentsUi.TextButton(e, confirm, "Yes", texts, "kept.delete_yes", new Vector2(600f, ButtonHeight), new Vector2(-320f, -140f), ParentsUi.Accent, Color.White);
-        ParentsUi.TallButton(yes.SceneObject, Placement.At(Centre, new Vector2(-235f, -200f), new Vector2(440f, ButtonHeight)));
+        ParentsUi.TallButton(yes.SceneObject, Placement.At(Centre, new Vector2(-235f, -200f), new Vector2(440f, ParentsAreaBuilder.TallControlHeight)));
         yes.OnClick.AddListener(controller.ConfirmDelete);
         var no = ParentsUi.TextButton(e, confirm, "Cancel", texts, "kept.delete_no", new Vector2(600f, ButtonHeight), new Vector2(320f, -140f), ParentsUi.Quiet, ParentsUi.Ink);
-        ParentsUi.TallButton(no.SceneObject, Placement.At(Centre, new Vector2(235f, -200f), new Vector2(440f, ButtonHeight)));
+        ParentsUi.TallButton(no.SceneObject, Placement.At(Centre, new Vector2(235f, -200f), new Vector2(440f, ParentsAreaBuilder.TallControlHeight)));
         no.OnClick.AddListener(controller.CancelDelete);
         controller._confirm = confirmRoot;
         confirmRoot.SetActive(false);
@@ -71,7 +71,7 @@ public static class KeptPanelBuilder
         ParentsUi.Tall(notice.SceneObject, Placement.At(Centre, new Vector2(0f, 120f), new Vector2(900f, 400f)));
         controller._failedText = notice.SceneObject.GetComponent<TextMeshProLocalizedObject>();
         var close = ParentsUi.TextButton(e, failed, "Close", texts, "parents.close", new Vector2(600f, ButtonHeight), new Vector2(0f, -200f), ParentsUi.Accent, Color.White);
-        ParentsUi.TallButton(close.SceneObject, Placement.At(Centre, new Vector2(0f, -250f), new Vector2(600f, ButtonHeight)));
+        ParentsUi.TallButton(close.SceneObject, Placement.At(Centre, new Vector2(0f, -250f), new Vector2(600f, ParentsAreaBuilder.TallControlHeight)));
         close.OnClick.AddListener(controller.CloseFailed);
         controller._failed = failedRoot;
         failedRoot.SetActive(false);

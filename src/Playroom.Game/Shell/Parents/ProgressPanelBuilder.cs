@@ -93,9 +93,12 @@ public static class ProgressPanelBuilder
         return controller;
     }
 
-    /// <summary>A reset dialog on a tall screen: as wide as the tab, with room for its question's lines at full size.</summary>
+    /// <summary>
+    /// A reset dialog on a tall screen: the whole tab, so the rows' buttons that a tall list shows around a smaller
+    /// plate are hidden and out of reach while it asks.
+    /// </summary>
     private static void TallDialog(SceneObject plate) =>
-        ParentsUi.Tall(plate, Placement.At(Centre, Vector2.Zero, new Vector2(TallArea.X - 40f, 480f)));
+        ParentsUi.Tall(plate, Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero));
 
     private static Placement TallDialogButton(float x) =>
         Placement.At(Centre, new Vector2(x, -140f), new Vector2(440f, ParentsAreaBuilder.TallControlHeight));
