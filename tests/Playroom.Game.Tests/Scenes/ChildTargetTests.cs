@@ -93,6 +93,39 @@ public class ChildTargetTests
         Assert.True(faults.Count == 0, $"{scene} {opens} at {shape} ({screen.X}x{screen.Y}):\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The progress tab resized to another shape, its rows scrolled to the end first, has every control where a tab
+    /// opened at the new size has it: the rows follow at once and start again from the top.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920, 1920, 1080)]
+    [InlineData(1920, 1080, 1080, 1215)]
+    [InlineData(1080, 1920, 1080, 1215)]
+    public void A_resized_progress_tab_lays_out_as_one_opened_at_the_new_size(int w0, int h0, int w1, int h1)
+    {
+        var scene = SceneGallery.MenuScene(MenuView.Progress);
+        using var fresh = Opened(scene, w1, h1);
+        using var resized = Opened(scene, w0, h0);
+        foreach (var scroll in resized.Engine.FindAll<ScrollRect>())
+        {
+            scroll.ScrollOffset = scroll.MaxScroll;
+        }
+
+        resized.Engine.SetScreenSize(w1, h1);
+        resized.Step(2);
+
+        static string[] Places(SceneRun run) => ChildTargets.Of(run).Select(t => $"{t.Name} {t.Rect.X:0},{t.Rect.Y:0} {t.Rect.Width:0}x{t.Rect.Height:0}").ToArray();
+        Assert.Equal(Places(fresh), Places(resized));
+    }
+
+    private static SceneRun Opened(string scene, int w, int h)
+    {
+        var run = new SceneRun(scene, w, h, firstRunDone: true);
+        Assert.True(run.RunUntil(() => !run.IsCovered, 10), "the scene never uncovered");
+        run.RunFor(2);
+        return run;
+    }
+
     private static void UseUpTheDay(Platform.Engine e)
     {
         e.Preferences.SetInt(PlayTimeLimit.PreferenceKey, 10);

@@ -123,13 +123,14 @@ public static class ProgressPanelBuilder
         list.Rect.Pivot = new Vector2(0.5f, 1f);
         list.Rect.SizeDelta = new Vector2(0f, MathF.Max(size.Y, ListHeight(rows)));
         scroll.Content = list.Rect;
+        // Placed again on every change of screen, the list starts from its top at the new shape: no scroll is left
+        // beyond the end of a shorter list.
         var placed = ParentsUi.Tall(list, Placement.Of(list.Rect) with { Size = new Vector2(0f, TallListHeight(rows)) });
         placed.Changed += form =>
         {
             var scrolls = form == ScreenForm.Tall || overflows;
             hit.RaycastTarget = scrolls;
             scroll.Enabled = scrolls;
-            scroll.ScrollOffset = scroll.ScrollOffset;
         };
         placed.Apply();
         return list;
