@@ -10,10 +10,10 @@ using Playroom.Platform.UI;
 namespace Playroom.Game.Tests.Scenes;
 
 /// <summary>A target a child can tap or drag, in screen pixels (y up).</summary>
-/// <param name="Scrolls">In a scroll view (the level map): further tiles may lie below the screen, and only what
-/// shows in the view's window (<paramref name="Visible"/>) can be covered or cover another.</param>
+/// <param name="Scrolls">In a scroll view (the level map, the progress tab's rows): further ones may lie below the
+/// screen, and only what shows in the view's window (<paramref name="Visible"/>) can be covered or cover another.</param>
 /// <param name="Flies">A balloon: it crosses the screen and other targets on its way, so only its size counts.</param>
-/// <param name="ForGrownUps">In the parents' area, the gate or the first-run questions, or the parents' button: kept
+/// <param name="ForGrownUps">In the parents' area, the gate, the first-run questions or the rest screen's choices, or the parents' button: kept
 /// on the screen and clear of the rest, but sized for a grown-up's finger, and the parents' button small on purpose.</param>
 internal sealed record ChildTarget(string Name, RectF Rect, bool Scrolls, bool Flies, bool ForGrownUps, RectF Visible);
 
@@ -28,7 +28,7 @@ internal sealed record ChildTarget(string Name, RectF Rect, bool Scrolls, bool F
 internal static class ChildTargets
 {
     /// <summary>Roots of what only a grown-up uses (the gate opens inside the parents' area).</summary>
-    private static readonly string[] GrownUpRoots = ["ParentsArea", "FirstSetup", "ParentsButton"];
+    private static readonly string[] GrownUpRoots = ["ParentsArea", "FirstSetup", "ParentsButton", "RestChoices"];
 
     /// <summary>A finger's 130 px at a short side of 1080 px.</summary>
     public const float ShortSideShare = 130f / 1080f;
@@ -47,12 +47,15 @@ internal static class ChildTargets
             var obj = component.SceneObject;
             var r = ScreenRect(run, rect);
             var flies = obj.GetComponent<Ball>() is not null;
-            var scrolls = obj.GetComponentInParent<LevelMapController>() is not null;
+            var map = obj.GetComponentInParent<LevelMapController>() is not null;
+            var scrolls = map || obj.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true };
             var visible = Visible(run, obj, r);
             var hit = run.Engine.Pointer.Raycast(r.Center);
             var reached = hit is not null && (hit == obj || IsBelow(hit, obj));
             var piece = obj.GetComponent<DraggablePiece>() is not null && (hit is null || Order(hit) <= Order(obj));
-            if (reached || piece || scrolls || flies)
+            // A list's rows count where a scroll would bring them, not where a window over the list hides them.
+            var scrolledAway = scrolls && !map && Area(visible) < Area(r);
+            if (reached || piece || map || scrolledAway || flies)
             {
                 list.Add(new ChildTarget(obj.Name, r, scrolls, flies, IsForGrownUps(obj), visible));
             }
@@ -64,12 +67,14 @@ internal static class ChildTargets
     /// <summary>Every way the scene's targets break the finger rule, one line each; none when all is well.</summary>
     public static List<string> Faults(SceneRun run) => Faults(run, Of(run));
 
-    public static List<string> Faults(SceneRun run, IReadOnlyList<ChildTarget> targets)
+    /// <param name="grownUpsByFinger">A grown-up's controls are held to a finger's size too (all but the parents'
+    /// button, which is small on purpose): where a window for parents is drawn at full size on a tall screen.</param>
+    public static List<string> Faults(SceneRun run, IReadOnlyList<ChildTarget> targets, bool grownUpsByFinger = false)
     {
         var screen = run.Engine.ScreenSize;
         var faults = new List<string>();
         var least = ShortSideShare * MathF.Min(screen.X, screen.Y);
-        foreach (var t in targets.Where(t => !t.ForGrownUps))
+        foreach (var t in targets.Where(t => !t.ForGrownUps || (grownUpsByFinger && t.Name != "ParentsButton")))
         {
             // Half a pixel for rounding in the canvas scale.
             if (MathF.Min(t.Rect.Width, t.Rect.Height) < least - 0.5f)
@@ -187,6 +192,8 @@ internal static class ChildTargets
         && c is IPointerClickHandler or IPointerDownHandler or IPointerUpHandler or IBeginDragHandler or IDragHandler;
 
     private static int Order(SceneObject obj) => Canvas.FindCanvas(obj)?.RootCanvas.SortingOrder ?? 0;
+
+    private static float Area(RectF r) => r.Width * r.Height;
 
     private static float Overlap(RectF a, RectF b)
     {

@@ -26,12 +26,15 @@ public static class ParentsAreaBuilder
 
     /// <summary>
     /// The window on a tall screen: 1040 units wide and at least this tall, grown down the screen's height, the tabs
-    /// two by two under the title and the tab's content below them.
+    /// in a row under the title and the tab's content below them.
     /// </summary>
     public static readonly Vector2 TallWindowSize = new(1040f, 1180f);
 
-    /// <summary>How far below the tall window's top edge its content begins: the title and two rows of tabs above.</summary>
-    public const float TallContentTop = 350f;
+    /// <summary>How far below the tall window's top edge its content begins: the title and the row of tabs above.</summary>
+    public const float TallContentTop = 310f;
+
+    /// <summary>A grown-up's control on a tall screen, where the window is drawn at full size: a whole finger's height.</summary>
+    public const float TallControlHeight = 136f;
 
     /// <summary>The first-run window's size, and its size on a tall screen (grown down the height like the area's).</summary>
     public static readonly Vector2 FirstRunSize = new(1560f, 920f);
@@ -53,27 +56,27 @@ public static class ParentsAreaBuilder
         title.Alignment = Platform.Rendering.TextAlignment.Left;
         FromTop(title.SceneObject, new Vector2((-TallWindowSize.X / 2f) + 300f, -74f));
 
-        var settings = Content(e, window, "SettingsTab");
+        var settings = Content(e, window, "SettingsTab", SettingsPanelBuilder.TallArea);
         SettingsPanelBuilder.Build(e, settings, content, texts, localization, sound);
-        // The questions have a tall layout of their own; the other tabs are drawn smaller on a tall screen.
         var profileTab = Content(e, window, "ProfileTab", SetupPanelBuilder.TallArea);
         SetupPanelBuilder.Build(e, profileTab, profileTab, texts, profile, closeAfterApply: false);
-        var progressTab = Content(e, window, "ProgressTab");
+        var progressTab = Content(e, window, "ProgressTab", ProgressPanelBuilder.TallArea);
         ProgressPanelBuilder.Build(e, progressTab, content, texts, games);
-        var keptTab = Content(e, window, "KeptTab");
+        var keptTab = Content(e, window, "KeptTab", KeptPanelBuilder.TallArea);
         KeptPanelBuilder.Build(e, keptTab, content, texts, games);
 
         Panel[] tabs =
         [
-            Tab(e, window, texts, "parents.tab.settings", new Vector2(-350f, top - 74f), new Vector2(-160f, -184f), settings, selected: true),
-            Tab(e, window, texts, "parents.tab.profile", new Vector2(-45f, top - 74f), new Vector2(160f, -184f), profileTab, selected: false),
-            Tab(e, window, texts, "parents.tab.progress", new Vector2(260f, top - 74f), new Vector2(-160f, -294f), progressTab, selected: false),
-            Tab(e, window, texts, "parents.tab.kept", new Vector2(565f, top - 74f), new Vector2(160f, -294f), keptTab, selected: false),
+            Tab(e, window, texts, "parents.tab.settings", new Vector2(-350f, top - 74f), TabAt(0), settings, selected: true),
+            Tab(e, window, texts, "parents.tab.profile", new Vector2(-45f, top - 74f), TabAt(1), profileTab, selected: false),
+            Tab(e, window, texts, "parents.tab.progress", new Vector2(260f, top - 74f), TabAt(2), progressTab, selected: false),
+            Tab(e, window, texts, "parents.tab.kept", new Vector2(565f, top - 74f), TabAt(3), keptTab, selected: false),
         ];
         var gate = ParentGateBuilder.BuildTemplate(e, content, texts, clickSound);
         var switcher = area.AddComponent(new PanelsSwitcher(gate, tabs));
 
         var close = UiParts.PictureButton(e, window, "Close", content.Picture("ui_cross"), 96f, new Vector2(1f, 1f), new Vector2(-74f, -74f));
+        ParentsUi.Tall(close.SceneObject, Placement.At(Vector2.One, new Vector2(-88f, -88f), new Vector2(TallControlHeight, TallControlHeight)));
         close.OnClick.AddListener(() => area.SetActive(false));
         area.SetActive(false);
         return switcher;
@@ -126,8 +129,8 @@ public static class ParentsAreaBuilder
 
     /// <summary>
     /// A tab's content: <see cref="ContentSize"/> under the tabs. On a tall screen a tab with a tall layout gets
-    /// all the room below the tabs, at <paramref name="tallSize"/> and taller; the others are drawn smaller, just
-    /// under the tabs, their landscape layout scaled to the window's width.
+    /// all the room below the tabs, at <paramref name="tallSize"/> and taller; one without is drawn smaller, just
+    /// under the tabs, its landscape layout scaled to the window's width.
     /// </summary>
     private static SceneObject Content(Engine e, SceneObject window, string name, Vector2? tallSize = null)
     {
@@ -140,14 +143,23 @@ public static class ParentsAreaBuilder
         return UiParts.Fitted(e, name, slot, ContentSize, tallSize);
     }
 
-    private static Panel Tab(Engine e, SceneObject window, LocalizedContent texts, string key, Vector2 position, Vector2 tallPosition, SceneObject content, bool selected)
+    /// <summary>The <paramref name="i"/>th of the four tabs in their row across a tall window, under the title and the close button.</summary>
+    private static Placement TabAt(int i)
+    {
+        const float width = 240f;
+        const float gap = 10f;
+        var x = (i - 1.5f) * (width + gap);
+        return Placement.At(new Vector2(0.5f, 1f), new Vector2(x, -(TallContentTop - 10f - (TallControlHeight / 2f))), new Vector2(width, TallControlHeight));
+    }
+
+    private static Panel Tab(Engine e, SceneObject window, LocalizedContent texts, string key, Vector2 position, Placement tall, SceneObject content, bool selected)
     {
         var size = new Vector2(295f, 96f);
         var (obj, button) = ParentsUi.RadioBase(e, window, "Tab " + key, size, position);
-        FromTop(obj, tallPosition);
         var (on, off) = ParentsUi.RadioFaces(e, obj, texts, key, size);
         var tab = obj.AddComponent(new Panel(button, content.Rect!, on, off));
         tab._isSelected = selected;
+        ParentsUi.TallButton(obj, tall);
         return tab;
     }
 }

@@ -38,6 +38,33 @@ internal static class ParentsUi
         return image;
     }
 
+    /// <summary>Keeps a part where it was built on a landscape screen and gives it <paramref name="tall"/> on a tall one.</summary>
+    public static ShapedPlacement Tall(SceneObject part, Placement tall) => UiParts.Place(part, Placement.Of(part.Rect!), tall);
+
+    /// <summary>
+    /// A button placed like <see cref="Tall"/> whose faces and caption (built at its landscape size) fill it on a tall
+    /// screen, so the plate, the caption and the hit area grow together.
+    /// </summary>
+    public static void TallButton(SceneObject button, Placement tall)
+    {
+        Tall(button, tall);
+        foreach (var child in button.Children)
+        {
+            if (child.GetComponent<Label>() is not null)
+            {
+                Tall(child, Placement.Between(Vector2.Zero, Vector2.One, new Vector2(12f, 6f), new Vector2(-12f, -6f)));
+            }
+            else if (child.GetComponent<Image>() is not null && child.Children.Count > 0)
+            {
+                Tall(child, Placement.Between(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero));
+                foreach (var text in child.Children.Where(c => c.GetComponent<Label>() is not null))
+                {
+                    Tall(text, Placement.Between(Vector2.Zero, Vector2.One, new Vector2(12f, 6f), new Vector2(-12f, -6f)));
+                }
+            }
+        }
+    }
+
     /// <summary>A see-through shade over everything below that swallows every tap.</summary>
     public static Image Shade(Engine e, SceneObject parent, Color colour)
     {

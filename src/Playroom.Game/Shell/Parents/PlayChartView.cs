@@ -73,12 +73,14 @@ public sealed class PlayChartView(
             Engine.Destroy(old);
         }
 
-        var width = bar.Rect!.SizeDelta.X;
         var y = 0f;
         foreach (var part in day.Parts)
         {
             var height = (float)(part.Seconds / 60 / ScaleMinutes * BarsHeight);
-            var piece = ParentsUi.Box(Engine, bar, "Part " + (part.Game ?? "unsplit"), new Vector2(width, height), new Vector2(0f, y + (height / 2f)), ColourOf(part.Game), 0f, anchor: new Vector2(0.5f, 0f));
+            var piece = ParentsUi.Box(Engine, bar, "Part " + (part.Game ?? "unsplit"), new Vector2(0f, height), new Vector2(0f, y + (height / 2f)), ColourOf(part.Game), 0f, anchor: new Vector2(0.5f, 0f));
+            // As wide as its bar, which a resize to another shape of screen makes narrower or wider.
+            piece.Rect!.AnchorMin = Vector2.Zero;
+            piece.Rect.AnchorMax = new Vector2(1f, 0f);
             piece.RaycastTarget = false;
             y += height;
         }
