@@ -5,9 +5,10 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
-/// The lower items of a frame drawn once and kept, for while the items above them change over the whole canvas (a
-/// curtain or a dim fading over a still scene): each such frame copies these pixels back instead of drawing the
-/// scene under the fade again. It holds while the list starts with exactly the items it was drawn from.
+/// The lower items of a frame drawn once and kept, for while the items above them change (a curtain or a dim fading
+/// over a still scene, a panel sliding in, balloons rising over the dim): each frame, whole or in parts, copies these
+/// pixels back instead of drawing the scene under them again. It holds while the list starts with exactly the items
+/// it was drawn from.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {

@@ -18,7 +18,7 @@ internal sealed class DrawListPainter : IDisposable
     public static readonly RColor BarColor = new(222, 232, 240, 255);
     public static readonly RColor CanvasColor = new(255, 255, 255, 255);
 
-    /// <summary>Canvases' worth of drawing under a fade above which keeping it beats drawing it again (a copy costs about one).</summary>
+    /// <summary>Canvases' worth of drawing under what changes above which keeping it beats drawing it again (a copy costs far less than one).</summary>
     public const double BackdropWorth = 1.5;
 
     /// <summary>Canvases' worth of items a kept backdrop must gain before it is drawn again with more of the list (a dim that stopped fading).</summary>
@@ -323,9 +323,8 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     /// <summary>
-    /// A whole frame whose lower items are as they were while those above changed (a fade or a dim over a still
-    /// scene) keeps those lower items' pixels for the frames that follow, when drawing them costs more than copying
-    /// them. Returns how many items the backdrop holds (0: none kept).
+    /// Keeps the list's first <paramref name="still"/> items (those that stood still while the ones above changed) in
+    /// the backdrop, drawn whole, for the frames that follow. Returns how many items the backdrop holds.
     /// </summary>
     private int KeepBackdrop(DrawList list, ReadOnlySpan<PixelRect> bounds, Letterbox box, Camera2D camera, float toWindow, bool inWindow, int still)
     {
