@@ -197,7 +197,9 @@ internal sealed class DrawListPainter : IDisposable
 
                 // A whole frame keeps what stands still now; frames drawn in parts what stood still for a few frames,
                 // so a mascot that blinks now and then above the board does not make the board's pixels kept anew.
-                var keep = _region.IsFull ? still : steady;
+                // Not a whole frame in the window: there it would save little over drawing it (a fade costs a layer
+                // either way), and the driver was seen to keep its window of pixels after the menu's curtains let it go.
+                var keep = _region.IsFull ? (inWindow ? 0 : still) : steady;
                 var worth = start == 0 ? BackdropWorth : BackdropGrowth;
                 if (keep > start && keep < list.Count && CanvasesOf(bounds[start..keep]) >= worth)
                 {

@@ -108,9 +108,17 @@ public sealed class PartialRedrawTests
         {
             Assert.Equal(1, result.won);
 
-            // The curtain fading over the menu as the game is entered is drawn over the menu's kept pixels, and so is
-            // the level-complete view's dim, in the window's back buffer as in a render target.
-            Assert.True(result.overBackdrop > 5, $"only {result.overBackdrop} frames were drawn over a kept backdrop");
+            // The curtain fading over the menu as the game is entered is drawn over the menu's kept pixels, where the
+            // frame is kept in a render target; a whole frame kept in the window keeps no second window of pixels
+            // (only parts drawn there copy a backdrop).
+            if (result.keptInWindow > 0)
+            {
+                Assert.Equal(result.partsOverBackdrop, result.overBackdrop);
+            }
+            else
+            {
+                Assert.True(result.overBackdrop > 5, $"only {result.overBackdrop} frames were drawn over a kept backdrop");
+            }
         }
 
         // The balloons rising over the dimmed board draw their parts over the board's kept pixels.
