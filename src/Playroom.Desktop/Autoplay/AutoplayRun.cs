@@ -41,7 +41,8 @@ internal sealed class AutoplayRun
 
             wonSoFar = bot.LevelsWon;
             using var self = System.Diagnostics.Process.GetCurrentProcess();
-            var managed = GC.GetTotalMemory(forceFullCollection: false) / 1048576.0;
+            // After a full collection: what the session holds, not what it has not yet let the collector take.
+            var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             Console.WriteLine(string.Create(
                 System.Globalization.CultureInfo.InvariantCulture,
                 $"{line}, resident memory {self.WorkingSet64 / 1048576.0:0.0} MB, managed heap {managed:0.0} MB"));

@@ -5,9 +5,10 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Desktop.Rendering;
 
 /// <summary>
-/// The lower items of a frame drawn once and kept, for while the items above them change over the whole canvas (a
-/// curtain or a dim fading over a still scene): each such frame copies these pixels back instead of drawing the
-/// scene under the fade again. It holds while the list starts with exactly the items it was drawn from.
+/// The lower items of a frame drawn once and kept, for while the items above them change (a curtain or a dim fading
+/// over a still scene, a panel sliding in, balloons rising over the dim): each frame, whole or in parts, copies these
+/// pixels back instead of drawing the scene under them again. It holds while the list starts with exactly the items
+/// it was drawn from.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -18,15 +19,17 @@ internal sealed class Backdrop : IDisposable
     private Letterbox _box;
     private int _fontGeneration;
     private int _unused;
+    private bool _forWindow;
 
-    public PaintTarget Target { get; } = new();
+    /// <summary>Kept the window's way while the frame is drawn in the window's back buffer, so copies move rows as they are.</summary>
+    public PaintTarget Target { get; private set; } = new();
 
     public bool IsKept { get; private set; }
 
     /// <summary>How many of the list's first items its pixels stand for, or 0 when the list no longer starts with them.</summary>
-    public int Covers(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, Letterbox box, int fontGeneration, bool startsOpaque)
+    public int Covers(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, Letterbox box, int fontGeneration, bool startsOpaque, bool inWindow)
     {
-        if (!IsKept || _box != box || _fontGeneration != fontGeneration || _items.StartsOpaque != startsOpaque || items.Length < _items.Count)
+        if (!IsKept || _box != box || _fontGeneration != fontGeneration || _items.StartsOpaque != startsOpaque || _forWindow != inWindow || items.Length < _items.Count)
         {
             return 0;
         }
@@ -44,8 +47,15 @@ internal sealed class Backdrop : IDisposable
     }
 
     /// <summary>Takes the list's first items as what it is about to hold; draw them into <see cref="Target"/> next.</summary>
-    public void Keep(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, ReadOnlySpan<PixelRect> bounds, Letterbox box, int fontGeneration, bool startsOpaque)
+    public void Keep(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, ReadOnlySpan<PixelRect> bounds, Letterbox box, int fontGeneration, bool startsOpaque, bool inWindow)
     {
+        if (Target.LikeWindow != inWindow)
+        {
+            Target.Dispose();
+            Target = new PaintTarget { LikeWindow = inWindow };
+        }
+
+        _forWindow = inWindow;
         Target.EnsureSize((int)box.Window.X, (int)box.Window.Y);
         _items.CopyFrom(items, points, bounds, startsOpaque);
         _box = box;
@@ -54,8 +64,8 @@ internal sealed class Backdrop : IDisposable
         _unused = 0;
     }
 
-    /// <summary>Puts its pixels of one part of the window into the frame being drawn, exactly as they are.</summary>
-    public void CopyTo(PaintTarget frame, PixelRect part) => Target.CopyInto(frame, part);
+    /// <summary>Puts its pixels of one part of the window into the frame being drawn (null: the window's back buffer), exactly as they are.</summary>
+    public void CopyTo(PaintTarget? frame, PixelRect part) => Target.CopyInto(frame, part);
 
     /// <summary>
     /// Call once a frame, drawn or skipped as unchanged: a backdrop left unused for <see cref="KeepFor"/> frames is

@@ -18,8 +18,14 @@ internal sealed class DrawListPainter : IDisposable
     public static readonly RColor BarColor = new(222, 232, 240, 255);
     public static readonly RColor CanvasColor = new(255, 255, 255, 255);
 
-    /// <summary>Canvases' worth of drawing under a fade above which keeping it beats drawing it again (a copy costs about one).</summary>
+    /// <summary>Canvases' worth of drawing under what changes above which keeping it beats drawing it again (a copy costs far less than one).</summary>
     public const double BackdropWorth = 1.5;
+
+    /// <summary>Canvases' worth of items a kept backdrop must gain before it is drawn again with more of the list (a dim that stopped fading).</summary>
+    public const double BackdropGrowth = 1.0;
+
+    /// <summary>Painted frames (half a second) the list's lower items must stand still before parts drawn alone keep them.</summary>
+    public const int SteadyPaints = 30;
 
     /// <summary>Frames drawn whole in the window after its size changed (see <see cref="DrawsInWindow"/>).</summary>
     public const int WholeFramesAfterResize = 3;
@@ -34,6 +40,9 @@ internal sealed class DrawListPainter : IDisposable
     private readonly DamageRegion _region = new();
     private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
+    private readonly int[] _recentStill = new int[SteadyPaints];
+    private int _paints;
+    private bool _steadyKnown;
     private bool _backHoldsLast;
     private bool _inWindow;
     private int _wholeFrames;
@@ -170,18 +179,32 @@ internal sealed class DrawListPainter : IDisposable
             _diff.Compare(_before, list.Items, list.Points, bounds, _region);
         }
 
+        var still = StillPrefix(list);
+        _recentStill[_paints % SteadyPaints] = still;
+        _paints = (_paints + 1) % (SteadyPaints * 2);
+        _steadyKnown |= _paints >= SteadyPaints;
+        var steady = _steadyKnown ? _recentStill.Min() : 0;
         var start = 0;
         if (!_region.IsEmpty)
         {
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
-            // Only whole frames use it: once the fade is over, the few parts that change draw as they would anyway, and
-            // the backdrop's window of pixels is let go. Not in the window: there the frame costs no target of its
-            // own, and a backdrop would bring a window of pixels back (the driver was seen to keep its memory after
-            // it was let go, when nothing was copied into the window after it).
-            if (_region.IsFull && !AlwaysFull && !inWindow)
+            // A whole frame whose lower items stood still keeps them (a fade or a dim over a still board); the parts
+            // drawn after it while they still stand (a panel sliding in, balloons over the dim) copy them as well.
+            // Once they move, or nothing changes for a while, the backdrop's window of pixels is let go.
+            if (!AlwaysFull)
             {
-                start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque);
-                start = start > 0 ? start : KeepBackdrop(list, bounds, box, camera, toWindow);
+                start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque, inWindow);
+
+                // A whole frame keeps what stands still now; frames drawn in parts what stood still for a few frames,
+                // so a mascot that blinks now and then above the board does not make the board's pixels kept anew.
+                // Not a whole frame in the window: there it would save little over drawing it (a fade costs a layer
+                // either way), and the driver was seen to keep its window of pixels after the menu's curtains let it go.
+                var keep = _region.IsFull ? (inWindow ? 0 : still) : steady;
+                var worth = start == 0 ? BackdropWorth : BackdropGrowth;
+                if (keep > start && keep < list.Count && CanvasesOf(bounds[start..keep]) >= worth)
+                {
+                    start = KeepBackdrop(list, bounds, box, camera, toWindow, inWindow, keep);
+                }
             }
 
             if (!inWindow)
@@ -198,7 +221,7 @@ internal sealed class DrawListPainter : IDisposable
             {
                 foreach (var rect in _region.Rects)
                 {
-                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true);
+                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true, start);
                 }
             }
 
@@ -302,33 +325,44 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     /// <summary>
-    /// A whole frame whose lower items are as they were while those above changed (a fade or a dim over a still
-    /// scene) keeps those lower items' pixels for the frames that follow, when drawing them costs more than copying
-    /// them. Returns how many items the backdrop holds (0: none kept).
+    /// Keeps the list's first <paramref name="still"/> items (those that stood still while the ones above changed) in
+    /// the backdrop, drawn whole, for the frames that follow. Returns how many items the backdrop holds.
     /// </summary>
-    private int KeepBackdrop(DrawList list, ReadOnlySpan<PixelRect> bounds, Letterbox box, Camera2D camera, float toWindow)
+    private int KeepBackdrop(DrawList list, ReadOnlySpan<PixelRect> bounds, Letterbox box, Camera2D camera, float toWindow, bool inWindow, int still)
     {
         var items = list.Items;
-        var old = _before.Items;
-        var still = 0;
-        var cost = 0L;
-        while (still < items.Length && still < old.Length && FrameDiff.Same(old[still], _before.Points, items[still], list.Points))
-        {
-            cost += bounds[still].Intersect(_canvas).Area;
-            still++;
-        }
-
-        if (still == items.Length || cost < _canvas.Area * BackdropWorth)
-        {
-            return 0;
-        }
-
-        _backdrop.Keep(items[..still], list.Points, bounds[..still], box, _fontGeneration, list.StartsOpaque);
+        _backdrop.Keep(items[..still], list.Points, bounds[..still], box, _fontGeneration, list.StartsOpaque, inWindow);
         Raylib.BeginTextureMode(_backdrop.Target.Texture);
         Raylib.ClearBackground(BarColor);
         DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: 0, end: still);
         Raylib.EndTextureMode();
         return still;
+    }
+
+    /// <summary>How many of the list's first items are as they were in the frame painted last.</summary>
+    private int StillPrefix(DrawList list)
+    {
+        var items = list.Items;
+        var old = _before.Items;
+        var still = 0;
+        while (still < items.Length && still < old.Length && FrameDiff.Same(old[still], _before.Points, items[still], list.Points))
+        {
+            still++;
+        }
+
+        return still;
+    }
+
+    /// <summary>The items' area on the canvas, in canvases.</summary>
+    private double CanvasesOf(ReadOnlySpan<PixelRect> bounds)
+    {
+        var area = 0L;
+        foreach (var b in bounds)
+        {
+            area += b.Intersect(_canvas).Area;
+        }
+
+        return (double)area / Math.Max(1L, _canvas.Area);
     }
 
     /// <summary>
@@ -339,12 +373,15 @@ internal sealed class DrawListPainter : IDisposable
     {
         _area = area;
         _scissor = area;
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+
+        // The copy touches only the part itself, so it needs no scissor.
         if (start > 0)
         {
-            _backdrop.CopyTo(_target, area);
+            _backdrop.CopyTo(_inWindow ? null : _target, area);
         }
-        else if (!list.StartsOpaque)
+
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        if (start == 0 && !list.StartsOpaque)
         {
             Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, CanvasColor);
         }

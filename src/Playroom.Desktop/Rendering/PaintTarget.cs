@@ -94,11 +94,12 @@ internal sealed partial class PaintTarget : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    /// <summary>Copies one part of this frame into <paramref name="other"/>, which stays the frame being drawn.</summary>
-    public void CopyInto(PaintTarget other, PixelRect part)
+    /// <summary>Copies one part of this frame into <paramref name="other"/> (null: the window's back buffer), which stays the frame being drawn.</summary>
+    public void CopyInto(PaintTarget? other, PixelRect part)
     {
-        CopyPart(other._target.Id, part);
-        Rlgl.EnableFramebuffer(other._target.Id);
+        var into = other?._target.Id ?? 0;
+        CopyPart(into, part);
+        Rlgl.EnableFramebuffer(into);
     }
 
     /// <summary>

@@ -56,6 +56,7 @@ public sealed class PartialRedrawTests
             var changed = 0;
             var inParts = 0;
             var overBackdrop = 0;
+            var partsOverBackdrop = 0;
             var keptInWindow = 0;
             string? mismatch = null;
             for (var i = 0; i < frames && mismatch is null && bot?.ExitCode(engine) is null; i++)
@@ -74,6 +75,7 @@ public sealed class PartialRedrawTests
                 changed += session.Painter.LastShare > 0.0 ? 1 : 0;
                 inParts += session.Painter.LastShare is > 0.0 and < 1.0 ? 1 : 0;
                 overBackdrop += session.Painter.LastOverBackdrop ? 1 : 0;
+                partsOverBackdrop += session.Painter.LastOverBackdrop && session.Painter.LastShare < 1.0 ? 1 : 0;
                 keptInWindow += session.Painter.DrawsInWindow ? 1 : 0;
                 whole.Paint(session.LastDrawn!, session.Box, present: false);
                 var expected = FramePixels.ReadTarget(whole.Target);
@@ -90,7 +92,7 @@ public sealed class PartialRedrawTests
             }
 
             var software = session.Painter.Presenter is { BackBufferSurvivesSwap: true };
-            return (drawn, changed, inParts, overBackdrop, keptInWindow, software, mismatch, won: bot?.Bot.LevelsWon);
+            return (drawn, changed, inParts, overBackdrop, partsOverBackdrop, keptInWindow, software, mismatch, won: bot?.Bot.LevelsWon);
         });
 
         Assert.True(result.mismatch is null, result.mismatch);
@@ -107,15 +109,22 @@ public sealed class PartialRedrawTests
             Assert.Equal(1, result.won);
 
             // The curtain fading over the menu as the game is entered is drawn over the menu's kept pixels, where the
-            // frame is kept in a render target; a frame kept in the window keeps no second window of pixels.
+            // frame is kept in a render target; a whole frame kept in the window keeps no second window of pixels
+            // (only parts drawn there copy a backdrop).
             if (result.keptInWindow > 0)
             {
-                Assert.Equal(0, result.overBackdrop);
+                Assert.Equal(result.partsOverBackdrop, result.overBackdrop);
             }
             else
             {
                 Assert.True(result.overBackdrop > 5, $"only {result.overBackdrop} frames were drawn over a kept backdrop");
             }
+        }
+
+        // The balloons rising over the dimmed board draw their parts over the board's kept pixels.
+        if (run is Autoplay or "Sorter.LevelComplete")
+        {
+            Assert.True(result.partsOverBackdrop >= 3, $"only {result.partsOverBackdrop} frames were drawn in parts over a kept backdrop");
         }
     }
 }

@@ -67,6 +67,14 @@ public class Ball(Image imageComponent, AudioSource audioSource, ParticleEffect 
         Engine.Tweens.DelayedCall(lifetime, ReturnToPool, this);
     }
 
+    /// <summary>Ends its rise or burst at once and goes back to its pool.</summary>
+    public void Recall()
+    {
+        _flyingAnimation?.Kill();
+        Engine.Tweens.Kill(this);
+        ReturnToPool();
+    }
+
     protected override void OnDestroyed()
     {
         _flyingAnimation?.Kill();

@@ -42,6 +42,9 @@ public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Componen
 
     public RandomSource _rand = RandomSource.FromPlatform();
 
+    /// <summary>Balloons taken from the pool and not yet handed back.</summary>
+    private readonly List<Ball> _out = [];
+
     public void Play()
     {
         if (!Validate())
@@ -58,7 +61,7 @@ public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Componen
         InvokeRepeating(SpawnBallTimer, SpawnBall, 0.01f, 0.2f);
     }
 
-    /// <summary>Stops spawning; balloons in the air finish their rise.</summary>
+    /// <summary>Stops spawning and puts the balloons still out back in the pool.</summary>
     public void Stop()
     {
         if (!isValidated)
@@ -67,6 +70,15 @@ public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Componen
         }
 
         CancelInvoke();
+
+        // The level's end kills the rise that would have handed them back: left out, each showing would leave its
+        // last balloons hidden under the view and make new ones for the next.
+        for (var i = _out.Count - 1; i >= 0; i--)
+        {
+            _out[i].Recall();
+        }
+
+        _out.Clear();
         SceneObject.SetActive(false);
     }
 
@@ -110,7 +122,11 @@ public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Componen
         _ballsPool = new ObjectPool<Ball>(
             create: () => Engine.Clone(_ballPrefab.SceneObject, _spawnParent.SceneObject).GetComponent<Ball>()!,
             onGet: OnGetBall,
-            onRelease: static ball => ball.SceneObject.SetActive(false),
+            onRelease: ball =>
+            {
+                _out.Remove(ball);
+                ball.SceneObject.SetActive(false);
+            },
             onDestroy: static ball => ball.SceneObject.Destroy(),
             defaultCapacity: _minBallsCount,
             maxSize: Math.Max(1, _maxBallsCount),
@@ -136,6 +152,7 @@ public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Componen
         }
 
         var ball = _ballsPool.Get();
+        _out.Add(ball);
         var spawn = _spawnTransforms[Engine.Randomness.NextInt(0, _spawnTransforms.Length)];
         if (spawn is not null)
         {
