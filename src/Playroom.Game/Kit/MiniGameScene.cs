@@ -62,13 +62,13 @@ public sealed class MiniGameScene
     private LoadingTransitioner? _loading;
     private ScenesTransitionController? _transitions;
 
-    private MiniGameScene(Engine engine, ContentCatalog content, Color backdrop, Func<SceneObject, BaseSceneController> addSceneController, Func<SceneObject, BaseLevelLoader> addLoader)
+    private MiniGameScene(Engine engine, ContentCatalog content, string key, Color backdrop, Func<SceneObject, BaseSceneController> addSceneController, Func<SceneObject, BaseLevelLoader> addLoader)
     {
         Engine = engine;
         Content = content;
         Localized = new LocalizedContent(content, engine.Log);
         Canvas = UiParts.Canvas(engine, "Canvas", 0);
-        UiParts.Backdrop(engine, Canvas, backdrop);
+        UiParts.Scenery(engine, Canvas, content, key, backdrop);
         Overlay = UiParts.Canvas(engine, "Overlay", OverlaySortingOrder);
         Curtain = UiParts.Canvas(engine, "Curtain", CurtainSortingOrder);
 
@@ -155,7 +155,7 @@ public sealed class MiniGameScene
         Func<MiniGameScene, Board> buildBoard,
         Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
-        var scene = new MiniGameScene(engine, content, backdrop, addSceneController, addLoader);
+        var scene = new MiniGameScene(engine, content, key, backdrop, addSceneController, addLoader);
         var board = buildBoard(scene);
         scene.Finish(key, levels, board, buildLevelComplete);
         scene.HandOver(board);

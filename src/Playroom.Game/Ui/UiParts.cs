@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Device;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
@@ -58,6 +59,21 @@ public static class UiParts
         image.Color = colour;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// The background <paramref name="name"/> filling its parent at any shape, cropped and never stretched, that takes
+    /// no taps; the flat <paramref name="colour"/> stands in when the picture can't be shown.
+    /// </summary>
+    public static Scenery Scenery(Engine engine, SceneObject parent, ContentCatalog content, string name, Color colour)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var scenery = Stretched(engine, "Background", parent).AddComponent<Scenery>();
+        var picture = content.Background(name);
+        scenery.Sprite = ReferenceEquals(picture, content.Placeholder) ? null : picture;
+        scenery.Color = scenery.Sprite is null ? colour : Color.White;
+        scenery.RaycastTarget = false;
+        return scenery;
     }
 
     /// <summary>A round plate with a picture on it, placed by an anchor and an offset from it.</summary>
