@@ -220,6 +220,26 @@ def icon():
         check("icon size", im.size == (n, n) and im.mode == "RGBA", f"icon/playroom-{n}.png {im.size} {im.mode}")
 
 
+def backgrounds():
+    # One for the menu and one per game's level folder, 2:1 so every screen shape is cropped from it, never
+    # stretched, and nowhere so dark that the boards' darkest things (the sorter's silhouettes, the pairs' cards,
+    # relative luminance about 0.03) fall under 3:1 against it.
+    darkest_thing = 0.03
+    floor = 3 * (darkest_thing + 0.05) - 0.05
+    names = ["menu"] + sorted(os.listdir(os.path.join(A, "levels")))
+    for name in names:
+        path = os.path.join(A, "backgrounds", f"bg_{name}.png")
+        if not os.path.exists(path):
+            check("background exists", False, f"backgrounds/bg_{name}.png")
+            continue
+        im = Image.open(path).convert("RGB")
+        check("background 2:1", im.size[0] == 2 * im.size[1] and im.size[1] >= 480, f"bg_{name} {im.size}")
+        c = np.asarray(im, dtype=np.float64) / 255.0
+        lin = np.where(c <= 0.04045, c / 12.92, ((c + 0.055) / 1.055) ** 2.4)
+        lum = lin @ np.array([0.2126, 0.7152, 0.0722])
+        check("background pale enough for dark things", lum.min() >= floor, f"bg_{name} darkest {lum.min():.2f} < {floor:.2f}")
+
+
 def level_audit():
     # The level tool's content audit, the same one its writes and the tests run, over this copy of assets/.
     run = subprocess.run(["dotnet", "run", "--project", os.path.join(REPO, "tools", "Playroom.LevelTool"), "--", "audit"],
@@ -238,6 +258,7 @@ def main():
     sounds()
     mascot()
     icon()
+    backgrounds()
     level_audit()
     size()
     failed = results.count(False)
