@@ -73,10 +73,9 @@ def sorter(im, d):
     vertical(im, "#e4f3fb", "#f3fbf4", 0, 330)
     cloud(d, 170, 110, 1.0)
     cloud(d, 1110, 80, 0.8)
-    hills(d, 300, 18, 3, 0.5, "#d4ecd0")
-    hills(d, 350, 12, 4, 2.0, "#c8e6c1")
+    hills(d, 300, 18, 3, 0.5, "#e4f4de")
+    hills(d, 350, 12, 4, 2.0, "#e0f2d9")
     # the path winds from the middle of the horizon to the front
-    path = [(600, 350), (680, 350)]
     left, right = [], []
     for k in range(0, 21):
         t = k / 20
@@ -85,10 +84,9 @@ def sorter(im, d):
         half = 40 + t * 260
         left.append(((cx - half) * SS, y * SS))
         right.append(((cx + half) * SS, y * SS))
-    d.polygon(left + right[::-1], fill=rgb("#f4e7cf"))
+    d.polygon(left + right[::-1], fill=rgb("#fbf5e8"))
     for x, y in ((120, 470), (1170, 520), (260, 600), (1040, 420)):  # tufts far from the path
-        d.ellipse(s(x - 26, y - 10, x + 26, y + 10), fill=rgb("#bddfb5"))
-    del path
+        d.ellipse(s(x - 26, y - 10, x + 26, y + 10), fill=rgb("#d6ecce"))
 
 
 def guess_color(im, d):
@@ -141,11 +139,11 @@ def connect_pairs(im, d):
 
 
 def washing_machine(im, d):
-    vertical(im, "#eef8fc", "#e8f4fa", 0, 480)
+    vertical(im, "#d9edf8", "#d3e9f5", 0, 480)
     for x in range(0, W + 1, 64):  # tiles, faint
-        d.line(s(x, 0, x, 480), fill=rgb("#e2f0f7"), width=2 * SS)
+        d.line(s(x, 0, x, 480), fill=rgb("#cfe5f1"), width=2 * SS)
     for y in range(0, 480, 64):
-        d.line(s(0, y, W, y), fill=rgb("#e2f0f7"), width=2 * SS)
+        d.line(s(0, y, W, y), fill=rgb("#cfe5f1"), width=2 * SS)
     d.rectangle(s(0, 470, W, 486), fill=rgb("#d7e8f1"))
     d.rectangle(s(0, 486, W, H), fill=rgb("#e9eef2"))
     # a shelf with folded towels at the far left and a round window at the far right
