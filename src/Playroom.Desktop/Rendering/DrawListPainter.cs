@@ -30,6 +30,7 @@ internal sealed class DrawListPainter : IDisposable
     private PaintTarget _target = new();
     private readonly PaintedFrame _before = new();
     private readonly Backdrop _backdrop = new();
+    private readonly CanvasPicture _picture = new();
     private readonly FrameDiff _diff = new();
     private readonly DamageRegion _region = new();
     private readonly List<PixelRect> _shown = [];
@@ -43,6 +44,8 @@ internal sealed class DrawListPainter : IDisposable
     private int _fontGeneration = -1;
 
     private PixelRect _canvas;
+    private uint _into;
+    private bool _pictureFirst;
     private PixelRect _area;
     private PixelRect _scissor;
 
@@ -159,6 +162,11 @@ internal sealed class DrawListPainter : IDisposable
         var toWindow = box.Scale * listScale;
         MeasureItems(list, box.Offset, toWindow);
         var bounds = _bounds.AsSpan(0, list.Count);
+        _pictureFirst = list.Count > 0 && list.Items[0].Sprite is { } first && CanvasPicture.Fits(list.Items[0], _textures.Get(first.Texture), box.Offset, toWindow, _canvas);
+        if (!_pictureFirst)
+        {
+            _picture.Forget();
+        }
 
         _region.Reset(_canvas);
         if (AlwaysFull || resized || rebaked || _lastBox != box || list.StartsOpaque != _before.StartsOpaque)
@@ -174,6 +182,12 @@ internal sealed class DrawListPainter : IDisposable
         if (!_region.IsEmpty)
         {
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
+            if (_pictureFirst)
+            {
+                var under = list.Items[0];
+                _picture.Prepare(under, _textures.Get(under.Sprite!.Texture), window, camera, _items);
+            }
+
             // Only whole frames use it: once the fade is over, the few parts that change draw as they would anyway, and
             // the backdrop's window of pixels is let go. Not in the window: there the frame costs no target of its
             // own, and a backdrop would bring a window of pixels back (the driver was seen to keep its memory after
@@ -184,6 +198,7 @@ internal sealed class DrawListPainter : IDisposable
                 start = start > 0 ? start : KeepBackdrop(list, bounds, box, camera, toWindow);
             }
 
+            _into = inWindow ? 0u : _target.Texture.Id;
             if (!inWindow)
             {
                 Raylib.BeginTextureMode(_target.Texture);
@@ -243,6 +258,7 @@ internal sealed class DrawListPainter : IDisposable
     {
         _items.Dispose();
         _backdrop.Dispose();
+        _picture.Dispose();
         _target.Dispose();
     }
 
@@ -326,6 +342,7 @@ internal sealed class DrawListPainter : IDisposable
         _backdrop.Keep(items[..still], list.Points, bounds[..still], box, _fontGeneration, list.StartsOpaque);
         Raylib.BeginTextureMode(_backdrop.Target.Texture);
         Raylib.ClearBackground(BarColor);
+        _into = _backdrop.Target.Texture.Id;
         DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: 0, end: still);
         Raylib.EndTextureMode();
         return still;
@@ -334,6 +351,7 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>
     /// Draws one part of the canvas again: its background, then, in list order, every item that reaches it. From
     /// <paramref name="start"/> on when the backdrop holds the items before it: its pixels are the background then.
+    /// A first item kept as a <see cref="CanvasPicture"/> is copied in, not drawn.
     /// </summary>
     private void DrawArea(DrawList list, ReadOnlySpan<PixelRect> bounds, PixelRect area, Camera2D camera, Vector2 offset, float toWindow, bool cull, int start = 0, int end = -1)
     {
@@ -343,6 +361,11 @@ internal sealed class DrawListPainter : IDisposable
         if (start > 0)
         {
             _backdrop.CopyTo(_target, area);
+        }
+        else if (_pictureFirst)
+        {
+            _picture.CopyTo(_into, area);
+            start = 1;
         }
         else if (!list.StartsOpaque)
         {

@@ -95,10 +95,13 @@ internal sealed partial class PaintTarget : IDisposable
     }
 
     /// <summary>Copies one part of this frame into <paramref name="other"/>, which stays the frame being drawn.</summary>
-    public void CopyInto(PaintTarget other, PixelRect part)
+    public void CopyInto(PaintTarget other, PixelRect part) => CopyInto(other._target.Id, part);
+
+    /// <summary>Copies one part of this frame into a framebuffer (0: the window's), which stays the one being drawn.</summary>
+    public void CopyInto(uint framebuffer, PixelRect part)
     {
-        CopyPart(other._target.Id, part);
-        Rlgl.EnableFramebuffer(other._target.Id);
+        CopyPart(framebuffer, part);
+        Rlgl.EnableFramebuffer(framebuffer);
     }
 
     /// <summary>
