@@ -76,6 +76,17 @@ public static class UiParts
         return scenery;
     }
 
+    /// <summary>The soft dark outline that keeps a piece or a plate <paramref name="size"/> across clear of any background.</summary>
+    public static void Rimmed(Image image, float size)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Rim = RimColour;
+        image.RimWidth = MathF.Max(7f, size * 0.03f);
+    }
+
+    /// <summary>A deep warm grey: at least 3:1 against every pale background, and calmer than black.</summary>
+    public static readonly Color RimColour = new(0.32f, 0.27f, 0.26f, 1f);
+
     /// <summary>A round plate with a picture on it, placed by an anchor and an offset from it.</summary>
     public static Button PictureButton(Engine engine, SceneObject parent, string name, Sprite? icon, float size, Vector2 anchor, Vector2 offset)
     {
@@ -88,6 +99,7 @@ public static class UiParts
         // Opaque: the rounded shape is drawn from overlapping parts that a see-through colour would show.
         plate.Color = new Color(1f, 0.98f, 0.94f, 1f);
         plate.CornerRadius = size * 0.24f;
+        Rimmed(plate, size);
         var picture = Stretched(engine, "Icon", obj);
         picture.Rect!.OffsetMin = new Vector2(size * 0.12f, size * 0.12f);
         picture.Rect.OffsetMax = new Vector2(-size * 0.12f, -size * 0.12f);

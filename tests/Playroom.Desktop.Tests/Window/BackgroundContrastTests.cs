@@ -10,8 +10,9 @@ using Playroom.Platform.Services;
 namespace Playroom.Desktop.Tests.Window;
 
 /// <summary>
-/// Each board drawn over its background, at one seed, against the same board over the flat colour the boards had
-/// before: whatever stood out 3:1 from what is right behind it still does, and nothing stands out less.
+/// Each board drawn over its background, at one seed: every thing on it (piece, silhouette, button, line, balloon)
+/// stands out at least 3:1 from what is right behind it, and none stands out less than it did over the flat colour
+/// the boards had before.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", WindowCollection.Name)]
@@ -37,7 +38,7 @@ public sealed class BackgroundContrastTests
 
     [SkippableTheory]
     [MemberData(nameof(Boards))]
-    public void Everything_on_the_board_stands_out_from_its_background_as_it_did_from_the_flat_colour(string board)
+    public void Everything_on_the_board_stands_out_from_its_background(string board)
     {
         Skip.If(_window.SkipReason is not null, _window.SkipReason);
         var (real, flat) = _window.Run(() =>
@@ -81,7 +82,7 @@ public sealed class BackgroundContrastTests
         {
             var (r, f) = (real[i], flat[i]);
             var what = $"the thing at {r.X},{r.Y} ({r.Width}x{r.Height}): {f.Contrast:0.0}:1 over the flat colour, {r.Contrast:0.0}:1 over the background";
-            if ((f.Contrast >= LevelAuditColours.LeastContrast && r.Contrast < LevelAuditColours.LeastContrast) || r.Contrast < f.Contrast * Kept)
+            if (r.Contrast < LevelAuditColours.LeastContrast || r.Contrast < f.Contrast * Kept)
             {
                 lost.Add(what);
             }

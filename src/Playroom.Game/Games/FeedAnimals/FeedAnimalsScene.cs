@@ -93,6 +93,7 @@ public static class FeedAnimalsScene
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        UiParts.Rimmed(image, AnimalSize);
         var animal = obj.AddComponent<FeedAnimalsStaticObject>();
         animal._imageComponent = image;
         animal._particleSystem = Burst(e, obj, content, new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
@@ -103,7 +104,7 @@ public static class FeedAnimalsScene
     {
         var slot = Slot(e, game, $"PlateSlot{i}", new Vector2(Columns[i], PlateRow), PlateSize);
         var plate = slot.AddComponent<FeedAnimalsSpriteChangingObject>();
-        Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
+        UiParts.Rimmed(Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero), PlateSize);
         plate._foodImageComponent = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
         plate._frontPlateImage = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
         plate._particleSystem = Burst(e, slot, content, new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
@@ -119,6 +120,7 @@ public static class FeedAnimalsScene
         canvas.OverrideSorting = true;
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
+        UiParts.Rimmed(image, FoodSize);
         var food = obj.AddComponent<FeedAnimalsDraggableObject>();
         food._imageComponent = image;
         food._canvasComponent = canvas;

@@ -107,6 +107,7 @@ public static class GuessColorScene
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        UiParts.Rimmed(image, PictureSize);
         var staticObject = obj.AddComponent<GuessColorStaticObject>();
         staticObject._imageComponent = image;
         staticObject._particles = StarColours.Select((c, i) => Stars(e, obj, content, $"Stars{i}", c, 40, 5f)).ToArray();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;
@@ -150,6 +151,7 @@ public static class SlicerScene
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        UiParts.Rimmed(image, FruitSize);
         obj.SetActive(false);
         return obj;
     }

@@ -109,6 +109,7 @@ public static class SorterScene
         obj.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
+        UiParts.Rimmed(image, PieceSize);
         var picture = obj.AddComponent<SorterDraggableObject>();
         picture._imageComponent = image;
         picture._spawnParent = slot.Rect;
