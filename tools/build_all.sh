@@ -7,6 +7,7 @@ py=/usr/bin/python3   # Debian's python3, which has python3-numpy and python3-pi
 bash "$here/fetch-sources.sh"
 "$py" "$here/build_pictures.py"
 "$py" "$here/art/mascot.py" "$here/.work/mascot-preview.png"
+"$py" "$here/art/backgrounds.py" "$here/../assets/backgrounds"
 "$py" "$here/package/mascot_icon.py"
 bash "$here/build_fonts.sh"
 bash "$here/build_sounds.sh" >/dev/null

@@ -220,6 +220,41 @@ def icon():
         check("icon size", im.size == (n, n) and im.mode == "RGBA", f"icon/playroom-{n}.png {im.size} {im.mode}")
 
 
+def luminance(rgb):
+    c = np.asarray(rgb, dtype=np.float64) / 255.0
+    lin = np.where(c <= 0.04045, c / 12.92, ((c + 0.055) / 1.055) ** 2.4)
+    return lin @ np.array([0.2126, 0.7152, 0.0722])
+
+
+def rim_colour():
+    # The outline the game draws around pieces, plates and the mascot (UiParts.RimColour), as 0..255 RGB.
+    source = open(os.path.join(REPO, "src", "Playroom.Game", "Ui", "UiParts.cs"), encoding="utf-8").read()
+    m = re.search(r"RimColour\s*=\s*new\(([\d.]+)f,\s*([\d.]+)f,\s*([\d.]+)f", source)
+    return None if m is None else [round(float(v) * 255) for v in m.groups()]
+
+
+def backgrounds():
+    # One for the menu and one per game's level folder, 2:1 so every screen shape is cropped from it, never
+    # stretched. Its luminance stays in a pale band: everywhere light enough that the rim drawn around every piece,
+    # plate and the mascot keeps 3:1 against it (and so do the boards' darkest things, the sorter's silhouettes and
+    # the pairs' cards, relative luminance about 0.03), and on the whole pale, so the art stays calm behind the pieces.
+    rim = rim_colour()
+    check("rim colour found in UiParts.cs", rim is not None)
+    darkest_thing = max(0.03, float(luminance(rim)) if rim is not None else 0.03)
+    floor = 3 * (darkest_thing + 0.05) - 0.05
+    names = ["menu"] + sorted(os.listdir(os.path.join(A, "levels")))
+    for name in names:
+        path = os.path.join(A, "backgrounds", f"bg_{name}.png")
+        if not os.path.exists(path):
+            check("background exists", False, f"backgrounds/bg_{name}.png")
+            continue
+        im = Image.open(path).convert("RGB")
+        check("background 2:1", im.size[0] == 2 * im.size[1] and im.size[1] >= 480, f"bg_{name} {im.size}")
+        lum = luminance(np.asarray(im))
+        check("background light enough for the rims (3:1)", lum.min() >= floor, f"bg_{name} darkest {lum.min():.2f} < {floor:.2f}")
+        check("background pale on the whole", lum.mean() >= 0.6, f"bg_{name} mean luminance {lum.mean():.2f} < 0.60")
+
+
 def level_audit():
     # The level tool's content audit, the same one its writes and the tests run, over this copy of assets/.
     run = subprocess.run(["dotnet", "run", "--project", os.path.join(REPO, "tools", "Playroom.LevelTool"), "--", "audit"],
@@ -238,6 +273,7 @@ def main():
     sounds()
     mascot()
     icon()
+    backgrounds()
     level_audit()
     size()
     failed = results.count(False)

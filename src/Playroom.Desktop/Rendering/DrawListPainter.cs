@@ -36,6 +36,7 @@ internal sealed class DrawListPainter : IDisposable
     private PaintTarget _target = new();
     private readonly PaintedFrame _before = new();
     private readonly Backdrop _backdrop = new();
+    private readonly CanvasPicture _picture = new();
     private readonly FrameDiff _diff = new();
     private readonly DamageRegion _region = new();
     private readonly List<PixelRect> _shown = [];
@@ -52,6 +53,8 @@ internal sealed class DrawListPainter : IDisposable
     private int _fontGeneration = -1;
 
     private PixelRect _canvas;
+    private uint _into;
+    private bool _pictureFirst;
     private PixelRect _area;
     private PixelRect _scissor;
 
@@ -168,6 +171,11 @@ internal sealed class DrawListPainter : IDisposable
         var toWindow = box.Scale * listScale;
         MeasureItems(list, box.Offset, toWindow);
         var bounds = _bounds.AsSpan(0, list.Count);
+        _pictureFirst = list.Count > 0 && list.Items[0].Sprite is { } first && CanvasPicture.Fits(list.Items[0], _textures.Get(first.Texture), box.Offset, toWindow, _canvas);
+        if (!_pictureFirst)
+        {
+            _picture.Forget();
+        }
 
         _region.Reset(_canvas);
         if (AlwaysFull || resized || rebaked || _lastBox != box || list.StartsOpaque != _before.StartsOpaque)
@@ -188,12 +196,19 @@ internal sealed class DrawListPainter : IDisposable
         if (!_region.IsEmpty)
         {
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
+            if (_pictureFirst)
+            {
+                var under = list.Items[0];
+                _picture.Prepare(under, _textures.Get(under.Sprite!.Texture), window, camera, _items);
+            }
+
             // A whole frame whose lower items stood still keeps them (a fade or a dim over a still board); the parts
             // drawn after it while they still stand (a panel sliding in, balloons over the dim) copy them as well.
             // Once they move, or nothing changes for a while, the backdrop's window of pixels is let go.
             if (!AlwaysFull)
             {
-                start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque, inWindow);
+                // A whole frame in the window is drawn whole: it neither keeps nor copies a window of pixels.
+                start = _region.IsFull && inWindow ? 0 : _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque, inWindow);
 
                 // A whole frame keeps what stands still now; frames drawn in parts what stood still for a few frames,
                 // so a mascot that blinks now and then above the board does not make the board's pixels kept anew.
@@ -207,6 +222,7 @@ internal sealed class DrawListPainter : IDisposable
                 }
             }
 
+            _into = inWindow ? 0u : _target.Texture.Id;
             if (!inWindow)
             {
                 Raylib.BeginTextureMode(_target.Texture);
@@ -266,6 +282,7 @@ internal sealed class DrawListPainter : IDisposable
     {
         _items.Dispose();
         _backdrop.Dispose();
+        _picture.Dispose();
         _target.Dispose();
     }
 
@@ -334,6 +351,7 @@ internal sealed class DrawListPainter : IDisposable
         _backdrop.Keep(items[..still], list.Points, bounds[..still], box, _fontGeneration, list.StartsOpaque, inWindow);
         Raylib.BeginTextureMode(_backdrop.Target.Texture);
         Raylib.ClearBackground(BarColor);
+        _into = _backdrop.Target.Texture.Id;
         DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: 0, end: still);
         Raylib.EndTextureMode();
         return still;
@@ -368,6 +386,7 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>
     /// Draws one part of the canvas again: its background, then, in list order, every item that reaches it. From
     /// <paramref name="start"/> on when the backdrop holds the items before it: its pixels are the background then.
+    /// A first item kept as a <see cref="CanvasPicture"/> is copied in, not drawn.
     /// </summary>
     private void DrawArea(DrawList list, ReadOnlySpan<PixelRect> bounds, PixelRect area, Camera2D camera, Vector2 offset, float toWindow, bool cull, int start = 0, int end = -1)
     {
@@ -378,6 +397,11 @@ internal sealed class DrawListPainter : IDisposable
         if (start > 0)
         {
             _backdrop.CopyTo(_inWindow ? null : _target, area);
+        }
+        else if (_pictureFirst)
+        {
+            _picture.CopyTo(_into, area);
+            start = 1;
         }
 
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);

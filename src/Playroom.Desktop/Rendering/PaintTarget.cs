@@ -95,11 +95,13 @@ internal sealed partial class PaintTarget : IDisposable
     }
 
     /// <summary>Copies one part of this frame into <paramref name="other"/> (null: the window's back buffer), which stays the frame being drawn.</summary>
-    public void CopyInto(PaintTarget? other, PixelRect part)
+    public void CopyInto(PaintTarget? other, PixelRect part) => CopyInto(other?._target.Id ?? 0, part);
+
+    /// <summary>Copies one part of this frame into a framebuffer (0: the window's), which stays the one being drawn.</summary>
+    public void CopyInto(uint framebuffer, PixelRect part)
     {
-        var into = other?._target.Id ?? 0;
-        CopyPart(into, part);
-        Rlgl.EnableFramebuffer(into);
+        CopyPart(framebuffer, part);
+        Rlgl.EnableFramebuffer(framebuffer);
     }
 
     /// <summary>

@@ -94,13 +94,13 @@ public sealed class MiniGameScene
 
     // Built in the order each part can take what it needs when it is made. The parts that draw from the seeded random
     // sequence (the board's, the mascot, the balloons) keep their order, so a seeded run deals as it did.
-    private MiniGameScene(Engine engine, ContentCatalog content, BaseLevelData[] levels, Color backdrop)
+    private MiniGameScene(Engine engine, ContentCatalog content, string key, BaseLevelData[] levels, Color backdrop)
     {
         Engine = engine;
         Content = content;
         Localized = new LocalizedContent(content, engine.Log);
         Canvas = UiParts.Canvas(engine, "Canvas", 0);
-        UiParts.Backdrop(engine, Canvas, backdrop);
+        UiParts.Scenery(engine, Canvas, content, key, backdrop);
         Overlay = UiParts.Canvas(engine, "Overlay", OverlaySortingOrder);
         Curtain = UiParts.Canvas(engine, "Curtain", CurtainSortingOrder);
         Logic = engine.CreateObject("Logic");
@@ -205,7 +205,7 @@ public sealed class MiniGameScene
         Func<MiniGameScene, Board> buildBoard,
         Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
-        var scene = new MiniGameScene(engine, content, levels, backdrop);
+        var scene = new MiniGameScene(engine, content, key, levels, backdrop);
         var board = buildBoard(scene);
         scene.Finish(key, board, buildLevelComplete);
         return scene;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Device;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
@@ -85,6 +86,32 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>
+    /// The background <paramref name="name"/> filling its parent at any shape, cropped and never stretched, that takes
+    /// no taps; the flat <paramref name="colour"/> stands in when the picture can't be shown.
+    /// </summary>
+    public static Scenery Scenery(Engine engine, SceneObject parent, ContentCatalog content, string name, Color colour)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var scenery = Stretched(engine, "Background", parent).AddComponent<Scenery>();
+        var picture = content.Background(name);
+        scenery.Sprite = ReferenceEquals(picture, content.Placeholder) ? null : picture;
+        scenery.Color = scenery.Sprite is null ? colour : Color.White;
+        scenery.RaycastTarget = false;
+        return scenery;
+    }
+
+    /// <summary>The soft dark outline that keeps a piece or a plate <paramref name="size"/> across clear of any background.</summary>
+    public static void Rimmed(Image image, float size)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Rim = RimColour;
+        image.RimWidth = MathF.Max(7f, size * 0.03f);
+    }
+
+    /// <summary>A deep warm grey: at least 3:1 against every pale background, and calmer than black.</summary>
+    public static readonly Color RimColour = new(0.32f, 0.27f, 0.26f, 1f);
+
     /// <summary>A round plate with a picture on it, placed by an anchor and an offset from it.</summary>
     public static Button PictureButton(Engine engine, SceneObject parent, string name, Sprite? icon, float size, Vector2 anchor, Vector2 offset)
     {
@@ -97,6 +124,7 @@ public static class UiParts
         // Opaque: the rounded shape is drawn from overlapping parts that a see-through colour would show.
         plate.Color = new Color(1f, 0.98f, 0.94f, 1f);
         plate.CornerRadius = size * 0.24f;
+        Rimmed(plate, size);
         var picture = Stretched(engine, "Icon", obj);
         picture.Rect!.OffsetMin = new Vector2(size * 0.12f, size * 0.12f);
         picture.Rect.OffsetMax = new Vector2(-size * 0.12f, -size * 0.12f);

@@ -35,6 +35,16 @@ public sealed class SkeletonRenderer : Renderer, IColored
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// An outline of this colour around the whole figure (every picture slot's shape, grown by
+    /// <see cref="RimWidth"/>, drawn under all of them, so the parts show no lines between each other); none while
+    /// transparent.
+    /// </summary>
+    public Color Rim { get; set; }
+
+    /// <summary>How far the rim reaches past the figure's edges, in skeleton units.</summary>
+    public float RimWidth { get; set; }
+
     /// <summary>Applies the state to the skeleton now, without advancing time (e.g. right after setting an animation).</summary>
     public void Refresh()
     {
@@ -73,6 +83,11 @@ public sealed class SkeletonRenderer : Renderer, IColored
         }
 
         var toWorld = Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix;
+        if (Rim.A > 0f && RimWidth > 0f)
+        {
+            DrawRim(list, toWorld);
+        }
+
         foreach (var slot in Skeleton.DrawOrder)
         {
             var tint = Multiply(slot.Color, Color);
@@ -104,6 +119,30 @@ public sealed class SkeletonRenderer : Renderer, IColored
                 var unit = new Vector2(world.M11, world.M12).Length();
                 list.AddCircle(center, (size.X + size.Y) * 0.25f * unit, tint);
             }
+        }
+    }
+
+    private void DrawRim(DrawList list, in Matrix4x4 toWorld)
+    {
+        foreach (var slot in Skeleton!.DrawOrder)
+        {
+            var tint = Multiply(slot.Color, Color);
+            if (tint.A <= 0f || slot.Data.Sprite is not { } sprite)
+            {
+                continue;
+            }
+
+            var data = slot.Data;
+            var b = slot.Bone.World;
+            var world = new Matrix4x4(b.M11, b.M12, 0f, 0f, b.M21, b.M22, 0f, 0f, 0f, 0f, 1f, 0f, b.M31, b.M32, 0f, 1f) * toWorld;
+            var size = data.Size;
+            if (size == Vector2.Zero && Scale > 0f)
+            {
+                size = new Vector2(sprite.PixelWidth, sprite.PixelHeight) / (sprite.PixelsPerUnit * Scale);
+            }
+
+            var rim = new Color(Rim.R, Rim.G, Rim.B, Rim.A * tint.A);
+            list.AddPicture(sprite, world, Centered(data.Offset, size + new Vector2(2f * RimWidth)), rim, sprite.Uv, Material.Silhouette);
         }
     }
 

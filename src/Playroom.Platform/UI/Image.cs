@@ -21,6 +21,15 @@ public sealed class Image : Graphic, ILayoutSource
     /// <summary>Rounds the corners of a plain box (one without a picture), in canvas units.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// A thin outline of this colour drawn behind the image (its picture's shape, or its rounded box), so that it
+    /// stands out from a busy background; none while transparent. Fades with the image's own alpha.
+    /// </summary>
+    public Color Rim { get; set; }
+
+    /// <summary>How far the rim reaches past the image's edges, in the image's own units.</summary>
+    public float RimWidth { get; set; }
+
     /// <summary>Part shown of a <see cref="ImageType.Filled"/> image, 0..1.</summary>
     public float FillAmount
     {
@@ -118,13 +127,33 @@ public sealed class Image : Graphic, ILayoutSource
         }
 
         var world = Transform.WorldMatrix;
+        var rim = new Color(Rim.R, Rim.G, Rim.B, Rim.A * Color.A);
+        var hasRim = rim.A > 0f && RimWidth > 0f;
+        var grown = new RectF(r.X - RimWidth, r.Y - RimWidth, r.Width + (2f * RimWidth), r.Height + (2f * RimWidth));
         if (Sprite is { } sprite)
         {
+            if (hasRim && Material is null)
+            {
+                // Its shape moved out four ways: an even width around a thin or slanting picture too, which a
+                // grown copy would only give at the picture's far edges.
+                var w = RimWidth;
+                ReadOnlySpan<Vector2> moves = [new(-w, 0f), new(w, 0f), new(0f, -w), new(0f, w)];
+                foreach (var m in moves)
+                {
+                    list.AddPicture(sprite, world, r with { X = r.X + m.X, Y = r.Y + m.Y }, rim, uv, Material.Silhouette);
+                }
+            }
+
             list.AddPicture(sprite, world, r, Color, uv, Material);
         }
         else if (CornerRadius > 0f && Type == ImageType.Simple)
         {
-            DrawRounded(list, world, r);
+            if (hasRim)
+            {
+                DrawRounded(list, world, grown, CornerRadius + RimWidth, rim);
+            }
+
+            DrawRounded(list, world, r, CornerRadius, Color);
         }
         else
         {
@@ -133,11 +162,11 @@ public sealed class Image : Graphic, ILayoutSource
     }
 
     // Two crossing boxes and a disc in each corner; the corners stay round at any size.
-    private void DrawRounded(DrawList list, in Matrix4x4 world, RectF r)
+    private void DrawRounded(DrawList list, in Matrix4x4 world, RectF r, float cornerRadius, Color colour)
     {
-        var radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
-        list.AddQuad(world, new RectF(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), Color, Material);
-        list.AddQuad(world, new RectF(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)), Color, Material);
+        var radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
+        list.AddQuad(world, new RectF(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), colour, Material);
+        list.AddQuad(world, new RectF(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)), colour, Material);
         var worldRadius = radius * MathF.Abs(Transform.LossyScale.X);
         Span<Vector2> centres =
         [
@@ -148,7 +177,7 @@ public sealed class Image : Graphic, ILayoutSource
         ];
         foreach (var c in centres)
         {
-            list.AddCircle(Vector3.Transform(new Vector3(c, 0f), world), worldRadius, Color);
+            list.AddCircle(Vector3.Transform(new Vector3(c, 0f), world), worldRadius, colour);
         }
     }
 }

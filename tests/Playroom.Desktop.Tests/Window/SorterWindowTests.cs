@@ -5,6 +5,7 @@ using Playroom.Desktop.Rendering;
 using Playroom.Game;
 using Playroom.Game.Games.Sorter;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Desktop.Tests.Window;
@@ -114,8 +115,10 @@ public sealed class SorterWindowTests
         }
     }
 
+    // The board's shadows, not the rims drawn under the pictures in the same flat-tint way.
     private static bool IsSilhouette(DrawItem item) =>
-        item.Kind == DrawItemKind.Picture && ReferenceEquals(item.Material, Material.Silhouette);
+        item.Kind == DrawItemKind.Picture && ReferenceEquals(item.Material, Material.Silhouette)
+        && !(item.Tint.R == UiParts.RimColour.R && item.Tint.G == UiParts.RimColour.G && item.Tint.B == UiParts.RimColour.B);
 
     /// <summary>The board's pieces of the level's pictures in this frame's list: silhouettes first, each group by texture.</summary>
     private static DrawItem[] BoardPieces(Platform.Engine engine)

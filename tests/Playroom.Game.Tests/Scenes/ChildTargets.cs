@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Core.LevelComplete;
 using Playroom.Game.Core.LevelMap;
 using Playroom.Game.Core.Pieces;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Platform.Input;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
@@ -146,7 +147,7 @@ internal static class ChildTargets
     public static RectF? MascotBody(SceneRun run)
     {
         var parts = run.Engine.BuildDrawList().Items.ToArray()
-            .Where(i => i.Sprite?.Name.StartsWith("mascot/", StringComparison.Ordinal) == true && i.Tint.A > 0f)
+            .Where(i => i.Sprite?.Name.StartsWith("mascot/", StringComparison.Ordinal) == true && i.Tint.A > 0f && !Rims.IsRim(i))
             .ToArray();
         if (parts.Length == 0)
         {

@@ -4,7 +4,9 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Core.Mascot;
 using Playroom.Game.Games.FeedAnimals;
 using Playroom.Game.Shell.Menu;
+using Playroom.Game.Tests.Fixtures;
 using Playroom.Game.Tests.Games.Sorter;
+using Playroom.Game.Ui;
 using Playroom.Platform.Analytics;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Services;
@@ -403,7 +405,8 @@ public class FeedAnimalsSceneTests
     {
         using var run = Board();
         FeedAll(run);
-        var items = run.Engine.BuildDrawList().Items.ToArray().Where(i => i.Kind == Platform.Rendering.DrawItemKind.Picture && i.Sprite is not null).ToArray();
+        // The rims drawn under the pieces are outlines, not pieces.
+        var items = run.Engine.BuildDrawList().Items.ToArray().Where(i => i.Kind == Platform.Rendering.DrawItemKind.Picture && i.Sprite is not null && !Rims.IsRim(i)).ToArray();
         var mascot = items.Where(i => i.Sprite!.Name.StartsWith("mascot/", StringComparison.Ordinal)).ToArray();
         var board = items.Where(i => i.Sprite!.Name.StartsWith("animal_", StringComparison.Ordinal)
             || i.Sprite.Name.StartsWith("food_", StringComparison.Ordinal)
@@ -423,4 +426,5 @@ public class FeedAnimalsSceneTests
             Assert.True(bottom <= mascotTop || left >= mascotRight, $"{what} meets the mascot (right edge {mascotRight} at 4:3)");
         }
     }
+
 }

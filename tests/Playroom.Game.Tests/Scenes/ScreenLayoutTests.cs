@@ -1,3 +1,5 @@
+using Playroom.Game.Tests.Fixtures;
+using Playroom.Game.Ui;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Tests.Scenes;
@@ -63,9 +65,11 @@ public class ScreenLayoutTests
         if (screen == "board")
         {
             var sprites = run.Pictures.Select(p => p._imageComponent!.Sprite!).ToHashSet();
-            var drawn = items.Where(i => i.Kind == DrawItemKind.Picture && i.Sprite is { } s && sprites.Contains(s)).ToArray();
+            // The rims drawn under the pictures are outlines, not pieces.
+            var drawn = items.Where(i => i.Kind == DrawItemKind.Picture && i.Sprite is { } s && sprites.Contains(s) && !Rims.IsRim(i)).ToArray();
             Assert.Equal(6, drawn.Length); // three silhouettes and three pictures
             Assert.All(drawn, i => Assert.True(i.Size.Y >= 200f * scale, $"{i.Sprite!.Name} is {i.Size.Y} px tall"));
         }
     }
+
 }

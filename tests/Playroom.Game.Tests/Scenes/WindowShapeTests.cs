@@ -85,7 +85,7 @@ public class WindowShapeTests
             }
         }
 
-        if (MascotRect(run) is { } mascot)
+        if (ChildTargets.MascotBody(run) is { } mascot)
         {
             Assert.True(mascot.X >= -1f && mascot.Y >= -1f && mascot.X + mascot.Width <= screen.X + 1f, $"the mascot {mascot} leaves the screen");
             Assert.All(onScreen, t => Assert.True(Overlap(t.Rect, mascot) < 1f, $"the mascot {mascot} covers {t.Name} {t.Rect}"));
@@ -213,26 +213,6 @@ public class WindowShapeTests
         }
 
         return RectF.FromMinMax(min, max);
-    }
-
-    // The box around the mascot's drawn parts, shrunk to its middle half across: its arms and antennae may pass over
-    // a neighbour's corner, its body may not.
-    private static RectF? MascotRect(SceneRun run)
-    {
-        var parts = run.Engine.BuildDrawList().Items.ToArray()
-            .Where(i => i.Sprite?.Name.StartsWith("mascot/", StringComparison.Ordinal) == true && i.Tint.A > 0f)
-            .ToArray();
-        if (parts.Length == 0)
-        {
-            return null;
-        }
-
-        var min = parts.Select(p => p.Center - (p.Size / 2f)).Aggregate(Vector2.Min);
-        var max = parts.Select(p => p.Center + (p.Size / 2f)).Aggregate(Vector2.Max);
-        // Drawn items count y down from the top; the targets up from the bottom.
-        var height = run.Engine.ScreenSize.Y;
-        var quarter = (max.X - min.X) / 4f;
-        return RectF.FromMinMax(new Vector2(min.X + quarter, height - max.Y), new Vector2(max.X - quarter, height - min.Y));
     }
 
     private static float Overlap(RectF a, RectF b)

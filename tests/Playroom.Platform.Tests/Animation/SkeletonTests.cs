@@ -103,6 +103,31 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void The_rim_goes_under_every_part_so_the_parts_show_no_lines_between_them()
+    {
+        var data = SkeletonFixture.Create();
+        data.FindSlot("body")!.Size = new Vector2(20f, 10f);
+        data.FindSlot("fist")!.Size = new Vector2(4f, 4f);
+        data.AddSlot("badge", "hand", new Sprite("badge", "badge.png", 50, 20));
+        data.AddSlot("patch", "root", new Sprite("patch", "patch.png", 30, 30));
+        using var host = new HeadlessHost(frameLength: 0.125f).Start("S", e =>
+            e.CreateObject("Mascot").AddComponent(new SkeletonRenderer { Data = data, Scale = 0.1f, Rim = Color.Black, RimWidth = 5f }));
+
+        host.Step();
+        var items = host.Engine.BuildDrawList().Items.ToArray();
+
+        // One rim per picture part, all before the first part; the shape parts have none.
+        Assert.Equal(2, items.TakeWhile(i => i.Material?.FlatTint == true).Count());
+        Assert.Equal(6, items.Length);
+        var badgeRim = items.Take(2).Single(i => i.Sprite?.Name == "badge");
+        var badge = items.Skip(2).Single(i => i.Sprite?.Name == "badge");
+        Assert.Equal(badge.Sprite, badgeRim.Sprite);
+        Assert.Equal(Color.Black, badgeRim.Tint);
+        Assert.True(Vectors.Approximately(badge.Center, badgeRim.Center));
+        Assert.Equal(MathF.Abs(badge.Size.Y) + (2f * 5f * 0.1f * host.Engine.BuildDrawList().PixelsPerUnit), MathF.Abs(badgeRim.Size.Y), 2);
+    }
+
+    [Fact]
     public void Renderer_logs_an_unknown_animation_once()
     {
         using var host = new HeadlessHost();

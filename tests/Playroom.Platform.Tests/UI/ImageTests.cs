@@ -72,6 +72,51 @@ public class ImageTests
         Assert.Equal(25f, Math.Abs(list[1].Size.X), 2);
     }
 
+    // A picture's rim is its own shape, flat-tinted and moved out four ways, under it; a rounded box's is a larger
+    // rounded box of its colour under it; either fades with the image and is left out while transparent or of no width.
+    [Theory]
+    [InlineData(true, 1f, 4f, 1f, true)]
+    [InlineData(true, 1f, 4f, 0.5f, true)]
+    [InlineData(false, 1f, 4f, 1f, true)]
+    [InlineData(true, 0f, 4f, 1f, false)]
+    [InlineData(false, 1f, 0f, 1f, false)]
+    public void A_rim_is_drawn_under_the_image_grown_by_its_width(bool picture, float rimAlpha, float width, float imageAlpha, bool drawn)
+    {
+        using var ui = new UiScene();
+        var image = ui.Box("A", new Vector2(960f, 540f), new Vector2(100f, 100f)).GetComponent<Image>()!;
+        image.Sprite = picture ? new Sprite("pic", "pic.png", 100, 100) : null;
+        image.CornerRadius = picture ? 0f : 20f;
+        image.Color = new Color(1f, 1f, 1f, imageAlpha);
+        image.Rim = new Color(0.3f, 0.2f, 0.1f, rimAlpha);
+        image.RimWidth = width;
+
+        var items = ui.Engine.BuildDrawList().Items.ToArray();
+        var (own, rims) = picture ? (1, 4) : (6, 6);
+        Assert.Equal(drawn ? own + rims : own, items.Length);
+        if (!drawn)
+        {
+            return;
+        }
+
+        var body = items[rims];
+        Assert.All(items[..rims], rim => Assert.Equal(new Color(0.3f, 0.2f, 0.1f, imageAlpha), rim.Tint));
+        if (picture)
+        {
+            Assert.All(items[..rims], rim => Assert.True(rim.Material!.FlatTint && ReferenceEquals(body.Sprite, rim.Sprite) && Vector2.Distance(rim.Size, body.Size) < 0.01f));
+            var reach = items[..rims].Select(rim => rim.Center - body.Center).ToArray();
+            Assert.Equal(reach.Min(v => v.X), -reach.Max(v => v.X), 3);
+            Assert.Equal(reach.Min(v => v.Y), -reach.Max(v => v.Y), 3);
+            Assert.True(reach.Max(v => v.X) > 0f && reach.Max(v => v.Y) > 0f, "the rim's copies are not moved out");
+        }
+        else
+        {
+            // The box and its corners grow, so the rim keeps an even width around them.
+            Assert.True(items[0].Size.Y > items[own].Size.Y);
+            Assert.True(items[2].Size.X > items[own + 2].Size.X);
+            Assert.Equal(items[own].Center, items[0].Center);
+        }
+    }
+
     [Theory]
     [InlineData("Hello", 275f, 100f, 100f)]
     [InlineData("Hello", 100f, 100f, 36f)]

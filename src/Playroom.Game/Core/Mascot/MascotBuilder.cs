@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Core.Levels;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Services.Localization;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Audio;
@@ -31,6 +32,8 @@ public static class MascotBuilder
 
         // The drawn mascot is about 600 pixels tall.
         view.Scale = worldHeight / 600f;
+        view.Rim = UiParts.RimColour;
+        view.RimWidth = 16f;
 
         // The two voices sit after the controller on the object, as they always have.
         var voice = new AudioSource();

@@ -106,6 +106,7 @@ public static class ConnectPairsScene
         var background = tile.AddComponent<Image>();
         background.CornerRadius = CardSize * 0.18f;
         background.RaycastTarget = false;
+        UiParts.Rimmed(background, CardSize);
 
         var pictureObject = e.CreateObject("Picture", slot, ui: true);
         pictureObject.Rect!.SizeDelta = new Vector2(PictureSize, PictureSize);

@@ -87,6 +87,7 @@ public static class FeedAnimalsScene
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        UiParts.Rimmed(image, AnimalSize);
         var burst = Burst(e, obj, content, new Color(1f, 0.86f, 0.25f, 1f), burst: 36, speed: 4.5f);
         return obj.AddComponent(new FeedAnimalsStaticObject(image, burst));
     }
@@ -95,7 +96,7 @@ public static class FeedAnimalsScene
     {
         var slot = Slot(e, game, $"PlateSlot{i}", new Vector2(Columns[i], PlateRow), PlateSize);
         TallBoard.Place(slot, TallColumns[i], TallAnimalShare, PlateRow - AnimalRow);
-        Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero);
+        UiParts.Rimmed(Picture(e, slot, "Back", content, "plate_back", PlateSize, Vector2.Zero), PlateSize);
         var food = Picture(e, slot, "Food", content, null, FoodOnPlateSize, new Vector2(0f, FoodOnPlateLift));
         var front = Picture(e, slot, "Front", content, "plate_front", PlateSize, Vector2.Zero);
         var burst = Burst(e, slot, content, new Color(1f, 1f, 1f, 1f), burst: 18, speed: 2.5f);
@@ -112,6 +113,7 @@ public static class FeedAnimalsScene
         canvas.OverrideSorting = true;
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
+        UiParts.Rimmed(image, FoodSize);
         var food = obj.AddComponent(new FeedAnimalsDraggableObject(image, canvas, slot.Rect!, hinter));
         food._defaultSortingOrder = canvas.SortingOrder;
         food._greaterSortingOrder = canvas.SortingOrder + 100;

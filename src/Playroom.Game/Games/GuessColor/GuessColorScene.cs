@@ -116,6 +116,7 @@ public static class GuessColorScene
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        UiParts.Rimmed(image, PictureSize);
         var particles = StarColours.Select((c, i) => Stars(e, obj, content, $"Stars{i}", c, 40, 5f)).ToArray();
         return obj.AddComponent(new GuessColorStaticObject(image, particles));
     }

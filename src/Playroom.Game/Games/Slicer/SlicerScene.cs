@@ -131,6 +131,7 @@ public static class SlicerScene
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        UiParts.Rimmed(image, FruitSize);
         obj.SetActive(false);
         return obj;
     }

@@ -101,6 +101,7 @@ public static class SorterScene
         obj.Rect!.SizeDelta = new Vector2(PieceSize, PieceSize);
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
+        UiParts.Rimmed(image, PieceSize);
 
         var effect = StarBurst.Make(e, obj, content, "Particles", 28, 3.5f, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.1f, 0f), lifetime: 0.7f, size: 0.22f, playOnAwake: true);
         var particles = effect.SceneObject;

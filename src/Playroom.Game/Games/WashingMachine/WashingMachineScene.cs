@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Core.ColourMarks;
 using Playroom.Game.Kit;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Animation;
 using Playroom.Platform.Effects;
@@ -78,7 +79,7 @@ public static class WashingMachineScene
         var root = Square(e, "Machine", scene.Game, MachineSize, MachinePosition);
         TallBoard.Place(root, 0f, TallMachineShare);
         var cabinet = Square(e, "Cabinet", root, MachineSize, Vector2.Zero);
-        Picture(e, cabinet, "Body", content.Picture("machine_body"), MachineSize, Vector2.Zero);
+        UiParts.Rimmed(Picture(e, cabinet, "Body", content.Picture("machine_body"), MachineSize, Vector2.Zero), MachineSize);
         var colour = Picture(e, cabinet, "Colour", content.Picture("machine_colour"), MachineSize, Vector2.Zero);
 
         // Baffles and suds behind the glass: what turns while the machine washes.
@@ -129,6 +130,7 @@ public static class WashingMachineScene
         obj.Transform.LocalPosition = ItemSpawnOffset;
         var image = obj.AddComponent<Image>();
         image.PreserveAspect = true;
+        UiParts.Rimmed(image, ItemSize);
         var canvas = obj.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
 

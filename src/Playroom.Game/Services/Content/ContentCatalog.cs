@@ -135,6 +135,9 @@ public sealed class ContentCatalog
     /// <summary>A picture of the picture index (or any PNG under pictures/) by name.</summary>
     public Sprite Picture(string name) => PictureFile(name, $"pictures/{FileOf(name)}");
 
+    /// <summary>A scene's background (assets/backgrounds/bg_NAME.png), or the placeholder when it is missing or damaged.</summary>
+    public Sprite Background(string name) => PictureFile("backgrounds/" + name, $"backgrounds/bg_{name}.png");
+
     /// <summary>A mascot part picture (assets/mascot/NAME).</summary>
     public Sprite MascotPart(string file) => PictureFile("mascot/" + file, "mascot/" + file);
 

@@ -50,7 +50,7 @@ public static class MainMenuScene
         ArgumentNullException.ThrowIfNull(games);
         var cards = games.Select(g => new GameCard(g.Key, g.MenuPicture, g.Scene, g.IsPlayable)).ToArray();
         var canvas = UiParts.Canvas(e, "Canvas", 0);
-        UiParts.Backdrop(e, canvas, new Color(0.99f, 0.93f, 0.8f, 1f));
+        UiParts.Scenery(e, canvas, content, "menu", new Color(0.99f, 0.93f, 0.8f, 1f));
         var grownUps = UiParts.Canvas(e, "Parents", 5);
         var overlay = UiParts.Canvas(e, "Overlay", 10);
 
