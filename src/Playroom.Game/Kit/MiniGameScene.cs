@@ -300,17 +300,13 @@ public sealed class MiniGameScene
 
         Engine.FindFirst<IBoardWatcher>()?.Follow(this, key, _transitions, _levelComplete.SceneObject);
 
-        board.Hinter._voiceActingSource = Logic.AddComponent<AudioSource>();
-        _mapHinter._voiceActingSource = Logic.AddComponent<AudioSource>();
         Voice($"voice.{key}.tutorial", board.Hinter);
         Voice($"voice.{key}.map", _mapHinter);
     }
 
     private void Voice(string key, BaseHinter hinter)
     {
-        var localized = Logic.AddComponent<AudioClipLocalizedObject>();
-        localized._hinter = hinter;
-        localized._localizedData = Localized.Voice(key);
+        var localized = Logic.AddComponent(new AudioClipLocalizedObject(hinter, Localized.Voice(key)));
         Localization._localizedObjects.Add(localized);
     }
 }

@@ -79,7 +79,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
     {
         CancelInvoke(TryShowHintTimer);
         DraggableHint.SceneObject.SetActive(false);
-        _voiceActingSource?.Stop();
+        VoiceActingSource.Stop();
         _hintAnimation?.Kill();
     }
 
