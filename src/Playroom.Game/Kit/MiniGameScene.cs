@@ -288,9 +288,9 @@ public sealed class MiniGameScene
         PlaceCornerButton(home);
         home.OnClick.AddListener(_transitions.TransitToMainMenu);
 
-        _levelComplete._homeButton!.OnClick.AddListener(_transitions.TransitToMainMenu);
-        _levelComplete._restartLevelButton!.OnClick.AddListener(Loader.RestartLevel);
-        _levelComplete._nextLevelButton!.OnClick.AddListener(Loader.LoadNextLevel);
+        _levelComplete._homeButton.OnClick.AddListener(_transitions.TransitToMainMenu);
+        _levelComplete._restartLevelButton.OnClick.AddListener(Loader.RestartLevel);
+        _levelComplete._nextLevelButton.OnClick.AddListener(Loader.LoadNextLevel);
 
         // A panel that wires its buttons itself gives them fresh click events, dropping the listeners above, and
         // raises its own events instead; a panel that never wires them never raises these, so nothing runs twice.
