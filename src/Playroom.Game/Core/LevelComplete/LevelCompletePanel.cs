@@ -44,7 +44,7 @@ public abstract class LevelCompletePanel(LevelCompleteParts parts) : Component
 
     public float _nextLevelButtonTweenDelay = 10.0f;
 
-    public Tween? _nextLevelButtonScaleTween;
+    private Tween? _nextLevelButtonScaleTween;
 
     protected virtual PanelWiring Wiring => PanelWiring.BeforeFirstFrame;
 

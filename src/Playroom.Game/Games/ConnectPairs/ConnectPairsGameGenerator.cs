@@ -45,7 +45,7 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
 
     public ConnectPairsPlacePair[] _placeDefaultPairs = [];
 
-    public ConnectPairsLevelData? _levelToGenerate;
+    private ConnectPairsLevelData? _levelToGenerate;
 
     public ConnectPairsGameGenerator(
         BaseLevelLoader levelLoader,
