@@ -119,7 +119,7 @@ public sealed class BoardKeeper
 
         if (OpenedPanel() is { } panel)
         {
-            (panel._nextLevelButton ?? panel._restartLevelButton)?.OnClick.Invoke();
+            panel._nextLevelButton.OnClick.Invoke();
             _pause = -1;
         }
         else if (ReadyMap() is { } map && OpenedTile(map) is { } tile)

@@ -288,9 +288,9 @@ public sealed class MiniGameScene
         PlaceCornerButton(home);
         home.OnClick.AddListener(_transitions.TransitToMainMenu);
 
-        _levelComplete._homeButton!.OnClick.AddListener(_transitions.TransitToMainMenu);
-        _levelComplete._restartLevelButton!.OnClick.AddListener(Loader.RestartLevel);
-        _levelComplete._nextLevelButton!.OnClick.AddListener(Loader.LoadNextLevel);
+        _levelComplete._homeButton.OnClick.AddListener(_transitions.TransitToMainMenu);
+        _levelComplete._restartLevelButton.OnClick.AddListener(Loader.RestartLevel);
+        _levelComplete._nextLevelButton.OnClick.AddListener(Loader.LoadNextLevel);
 
         // A panel that wires its buttons itself gives them fresh click events, dropping the listeners above, and
         // raises its own events instead; a panel that never wires them never raises these, so nothing runs twice.
@@ -300,17 +300,13 @@ public sealed class MiniGameScene
 
         Engine.FindFirst<IBoardWatcher>()?.Follow(this, key, _transitions, _levelComplete.SceneObject);
 
-        board.Hinter._voiceActingSource = Logic.AddComponent<AudioSource>();
-        _mapHinter._voiceActingSource = Logic.AddComponent<AudioSource>();
         Voice($"voice.{key}.tutorial", board.Hinter);
         Voice($"voice.{key}.map", _mapHinter);
     }
 
     private void Voice(string key, BaseHinter hinter)
     {
-        var localized = Logic.AddComponent<AudioClipLocalizedObject>();
-        localized._hinter = hinter;
-        localized._localizedData = Localized.Voice(key);
+        var localized = Logic.AddComponent(new AudioClipLocalizedObject(hinter, Localized.Voice(key)));
         Localization._localizedObjects.Add(localized);
     }
 }

@@ -228,7 +228,7 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
 
     /// <summary>The game's level-complete view; the kit's own serves a game that has none.</summary>
     protected virtual LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject root, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<LevelComplete>(engine, root, content, LevelCompleteDelay);
+        LevelCompleteViewBuilder.Build(engine, root, content, parts => new LevelComplete(parts), LevelCompleteDelay);
 
     /// <summary>Builds the board under <see cref="MiniGameScene.Game"/> and the game's components on <see cref="MiniGameScene.Logic"/>.</summary>
     protected abstract Board BuildBoard(MiniGameScene scene, TRecord[] levels);

@@ -6,12 +6,12 @@ using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Kit;
 
-/// <summary>A playable game named by its scene, key and menu picture, with the level-complete panel it names by type.</summary>
-public abstract class PlayableGame<TFile, TRecord, TPanel>(string scene, string key, string menuPicture)
+/// <summary>A playable game named by its scene, key and menu picture, with the level-complete panel it makes.</summary>
+public abstract class PlayableGame<TFile, TRecord, TPanel>(string scene, string key, string menuPicture, Func<LevelCompleteParts, TPanel> makePanel)
     : PlayableGame<TFile, TRecord>
     where TFile : LevelFile
     where TRecord : BaseLevelData
-    where TPanel : LevelCompletePanel, new()
+    where TPanel : LevelCompletePanel
 {
     public sealed override string Scene => scene;
 
@@ -20,5 +20,5 @@ public abstract class PlayableGame<TFile, TRecord, TPanel>(string scene, string 
     public sealed override string MenuPicture => menuPicture;
 
     protected sealed override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject root, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<TPanel>(engine, root, content, LevelCompleteDelay);
+        LevelCompleteViewBuilder.Build(engine, root, content, makePanel, LevelCompleteDelay);
 }

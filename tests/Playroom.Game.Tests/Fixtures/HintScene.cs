@@ -97,7 +97,6 @@ internal sealed class HintScene
             (tapping.Loops, tapping.LoopType, tapping.AutoPlay, tapping.AutoKill) = (-1, LoopType.Yoyo, false, false);
             var hint = hintObject.AddComponent(new Hint(handImage, copy, tapping));
             var hinterObject = e.CreateObject("Hinter");
-            var voice = hinterObject.AddComponent<AudioSource>();
             BaseHinter hinter = game switch
             {
                 "Sorter" => hinterObject.AddComponent<SorterHinter>(),
@@ -105,7 +104,7 @@ internal sealed class HintScene
                 "ConnectPairs" => hinterObject.AddComponent<ConnectPairsHinter>(),
                 _ => hinterObject.AddComponent<WashingMachineHinter>(),
             };
-            hinter._voiceActingSource = voice;
+            var voice = hinter.VoiceActingSource;
             hinter._localizedVoiceActingClip = Instruction;
             hinter.TakeHint(hint);
             scene = new HintScene

@@ -41,7 +41,6 @@ internal sealed class KitParts
         var serializer = store.AddComponent(new BaseSerializer(flow.Loader));
         var voice = e.CreateObject("MapVoice");
         var hinter = voice.AddComponent<LevelMapHinter>();
-        hinter._voiceActingSource = voice.AddComponent<AudioSource>();
         var loading = LoadingScreenBuilder.Build(e, canvas, CanvasScene.Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
         loading.SceneObject.SetActive(false);
         var map = LevelMapViewBuilder.Build(e, mapRoot ?? UiParts.Stretched(e, "Map", canvas), CanvasScene.Content, flow.Loader, serializer, hinter, loading);

@@ -170,7 +170,7 @@ public class LeftLevelTests
                 w.RunFor(1.5);
                 return;
             case Moment.TutorialStarted:
-                Assert.True(w.StepUntil(() => w.Hinter._voiceActingSource!.IsPlaying, 10), "the tutorial never began");
+                Assert.True(w.StepUntil(() => w.Hinter.VoiceActingSource.IsPlaying, 10), "the tutorial never began");
                 w.RunFor(0.5);
                 return;
             case Moment.RightMoveFlying:

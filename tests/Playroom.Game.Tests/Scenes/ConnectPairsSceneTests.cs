@@ -148,7 +148,7 @@ public class ConnectPairsSceneTests
         using var run = new SceneRun(Playroom.Game.Games.ConnectPairs.ConnectPairsGame.SceneName);
         run.TapTile(0);
         var hinter = run.One<ConnectPairsHinter>();
-        var voice = hinter._voiceActingSource!;
+        var voice = hinter.VoiceActingSource;
         run.RunFor(0.55);
         Assert.False(voice.IsPlaying);
         run.RunFor(0.1);
@@ -189,7 +189,7 @@ public class ConnectPairsSceneTests
         Assert.Equal(0, tutorials);
         // Rows two and three had not begun to grow, and never do.
         Assert.All(g._placeDefaultPairs.Skip(1), row => Assert.Equal(Vector3.Zero, row._leftPlace._imageComponent!.Transform.LocalScale));
-        Assert.False(run.One<ConnectPairsHinter>()._voiceActingSource!.IsPlaying);
+        Assert.False(run.One<ConnectPairsHinter>().VoiceActingSource.IsPlaying);
 
         // Level two at once: one tutorial, its own pictures, and its lines work.
         run.Map._levelDisplayers[1].SwitchState(LevelState.Opened);

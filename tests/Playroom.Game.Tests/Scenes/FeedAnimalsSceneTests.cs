@@ -147,7 +147,7 @@ public class FeedAnimalsSceneTests
         // The board was built on the tap's release, one frame before the tap helper returns.
         var start = run.Host.Time - run.Engine.Clock.DeltaTime;
         var generator = Generator(run);
-        var voice = run.One<FeedAnimalsHinter>()._voiceActingSource!;
+        var voice = run.One<FeedAnimalsHinter>().VoiceActingSource;
         var animals = generator._staticObjects;
         var foods = generator._draggableObjects;
         var landed = new Dictionary<object, double>();
@@ -387,15 +387,15 @@ public class FeedAnimalsSceneTests
     {
         using var run = Board();
         var hinter = run.One<FeedAnimalsHinter>();
-        Assert.True(hinter._voiceActingSource!.IsPlaying, "the first level of a visit gets the tutorial at once");
+        Assert.True(hinter.VoiceActingSource.IsPlaying, "the first level of a visit gets the tutorial at once");
         FeedAll(run);
         Assert.True(run.RunUntil(() => Panel(run)._nextLevelButton!.SceneObject.ActiveInHierarchy, 3));
         run.Host.Tap(Panel(run)._nextLevelButton!.SceneObject);
         // The board was built on the tap's release, one frame before the tap helper returns.
         var start = run.Host.Time - run.Engine.Clock.DeltaTime;
 
-        Assert.False(run.RunUntil(() => hinter._voiceActingSource.IsPlaying, 12.2));
-        Assert.True(run.RunUntil(() => hinter._voiceActingSource.IsPlaying, 0.4));
+        Assert.False(run.RunUntil(() => hinter.VoiceActingSource.IsPlaying, 12.2));
+        Assert.True(run.RunUntil(() => hinter.VoiceActingSource.IsPlaying, 0.4));
         Assert.InRange(run.Host.Time - start, 12.3, 12.45);
         Assert.True(run.RunUntil(() => hinter.DraggableHint.SceneObject.ActiveInHierarchy, 5));
     }

@@ -100,7 +100,7 @@ public class GuessColorSceneTests
     {
         using var run = new SceneRun(Playroom.Game.Games.GuessColor.GuessColorGame.SceneName);
         var hinter = run.One<GuessColorHinter>();
-        var voice = hinter._voiceActingSource!;
+        var voice = hinter.VoiceActingSource;
         var hand = hinter._tappingHint!;
         var ready = 0.677 + run.One<GuessColorGameGenerator>()._colorsSpawnSound.Clip!.Length;
 
@@ -216,7 +216,7 @@ public class GuessColorSceneTests
         run.One<BaseSceneController>().GoToLevelMap();
         run.RunFor(3.0);
         Assert.Equal(0, tutorials);
-        Assert.False(hinter._voiceActingSource!.IsPlaying);
+        Assert.False(hinter.VoiceActingSource.IsPlaying);
         Assert.False(hinter._tappingHint!.SceneObject.ActiveSelf);
         Assert.False(hinter.IsInvoking(GuessColorHinter.TryShowHintTimer));
 

@@ -101,7 +101,7 @@ public class SlicerSceneTests
         using var run = new SceneRun(Playroom.Game.Games.Slicer.SlicerGame.SceneName);
         var board = new SlicerBoard(run);
         var hinter = board.Hinter;
-        var voice = hinter._voiceActingSource!;
+        var voice = hinter.VoiceActingSource;
         var hand = hinter._slicingHandImage;
         run.TapTile(0);
 
@@ -159,7 +159,7 @@ public class SlicerSceneTests
         // Leaving while the hint speaks: the voice stops, the hand never comes, no trail is left.
         board.Stroke(["beside-top", "top"]);
         run.Host.Tap(board.Back);
-        Assert.False(hinter._voiceActingSource!.IsPlaying);
+        Assert.False(hinter.VoiceActingSource.IsPlaying);
         run.RunFor(3.0);
         Assert.False(hinter.hintAnimationArea.ActiveInHierarchy);
         Assert.Empty(run.Engine.FindAll<TrailRenderer>());

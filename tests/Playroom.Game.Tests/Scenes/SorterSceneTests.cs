@@ -78,7 +78,7 @@ public class SorterSceneTests
         using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName);
         run.TapTile(0);
         var silhouettes = run.Generator._staticObjects.OrderBy(s => s.SceneObject.Name).Select(s => s._imageComponent.Transform).ToArray();
-        var voice = run.One<SorterHinter>()._voiceActingSource!;
+        var voice = run.One<SorterHinter>().VoiceActingSource;
 
         run.RunFor(0.3);
         Assert.Equal(Vector3.Zero, silhouettes[0].LocalPosition);

@@ -72,7 +72,7 @@ public class WashingMachineSceneTests
             generator._draggableObjects.Where((_, i) => i != slot).Select(i => i._imageComponent.Sprite!.Name));
 
         // First level of the visit: the spoken tutorial as the last item has slid in, the hint glides 2.33 s later.
-        var voice = Hinter(run)._voiceActingSource!;
+        var voice = Hinter(run).VoiceActingSource;
         run.RunFor(SlidIn - Dealt - 0.2);
         Assert.False(voice.IsPlaying);
         run.RunFor(0.15);
@@ -190,7 +190,7 @@ public class WashingMachineSceneTests
         using var run = Start();
         Generator(run)._staticObject._openingClip.Length = 3f;
         run.TapTile(0);
-        var voice = Hinter(run)._voiceActingSource!;
+        var voice = Hinter(run).VoiceActingSource;
         Assert.True(run.RunUntil(() => voice.IsPlaying, 10));
         Assert.Single(Hinter(run)._pairs);
         run.RunFor(2.5);

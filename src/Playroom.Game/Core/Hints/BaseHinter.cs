@@ -12,7 +12,10 @@ namespace Playroom.Game.Core.Hints;
 /// </summary>
 public abstract class BaseHinter : Component, IVoiceLineUser
 {
-    public AudioSource? _voiceActingSource;
+    private AudioSource? _voiceActingSource;
+
+    /// <summary>The hinter's own voice, added to the hinter's object when first asked for (a clone keeps its copy's).</summary>
+    public AudioSource VoiceActingSource => _voiceActingSource ??= SceneObject.AddComponent<AudioSource>();
 
     /// <summary>Takes the hint the kit made for the board; a hinter that shows none refuses it, naming itself.</summary>
     public virtual void TakeHint(Hint hint) =>
@@ -43,7 +46,7 @@ public abstract class BaseHinter : Component, IVoiceLineUser
     /// <summary>Plays the instruction when allowed; <paramref name="afterDelayAction"/> runs 2.0 s later either way.</summary>
     public virtual void PlayVoiceActingAudioClip(Action? afterDelayAction)
     {
-        if (_voiceActingSource is null || _voiceActingSource.IsDestroyed)
+        if (VoiceActingSource.IsDestroyed)
         {
             Engine.Log.Error("Voice Acting Source is missing in " + Name);
             return;
@@ -51,8 +54,8 @@ public abstract class BaseHinter : Component, IVoiceLineUser
 
         if (_canPlayVoiceActingClip)
         {
-            _voiceActingSource.Clip = _localizedVoiceActingClip;
-            _voiceActingSource.Play();
+            VoiceActingSource.Clip = _localizedVoiceActingClip;
+            VoiceActingSource.Play();
         }
 
         // StopHint leaves this call running on purpose; it dies with the hinter and with the level that was open.

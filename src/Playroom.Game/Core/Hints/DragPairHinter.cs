@@ -34,7 +34,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
 
     public List<TPair> _pairs = [];
 
-    public Tween? _hintAnimation;
+    private Tween? _hintAnimation;
 
     /// <summary>Picks the pair a hint shows; tests seed it to repeat a pick.</summary>
     public RandomSource _random = RandomSource.FromPlatform();
@@ -79,7 +79,7 @@ public abstract class DragPairHinter<TPair> : BaseHinter, IDragPairHinter
     {
         CancelInvoke(TryShowHintTimer);
         DraggableHint.SceneObject.SetActive(false);
-        _voiceActingSource?.Stop();
+        VoiceActingSource.Stop();
         _hintAnimation?.Kill();
     }
 

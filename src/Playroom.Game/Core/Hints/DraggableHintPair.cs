@@ -12,7 +12,7 @@ public abstract class DraggableHintPair<TTarget> : IHintPair
     where TTarget : class
 {
     public readonly IHintPiece _draggableObject;
-    public readonly Sprite? _draggableObjectsSprite;
+    private readonly Sprite? _draggableObjectsSprite;
     public readonly TTarget _staticObject;
 
     protected DraggableHintPair(IHintPiece draggableObject, Sprite? draggableSprite, TTarget staticObject)

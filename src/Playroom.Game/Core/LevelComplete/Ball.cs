@@ -25,9 +25,9 @@ public class Ball(Image imageComponent, AudioSource audioSource, ParticleEffect 
     /// <summary>Raised when the balloon bursts.</summary>
     public GameEvent _onPointerDown = new();
 
-    public ObjectPool<Ball>? _parentPool;
+    private ObjectPool<Ball>? _parentPool;
 
-    public Tween? _flyingAnimation;
+    private Tween? _flyingAnimation;
 
     public void Initialize(
         ObjectPool<Ball> pool,

@@ -36,7 +36,7 @@ public class BallsBuilder(RectTransform spawnParent, Ball ballPrefab) : Componen
 
     public bool isValidated;
 
-    public FlyingObjectSpriteColor[]? _flyingObjectsData;
+    private FlyingObjectSpriteColor[]? _flyingObjectsData;
 
     public ObjectPool<Ball>? _ballsPool;
 

@@ -5,7 +5,7 @@ using Playroom.Platform.Audio;
 namespace Playroom.Game.Core.LevelComplete;
 
 /// <summary>The generic level-complete panel: click sound after each button, and an endless pulse on next level.</summary>
-public class LevelComplete : LevelCompletePanel
+public class LevelComplete(LevelCompleteParts parts) : LevelCompletePanel(parts)
 {
     public AudioSource? _clickSound;
 

@@ -13,28 +13,28 @@ namespace Playroom.Game.Core.LevelComplete;
 /// background and the panel with its three buttons; on disable it hides them again. The panels of the family differ
 /// only in the few switches below.
 /// </summary>
-public abstract class LevelCompletePanel : Component
+public abstract class LevelCompletePanel(LevelCompleteParts parts) : Component
 {
     private const string ShowPanelTimer = "ShowPanel";
 
-    public Image? _shadowBackgroundImage;
+    public readonly Image _shadowBackgroundImage = parts.ShadowBackground;
 
-    public BallsBuilder? _flyingObjectsPrefab;
+    public readonly BallsBuilder _flyingObjectsPrefab = parts.FlyingObjects;
 
-    public RectTransform? _panel;
+    public readonly RectTransform _panel = parts.Panel;
 
     /// <summary>Seconds from activation of the view to the panel being shown.</summary>
     public float _animationDuration;
 
-    public Button? _homeButton;
+    public readonly Button _homeButton = parts.Home;
 
     public GameEvent _onHomeButtonClick = new();
 
-    public Button? _restartLevelButton;
+    public readonly Button _restartLevelButton = parts.RestartLevel;
 
     public GameEvent _onRestartLevelButtonClick = new();
 
-    public Button? _nextLevelButton;
+    public readonly Button _nextLevelButton = parts.NextLevel;
 
     public GameEvent _onNextLevelButtonClick = new();
 
@@ -44,7 +44,7 @@ public abstract class LevelCompletePanel : Component
 
     public float _nextLevelButtonTweenDelay = 10.0f;
 
-    public Tween? _nextLevelButtonScaleTween;
+    private Tween? _nextLevelButtonScaleTween;
 
     protected virtual PanelWiring Wiring => PanelWiring.BeforeFirstFrame;
 
@@ -98,17 +98,17 @@ public abstract class LevelCompletePanel : Component
         Balloons?.Stop();
         if (!BalloonsAtEnable)
         {
-            SetActive(_shadowBackgroundImage?.SceneObject, false);
+            SetActive(_shadowBackgroundImage.SceneObject, false);
         }
 
-        SetActive(_panel?.SceneObject, false);
+        SetActive(_panel.SceneObject, false);
     }
 
     private void InitializeObjects()
     {
-        SetActive(_shadowBackgroundImage?.SceneObject, false);
+        SetActive(_shadowBackgroundImage.SceneObject, false);
         SetActive(Balloons?.SceneObject, false);
-        SetActive(_panel?.SceneObject, false);
+        SetActive(_panel.SceneObject, false);
     }
 
     private void InitializeButtons()
@@ -118,7 +118,7 @@ public abstract class LevelCompletePanel : Component
         InitializeButton(_nextLevelButton, _onNextLevelButtonClick);
     }
 
-    private void InitializeButton(Button? button, GameEvent onClick)
+    private void InitializeButton(Button button, GameEvent onClick)
     {
         if (button is not { IsDestroyed: false })
         {
@@ -147,10 +147,10 @@ public abstract class LevelCompletePanel : Component
         if (!BalloonsAtEnable)
         {
             Balloons?.Play();
-            SetActive(_shadowBackgroundImage?.SceneObject, true);
+            SetActive(_shadowBackgroundImage.SceneObject, true);
         }
 
-        SetActive(_panel?.SceneObject, true);
+        SetActive(_panel.SceneObject, true);
         if (Pulse != NextButtonPulse.None)
         {
             PlayNextButtonTween();

@@ -37,8 +37,9 @@ public static class LevelCompleteViewBuilder
     private static readonly Color ButtonPlateColor = new(0.32f, 0.6f, 0.97f, 1f);
 
     /// <param name="root">The view's own object, made before the scene controller that shows and hides it.</param>
-    public static TPanel Build<TPanel>(Engine engine, SceneObject root, ContentCatalog content, float animationDuration = DefaultAnimationDuration)
-        where TPanel : LevelCompletePanel, new()
+    /// <param name="makePanel">Makes the game's panel from the parts built before it.</param>
+    public static TPanel Build<TPanel>(Engine engine, SceneObject root, ContentCatalog content, Func<LevelCompleteParts, TPanel> makePanel, float animationDuration = DefaultAnimationDuration)
+        where TPanel : LevelCompletePanel
     {
         ArgumentNullException.ThrowIfNull(root);
 
@@ -71,14 +72,8 @@ public static class LevelCompleteViewBuilder
         Shift(restart, -70f);
         Shift(next, 250f);
 
-        var component = root.AddComponent<TPanel>();
-        component._shadowBackgroundImage = shadowImage;
-        component._flyingObjectsPrefab = balloons;
-        component._panel = panel.Rect;
+        var component = root.AddComponent(makePanel(new LevelCompleteParts(shadowImage, balloons, panel.Rect, home, restart, next)));
         component._animationDuration = animationDuration;
-        component._homeButton = home;
-        component._restartLevelButton = restart;
-        component._nextLevelButton = next;
         component.AuthorView(content);
         return component;
     }

@@ -15,7 +15,7 @@ namespace Playroom.Game.Core.Pieces;
 /// </summary>
 public abstract class DraggablePiece : Component, IHintPiece, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public Camera? _mainCamera;
+    private Camera? _mainCamera;
 
     public Vector3 _spawnPosition;
 

@@ -9,7 +9,7 @@ namespace Playroom.Game.Games.ConnectPairs;
 
 /// <summary>The pairs game in the list of games: draw a line from each picture to its partner in the other column.</summary>
 public sealed class ConnectPairsGame()
-    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key")
+    : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key", parts => new ConnectPairsLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.55f, 0.45f, 0.85f);
 

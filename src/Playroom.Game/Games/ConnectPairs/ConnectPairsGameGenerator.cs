@@ -25,7 +25,7 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
     public readonly ConnectPairsHinter _hinter;
 
     /// <summary>Entry i goes with the left picture at index i of <see cref="_leftPlaces"/>.</summary>
-    public readonly AudioSource?[] _spawningSounds;
+    public readonly AudioSource[] _spawningSounds;
 
     /// <summary>One line colour per pair, at least as many as rows; replaced by a reordered copy at every dealing.</summary>
     public Color[] _placeColors = [];
@@ -45,7 +45,7 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
 
     public ConnectPairsPlacePair[] _placeDefaultPairs = [];
 
-    public ConnectPairsLevelData? _levelToGenerate;
+    private ConnectPairsLevelData? _levelToGenerate;
 
     public ConnectPairsGameGenerator(
         BaseLevelLoader levelLoader,
@@ -54,7 +54,7 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
         ConnectPairsHinter hinter,
         ConnectPairsPlace[] leftPlaces,
         ConnectPairsPlace[] rightPlaces,
-        AudioSource?[] spawningSounds)
+        AudioSource[] spawningSounds)
     {
         _levelLoader = levelLoader;
         _sceneController = sceneController;
@@ -62,7 +62,9 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
         _hinter = hinter;
         _leftPlaces = leftPlaces;
         _rightPlaces = rightPlaces;
-        _spawningSounds = spawningSounds;
+        _spawningSounds = spawningSounds.Length == leftPlaces.Length ? spawningSounds : throw new ArgumentException(
+            $"{nameof(ConnectPairsGameGenerator)} needs {leftPlaces.Length} spawning sounds, one per left picture, but was handed {spawningSounds.Length}.",
+            nameof(spawningSounds));
     }
 
     /// <summary>Seconds from the dealing to the tutorial: the rows' entry less a second, never below 0.</summary>
@@ -116,7 +118,7 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
         for (var i = 0; i < rows; i++)
         {
             var (left, right) = pairs[i].GetSprites();
-            _leftPlaces[i].Initialize(SpawningSound(i), left, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _rightPlaces[i], onFail, onConnect);
+            _leftPlaces[i].Initialize(_spawningSounds[i], left, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _rightPlaces[i], onFail, onConnect);
             _rightPlaces[i].Initialize(null, right, _initializeTweenDuration, _initializeDelay, backgroundColor, _placeColors[i], _wrongColor, _leftPlaces[i], onFail, onConnect);
         }
 
@@ -144,16 +146,5 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
         var lines = _placeColors.Take(rows).ToArray();
         Color[] cards = [.. (_cardColors.Length > 0 ? _cardColors : _placeColors.Skip(rows)).Where(c => !lines.Any(l => LevelAuditColours.SameHue(c, l)))];
         return cards.Length > 0 ? cards[_createRandom().NextInt(0, cards.Length)] : Color.White;
-    }
-
-    private AudioSource? SpawningSound(int i)
-    {
-        if (i < _spawningSounds.Length)
-        {
-            return _spawningSounds[i];
-        }
-
-        Engine.Log.Warning($"{nameof(ConnectPairsGameGenerator)} has no spawning sound {i}; that picture enters silently.");
-        return null;
     }
 }

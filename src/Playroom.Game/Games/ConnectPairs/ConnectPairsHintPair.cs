@@ -9,7 +9,7 @@ namespace Playroom.Game.Games.ConnectPairs;
 public sealed class ConnectPairsHintPair : IHintPair
 {
     public readonly IHintPiece _currentPlace;
-    public readonly Sprite? _currentPlaceSprite;
+    private readonly Sprite? _currentPlaceSprite;
     public readonly IHintPiece _pairPlace;
 
     public ConnectPairsHintPair(IHintPiece currentPlace, Sprite? currentPlaceSprite, IHintPiece pairPlace)

@@ -32,7 +32,7 @@ public sealed class ConnectPairsPlace : Component, IHintPiece, IBeginDragHandler
 
     public readonly ConnectPairsHinter _hinter;
 
-    public ConnectPairsPlace? _pairPlace;
+    private ConnectPairsPlace? _pairPlace;
 
     public AudioSource? _spawningSound;
 

@@ -37,7 +37,7 @@ public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAni
         FeedAnimalsLevelFiles.ToRecord(file, content.Picture);
 
     protected override LevelCompletePanel BuildLevelComplete(Engine engine, SceneObject root, ContentCatalog content) =>
-        LevelCompleteViewBuilder.Build<FeedAnimalsLevelComplete>(engine, root, content);
+        LevelCompleteViewBuilder.Build(engine, root, content, parts => new FeedAnimalsLevelComplete(parts));
 
     protected override Board BuildBoard(MiniGameScene scene, FeedAnimalsLevelData[] levels) => FeedAnimalsScene.BuildBoard(scene);
 

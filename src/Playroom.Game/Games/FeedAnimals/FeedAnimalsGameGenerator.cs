@@ -26,7 +26,7 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
     public readonly FeedAnimalsHinter _hinter;
 
     /// <summary>With N animals: 0..N−1 for the animal slots, N..2N−1 for the food slots.</summary>
-    public readonly AudioSource?[] _spawningSounds;
+    public readonly AudioSource[] _spawningSounds;
 
     /// <summary>Replaced by a reordered copy at every dealing; entry i is always the animal of plate i.</summary>
     public FeedAnimalsStaticObject[] _staticObjects;
@@ -54,7 +54,7 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
         FeedAnimalsStaticObject[] staticObjects,
         FeedAnimalsSpriteChangingObject[] spriteChangingObjects,
         FeedAnimalsDraggableObject[] draggableObjects,
-        AudioSource?[] spawningSounds)
+        AudioSource[] spawningSounds)
     {
         _levelLoader = levelLoader;
         _sceneController = sceneController;
@@ -63,7 +63,9 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
         _staticObjects = staticObjects;
         _spriteChangingObjects = spriteChangingObjects;
         _draggableObjects = draggableObjects;
-        _spawningSounds = spawningSounds;
+        _spawningSounds = spawningSounds.Length == 2 * staticObjects.Length ? spawningSounds : throw new ArgumentException(
+            $"{nameof(FeedAnimalsGameGenerator)} needs {2 * staticObjects.Length} spawning sounds, one per animal and food slot, but was handed {spawningSounds.Length}.",
+            nameof(spawningSounds));
     }
 
     public T[] Shuffle<T>(T[] array, int seed)
@@ -99,7 +101,7 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
         for (var j = 0; j < n; j++)
         {
             var (animal, food) = animals[j].GetData();
-            _staticObjects[j].Initialize(animal, SpawningSound(j));
+            _staticObjects[j].Initialize(animal, _spawningSounds[j]);
             _spriteChangingObjects[j].Initialize(food);
             _draggableObjects[j].SetQueuePlace(j);
             _draggableObjectsSprites[j] = food;
@@ -114,7 +116,7 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
                 _draggableObjectsSprites[j],
                 _initializeDelay,
                 _initializeTweenDuration,
-                SpawningSound(n + j),
+                _spawningSounds[n + j],
                 _staticObjects[j],
                 _spriteChangingObjects[j],
                 _gameController.ShowFailAnimation,
@@ -158,15 +160,4 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
                 food.PlayOnInitializeTween();
             }
         }, id: this);
-
-    private AudioSource? SpawningSound(int i)
-    {
-        if (i < _spawningSounds.Length)
-        {
-            return _spawningSounds[i];
-        }
-
-        Engine.Log.Warning($"{nameof(FeedAnimalsGameGenerator)} has no spawning sound {i}; that piece enters silently.");
-        return null;
-    }
 }

@@ -12,7 +12,7 @@ namespace Playroom.Game.Games.GuessColor;
 
 /// <summary>The colour game in the list of games: tap the colour that fits the picture.</summary>
 public sealed class GuessColorGame()
-    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun")
+    : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun", parts => new GuessColorLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.98f, 0.8f, 0.25f);
 

@@ -63,7 +63,7 @@ public sealed class GuessColorHinter : BaseHinter
         _stops++;
         CancelInvoke(TryShowHintTimer);
         RevalidateTappingHint();
-        if (_voiceActingSource is { IsDestroyed: false } voice)
+        if (VoiceActingSource is { IsDestroyed: false } voice)
         {
             voice.Stop();
         }

@@ -10,7 +10,7 @@ namespace Playroom.Game.Games.Slicer;
 
 /// <summary>The slicing game in the list of games: swipe down across a fruit to cut it in two.</summary>
 public sealed class SlicerGame()
-    : PlayableGame<SlicerLevelFile, SlicerLevelData, LevelComplete>(SceneName, "slicer", "fruit_watermelon")
+    : PlayableGame<SlicerLevelFile, SlicerLevelData, LevelComplete>(SceneName, "slicer", "fruit_watermelon", parts => new LevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.9f, 0.35f, 0.4f);
 

@@ -92,7 +92,7 @@ public sealed class SlicerHinter : BaseHinter
     {
         _isPlaying = false;
         CanPlayVoiceActingClip(false);
-        _voiceActingSource?.Stop();
+        VoiceActingSource.Stop();
         SetDisabled(true);
         hintAnimationArea.SetActive(false);
         RewindHint();

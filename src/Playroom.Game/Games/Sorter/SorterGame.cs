@@ -9,7 +9,7 @@ namespace Playroom.Game.Games.Sorter;
 
 /// <summary>The sorting game in the list of games: drag each picture onto its silhouette.</summary>
 public sealed class SorterGame()
-    : PlayableGame<SorterLevelFile, SorterLevelData, SorterLevelComplete>(SceneName, "sorter", "fruit_apple")
+    : PlayableGame<SorterLevelFile, SorterLevelData, SorterLevelComplete>(SceneName, "sorter", "fruit_apple", parts => new SorterLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.35f, 0.7f, 0.4f);
 

@@ -26,7 +26,7 @@ public sealed class SorterGameGenerator : BoardGenerator
     public float _completeDistance = 0.75f;
 
     /// <summary>With N pairs: 0..N−1 for the silhouettes, N..2N−1 for the pictures.</summary>
-    public AudioSource?[] _spawningSounds;
+    public readonly AudioSource[] _spawningSounds;
 
     /// <summary>Replaced by a reordered copy at every dealing; the next level starts from that order.</summary>
     public SorterStaticObject[] _staticObjects;
@@ -50,7 +50,7 @@ public sealed class SorterGameGenerator : BoardGenerator
         SorterHinter hinter,
         SorterStaticObject[] staticObjects,
         SorterDraggableObject[] draggableObjects,
-        AudioSource?[] spawningSounds)
+        AudioSource[] spawningSounds)
     {
         _levelLoader = levelLoader;
         _sceneController = sceneController;
@@ -58,7 +58,9 @@ public sealed class SorterGameGenerator : BoardGenerator
         _hinter = hinter;
         _staticObjects = staticObjects;
         _draggableObjects = draggableObjects;
-        _spawningSounds = spawningSounds;
+        _spawningSounds = spawningSounds.Length == 2 * staticObjects.Length ? spawningSounds : throw new ArgumentException(
+            $"{nameof(SorterGameGenerator)} needs {2 * staticObjects.Length} spawning sounds, one per silhouette and picture, but was handed {spawningSounds.Length}.",
+            nameof(spawningSounds));
     }
 
     /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from a source seeded with <paramref name="seed"/>.</summary>
@@ -97,7 +99,7 @@ public sealed class SorterGameGenerator : BoardGenerator
 
         for (var i = 0; i < n; i++)
         {
-            _staticObjects[i].Initialize(i, _levelSprites[i], SpawningSound(i));
+            _staticObjects[i].Initialize(i, _levelSprites[i], _spawningSounds[i]);
         }
 
         ShuffleDraggableObjects();
@@ -111,7 +113,7 @@ public sealed class SorterGameGenerator : BoardGenerator
                 _initializeTweenDuration,
                 _initializeDelay,
                 _additionalInitializeDelay,
-                SpawningSound(n + q),
+                _spawningSounds[n + q],
                 staticObject,
                 staticObject.GetCorrectTransform(),
                 _completeDistance,
@@ -133,16 +135,5 @@ public sealed class SorterGameGenerator : BoardGenerator
         var seed = _random.NextInt(1, 10);
         _levelSprites = Shuffle(_levelSprites, seed);
         _staticObjects = Shuffle(_staticObjects, seed);
-    }
-
-    private AudioSource? SpawningSound(int i)
-    {
-        if (i < _spawningSounds.Length)
-        {
-            return _spawningSounds[i];
-        }
-
-        Engine.Log.Warning($"{nameof(SorterGameGenerator)} has no spawning sound {i}; that piece enters silently.");
-        return null;
     }
 }

@@ -4,7 +4,7 @@ using Playroom.Game.Services.Content;
 namespace Playroom.Game.Games.Sorter;
 
 /// <summary>Level-complete panel of this game: balloons at once, then the panel alone; buttons are wired by the scene.</summary>
-public class SorterLevelComplete : LevelCompletePanel
+public class SorterLevelComplete(LevelCompleteParts parts) : LevelCompletePanel(parts)
 {
     private BallsBuilder? _balloonsPrefab;
 
@@ -18,6 +18,6 @@ public class SorterLevelComplete : LevelCompletePanel
     protected internal override void AuthorView(ContentCatalog content)
     {
         _balloonsPrefab = _flyingObjectsPrefab;
-        _panel?.SceneObject.SetActive(false);
+        _panel.SceneObject.SetActive(false);
     }
 }

@@ -10,7 +10,7 @@ namespace Playroom.Game.Games.WashingMachine;
 
 /// <summary>The washing-machine game in the list of games: drag the one item of the machine's colour into it.</summary>
 public sealed class WashingMachineGame()
-    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body")
+    : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body", parts => new WashingMachineLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.3f, 0.6f, 0.9f);
 

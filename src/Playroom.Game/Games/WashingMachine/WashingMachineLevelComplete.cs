@@ -4,7 +4,7 @@ using Playroom.Game.Services.Content;
 namespace Playroom.Game.Games.WashingMachine;
 
 /// <summary>Level-complete panel of this game: balloons at once, then the panel alone; buttons are wired by the scene.</summary>
-public class WashingMachineLevelComplete : LevelCompletePanel
+public class WashingMachineLevelComplete(LevelCompleteParts parts) : LevelCompletePanel(parts)
 {
     protected override PanelWiring Wiring => PanelWiring.Never;
 

@@ -1,21 +1,15 @@
 namespace Playroom.Game.Services.Localization;
 
 /// <summary>Hands the voice clip of the player's language to a hinter, which plays it when its tutorial runs.</summary>
-public sealed class AudioClipLocalizedObject : LocalizedObject
+public sealed class AudioClipLocalizedObject(IVoiceLineUser hinter, AudioClipLocalizedData localizedData) : LocalizedObject
 {
-    public AudioClipLocalizedData? _localizedData;
+    public readonly AudioClipLocalizedData _localizedData = localizedData;
 
-    public IVoiceLineUser? _hinter;
+    public readonly IVoiceLineUser _hinter = hinter;
 
     public override void ApplyLocalization(Language language)
     {
-        if (_hinter is null)
-        {
-            Engine.Log.Warning($"{nameof(AudioClipLocalizedObject)} on {SceneObject.Path} has no hinter to give its clip to.");
-            return;
-        }
-
-        _hinter.SetLocalizedVoiceActingClip(_localizedData?.GetVariant(language));
+        _hinter.SetLocalizedVoiceActingClip(_localizedData.GetVariant(language));
         _currentLanguage = language;
     }
 

@@ -2,43 +2,28 @@ using Playroom.Platform.UI;
 
 namespace Playroom.Game.Services.Localization;
 
-/// <summary>Puts the text of the player's language on the label of its own object.</summary>
-public sealed class TextMeshProLocalizedObject : LocalizedObject
+/// <summary>Puts the text of the player's language on its label; a builder hands over the label and the text.</summary>
+public sealed class TextMeshProLocalizedObject(Label textComponent, TextMeshProLocalizedData localizedData) : LocalizedObject
 {
     private const float DefaultMinTextSize = 12f;
 
-    public TextMeshProLocalizedData? _localizedData;
+    /// <summary>The text shown; a panel may swap it and apply the language again.</summary>
+    public TextMeshProLocalizedData _localizedData = localizedData;
 
-    public Label? _textComponent;
+    public readonly Label _textComponent = textComponent;
 
     public override void ApplyLocalization(Language language)
     {
-        if (!FindLabel())
-        {
-            return;
-        }
-
-        _textComponent!.Text = _localizedData?.GetVariant(language) ?? string.Empty;
+        _textComponent.Text = _localizedData.GetVariant(language);
         _currentLanguage = language;
     }
 
-    public void ApplyMinTextSize(float size)
-    {
-        if (FindLabel())
-        {
-            _textComponent!.MinFontSize = size;
-        }
-    }
+    public void ApplyMinTextSize(float size) => _textComponent.MinFontSize = size;
 
     /// <summary>Authoring command: shows the Ukrainian text.</summary>
     public void ApplyUaLocalization()
     {
-        if (!FindLabel())
-        {
-            return;
-        }
-
-        _textComponent!.Text = _localizedData?._ukrainianTextVariant ?? string.Empty;
+        _textComponent.Text = _localizedData._ukrainianTextVariant;
         _currentLanguage = Language.Ukrainian;
     }
 
@@ -47,17 +32,5 @@ public sealed class TextMeshProLocalizedObject : LocalizedObject
         _currentLanguage = GetLanguage();
         ApplyLocalization(_currentLanguage);
         ApplyMinTextSize(DefaultMinTextSize);
-    }
-
-    private bool FindLabel()
-    {
-        _textComponent = GetComponent<Label>();
-        if (_textComponent is null)
-        {
-            Engine.Log.Warning($"{nameof(TextMeshProLocalizedObject)} on {SceneObject.Path} has no text label to localize.");
-            return false;
-        }
-
-        return true;
     }
 }

@@ -58,10 +58,7 @@ public static class ParentGateBuilder
         close.OnClick.AddListener(gate.Close);
 
         root.AddComponent(hinter);
-        hinter._voiceActingSource = root.AddComponent<AudioSource>();
-        var prompt = root.AddComponent<AudioClipLocalizedObject>();
-        prompt._localizedData = texts.Voice("voice.gate.prompt");
-        prompt._hinter = hinter;
+        root.AddComponent(new AudioClipLocalizedObject(hinter, texts.Voice("voice.gate.prompt")));
         return root;
     }
 

@@ -92,7 +92,7 @@ internal static class ParentsUi
     {
         var obj = Place(e, parent, "Text " + key, size, position);
         var label = Label(obj, fontSize, colour, bold);
-        obj.AddComponent<TextMeshProLocalizedObject>()._localizedData = texts.Text(key);
+        obj.AddComponent(new TextMeshProLocalizedObject(label, texts.Text(key)));
         return label;
     }
 

@@ -48,8 +48,8 @@ internal static class PlayTimeSettingsRow
     {
         var face = ParentsUi.Box(e, button, name, ChoiceSize, Vector2.Zero, plate, ChoiceSize.Y * 0.3f);
         var text = ParentsUi.Place(e, face.SceneObject, "Text", ChoiceSize - new Vector2(20f, 12f), Vector2.Zero);
-        ParentsUi.Label(text, ChoiceSize.Y * 0.38f, ink, bold: true);
-        text.AddComponent<TextMeshProLocalizedObject>()._localizedData = words;
+        var label = ParentsUi.Label(text, ChoiceSize.Y * 0.38f, ink, bold: true);
+        text.AddComponent(new TextMeshProLocalizedObject(label, words));
         return face.SceneObject.Rect!;
     }
 }

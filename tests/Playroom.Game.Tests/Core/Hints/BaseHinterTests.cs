@@ -32,11 +32,12 @@ public class BaseHinterTests
     }
 
     [Fact]
-    public void Without_a_voice_source_nothing_happens_but_a_log_line()
+    public void With_its_voice_source_destroyed_nothing_happens_but_a_log_line()
     {
         using var host = new HeadlessHost();
-        var (hinter, _) = Speaker(host, new AudioClip("prompt", "prompt.ogg", 1f));
-        hinter._voiceActingSource = null;
+        var (hinter, voice) = Speaker(host, new AudioClip("prompt", "prompt.ogg", 1f));
+        voice.DestroySelf();
+        host.Step();
         hinter.CanPlayVoiceActingClip(true);
         var followed = false;
 
@@ -106,11 +107,9 @@ public class BaseHinterTests
     private static (LevelMapHinter Hinter, AudioSource Voice) Speaker(HeadlessHost host, AudioClip clip)
     {
         var obj = host.Engine.CreateObject("Map hinter");
-        var voice = obj.AddComponent<AudioSource>();
         var hinter = obj.AddComponent<LevelMapHinter>();
-        hinter._voiceActingSource = voice;
         hinter.SetLocalizedVoiceActingClip(clip);
         host.Step();
-        return (hinter, voice);
+        return (hinter, hinter.VoiceActingSource);
     }
 }

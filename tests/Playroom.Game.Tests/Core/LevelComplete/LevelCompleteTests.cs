@@ -13,13 +13,13 @@ namespace Playroom.Game.Tests.Core.LevelComplete;
 
 public class LevelCompleteTests
 {
-    private static (HeadlessHost Host, TPanel Panel) Start<TPanel>(float animationDuration = 0.5f)
-        where TPanel : LevelCompletePanel, new()
+    private static (HeadlessHost Host, TPanel Panel) Start<TPanel>(Func<LevelCompleteParts, TPanel> make, float animationDuration = 0.5f)
+        where TPanel : LevelCompletePanel
     {
         TPanel? panel = null;
         var host = CanvasScene.Start((e, canvas) =>
         {
-            panel = LevelCompleteViewBuilder.Build<TPanel>(e, canvas, CanvasScene.Content, animationDuration);
+            panel = LevelCompleteViewBuilder.Build(e, canvas, CanvasScene.Content, make, animationDuration);
             panel.SceneObject.SetActive(false);
         });
         host.Step();
@@ -31,7 +31,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_panel_waits_its_animation_time_then_shows_balloons_shadow_and_buttons()
     {
-        var (host, panel) = Start<GenericPanel>(animationDuration: 0.5f);
+        var (host, panel) = Start(parts => new GenericPanel(parts), animationDuration: 0.5f);
         using var _ = host;
         panel.SceneObject.SetActive(true);
         host.RunFor(0.45);
@@ -53,7 +53,7 @@ public class LevelCompleteTests
     [Fact]
     public void A_button_runs_its_reaction_and_then_the_click_sound()
     {
-        var (host, panel) = Start<GenericPanel>();
+        var (host, panel) = Start(parts => new GenericPanel(parts));
         using var _ = host;
         var journal = new List<string>();
         panel._onNextLevelButtonClick.AddListener(() => journal.Add(panel._clickSound!.IsPlaying ? "sound first" : "reaction"));
@@ -68,7 +68,7 @@ public class LevelCompleteTests
     [Fact]
     public void A_button_whose_reaction_hides_the_view_is_still_heard()
     {
-        var (host, panel) = Start<GenericPanel>();
+        var (host, panel) = Start(parts => new GenericPanel(parts));
         using var _ = host;
         panel._onNextLevelButtonClick.AddListener(() => panel.SceneObject.SetActive(false));
         panel.SceneObject.SetActive(true);
@@ -84,7 +84,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_next_button_pulses_after_ten_seconds_and_a_second_show_starts_from_normal_size()
     {
-        var (host, panel) = Start<GenericPanel>(animationDuration: 0f);
+        var (host, panel) = Start(parts => new GenericPanel(parts), animationDuration: 0f);
         using var _ = host;
         var button = panel._nextLevelButton!.Transform;
         panel.SceneObject.SetActive(true);
@@ -104,7 +104,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_single_pulse_grows_once_and_stays()
     {
-        var (host, panel) = Start<ConnectPairsLevelComplete>(animationDuration: 0f);
+        var (host, panel) = Start(parts => new ConnectPairsLevelComplete(parts), animationDuration: 0f);
         using var _ = host;
         panel.SceneObject.SetActive(true);
         host.RunFor(10.0 + 0.77 + 2.0);
@@ -114,7 +114,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_plain_variants_show_balloons_shadow_and_panel_and_never_pulse()
     {
-        var (host, panel) = Start<GuessColorLevelComplete>(animationDuration: 0f);
+        var (host, panel) = Start(parts => new GuessColorLevelComplete(parts), animationDuration: 0f);
         using var _ = host;
         var restarts = 0;
         panel._onRestartLevelButtonClick.AddListener(() => restarts++);
@@ -138,7 +138,7 @@ public class LevelCompleteTests
         WashingMachineLevelComplete? panel = null;
         using var host = CanvasScene.Start((e, canvas) =>
         {
-            panel = LevelCompleteViewBuilder.Build<WashingMachineLevelComplete>(e, canvas, CanvasScene.Content, 0.5f);
+            panel = LevelCompleteViewBuilder.Build(e, canvas, CanvasScene.Content, parts => new WashingMachineLevelComplete(parts), 0.5f);
             panel._homeButton!.OnClick.AddListener(() => wired++);
             panel.SceneObject.SetActive(false);
         });
@@ -165,7 +165,7 @@ public class LevelCompleteTests
     [Fact]
     public void A_balloon_bursts_once_however_often_it_is_tapped_and_goes_back_to_the_pool()
     {
-        var (host, panel) = Start<GenericPanel>(animationDuration: 0f);
+        var (host, panel) = Start(parts => new GenericPanel(parts), animationDuration: 0f);
         using var _ = host;
         panel.SceneObject.SetActive(true);
         host.RunFor(0.05);
@@ -187,7 +187,7 @@ public class LevelCompleteTests
     [Fact]
     public void A_balloon_that_reaches_the_top_returns_silently_and_the_pool_keeps_at_most_its_limit()
     {
-        var (host, panel) = Start<GenericPanel>(animationDuration: 0f);
+        var (host, panel) = Start(parts => new GenericPanel(parts), animationDuration: 0f);
         using var _ = host;
         var builder = panel._flyingObjectsPrefab!;
         builder._maxBallsCount = 3;
@@ -207,7 +207,7 @@ public class LevelCompleteTests
     [InlineData(2, "No flying object array is provided in FlyingObjectsSet in LevelComplete objects set!")]
     public void A_missing_or_empty_set_of_looks_is_logged_and_spawns_nothing(int fault, string message)
     {
-        var (host, panel) = Start<GenericPanel>(animationDuration: 0f);
+        var (host, panel) = Start(parts => new GenericPanel(parts), animationDuration: 0f);
         using var _ = host;
         var builder = panel._flyingObjectsPrefab!;
         builder._flyingObjectsSet = fault switch
@@ -242,7 +242,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_panel_is_rounded_and_next_is_the_biggest_of_its_three_buttons()
     {
-        var (host, panel) = Start<GenericPanel>();
+        var (host, panel) = Start(parts => new GenericPanel(parts));
         using var _ = host;
         panel.SceneObject.SetActive(true);
         host.RunFor(0.6);

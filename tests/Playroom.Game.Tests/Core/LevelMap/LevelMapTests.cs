@@ -212,7 +212,6 @@ public class LevelMapTests
             loading = LoadingScreenBuilder.Build(e, canvas, CanvasScene.Content, showFadingLogoAtStart: false, isScreenHiddenAtStart: false);
             var voice = e.CreateObject("MapVoice");
             hinter = voice.AddComponent<LevelMapHinter>();
-            hinter._voiceActingSource = voice.AddComponent<AudioSource>();
             hinter.SetLocalizedVoiceActingClip(prompt);
             var loader = FlowScene.Build(e, FixtureLevel.List(3)).Loader;
             var serializer = e.CreateObject("Serializer").AddComponent(new BaseSerializer(loader));

@@ -9,7 +9,7 @@ namespace Playroom.Game.Tests.Fixtures.Star;
 
 /// <summary>A one-tap game kept for the tests, never shipped: a star sits on the board, and one tap on it wins.</summary>
 public sealed class StarGame()
-    : PlayableGame<StarLevelFile, StarLevelData, Playroom.Game.Core.LevelComplete.LevelComplete>(SceneName, "star", "ui_star")
+    : PlayableGame<StarLevelFile, StarLevelData, Playroom.Game.Core.LevelComplete.LevelComplete>(SceneName, "star", "ui_star", parts => new(parts))
 {
     public const string SceneName = "Star";
 

@@ -104,7 +104,7 @@ internal sealed class SorterBoard
             Hinter = generator._hinter,
             Silhouettes = generator._staticObjects,
             Pictures = generator._draggableObjects,
-            Sounds = generator._spawningSounds.Select(s => s!).ToArray(),
+            Sounds = generator._spawningSounds,
             Background = background.AddComponent<TapCounter>(),
             Levels = scene.Loader._levels.Cast<SorterLevelData>().ToArray(),
         };

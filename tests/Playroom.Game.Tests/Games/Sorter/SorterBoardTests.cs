@@ -171,7 +171,7 @@ public class SorterBoardTests
             misses++;
             onFail?.Invoke();
         };
-        var voice = board.Hinter._voiceActingSource!;
+        var voice = board.Hinter.VoiceActingSource;
         Assert.True(voice.IsPlaying, "the first board speaks its tutorial at once");
         Assert.Equal(0, host.Engine.Preferences.GetInt("SorterFirstTutorial"));
 

@@ -37,8 +37,7 @@ public class LocalizationTests
         {
             var obj = e.CreateObject("Title");
             label = obj.AddComponent<Label>();
-            var localized = obj.AddComponent<TextMeshProLocalizedObject>();
-            localized._localizedData = Hello;
+            var localized = obj.AddComponent(new TextMeshProLocalizedObject(label, Hello));
             var controller = e.CreateObject("Localization").AddComponent<LocalizationController>();
             controller._localizedObjects.Add(localized);
         });
@@ -68,9 +67,7 @@ public class LocalizationTests
             hidden = Text(panel.CreateChild("Hidden"));
             unlisted = Text(e.CreateObject("Unlisted"));
             e.CreateObject("Hinter").AddComponent(hinter);
-            var clip = e.CreateObject("Prompt").AddComponent<AudioClipLocalizedObject>();
-            clip._localizedData = prompt;
-            clip._hinter = hinter;
+            e.CreateObject("Prompt").AddComponent(new AudioClipLocalizedObject(hinter, prompt));
             controller = e.CreateObject("Localization").AddComponent<LocalizationController>();
             controller.UpdateLocalizedObjectsList();
             controller._localizedObjects.Remove(unlisted!.GetComponent<TextMeshProLocalizedObject>()!);
@@ -99,23 +96,15 @@ public class LocalizationTests
         TextMeshProLocalizedObject? localized = null;
         host.Start("Menu", e =>
         {
-            label = Text(e.CreateObject("T"));
-            localized = label.GetComponent<TextMeshProLocalizedObject>();
-            localized!._localizedData = data;
+            var obj = e.CreateObject("T");
+            label = obj.AddComponent<Label>();
+            localized = obj.AddComponent(new TextMeshProLocalizedObject(label, data));
         });
         localized!.ApplyMinTextSize(20);
         localized.ApplyUaLocalization();
         Assert.Equal(20f, label!.MinFontSize);
         Assert.Equal(string.Empty, label.Text);
         Assert.Equal(Language.Ukrainian, localized.CurrentLanguage);
-    }
-
-    [Fact]
-    public void A_localized_text_without_a_label_is_logged()
-    {
-        using var host = new HeadlessHost();
-        host.Start("Menu", e => e.CreateObject("Bare").AddComponent<TextMeshProLocalizedObject>()._localizedData = Hello);
-        Assert.True(host.Log.Contains("has no text label to localize"));
     }
 
     [Fact]
@@ -185,7 +174,7 @@ public class LocalizationTests
     private static Label Text(Playroom.Platform.Scenes.SceneObject obj)
     {
         var label = obj.AddComponent<Label>();
-        obj.AddComponent<TextMeshProLocalizedObject>()._localizedData = Hello;
+        obj.AddComponent(new TextMeshProLocalizedObject(label, Hello));
         return label;
     }
 }
