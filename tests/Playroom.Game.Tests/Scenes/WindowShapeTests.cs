@@ -133,11 +133,11 @@ public class WindowShapeTests
         ];
         foreach (var spot in spots)
         {
-            var r = ScreenRect(run, piece.Rect!);
+            var r = ChildTargets.ScreenRect(run, piece.Rect!);
             run.Host.Drag(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), spot);
             run.RunFor(2);
 
-            r = ScreenRect(run, piece.Rect!);
+            r = ChildTargets.ScreenRect(run, piece.Rect!);
             var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
             Assert.InRange(centre.X, 0f, screen.X);
             Assert.InRange(centre.Y, 0f, screen.Y);
@@ -157,7 +157,7 @@ public class WindowShapeTests
                 continue;
             }
 
-            var r = ScreenRect(run, rect);
+            var r = ChildTargets.ScreenRect(run, rect);
             var hit = run.Engine.Pointer.Raycast(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
             var reached = hit is not null && (hit == button.SceneObject || IsBelow(hit, button.SceneObject));
             var inMap = button.SceneObject.GetComponentInParent<LevelMapController>() is not null;
@@ -172,7 +172,7 @@ public class WindowShapeTests
         {
             if (piece.IsActiveAndEnabled && piece.Rect is { } rect)
             {
-                var r = ScreenRect(run, rect);
+                var r = ChildTargets.ScreenRect(run, rect);
                 var hit = run.Engine.Pointer.Raycast(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
                 if (hit is null || Order(hit) <= Order(piece.SceneObject))
                 {
@@ -197,22 +197,6 @@ public class WindowShapeTests
         }
 
         return false;
-    }
-
-    private static RectF ScreenRect(SceneRun run, RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var p = run.Engine.Camera.WorldToScreenPoint(c);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
-        return RectF.FromMinMax(min, max);
     }
 
     private static float Overlap(RectF a, RectF b)

@@ -1,4 +1,5 @@
 using Playroom.Game.Core.Hints;
+using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.Services;
@@ -17,4 +18,13 @@ public abstract class BoardGenerator : Component, IGameGenerationEvents
     public GameEvent onGameGenerated { get; } = new();
 
     public GameEvent onCanProceedTutorial { get; } = new();
+
+    /// <summary>
+    /// The sounds the pieces enter with, when there are exactly <paramref name="needed"/>; another number stops the
+    /// build, naming this generator, both numbers and what each sound is for, rather than dealing pieces that enter silently.
+    /// </summary>
+    protected AudioSource[] SpawningSounds(AudioSource[] spawningSounds, int needed, string onePer) =>
+        spawningSounds.Length == needed ? spawningSounds : throw new ArgumentException(
+            $"{GetType().Name} needs {needed} spawning sounds, one per {onePer}, but was handed {spawningSounds.Length}.",
+            nameof(spawningSounds));
 }

@@ -14,16 +14,8 @@ namespace Playroom.Game.Games.ConnectPairs;
 /// Deals each loaded level: both columns and the pair colours are shuffled independently, every picture gets its
 /// partner and its pair's colour, and the scene's rows grow in one after another.
 /// </summary>
-public sealed class ConnectPairsGameGenerator : BoardGenerator
+public sealed class ConnectPairsGameGenerator : BoardGenerator<ConnectPairsGameController, ConnectPairsHinter>
 {
-    public readonly BaseLevelLoader _levelLoader;
-
-    public readonly ConnectPairsGameController _gameController;
-
-    public readonly BaseSceneController _sceneController;
-
-    public readonly ConnectPairsHinter _hinter;
-
     /// <summary>Entry i goes with the left picture at index i of <see cref="_leftPlaces"/>.</summary>
     public readonly AudioSource[] _spawningSounds;
 
@@ -55,16 +47,11 @@ public sealed class ConnectPairsGameGenerator : BoardGenerator
         ConnectPairsPlace[] leftPlaces,
         ConnectPairsPlace[] rightPlaces,
         AudioSource[] spawningSounds)
+        : base(levelLoader, sceneController, gameController, hinter)
     {
-        _levelLoader = levelLoader;
-        _sceneController = sceneController;
-        _gameController = gameController;
-        _hinter = hinter;
         _leftPlaces = leftPlaces;
         _rightPlaces = rightPlaces;
-        _spawningSounds = spawningSounds.Length == leftPlaces.Length ? spawningSounds : throw new ArgumentException(
-            $"{nameof(ConnectPairsGameGenerator)} needs {leftPlaces.Length} spawning sounds, one per left picture, but was handed {spawningSounds.Length}.",
-            nameof(spawningSounds));
+        _spawningSounds = SpawningSounds(spawningSounds, leftPlaces.Length, "left picture");
     }
 
     /// <summary>Seconds from the dealing to the tutorial: the rows' entry less a second, never below 0.</summary>

@@ -15,16 +15,8 @@ namespace Playroom.Game.Games.FeedAnimals;
 /// slots and plates are shuffled with one seed, so food slot k belongs to animal slot k while the foods stand in a
 /// random order under the animals. The animals drop in, then the foods rise in.
 /// </summary>
-public sealed class FeedAnimalsGameGenerator : BoardGenerator
+public sealed class FeedAnimalsGameGenerator : BoardGenerator<FeedAnimalsGameController, FeedAnimalsHinter>
 {
-    public readonly BaseLevelLoader _levelLoader;
-
-    public readonly BaseSceneController _sceneController;
-
-    public readonly FeedAnimalsGameController _gameController;
-
-    public readonly FeedAnimalsHinter _hinter;
-
     /// <summary>With N animals: 0..N−1 for the animal slots, N..2N−1 for the food slots.</summary>
     public readonly AudioSource[] _spawningSounds;
 
@@ -55,17 +47,12 @@ public sealed class FeedAnimalsGameGenerator : BoardGenerator
         FeedAnimalsSpriteChangingObject[] spriteChangingObjects,
         FeedAnimalsDraggableObject[] draggableObjects,
         AudioSource[] spawningSounds)
+        : base(levelLoader, sceneController, gameController, hinter)
     {
-        _levelLoader = levelLoader;
-        _sceneController = sceneController;
-        _gameController = gameController;
-        _hinter = hinter;
         _staticObjects = staticObjects;
         _spriteChangingObjects = spriteChangingObjects;
         _draggableObjects = draggableObjects;
-        _spawningSounds = spawningSounds.Length == 2 * staticObjects.Length ? spawningSounds : throw new ArgumentException(
-            $"{nameof(FeedAnimalsGameGenerator)} needs {2 * staticObjects.Length} spawning sounds, one per animal and food slot, but was handed {spawningSounds.Length}.",
-            nameof(spawningSounds));
+        _spawningSounds = SpawningSounds(spawningSounds, 2 * staticObjects.Length, "animal and food slot");
     }
 
     public T[] Shuffle<T>(T[] array, int seed)

@@ -15,17 +15,9 @@ namespace Playroom.Game.Games.GuessColor;
 /// Builds each loaded level: the picture flies in, then the buttons take the level's colours in a random order; the
 /// one that equals the level's first colour is the right one.
 /// </summary>
-public sealed class GuessColorGameGenerator : BoardGenerator
+public sealed class GuessColorGameGenerator : BoardGenerator<GuessColorGameController, GuessColorHinter>
 {
     public const string WrongCountError = "Can't setup the level - wrong number of colors!";
-
-    public readonly BaseLevelLoader _levelLoader;
-
-    public readonly BaseSceneController _sceneController;
-
-    public readonly GuessColorGameController _gameController;
-
-    public readonly GuessColorHinter _hinter;
 
     public readonly GuessColorButton[] _colorButtons;
 
@@ -56,11 +48,8 @@ public sealed class GuessColorGameGenerator : BoardGenerator
         GuessColorStaticObject staticObject,
         AudioSource colorsSpawnSound,
         AuthoredTween shackingTween)
+        : base(levelLoader, sceneController, gameController, hinter)
     {
-        _levelLoader = levelLoader;
-        _sceneController = sceneController;
-        _gameController = gameController;
-        _hinter = hinter;
         _colorButtons = colorButtons;
         _staticObject = staticObject;
         _colorsSpawnSound = colorsSpawnSound;

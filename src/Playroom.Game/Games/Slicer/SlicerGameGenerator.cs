@@ -1,7 +1,6 @@
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Levels;
 using Playroom.Platform.Audio;
-using Playroom.Platform.Scenes;
 
 namespace Playroom.Game.Games.Slicer;
 
@@ -9,21 +8,13 @@ namespace Playroom.Game.Games.Slicer;
 /// Starts each loaded level: shows its fruit idle, arms the slice gesture with the level's reactions, switches to the
 /// board and plays the tutorial at the first level of a visit.
 /// </summary>
-public sealed class SlicerGameGenerator : Component
+public sealed class SlicerGameGenerator : BoardGenerator<SlicerGameController, SlicerHinter>
 {
-    public readonly BaseLevelLoader _levelLoader;
-
-    public readonly BaseSceneController _sceneController;
-
-    public readonly SlicerGameController _gameController;
-
     public readonly SlicerObjectConfigurator _objectConfigurator;
 
     public readonly SlicerMechanic _slicerMechanic;
 
     public readonly SlicerAnimationPlayer _animationPlayer;
-
-    public readonly SlicerHinter _hinter;
 
     /// <summary>The swish of a cut, on a source outside the board so the view change of the cut can't cut it short.</summary>
     public readonly AudioSource _sliceSound;
@@ -40,14 +31,11 @@ public sealed class SlicerGameGenerator : Component
         SlicerAnimationPlayer animationPlayer,
         SlicerHinter hinter,
         AudioSource sliceSound)
+        : base(levelLoader, sceneController, gameController, hinter)
     {
-        _levelLoader = levelLoader;
-        _sceneController = sceneController;
-        _gameController = gameController;
         _objectConfigurator = objectConfigurator;
         _slicerMechanic = slicerMechanic;
         _animationPlayer = animationPlayer;
-        _hinter = hinter;
         _sliceSound = sliceSound;
     }
 

@@ -13,16 +13,8 @@ namespace Playroom.Game.Games.Sorter;
 /// Builds the board for each loaded level: silhouettes get the level's sprites in order, then sprites and silhouettes
 /// are shuffled with one seed so that picture k still belongs to silhouette k while standing in a random place.
 /// </summary>
-public sealed class SorterGameGenerator : BoardGenerator
+public sealed class SorterGameGenerator : BoardGenerator<SorterGameController, SorterHinter>
 {
-    public readonly BaseLevelLoader _levelLoader;
-
-    public readonly BaseSceneController _sceneController;
-
-    public readonly SorterGameController _gameController;
-
-    public readonly SorterHinter _hinter;
-
     public float _completeDistance = 0.75f;
 
     /// <summary>With N pairs: 0..N−1 for the silhouettes, N..2N−1 for the pictures.</summary>
@@ -51,16 +43,11 @@ public sealed class SorterGameGenerator : BoardGenerator
         SorterStaticObject[] staticObjects,
         SorterDraggableObject[] draggableObjects,
         AudioSource[] spawningSounds)
+        : base(levelLoader, sceneController, gameController, hinter)
     {
-        _levelLoader = levelLoader;
-        _sceneController = sceneController;
-        _gameController = gameController;
-        _hinter = hinter;
         _staticObjects = staticObjects;
         _draggableObjects = draggableObjects;
-        _spawningSounds = spawningSounds.Length == 2 * staticObjects.Length ? spawningSounds : throw new ArgumentException(
-            $"{nameof(SorterGameGenerator)} needs {2 * staticObjects.Length} spawning sounds, one per silhouette and picture, but was handed {spawningSounds.Length}.",
-            nameof(spawningSounds));
+        _spawningSounds = SpawningSounds(spawningSounds, 2 * staticObjects.Length, "silhouette and picture");
     }
 
     /// <summary>Orders a copy of <paramref name="array"/> by one key per element drawn from a source seeded with <paramref name="seed"/>.</summary>

@@ -14,16 +14,8 @@ namespace Playroom.Game.Games.WashingMachine;
 /// item of the machine's colour to a random slot) and lets it slide in. A level left or replaced cuts that chain, so
 /// nothing of it reaches a later board.
 /// </summary>
-public sealed class WashingMachineGameGenerator : BoardGenerator
+public sealed class WashingMachineGameGenerator : BoardGenerator<WashingMachineGameController, WashingMachineHinter>
 {
-    public readonly BaseLevelLoader _levelLoader;
-
-    public readonly BaseSceneController _sceneController;
-
-    public readonly WashingMachineGameController _gameController;
-
-    public readonly WashingMachineHinter _hinter;
-
     public readonly WashingMachineStaticObject _staticObject;
 
     /// <summary>The item slots in scene order; never reordered.</summary>
@@ -48,11 +40,8 @@ public sealed class WashingMachineGameGenerator : BoardGenerator
         WashingMachineHinter hinter,
         WashingMachineStaticObject staticObject,
         WashingMachineDraggableObject[] draggableObjects)
+        : base(levelLoader, sceneController, gameController, hinter)
     {
-        _levelLoader = levelLoader;
-        _sceneController = sceneController;
-        _gameController = gameController;
-        _hinter = hinter;
         _staticObject = staticObject;
         _draggableObjects = draggableObjects;
     }
