@@ -55,7 +55,6 @@ internal sealed class DrawListPainter : IDisposable
     private PixelRect _canvas;
     private uint _into;
     private bool _pictureFirst;
-    private bool _pictureReady;
     private PixelRect _area;
     private PixelRect _scissor;
 
@@ -104,16 +103,6 @@ internal sealed class DrawListPainter : IDisposable
 
     /// <summary>Call for a frame not drawn because nothing changed; <paramref name="still"/> when the loop is about to wait for events.</summary>
     public void Skipped(bool still) => _backdrop.EndFrame(used: false, still);
-
-    /// <summary>Whether the background is being kept at the window's pixels (a window-sized buffer).</summary>
-    public bool KeepsCanvasPicture => _picture.IsKept;
-
-    /// <summary>
-    /// Share of the canvas a frame drawn in parts must reach before the background is kept at the window's pixels:
-    /// whole frames and small parts (a blink on a still menu) draw it from the picture itself, so a screen that
-    /// only sits still and fades never holds that window of pixels.
-    /// </summary>
-    public const double CanvasPictureWorth = 0.04;
 
     /// <summary>Whether a fade's backdrop is being kept (a window-sized buffer).</summary>
     public bool KeepsBackdrop => _backdrop.IsKept;
@@ -207,7 +196,12 @@ internal sealed class DrawListPainter : IDisposable
         if (!_region.IsEmpty)
         {
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
-            _pictureReady = false;
+            if (_pictureFirst)
+            {
+                var under = list.Items[0];
+                _picture.Prepare(under, _textures.Get(under.Sprite!.Texture), window, camera, _items);
+            }
+
             // A whole frame whose lower items stood still keeps them (a fade or a dim over a still board); the parts
             // drawn after it while they still stand (a panel sliding in, balloons over the dim) copy them as well.
             // Once they move, or nothing changes for a while, the backdrop's window of pixels is let go.
@@ -226,26 +220,6 @@ internal sealed class DrawListPainter : IDisposable
                 {
                     start = KeepBackdrop(list, bounds, box, camera, toWindow, inWindow, keep);
                 }
-            }
-
-            // While the backdrop holds the background, a copy of it at the window's pixels would be a second window
-            // of the same pixels: it goes, and comes back when a frame needs it again; the other way round, a
-            // backdrop left over from a fade goes when the board is drawn in parts over the copy.
-            if (start > 0)
-            {
-                _picture.Forget();
-            }
-            else if (_pictureFirst && (_picture.IsKept || (!_region.IsFull && _region.Share >= CanvasPictureWorth)))
-            {
-                if (_backdrop.IsKept)
-                {
-                    _backdrop.Forget();
-                    NativeHeap.Trim();
-                }
-
-                var under = list.Items[0];
-                _picture.Prepare(under, _textures.Get(under.Sprite!.Texture), window, camera, _items);
-                _pictureReady = true;
             }
 
             _into = inWindow ? 0u : _target.Texture.Id;
@@ -424,7 +398,7 @@ internal sealed class DrawListPainter : IDisposable
         {
             _backdrop.CopyTo(_inWindow ? null : _target, area);
         }
-        else if (_pictureReady)
+        else if (_pictureFirst)
         {
             _picture.CopyTo(_into, area);
             start = 1;
