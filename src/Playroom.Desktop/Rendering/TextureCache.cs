@@ -1,4 +1,5 @@
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Rendering;
 using Raylib_cs;
 
 namespace Playroom.Desktop.Rendering;
@@ -115,7 +116,7 @@ internal sealed class TextureCache : IDisposable
     /// Loads every picture of <paramref name="list"/> not loaded yet, decoding the files in parallel (only the GPU
     /// upload needs the window's thread), so a new scene's first frame does not decode them one by one.
     /// </summary>
-    public void Prefetch(Playroom.Platform.Rendering.DrawList list)
+    public void Prefetch(DrawList list)
     {
         List<string>? wanted = null;
         foreach (ref readonly var item in list.Items)
@@ -139,7 +140,7 @@ internal sealed class TextureCache : IDisposable
         Parallel.For(0, wanted.Count, i =>
         {
             var path = Resolve(wanted[i]);
-            decoded[i] = File.Exists(path) ? Decode(Raylib.LoadImage(path)) : default;
+            decoded[i] = Read(wanted[i]);
         });
         for (var i = 0; i < wanted.Count; i++)
         {
@@ -156,7 +157,7 @@ internal sealed class TextureCache : IDisposable
     /// Keeps the pictures of <paramref name="hidden"/> (what a cover hides) loaded, loading at most
     /// <paramref name="budget"/> new ones, so the frame in which the cover goes has them ready.
     /// </summary>
-    public void Warm(ReadOnlySpan<Playroom.Platform.Rendering.DrawItem> hidden, int budget)
+    public void Warm(ReadOnlySpan<DrawItem> hidden, int budget)
     {
         foreach (ref readonly var item in hidden)
         {
@@ -206,20 +207,37 @@ internal sealed class TextureCache : IDisposable
             return Fallback();
         }
 
-        var path = Resolve(key);
+        var path = Resolve(Sprite.TryReadOutlineKey(key, out var source, out _, out _) ? source : key);
         if (!File.Exists(path))
         {
             _log.Warning($"Picture '{path}' does not exist; a checker pattern stands in.");
             return Fallback();
         }
 
-        if (Upload(Decode(Raylib.LoadImage(path))) is not { } part)
+        if (Upload(Read(key)) is not { } part)
         {
             _log.Warning($"Picture '{path}' could not be decoded; a checker pattern stands in.");
             return Fallback();
         }
 
         return part;
+    }
+
+    /// <summary>
+    /// Decodes a picture's file, on any thread; an outline's key gives its source picture's shape grown (see
+    /// <see cref="Outlines"/>). Default when the file is missing or does not decode.
+    /// </summary>
+    private Image Read(string key)
+    {
+        var outline = Sprite.TryReadOutlineKey(key, out var source, out var texelsX, out var texelsY);
+        var path = Resolve(outline ? source : key);
+        if (!File.Exists(path))
+        {
+            return default;
+        }
+
+        var image = Raylib.LoadImage(path);
+        return outline ? Outlines.Grow(image, texelsX, texelsY) : Decode(image);
     }
 
     /// <summary>

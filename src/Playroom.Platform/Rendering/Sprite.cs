@@ -47,5 +47,55 @@ public sealed class Sprite
         return new Sprite(name, Texture, (int)MathF.Round(PixelWidth * part.Width), (int)MathF.Round(PixelHeight * part.Height), PixelsPerUnit, uv);
     }
 
+    /// <summary>Texture keys of baked outlines start with this: the backend grows the named texture's shape itself.</summary>
+    public const string OutlinePrefix = "outline:";
+
+    /// <summary>
+    /// This picture's shape grown by <paramref name="texelsX"/> and <paramref name="texelsY"/> of its own pixels on
+    /// every side, as one picture: its alpha is the largest alpha within that reach (an ellipse), so a rim costs one
+    /// draw. The backend bakes the whole texture once per reach; the part shown is this one's, grown.
+    /// </summary>
+    public Sprite Outline(int texelsX, int texelsY, RectF uv)
+    {
+        var textureWidth = Uv.Width > 0f ? PixelWidth / Uv.Width : PixelWidth;
+        var textureHeight = Uv.Height > 0f ? PixelHeight / Uv.Height : PixelHeight;
+        var width = textureWidth + (2f * texelsX);
+        var height = textureHeight + (2f * texelsY);
+        var grown = new RectF(
+            uv.X * textureWidth / width,
+            uv.Y * textureHeight / height,
+            ((uv.Width * textureWidth) + (2f * texelsX)) / width,
+            ((uv.Height * textureHeight) + (2f * texelsY)) / height);
+        var key = OutlineKey(Texture, texelsX, texelsY);
+        return new Sprite(Name + " outline", key, PixelWidth + (2 * texelsX), PixelHeight + (2 * texelsY), PixelsPerUnit, grown);
+    }
+
+    public static string OutlineKey(string texture, int texelsX, int texelsY) =>
+        FormattableString.Invariant($"{OutlinePrefix}{texelsX}x{texelsY}:{texture}");
+
+    /// <summary>Reads an outline key back: the source texture and the reach; false for any other key.</summary>
+    public static bool TryReadOutlineKey(string key, out string texture, out int texelsX, out int texelsY)
+    {
+        texture = "";
+        texelsX = texelsY = 0;
+        if (!key.StartsWith(OutlinePrefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var rest = key.AsSpan(OutlinePrefix.Length);
+        var colon = rest.IndexOf(':');
+        var x = rest.IndexOf('x');
+        if (colon < 0 || x < 0 || x > colon
+            || !int.TryParse(rest[..x], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out texelsX)
+            || !int.TryParse(rest[(x + 1)..colon], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out texelsY))
+        {
+            return false;
+        }
+
+        texture = rest[(colon + 1)..].ToString();
+        return texture.Length > 0;
+    }
+
     public override string ToString() => Name;
 }

@@ -7,7 +7,14 @@ namespace Playroom.Platform.UI;
 /// <summary>A picture (or a plain tinted box without one) filling its rectangle.</summary>
 public sealed class Image : Graphic, ILayoutSource
 {
+    // A wider rim than this many of the picture's pixels is a mistake, not a look: it would bake a huge texture.
+    private const int MaxRimTexels = 64;
+
     private float _fillAmount = 1f;
+    private Sprite? _outline;
+    private Sprite? _outlineOf;
+    private (int X, int Y) _outlineTexels;
+    private RectF _outlineUv;
 
     public Sprite? Sprite { get; set; }
 
@@ -132,16 +139,9 @@ public sealed class Image : Graphic, ILayoutSource
         var grown = new RectF(r.X - RimWidth, r.Y - RimWidth, r.Width + (2f * RimWidth), r.Height + (2f * RimWidth));
         if (Sprite is { } sprite)
         {
-            if (hasRim && Material is null)
+            if (hasRim && Material is null && RimOutline(sprite, uv, out var grownRect) is { } outline)
             {
-                // Its shape moved out four ways: an even width around a thin or slanting picture too, which a
-                // grown copy would only give at the picture's far edges.
-                var w = RimWidth;
-                ReadOnlySpan<Vector2> moves = [new(-w, 0f), new(w, 0f), new(0f, -w), new(0f, w)];
-                foreach (var m in moves)
-                {
-                    list.AddPicture(sprite, world, r with { X = r.X + m.X, Y = r.Y + m.Y }, rim, uv, Material.Silhouette);
-                }
+                list.AddPicture(outline, world, grownRect, rim, outline.Uv, Material.Silhouette);
             }
 
             list.AddPicture(sprite, world, r, Color, uv, Material);
@@ -159,6 +159,34 @@ public sealed class Image : Graphic, ILayoutSource
         {
             list.AddQuad(world, r, Color, Material);
         }
+    }
+
+    // The picture's shape grown by the rim's width in whole pixels of the picture (so the grown copy lines up with
+    // the picture exactly), baked once by the backend; kept while the picture, its size and the width stay.
+    private Sprite? RimOutline(Sprite sprite, RectF uv, out RectF grown)
+    {
+        var full = DrawRect;
+        grown = default;
+        if (sprite.PixelWidth <= 0 || sprite.PixelHeight <= 0 || full.Width == 0f || full.Height == 0f)
+        {
+            return null;
+        }
+
+        var unitsX = MathF.Abs(full.Width) / sprite.PixelWidth;
+        var unitsY = MathF.Abs(full.Height) / sprite.PixelHeight;
+        var texelsX = Math.Clamp((int)MathF.Round(RimWidth / unitsX), 1, MaxRimTexels);
+        var texelsY = Math.Clamp((int)MathF.Round(RimWidth / unitsY), 1, MaxRimTexels);
+        var r = Type == ImageType.Filled ? full with { Width = full.Width * _fillAmount } : full;
+        grown = new RectF(r.X - (texelsX * unitsX), r.Y - (texelsY * unitsY), r.Width + (2f * texelsX * unitsX), r.Height + (2f * texelsY * unitsY));
+        if (_outline is null || !ReferenceEquals(_outlineOf, sprite) || _outlineTexels != (texelsX, texelsY) || _outlineUv != uv)
+        {
+            _outline = sprite.Outline(texelsX, texelsY, uv);
+            _outlineOf = sprite;
+            _outlineTexels = (texelsX, texelsY);
+            _outlineUv = uv;
+        }
+
+        return _outline;
     }
 
     // Two crossing boxes and a disc in each corner; the corners stay round at any size.

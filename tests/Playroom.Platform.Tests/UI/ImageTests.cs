@@ -72,26 +72,29 @@ public class ImageTests
         Assert.Equal(25f, Math.Abs(list[1].Size.X), 2);
     }
 
-    // A picture's rim is its own shape, flat-tinted and moved out four ways, under it; a rounded box's is a larger
-    // rounded box of its colour under it; either fades with the image and is left out while transparent or of no width.
+    // A picture's rim is one draw of its baked outline (its shape grown by the width in whole pixels of the picture)
+    // under it; a rounded box's is a larger rounded box of its colour under it; either fades with the image and is
+    // left out while transparent or of no width.
     [Theory]
-    [InlineData(true, 1f, 4f, 1f, true)]
-    [InlineData(true, 1f, 4f, 0.5f, true)]
-    [InlineData(false, 1f, 4f, 1f, true)]
-    [InlineData(true, 0f, 4f, 1f, false)]
-    [InlineData(false, 1f, 0f, 1f, false)]
-    public void A_rim_is_drawn_under_the_image_grown_by_its_width(bool picture, float rimAlpha, float width, float imageAlpha, bool drawn)
+    [InlineData(true, 100, 1f, 4f, 1f, true, 4)]
+    [InlineData(true, 200, 1f, 4f, 1f, true, 8)]
+    [InlineData(true, 100, 1f, 4.4f, 0.5f, true, 4)]
+    [InlineData(true, 100, 1f, 0.2f, 1f, true, 1)]
+    [InlineData(false, 0, 1f, 4f, 1f, true, 0)]
+    [InlineData(true, 100, 0f, 4f, 1f, false, 0)]
+    [InlineData(false, 0, 1f, 0f, 1f, false, 0)]
+    public void A_rim_is_drawn_under_the_image_grown_by_its_width(bool picture, int pixels, float rimAlpha, float width, float imageAlpha, bool drawn, int texels)
     {
         using var ui = new UiScene();
         var image = ui.Box("A", new Vector2(960f, 540f), new Vector2(100f, 100f)).GetComponent<Image>()!;
-        image.Sprite = picture ? new Sprite("pic", "pic.png", 100, 100) : null;
+        image.Sprite = picture ? new Sprite("pic", "pic.png", pixels, pixels) : null;
         image.CornerRadius = picture ? 0f : 20f;
         image.Color = new Color(1f, 1f, 1f, imageAlpha);
         image.Rim = new Color(0.3f, 0.2f, 0.1f, rimAlpha);
         image.RimWidth = width;
 
         var items = ui.Engine.BuildDrawList().Items.ToArray();
-        var (own, rims) = picture ? (1, 4) : (6, 6);
+        var (own, rims) = picture ? (1, 1) : (6, 6);
         Assert.Equal(drawn ? own + rims : own, items.Length);
         if (!drawn)
         {
@@ -102,11 +105,16 @@ public class ImageTests
         Assert.All(items[..rims], rim => Assert.Equal(new Color(0.3f, 0.2f, 0.1f, imageAlpha), rim.Tint));
         if (picture)
         {
-            Assert.All(items[..rims], rim => Assert.True(rim.Material!.FlatTint && ReferenceEquals(body.Sprite, rim.Sprite) && Vector2.Distance(rim.Size, body.Size) < 0.01f));
-            var reach = items[..rims].Select(rim => rim.Center - body.Center).ToArray();
-            Assert.Equal(reach.Min(v => v.X), -reach.Max(v => v.X), 3);
-            Assert.Equal(reach.Min(v => v.Y), -reach.Max(v => v.Y), 3);
-            Assert.True(reach.Max(v => v.X) > 0f && reach.Max(v => v.Y) > 0f, "the rim's copies are not moved out");
+            var rim = items[0];
+            Assert.True(rim.Material!.FlatTint);
+            Assert.Equal(Sprite.OutlineKey("pic.png", texels, texels), rim.Sprite!.Texture);
+            Assert.True(Vector2.Distance(rim.Center, body.Center) < 0.01f);
+
+            // Grown on each side by the whole pixels of the picture nearest the width: the outline lines up with it.
+            var grownBy = texels * (100f / pixels) * (body.Size.Y / 100f);
+            Assert.Equal(body.Size.Y + (2f * grownBy), rim.Size.Y, 2);
+            Assert.Equal(body.Size.X + (2f * grownBy), rim.Size.X, 2);
+            Assert.Same(rim.Sprite, ui.Engine.BuildDrawList().Items[0].Sprite);
         }
         else
         {
