@@ -16,7 +16,9 @@ public class ResizeTests
         using var run = new SceneRun(Playroom.Game.Games.Sorter.SorterGame.SceneName, w0, h0);
         run.TapTile(0);
         run.RunFor(3);
-        var objects = run.Engine.FindAll<SceneObject>(includeInactive: true).Count;
+        // Components, not objects: the engine finds components, so a count of objects was always zero.
+        var objects = run.Engine.FindAll<Component>(includeInactive: true).Count;
+        Assert.True(objects > 100, $"only {objects} components counted");
         var picture = run.Pictures[0];
         var host = run.Host;
 
@@ -41,7 +43,7 @@ public class ResizeTests
         run.RunFor(1);
 
         Assert.Equal(1, run.GameController._connected);
-        Assert.Equal(objects, run.Engine.FindAll<SceneObject>(includeInactive: true).Count);
+        Assert.Equal(objects, run.Engine.FindAll<Component>(includeInactive: true).Count);
     }
 
     [Fact]
