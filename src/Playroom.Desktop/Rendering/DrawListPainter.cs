@@ -171,7 +171,8 @@ internal sealed class DrawListPainter : IDisposable
         var toWindow = box.Scale * listScale;
         MeasureItems(list, box.Offset, toWindow);
         var bounds = _bounds.AsSpan(0, list.Count);
-        _pictureFirst = list.Count > 0 && list.Items[0].Sprite is { } first && CanvasPicture.Fits(list.Items[0], _textures.Get(first.Texture), box.Offset, toWindow, _canvas);
+        var firstPart = list.Count > 0 && list.Items[0].Sprite is { } first ? _textures.Get(first.Texture) : (TexturePart?)null;
+        _pictureFirst = firstPart is { } fits && CanvasPicture.Fits(list.Items[0], fits, box.Offset, toWindow, _canvas);
         if (!_pictureFirst)
         {
             _picture.Forget();
@@ -198,8 +199,7 @@ internal sealed class DrawListPainter : IDisposable
             var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
             if (_pictureFirst)
             {
-                var under = list.Items[0];
-                _picture.Prepare(under, _textures.Get(under.Sprite!.Texture), window, camera, _items);
+                _picture.Prepare(list.Items[0], firstPart!.Value, window, camera, _items);
             }
 
             // A whole frame whose lower items stood still keeps them (a fade or a dim over a still board); the parts

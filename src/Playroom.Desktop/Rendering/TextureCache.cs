@@ -139,8 +139,8 @@ internal sealed class TextureCache : IDisposable
         var decoded = new Image[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
-            var path = Resolve(wanted[i]);
-            decoded[i] = Read(wanted[i]);
+            var path = FileOf(wanted[i]);
+            decoded[i] = File.Exists(path) ? Read(wanted[i], path) : default;
         });
         for (var i = 0; i < wanted.Count; i++)
         {
@@ -207,14 +207,14 @@ internal sealed class TextureCache : IDisposable
             return Fallback();
         }
 
-        var path = Resolve(Sprite.TryReadOutlineKey(key, out var source, out _, out _) ? source : key);
+        var path = FileOf(key);
         if (!File.Exists(path))
         {
             _log.Warning($"Picture '{path}' does not exist; a checker pattern stands in.");
             return Fallback();
         }
 
-        if (Upload(Read(key)) is not { } part)
+        if (Upload(Read(key, path)) is not { } part)
         {
             _log.Warning($"Picture '{path}' could not be decoded; a checker pattern stands in.");
             return Fallback();
@@ -223,21 +223,17 @@ internal sealed class TextureCache : IDisposable
         return part;
     }
 
-    /// <summary>
-    /// Decodes a picture's file, on any thread; an outline's key gives its source picture's shape grown (see
-    /// <see cref="Outlines"/>). Default when the file is missing or does not decode.
-    /// </summary>
-    private Image Read(string key)
-    {
-        var outline = Sprite.TryReadOutlineKey(key, out var source, out var texelsX, out var texelsY);
-        var path = Resolve(outline ? source : key);
-        if (!File.Exists(path))
-        {
-            return default;
-        }
+    /// <summary>The file a key's picture is read from: an outline's is its source picture's.</summary>
+    private string FileOf(string key) => Resolve(Sprite.TryReadOutlineKey(key, out var source, out _, out _) ? source : key);
 
+    /// <summary>
+    /// Decodes a key's picture from its file (<see cref="FileOf"/>), on any thread; an outline's key gives its source
+    /// picture's shape grown (see <see cref="Outlines"/>). Default when it does not decode.
+    /// </summary>
+    private static Image Read(string key, string path)
+    {
         var image = Raylib.LoadImage(path);
-        return outline ? Outlines.Grow(image, texelsX, texelsY) : Decode(image);
+        return Sprite.TryReadOutlineKey(key, out _, out var texelsX, out var texelsY) ? Outlines.Grow(image, texelsX, texelsY) : Decode(image);
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public sealed class FitGrid : LayoutGroup
 {
     // Layout runs every frame before drawing: the cells are gathered into one list kept between frames.
     private readonly List<SceneObject> _cells = [];
+    private (int Count, Vector2 Available, Vector2 Cell, Vector2 Spacing, Vector2 Margin, float MinScale, float MaxScale, float OffsetY) _arranged;
 
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
@@ -89,8 +90,15 @@ public sealed class FitGrid : LayoutGroup
             }
         }
 
-        var layout = Arrange(_cells.Count, viewport.Size, CellSize, Spacing, Margin, MinScale, MaxScale, OffsetY);
-        Last = layout;
+        // Arranged again only when what it is made of changed: a still menu costs no search and no new layout a frame.
+        var inputs = (_cells.Count, viewport.Size, CellSize, Spacing, Margin, MinScale, MaxScale, OffsetY);
+        if (Last is null || inputs != _arranged)
+        {
+            Last = Arrange(_cells.Count, viewport.Size, CellSize, Spacing, Margin, MinScale, MaxScale, OffsetY);
+            _arranged = inputs;
+        }
+
+        var layout = Last;
         var top = new Vector2(0.5f, 1f);
         if (rect.AnchorMin != new Vector2(0f, 1f) || rect.AnchorMax != Vector2.One || rect.Pivot != top)
         {
