@@ -242,8 +242,7 @@ def backgrounds():
     check("rim colour found in UiParts.cs", rim is not None)
     darkest_thing = max(0.03, float(luminance(rim)) if rim is not None else 0.03)
     floor = 3 * (darkest_thing + 0.05) - 0.05
-    names = ["menu"] + sorted(os.listdir(os.path.join(A, "levels")))
-    for name in names:
+    for name in ["menu"] + GAMES:
         path = os.path.join(A, "backgrounds", f"bg_{name}.png")
         if not os.path.exists(path):
             check("background exists", False, f"backgrounds/bg_{name}.png")

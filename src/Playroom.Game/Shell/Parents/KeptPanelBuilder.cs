@@ -85,8 +85,10 @@ public static class KeptPanelBuilder
         return (root, plate);
     }
 
-    /// <summary>A kind of thing kept: its name on the left, what is kept of it on the right (filled in on showing).</summary>
-    /// <summary>On a tall screen the <paramref name="row"/>th line is its name over its value, across the whole tab.</summary>
+    /// <summary>
+    /// A kind of thing kept: its name on the left, what is kept of it on the right (filled in on showing). On a tall
+    /// screen the <paramref name="row"/>th line is its name over its value, across the whole tab.
+    /// </summary>
     private static TextMeshProLocalizedObject Line(Engine e, SceneObject tab, LocalizedContent texts, string key, float y, float height, int row)
     {
         var left = -ParentsAreaBuilder.ContentSize.X / 2f;

@@ -102,7 +102,7 @@ public sealed class KeptPanelController(
         Refresh();
         var line = _texts.Text("kept.delete_failed");
         var names = string.Join("\n", Left);
-        Show(_failedText, Format(line._englishTextVariant, names), Format(line._ukrainianTextVariant, names));
+        Show(_failedText, BothLanguages.Format(line, names));
         _failed.SetActive(true);
     }
 
@@ -190,9 +190,12 @@ public sealed class KeptPanelController(
 
     private static string Format(string line, params object[] values) => string.Format(CultureInfo.InvariantCulture, line, values);
 
-    private static void Show(TextMeshProLocalizedObject text, string english, string ukrainian)
+    private static void Show(TextMeshProLocalizedObject text, string english, string ukrainian) =>
+        Show(text, new TextMeshProLocalizedData { _englishTextVariant = english, _ukrainianTextVariant = ukrainian });
+
+    private static void Show(TextMeshProLocalizedObject text, TextMeshProLocalizedData words)
     {
-        text._localizedData = new TextMeshProLocalizedData { _englishTextVariant = english, _ukrainianTextVariant = ukrainian };
+        text._localizedData = words;
         text.ApplyLocalization(LanguageRule.Resolve(text.Engine));
     }
 }

@@ -50,7 +50,6 @@ public static class ProgressPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(e);
         ArgumentNullException.ThrowIfNull(games);
-        var size = ParentsAreaBuilder.ContentSize;
         var playable = games.Where(g => g.IsPlayable).ToArray();
         var list = RowList(e, tab, playable.Length);
         var chart = Chart(e, list, content, texts, playable);

@@ -51,11 +51,7 @@ public sealed class ProgressRow
         {
             // A date in the one form both languages read alike.
             var date = progress.LastPlayedUtc?.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? string.Empty;
-            LastPlayed._localizedData = new TextMeshProLocalizedData
-            {
-                _englishTextVariant = string.Format(CultureInfo.InvariantCulture, line._englishTextVariant, date),
-                _ukrainianTextVariant = string.Format(CultureInfo.InvariantCulture, line._ukrainianTextVariant, date),
-            };
+            LastPlayed._localizedData = BothLanguages.Format(line, date);
             LastPlayed.ApplyLocalization(LanguageRule.Resolve(e));
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Playroom.Game.Services.Localization;
+using Playroom.Game.Shell.Parents;
 
 namespace Playroom.Game.Shell.PlayTime;
 
@@ -45,10 +46,6 @@ public static class PlayChart
         var line = texts.Text(limitMinutes > 0 ? "parents.progress.today_of_limit" : "parents.progress.today");
         var minutes = Minutes(seconds).ToString(CultureInfo.InvariantCulture);
         var limit = limitMinutes.ToString(CultureInfo.InvariantCulture);
-        return new TextMeshProLocalizedData
-        {
-            _englishTextVariant = string.Format(CultureInfo.InvariantCulture, line._englishTextVariant, minutes, limit),
-            _ukrainianTextVariant = string.Format(CultureInfo.InvariantCulture, line._ukrainianTextVariant, minutes, limit),
-        };
+        return BothLanguages.Format(line, minutes, limit);
     }
 }

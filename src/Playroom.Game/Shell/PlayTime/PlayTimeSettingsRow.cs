@@ -20,7 +20,7 @@ internal static class PlayTimeSettingsRow
         for (var i = 0; i < choices.Length; i++)
         {
             var value = PlayTimeLimit.Choices[i];
-            var words = value == 0 ? texts.Text("settings.play_time.off") : Minutes(minutes, value);
+            var words = value == 0 ? texts.Text("settings.play_time.off") : BothLanguages.Format(minutes, value);
             var position = new Vector2(x + (ChoiceSize.X / 2f) + (i * (ChoiceSize.X + Gap)), y);
             var (obj, button) = ParentsUi.RadioBase(e, area, "PlayTime_" + value.ToString(CultureInfo.InvariantCulture), ChoiceSize, position);
             var selected = Face(e, obj, words, ParentsUi.Accent, Platform.Mathematics.Color.White, "Selected");
@@ -37,12 +37,6 @@ internal static class PlayTimeSettingsRow
 
         return choices;
     }
-
-    private static TextMeshProLocalizedData Minutes(TextMeshProLocalizedData format, int value) => new()
-    {
-        _englishTextVariant = string.Format(CultureInfo.InvariantCulture, format._englishTextVariant, value),
-        _ukrainianTextVariant = string.Format(CultureInfo.InvariantCulture, format._ukrainianTextVariant, value),
-    };
 
     private static RectTransform Face(Engine e, SceneObject button, TextMeshProLocalizedData words, Platform.Mathematics.Color plate, Platform.Mathematics.Color ink, string name)
     {
