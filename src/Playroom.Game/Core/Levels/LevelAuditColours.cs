@@ -106,11 +106,11 @@ public static class LevelAuditColours
     public static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
 
     /// <summary>WCAG 2.1 contrast ratio, 1 to 21.</summary>
-    public static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
+    public static float Contrast(Color a, Color b) => Contrast(Luminance(a), Luminance(b));
+
+    /// <summary>WCAG 2.1 contrast ratio of two relative luminances, 1 to 21.</summary>
+    public static float Contrast(float luminanceA, float luminanceB) =>
+        (MathF.Max(luminanceA, luminanceB) + 0.05f) / (MathF.Min(luminanceA, luminanceB) + 0.05f);
 
     /// <summary>True when both are coloured and their hues are within <see cref="SameHueDegrees"/>.</summary>
     public static bool SameHue(Color a, Color b) =>

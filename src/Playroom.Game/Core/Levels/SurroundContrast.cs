@@ -120,7 +120,7 @@ public static class SurroundContrast
         outside.Sort();
         var around = outside[outside.Count / 2];
         float dark = inside[inside.Count / 4], light = inside[inside.Count * 3 / 4];
-        return MathF.Max(Ratio(dark, around), Ratio(light, around));
+        return MathF.Max(LevelAuditColours.Contrast(dark, around), LevelAuditColours.Contrast(light, around));
     }
 
     // The Chebyshev distance to the nearest pixel that is, up to the limit (beyond it: the limit plus one).
@@ -144,6 +144,4 @@ public static class SurroundContrast
 
     private static float Luminance(byte[] rgba, int p) =>
         LevelAuditColours.Luminance(new Color(rgba[p * 4] / 255f, rgba[(p * 4) + 1] / 255f, rgba[(p * 4) + 2] / 255f, 1f));
-
-    private static float Ratio(float a, float b) => (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
 }

@@ -1,3 +1,4 @@
+using Playroom.Game.Core.Pieces;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Services;
 
@@ -44,15 +45,5 @@ public sealed class GuessColorLevelGenerator
     }
 
     /// <summary>A new array ordered by one non-negative key per element drawn in element order; equal keys keep their order.</summary>
-    public static T[] ByRandomKeys<T>(T[] items, RandomSource random)
-    {
-        var keys = new int[items.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            keys[i] = random.NextInt(0, int.MaxValue);
-        }
-
-        // OrderBy is stable: equal keys keep palette order.
-        return Enumerable.Range(0, items.Length).OrderBy(i => keys[i]).Select(i => items[i]).ToArray();
-    }
+    public static T[] ByRandomKeys<T>(T[] items, RandomSource random) => RandomKeyShuffle.Shuffle(items, random);
 }

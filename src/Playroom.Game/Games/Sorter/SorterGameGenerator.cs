@@ -1,6 +1,7 @@
 using Playroom.Game.Core.Flow;
 using Playroom.Game.Core.Hints;
 using Playroom.Game.Core.Levels;
+using Playroom.Game.Core.Pieces;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Events;
 using Playroom.Platform.Rendering;
@@ -54,14 +55,7 @@ public sealed class SorterGameGenerator : BoardGenerator<SorterGameController, S
     public T[] Shuffle<T>(T[] array, int seed)
     {
         _random = RandomSource.Seeded(seed);
-        var keys = new int[array.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            keys[i] = _random.NextInt(0, int.MaxValue);
-        }
-
-        // OrderBy is stable, so equal keys keep their input order.
-        return Enumerable.Range(0, array.Length).OrderBy(i => keys[i]).Select(i => array[i]).ToArray();
+        return RandomKeyShuffle.Shuffle(array, _random);
     }
 
     public void Generate(BaseLevelData levelData)
