@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Frame table of the published game: the bot plays LEVELS levels of each game (from assets/levels/*/) at 1920x1080,
-# each run under a virtual X server of its own with a fresh data folder, `--frame-report SECONDS`, and one table
-# gives each game's process CPU, CPU per present, frame time p99, redrawn share, presents a second, managed heap
-# at the first and last level won and resident memory at the end. Runs one game at a time (they would share cores).
+# each run under a virtual X server of its own with a fresh data folder, `--frame-report SECONDS`, and one table gives
+# each game's process CPU, CPU per present, frame time p99, redrawn share, whole frames (share, median CPU), presents a
+# second, managed heap at the first and last level won and resident memory at the end. One game at a time.
 # Usage: tools/frame-table.sh [--program DIR] [--levels LEVELS] [--seconds SECONDS] [--display N] [--keep DIR] [GAME...]
 #   --program   the folder of a published game (default out/playroom, published first when it lacks the game)
 #   --levels    levels the bot wins in each game (default 5); --seconds: the report's length (default 60)
@@ -77,15 +77,16 @@ for game in "${games[@]}"; do
     /frame time ms/ { for (i = 1; i <= NF; i++) if ($i == "p99") p99 = $(i+1) }
     /CPU per present/ { med = $5; p95 = $8; for (i = 1; i <= NF; i++) if ($i == "a" && $(i+1) == "second)") rate = $(i-1) }
     /^  redrawn:/ { rmed = $2; rp95 = $(NF-2) }
+    /^  by kind/ { wshare = $5; sub(/^\(/, "", wshare); wmed = $8; sub(/,$/, "", wmed) }
     /level won/ { for (i = 1; i <= NF; i++) if ($i == "heap") { h = $(i+1); if (first == "") first = h; last = h } }
     /resident memory .* now/ { rss = $3 }
     END {
       if (code != 0) game = game " (exit " code ")"
-      printf "| %s | %s %% | %s / %s ms | %s ms | %s %% / %s %% | %s | %s → %s MB | %s MB |\n", game, core, med, p95, p99, rmed, rp95, rate, first, last, rss
+      printf "| %s | %s %% | %s / %s ms | %s ms | %s %% / %s %% | %s %% at %s ms | %s | %s → %s MB | %s MB |\n", game, core, med, p95, p99, rmed, rp95, wshare, wmed, rate, first, last, rss
     }' "$out/$game.txt")")
 done
 
-echo "| game | CPU, % of one core | CPU per present, median / p95 | frame time p99 | redrawn, median / p95 | presents a second | managed heap, first → last level won | resident at the end |"
-echo "|---|---|---|---|---|---|---|---|"
+echo "| game | CPU, % of one core | CPU per present, median / p95 | frame time p99 | redrawn, median / p95 | whole frames, share at median CPU | presents a second | managed heap, first → last level won | resident at the end |"
+echo "|---|---|---|---|---|---|---|---|---|"
 printf '%s\n' "${rows[@]}"
 exit $failed

@@ -16,6 +16,9 @@ internal sealed class FrameReport
     private readonly List<double> _redrawn = [];
     private readonly List<double> _presentCpuMs = [];
     private readonly List<double> _textureChanges = [];
+    private readonly List<double> _wholeCpuMs = [];
+    private readonly List<double> _partsCpuMs = [];
+    private int _overKept;
     private readonly Stopwatch _wall = new();
     private TimeSpan _cpuStart;
     private int _skipped;
@@ -46,7 +49,8 @@ internal sealed class FrameReport
     /// <param name="redrawnShare">For a presented frame, the share of the screen drawn again (0 to 1).</param>
     /// <param name="cpuMs">Process CPU (every thread, the GL driver's included) that the frame's turn of the loop used.</param>
     /// <param name="textureChanges">For a presented frame, how often drawing it changed texture.</param>
-    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0, double redrawnShare = 1.0, double cpuMs = 0.0, int textureChanges = 0)
+    /// <param name="overKept">For a presented frame, whether its lower items were copied from kept pixels rather than drawn.</param>
+    public void Add(double frameMs, double engineMs, bool skipped, FrameAllocations allocations = default, long loopBytes = 0, double redrawnShare = 1.0, double cpuMs = 0.0, int textureChanges = 0, bool overKept = false)
     {
         _allocated = new FrameAllocations(
             _allocated.Input + allocations.Input,
@@ -67,7 +71,10 @@ internal sealed class FrameReport
             if (redrawnShare > 0)
             {
                 _textureChanges.Add(textureChanges);
+                (redrawnShare >= 1.0 ? _wholeCpuMs : _partsCpuMs).Add(cpuMs);
             }
+
+            _overKept += overKept ? 1 : 0;
         }
     }
 
@@ -89,6 +96,10 @@ internal sealed class FrameReport
         sb.AppendLine(c, $"  skipped (unchanged)  {Skipped} of {Frames} frames, {100.0 * Skipped / frames:0.0} %");
         var presentCpu = _presentCpuMs.Order().ToArray();
         sb.AppendLine(c, $"  CPU per present      median {Percentile(presentCpu, 0.50):0.000} ms, p95 {Percentile(presentCpu, 0.95):0.000} ms, whole run {cpu / Math.Max(1, Presents):0.000} ms ({Presents} presents, {Presents / Math.Max(1e-9, wall / 1000.0):0.0} a second)");
+        // What the p95 is made of: whole frames cost layers of the whole window, parts only their rectangles.
+        var whole = _wholeCpuMs.Order().ToArray();
+        var parts = _partsCpuMs.Order().ToArray();
+        sb.AppendLine(c, $"  by kind              whole {whole.Length} ({100.0 * whole.Length / Math.Max(1, Presents):0.0} %): median {Percentile(whole, 0.50):0.000}, p95 {Percentile(whole, 0.95):0.000} ms; in parts {parts.Length}: median {Percentile(parts, 0.50):0.000}, p95 {Percentile(parts, 0.95):0.000} ms; over kept pixels {_overKept}");
         var redrawn = _redrawn.Order().ToArray();
         sb.AppendLine(c, $"  redrawn: {100.0 * Percentile(redrawn, 0.50):0.0} % of the screen per frame (median), {100.0 * Percentile(redrawn, 0.95):0.0} % (p95)");
         var changes = _textureChanges.Order().ToArray();

@@ -184,7 +184,7 @@ internal static class DesktopApp
             {
                 if (report.Started)
                 {
-                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, session.Painter.LastShare, (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds, session.Painter.LastTextureChanges);
+                    report.Add(work, session.LastEngineMs, !drawn, session.LastAllocations, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, session.Painter.LastShare, (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds, session.Painter.LastTextureChanges, session.Painter.LastOverBackdrop);
                 }
                 else if (drawn)
                 {
