@@ -26,6 +26,13 @@ internal sealed class Backdrop : IDisposable
 
     public bool IsKept { get; private set; }
 
+    /// <summary>The items its pixels stand for.</summary>
+    public PaintedFrame Items => _items;
+
+    /// <summary>Whether its pixels were drawn for this window, canvas, font and kind of frame (whatever the items).</summary>
+    public bool Matches(Letterbox box, int fontGeneration, bool startsOpaque, bool inWindow) =>
+        IsKept && _box == box && _fontGeneration == fontGeneration && _items.StartsOpaque == startsOpaque && _forWindow == inWindow;
+
     /// <summary>How many of the list's first items its pixels stand for, or 0 when the list no longer starts with them.</summary>
     public int Covers(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, Letterbox box, int fontGeneration, bool startsOpaque, bool inWindow)
     {
@@ -46,8 +53,11 @@ internal sealed class Backdrop : IDisposable
         return kept.Length;
     }
 
-    /// <summary>Takes the list's first items as what it is about to hold; draw them into <see cref="Target"/> next.</summary>
-    public void Keep(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, ReadOnlySpan<PixelRect> bounds, Letterbox box, int fontGeneration, bool startsOpaque, bool inWindow)
+    /// <summary>
+    /// Takes the list's first items as what it is about to hold; draw them into <see cref="Target"/> next. True when
+    /// its pixels were made anew (they hold nothing yet).
+    /// </summary>
+    public bool Keep(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Vector2> points, ReadOnlySpan<PixelRect> bounds, Letterbox box, int fontGeneration, bool startsOpaque, bool inWindow)
     {
         if (Target.LikeWindow != inWindow)
         {
@@ -56,16 +66,27 @@ internal sealed class Backdrop : IDisposable
         }
 
         _forWindow = inWindow;
-        Target.EnsureSize((int)box.Window.X, (int)box.Window.Y);
+        var made = Target.EnsureSize((int)box.Window.X, (int)box.Window.Y);
         _items.CopyFrom(items, points, bounds, startsOpaque);
         _box = box;
         _fontGeneration = fontGeneration;
         IsKept = true;
         _unused = 0;
+        return made;
     }
 
     /// <summary>Puts its pixels of one part of the window into the frame being drawn (null: the window's back buffer), exactly as they are.</summary>
     public void CopyTo(PaintTarget? frame, PixelRect part) => Target.CopyInto(frame, part);
+
+    /// <summary>Puts its pixels of one part of the window under a flat colour into the frame being drawn (see <see cref="ItemPainter.DrawFaded"/>).</summary>
+    public void FadeInto(ItemPainter painter, PixelRect part, Platform.Mathematics.Color colour)
+    {
+        // A target kept the window's way holds its rows top first, as they are seen; a plain one bottom first.
+        var upright = Target.LikeWindow && PaintTarget.LikeWindowWorks;
+        var y = upright ? part.Y : Target.Height - part.Y - part.Height;
+        var source = new Raylib_cs.Rectangle(part.X, y, part.Width, upright ? part.Height : -part.Height);
+        painter.DrawFaded(Target.Texture.Texture, source, new Raylib_cs.Rectangle(part.X, part.Y, part.Width, part.Height), colour);
+    }
 
     /// <summary>
     /// Call once a frame, drawn or skipped as unchanged: a backdrop left unused for <see cref="KeepFor"/> frames is

@@ -39,6 +39,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly CanvasPicture _picture = new();
     private readonly FrameDiff _diff = new();
     private readonly DamageRegion _region = new();
+    private readonly DamageRegion _lowerRegion = new();
     private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
     private readonly int[] _recentStill = new int[SteadyPaints];
@@ -57,6 +58,7 @@ internal sealed class DrawListPainter : IDisposable
     private bool _pictureFirst;
     private PixelRect _area;
     private PixelRect _scissor;
+    private Platform.Mathematics.Color? _fadeColour;
 
     public DrawListPainter(TextureCache textures, FontSet fonts)
     {
@@ -194,21 +196,28 @@ internal sealed class DrawListPainter : IDisposable
         _steadyKnown |= _paints >= SteadyPaints;
         var steady = _steadyKnown ? _recentStill.Min() : 0;
         var start = 0;
-        if (!_region.IsEmpty)
+        var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
+        if (!_region.IsEmpty && _pictureFirst)
         {
-            var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
-            if (_pictureFirst)
-            {
-                _picture.Prepare(list.Items[0], firstPart!.Value, window, camera, _items);
-            }
+            _picture.Prepare(list.Items[0], firstPart!.Value, window, camera, _items);
+        }
+
+        var fade = !_region.IsEmpty && _items.CanFade ? FadeLayer.Find(list.Items, bounds, _canvas) : -1;
+        if (fade > 0)
+        {
+            PaintFaded(list, bounds, box, camera, toWindow, inWindow, fade);
+            start = fade;
+        }
+        else if (!_region.IsEmpty)
+        {
 
             // A whole frame whose lower items stood still keeps them (a fade or a dim over a still board); the parts
             // drawn after it while they still stand (a panel sliding in, balloons over the dim) copy them as well.
             // Once they move, or nothing changes for a while, the backdrop's window of pixels is let go.
             if (!AlwaysFull)
             {
-                // A whole frame in the window is drawn whole: it neither keeps nor copies a window of pixels.
-                start = _region.IsFull && inWindow ? 0 : _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque, inWindow);
+                // A backdrop still kept from a fade that just ended is copied in, in the window too.
+                start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque, inWindow);
 
                 // A whole frame keeps what stands still now; frames drawn in parts what stood still for a few frames,
                 // so a mascot that blinks now and then above the board does not make the board's pixels kept anew.
@@ -342,6 +351,85 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     /// <summary>
+    /// Draws a frame with a fade at <paramref name="fade"/>: what changed under it is drawn again into the backdrop,
+    /// which then holds exactly the items under the fade; each part of the frame is that backdrop under the fade's
+    /// colour, in one pass, and the items above. A whole frame is made the same way, so both give the same pixels.
+    /// </summary>
+    private void PaintFaded(DrawList list, ReadOnlySpan<PixelRect> bounds, Letterbox box, Camera2D camera, float toWindow, bool inWindow, int fade)
+    {
+        var lower = list.Items[..fade];
+
+        // Drawn the frame's way, so that the pixels under the fade are the ones the frame would have.
+        var windowsWay = inWindow || _target.LikeWindow;
+        _lowerRegion.Reset(_canvas);
+        if (AlwaysFull || !_backdrop.Matches(box, _fontGeneration, list.StartsOpaque, windowsWay))
+        {
+            _lowerRegion.MarkFull();
+        }
+        else
+        {
+            _diff.Compare(_backdrop.Items, lower, list.Points, bounds[..fade], _lowerRegion);
+        }
+
+        if (!_lowerRegion.IsEmpty)
+        {
+            if (_backdrop.Keep(lower, list.Points, bounds[..fade], box, _fontGeneration, list.StartsOpaque, windowsWay))
+            {
+                _lowerRegion.MarkFull();
+            }
+
+            _into = _backdrop.Target.Texture.Id;
+            Raylib.BeginTextureMode(_backdrop.Target.Texture);
+            if (_lowerRegion.IsFull)
+            {
+                Raylib.ClearBackground(BarColor);
+                DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: 0, end: fade);
+            }
+            else
+            {
+                foreach (var rect in _lowerRegion.Rects)
+                {
+                    DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true, start: 0, end: fade);
+                    _region.Add(rect);
+                }
+            }
+
+            Raylib.EndTextureMode();
+        }
+
+        _into = inWindow ? 0u : _target.Texture.Id;
+        if (!inWindow)
+        {
+            Raylib.BeginTextureMode(_target.Texture);
+        }
+
+        _fadeColour = list.Items[fade].Tint;
+        if (_region.IsFull)
+        {
+            // The bars are all a whole frame needs besides the canvas, which the fade covers.
+            if (_canvas != new PixelRect(0, 0, _window.Width, _window.Height))
+            {
+                Raylib.ClearBackground(BarColor);
+            }
+
+            DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: fade + 1);
+        }
+        else
+        {
+            foreach (var rect in _region.Rects)
+            {
+                DrawArea(list, bounds, rect, camera, box.Offset, toWindow, cull: true, start: fade + 1);
+            }
+        }
+
+        _fadeColour = null;
+        if (!inWindow)
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>
     /// Keeps the list's first <paramref name="still"/> items (those that stood still while the ones above changed) in
     /// the backdrop, drawn whole, for the frames that follow. Returns how many items the backdrop holds.
     /// </summary>
@@ -394,7 +482,11 @@ internal sealed class DrawListPainter : IDisposable
         _scissor = area;
 
         // The copy touches only the part itself, so it needs no scissor.
-        if (start > 0)
+        if (_fadeColour is { } colour)
+        {
+            _backdrop.FadeInto(_items, area, colour);
+        }
+        else if (start > 0)
         {
             _backdrop.CopyTo(_inWindow ? null : _target, area);
         }

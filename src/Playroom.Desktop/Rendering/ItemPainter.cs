@@ -86,6 +86,25 @@ internal sealed class ItemPainter : IDisposable
         }
     }
 
+    /// <summary>Whether <see cref="DrawFaded"/> can draw (its shader compiled).</summary>
+    public bool CanFade => _shaders.FadeWorks;
+
+    /// <summary>
+    /// Puts part of a kept picture under a flat colour in one pass, unblended: the picture's pixels are read where the
+    /// colour would otherwise be blended over the pixels drawn just before. Window pixels, no camera.
+    /// </summary>
+    public void DrawFaded(Texture2D texture, Rectangle source, Rectangle dest, PColor colour)
+    {
+        if (!_shaders.UseFade())
+        {
+            return;
+        }
+
+        Blend(false);
+        Bind(texture.Id);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(colour));
+    }
+
     /// <summary>Back to raylib's default shader and blending; call before the painter's mode ends.</summary>
     public void End()
     {

@@ -54,12 +54,24 @@ internal sealed class MaterialShaders : IDisposable
         }
         """;
 
+    /// <summary>A kept picture under a flat colour (the vertex colour, its alpha the colour's share), written opaque.</summary>
+    public const string FadeSource = Header + """
+
+        void main()
+        {
+            vec4 under = texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(under.rgb, fragColor.rgb, fragColor.a), 1.0);
+        }
+        """;
+
     private Shader? _greyscale;
     private Shader? _flatTint;
     private Shader? _solid;
+    private Shader? _fade;
     private bool _greyscaleFailed;
     private bool _flatTintFailed;
     private bool _solidFailed;
+    private bool _fadeFailed;
     private Shader? _active;
 
     public Log? Log { get; set; }
@@ -118,9 +130,24 @@ internal sealed class MaterialShaders : IDisposable
     /// <summary>Back to the default shader; call before the frame ends.</summary>
     public void Reset() => Use(null);
 
+    /// <summary>Whether the fade shader can be had (made on first ask).</summary>
+    public bool FadeWorks => Get(ref _fade, ref _fadeFailed, FadeSource, "fade") is not null;
+
+    /// <summary>Switches to the fade shader; false when it did not compile.</summary>
+    public bool UseFade()
+    {
+        if (!FadeWorks)
+        {
+            return false;
+        }
+
+        Switch(_fade);
+        return true;
+    }
+
     public void Dispose()
     {
-        foreach (var shader in new[] { _greyscale, _flatTint, _solid })
+        foreach (var shader in new[] { _greyscale, _flatTint, _solid, _fade })
         {
             if (shader is { } s)
             {
@@ -128,7 +155,7 @@ internal sealed class MaterialShaders : IDisposable
             }
         }
 
-        _greyscale = _flatTint = _solid = null;
+        _greyscale = _flatTint = _solid = _fade = null;
     }
 
     private Shader? Get(ref Shader? slot, ref bool failed, string source, string what)

@@ -108,17 +108,8 @@ public sealed class PartialRedrawTests
         {
             Assert.Equal(1, result.won);
 
-            // The curtain fading over the menu as the game is entered is drawn over the menu's kept pixels, where the
-            // frame is kept in a render target; a whole frame kept in the window keeps no second window of pixels
-            // (only parts drawn there copy a backdrop).
-            if (result.keptInWindow > 0)
-            {
-                Assert.Equal(result.partsOverBackdrop, result.overBackdrop);
-            }
-            else
-            {
-                Assert.True(result.overBackdrop > 5, $"only {result.overBackdrop} frames were drawn over a kept backdrop");
-            }
+            // The curtains fading over the menu and the map are drawn over their kept pixels, wherever the frame is kept.
+            Assert.True(result.overBackdrop - result.partsOverBackdrop > 60, $"only {result.overBackdrop - result.partsOverBackdrop} whole frames were drawn over a kept backdrop");
         }
 
         // The balloons rising over the dimmed board draw their parts over the board's kept pixels.

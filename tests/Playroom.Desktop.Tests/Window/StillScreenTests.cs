@@ -134,8 +134,6 @@ public sealed class StillScreenTests
             var session = scene.Session;
             session.MayWait = true;
 
-            // Only a frame kept in a render target draws fades over a backdrop.
-            session.Painter.MayDrawInWindow = false;
             Image dim = null!;
             engine.Build(() =>
             {
