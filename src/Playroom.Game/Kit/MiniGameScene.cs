@@ -94,13 +94,13 @@ public sealed class MiniGameScene
 
     // Built in the order each part can take what it needs when it is made. The parts that draw from the seeded random
     // sequence (the board's, the mascot, the balloons) keep their order, so a seeded run deals as it did.
-    private MiniGameScene(Engine engine, ContentCatalog content, string key, BaseLevelData[] levels, Color backdrop)
+    private MiniGameScene(Engine engine, ContentCatalog content, string background, BaseLevelData[] levels, Color backdrop)
     {
         Engine = engine;
         Content = content;
         Localized = new LocalizedContent(content, engine.Log);
         Canvas = UiParts.Canvas(engine, "Canvas", 0);
-        UiParts.Scenery(engine, Canvas, content, key, backdrop);
+        UiParts.Scenery(engine, Canvas, content, background, backdrop);
         Overlay = UiParts.Canvas(engine, "Overlay", OverlaySortingOrder);
         Curtain = UiParts.Canvas(engine, "Curtain", CurtainSortingOrder);
         Logic = engine.CreateObject("Logic");
@@ -200,12 +200,13 @@ public sealed class MiniGameScene
         Engine engine,
         ContentCatalog content,
         string key,
+        string background,
         BaseLevelData[] levels,
         Color backdrop,
         Func<MiniGameScene, Board> buildBoard,
         Func<Engine, SceneObject, ContentCatalog, LevelCompletePanel> buildLevelComplete)
     {
-        var scene = new MiniGameScene(engine, content, key, levels, backdrop);
+        var scene = new MiniGameScene(engine, content, background, levels, backdrop);
         var board = buildBoard(scene);
         scene.Finish(key, board, buildLevelComplete);
         return scene;

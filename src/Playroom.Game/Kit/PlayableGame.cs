@@ -25,6 +25,15 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
     /// <summary>The colour behind the level map and the board.</summary>
     public virtual Color Backdrop => new(0.85f, 0.93f, 0.98f, 1f);
 
+    /// <summary>The background the level map and the board stand on: assets/backgrounds/bg_NAME.png.</summary>
+    public virtual string Background => Key;
+
+    /// <summary>
+    /// The rim the board draws round every picture a level shows (or round the card or plate it sits on), which is
+    /// then what meets the background; null when the pictures' own edges meet it.
+    /// </summary>
+    public virtual Color? PictureRim => null;
+
     /// <summary>The shared reader of the game's level files.</summary>
     public abstract LevelFolder<TFile> Levels { get; }
 
@@ -55,13 +64,22 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
         }
 
         var pictures = new LevelAuditPictures(content, read);
+        var contrast = Contrast(content, read, pictures);
         var sights = files.Select(f => Sight(f.Level, Path.GetFileName(f.Path), pictures)).ToList();
-        return [.. BoardFaults().Select(f => $"{Scene}: {f}"), .. LevelAudit.Faults(Scene, sights)];
+        return [.. GameFaults(contrast), .. LevelAudit.Faults(Scene, sights, contrast)];
     }
+
+    // The board's faults and the background's own, each naming the game.
+    private IEnumerable<string> GameFaults(LevelAuditContrast contrast) =>
+        BoardFaults().Append(contrast.BackgroundFault).OfType<string>().Select(f => $"{Scene}: {f}");
+
+    private LevelAuditContrast Contrast(ContentCatalog content, PixelReader read, LevelAuditPictures pictures) =>
+        new(LevelAuditBackground.Read(content.PathOf($"backgrounds/bg_{Background}.png"), read), PictureRim, pictures);
 
     public override void AuditWrites(ContentCatalog content, PixelReader read, Log log)
     {
         var pictures = new LevelAuditPictures(content, read);
+        var contrast = Contrast(content, read, pictures);
         var check = Check(content);
         Levels.Audit = (path, level) =>
         {
@@ -70,7 +88,7 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
             var others = Levels.ReadForRewrite(Path.GetDirectoryName(Path.GetFullPath(path))!, new Log(), check) ?? [];
             var rest = others.Where(o => Path.GetFileName(o.Path) != name && o.Level.index != level.index)
                 .Select(o => Sight(o.Level, Path.GetFileName(o.Path), pictures));
-            var faults = BoardFaults().Concat(LevelAudit.FaultsOf(Scene, Sight(level, name, pictures), rest)).ToList();
+            var faults = GameFaults(contrast).Concat(LevelAudit.FaultsOf(Scene, Sight(level, name, pictures), rest, contrast)).ToList();
             foreach (var fault in faults)
             {
                 log.Error(fault);
@@ -108,6 +126,7 @@ public abstract class PlayableGame<TFile, TRecord> : MiniGame
             engine,
             content,
             Key,
+            Background,
             levels,
             Backdrop,
             scene => BuildBoard(scene, levels),

@@ -55,6 +55,8 @@ public static class LevelCompleteViewBuilder
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = new Color(1f, 0.7f, 0.35f, 1f);
         panelImage.CornerRadius = 84f;
+        // The orange edge alone is lost on a dimmed pale background; the pieces' rim outside it is not.
+        UiParts.Rimmed(panelImage, 0f);
         // The cream face inside a warm rim, drawn before the buttons.
         var face = UiParts.Stretched(engine, "Face", panel);
         face.Rect!.OffsetMin = new Vector2(14f, 14f);
@@ -130,6 +132,8 @@ public static class LevelCompleteViewBuilder
         var template = engine.CreateTemplate("Balloon", ui: true);
         template.Rect!.SizeDelta = new Vector2(160f, 160f);
         var (image, sound) = (new Image(), new AudioSource());
+        // A yellow or pink balloon is lost over a pale background; rimmed like the pieces, none is.
+        UiParts.Rimmed(image, template.Rect.SizeDelta.X);
         var burst = Burst(engine, template, "Burst", 24, 0.6f);
         var sparkles = Burst(engine, template, "Sparkles", 12, 0.4f);
 
@@ -169,6 +173,8 @@ public static class LevelCompleteViewBuilder
         obj.Rect!.SizeDelta = new Vector2(size, size);
         obj.Rect.AnchoredPosition = new Vector2(x, 0f);
         var image = obj.AddComponent<Image>();
+        // Blue on the cream face stays under 3:1; the pieces' rim keeps each button clear of it.
+        UiParts.Rimmed(image, size);
         if (plated)
         {
             image.Color = ButtonPlateColor;

@@ -133,6 +133,7 @@ public static class LevelMapViewBuilder
         wood.Color = PlankColor;
         wood.CornerRadius = 8f;
         wood.RaycastTarget = false;
+        UiParts.Rimmed(wood, PlankHeight);
         var edge = engine.CreateObject("Edge", plank, ui: true);
         edge.Rect!.AnchorMin = Vector2.Zero;
         edge.Rect.AnchorMax = new Vector2(1f, 0f);
@@ -158,6 +159,8 @@ public static class LevelMapViewBuilder
             var background = tile.AddComponent<Image>();
             background.Color = CardColor;
             background.CornerRadius = 32f;
+            // The pale card would melt into the pale background: the rim the pieces carry keeps it 3:1 clear of it.
+            UiParts.Rimmed(background, TileSize);
             var button = tile.AddComponent<Button>();
 
             var preview = UiParts.Stretched(engine, "Preview", tile);

@@ -1,18 +1,23 @@
+using Playroom.Platform.Mathematics;
+
 namespace Playroom.Game.Core.Levels;
 
 /// <summary>
 /// What a child sees of one level, as the content audit judges it: the pictures it shows, the picture its map tile
-/// shows when that is fixed (none when the tile draws one at random), and what the game's own look at it found.
+/// shows when that is fixed (none when the tile draws one at random), the plain colours it shows as things, and what
+/// the game's own look at it found.
 /// </summary>
 public sealed class LevelSight
 {
-    public LevelSight(int index, string name, IEnumerable<string> pictures, string? preview, IEnumerable<string>? faults = null)
+    /// <param name="colours">The plain colours the level shows as things on the background, each by what its edge shows there.</param>
+    public LevelSight(int index, string name, IEnumerable<string> pictures, string? preview, IEnumerable<string>? faults = null, IEnumerable<(string Name, Color Edge)>? colours = null)
     {
         Index = index;
         Name = name;
         Pictures = pictures.Order(StringComparer.Ordinal).Distinct(StringComparer.Ordinal).ToArray();
         Preview = preview;
         Faults = faults?.ToArray() ?? [];
+        Colours = colours?.ToArray() ?? [];
     }
 
     public int Index { get; }
@@ -26,6 +31,9 @@ public sealed class LevelSight
     public string? Preview { get; }
 
     public IReadOnlyList<string> Faults { get; }
+
+    /// <summary>Plain colours shown as things (a colour choice, say "the red choice"), each with the colour its edge shows.</summary>
+    public IReadOnlyList<(string Name, Color Edge)> Colours { get; }
 
     public string PictureSet => string.Join(" ", Pictures);
 }

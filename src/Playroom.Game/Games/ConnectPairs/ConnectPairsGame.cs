@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.ConnectPairs;
@@ -12,6 +13,8 @@ public sealed class ConnectPairsGame()
     : PlayableGame<ConnectPairsLevelFile, ConnectPairsLevelData, ConnectPairsLevelComplete>(SceneName, "connect_pairs", "pair_key", parts => new ConnectPairsLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.55f, 0.45f, 0.85f);
+
+    public override Color? PictureRim => UiParts.RimColour;
 
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "ConnectPairs";

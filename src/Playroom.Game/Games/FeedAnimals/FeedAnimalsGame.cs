@@ -4,6 +4,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
@@ -14,6 +15,8 @@ namespace Playroom.Game.Games.FeedAnimals;
 public sealed class FeedAnimalsGame : PlayableGame<FeedAnimalsLevelFile, FeedAnimalsLevelData>
 {
     public override Color ChartColour { get; } = new(0.95f, 0.6f, 0.3f);
+
+    public override Color? PictureRim => UiParts.RimColour;
 
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "FeedAnimals";

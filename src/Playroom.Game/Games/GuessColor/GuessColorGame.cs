@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Scenes;
@@ -15,6 +16,8 @@ public sealed class GuessColorGame()
     : PlayableGame<GuessColorLevelFile, GuessColorLevelData, GuessColorLevelComplete>(SceneName, "guess_color", "colour_yellow_sun", parts => new GuessColorLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.98f, 0.8f, 0.25f);
+
+    public override Color? PictureRim => UiParts.RimColour;
 
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "GuessColor";

@@ -12,7 +12,9 @@ public static class GuessColorLevelAudit
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(pictures);
-        return new LevelSight(file.index, name, [file.picture], file.picture, Faults(file, pictures));
+        // Each colour choice is a flat disc inside the board's dark ring, and the ring is what meets the background.
+        var choices = (file.colors ?? []).Select(c => ($"the {c} choice", GuessColorScene.ButtonRimColour));
+        return new LevelSight(file.index, name, [file.picture], file.picture, Faults(file, pictures), choices);
     }
 
     private static IEnumerable<string> Faults(GuessColorLevelFile file, LevelAuditPictures pictures)

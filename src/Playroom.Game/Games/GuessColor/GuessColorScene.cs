@@ -24,6 +24,9 @@ public static class GuessColorScene
 
     public const float ButtonSize = 170f;
 
+    /// <summary>The dark ring round each colour choice, so a white choice still shows: what meets the background.</summary>
+    public static readonly Color ButtonRimColour = new(0.24f, 0.3f, 0.45f, 1f);
+
     /// <summary>Canvas pixels of a button's colour shape: its drawn figure is well over a third of the button.</summary>
     public const float MarkSize = 84f;
 
@@ -128,7 +131,7 @@ public static class GuessColorScene
         obj.Rect.AnchoredPosition = new Vector2((i - ((GuessColorLevelFiles.ButtonCount - 1) / 2f)) * ButtonSpacing, 0f);
         // A dark rim, so a white button still shows on the light backdrop.
         var rim = obj.AddComponent<Image>();
-        rim.Color = new Color(0.24f, 0.3f, 0.45f, 1f);
+        rim.Color = ButtonRimColour;
         rim.CornerRadius = ButtonSize / 2f;
 
         var face = UiParts.Stretched(e, "Color", obj);

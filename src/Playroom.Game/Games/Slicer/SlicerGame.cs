@@ -4,6 +4,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.Slicer;
@@ -13,6 +14,8 @@ public sealed class SlicerGame()
     : PlayableGame<SlicerLevelFile, SlicerLevelData, LevelComplete>(SceneName, "slicer", "fruit_watermelon", parts => new LevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.9f, 0.35f, 0.4f);
+
+    public override Color? PictureRim => UiParts.RimColour;
 
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "Slicer";

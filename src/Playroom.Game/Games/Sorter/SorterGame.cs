@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform.Mathematics;
 
 namespace Playroom.Game.Games.Sorter;
@@ -12,6 +13,8 @@ public sealed class SorterGame()
     : PlayableGame<SorterLevelFile, SorterLevelData, SorterLevelComplete>(SceneName, "sorter", "fruit_apple", parts => new SorterLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.35f, 0.7f, 0.4f);
+
+    public override Color? PictureRim => UiParts.RimColour;
 
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "Sorter";

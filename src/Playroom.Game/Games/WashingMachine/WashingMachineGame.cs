@@ -3,6 +3,7 @@ using Playroom.Game.Core.Levels;
 using Playroom.Game.Kit;
 using Playroom.Game.Kit.Bot;
 using Playroom.Game.Services.Content;
+using Playroom.Game.Ui;
 using Playroom.Platform.Mathematics;
 using Playroom.Platform.Services;
 
@@ -13,6 +14,8 @@ public sealed class WashingMachineGame()
     : PlayableGame<WashingMachineLevelFile, WashingMachineLevelData, WashingMachineLevelComplete>(SceneName, "washing_machine", "machine_body", parts => new WashingMachineLevelComplete(parts))
 {
     public override Color ChartColour { get; } = new(0.3f, 0.6f, 0.9f);
+
+    public override Color? PictureRim => UiParts.RimColour;
 
     /// <summary>The scene the menu's card and the transitions load.</summary>
     public const string SceneName = "WashingMachine";
