@@ -75,17 +75,13 @@ internal sealed class Backdrop : IDisposable
         return made;
     }
 
-    /// <summary>Puts its pixels of one part of the window into the frame being drawn (null: the window's back buffer), exactly as they are.</summary>
-    public void CopyTo(PaintTarget? frame, PixelRect part) => Target.CopyInto(frame, part);
+    /// <summary>Puts its pixels of one part of the window into the frame being drawn, exactly as they are.</summary>
+    public void DrawInto(ItemPainter painter, PixelRect part) => Target.DrawInto(painter, part);
 
     /// <summary>Puts its pixels of one part of the window under a flat colour into the frame being drawn (see <see cref="ItemPainter.DrawFaded"/>).</summary>
     public void FadeInto(ItemPainter painter, PixelRect part, Platform.Mathematics.Color colour)
     {
-        // A target kept the window's way holds its rows top first, as they are seen; a plain one bottom first.
-        var upright = Target.LikeWindow && PaintTarget.LikeWindowWorks;
-        var y = upright ? part.Y : Target.Height - part.Y - part.Height;
-        var source = new Raylib_cs.Rectangle(part.X, y, part.Width, upright ? part.Height : -part.Height);
-        painter.DrawFaded(Target.Texture.Texture, source, new Raylib_cs.Rectangle(part.X, part.Y, part.Width, part.Height), colour);
+        painter.DrawFaded(Target.Texture.Texture, Target.SourceOf(part), new Raylib_cs.Rectangle(part.X, part.Y, part.Width, part.Height), colour);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Playroom.Desktop.Rendering;
 /// <summary>
 /// An opaque picture under everything that covers the whole canvas (a scene's background), drawn once, filtered, at
 /// the window's exact pixels and from then on copied into each part drawn again. A software renderer would otherwise
-/// sample and filter a scaled texture for every pixel of every redrawn part; a framebuffer copy moves rows as they are.
+/// sample and filter a scaled texture for every pixel of every redrawn part; an unfiltered quad reads each pixel once.
 /// </summary>
 internal sealed class CanvasPicture : IDisposable
 {
@@ -54,8 +54,8 @@ internal sealed class CanvasPicture : IDisposable
         IsKept = true;
     }
 
-    /// <summary>Puts its pixels of one part of the window into the framebuffer being drawn.</summary>
-    public void CopyTo(uint framebuffer, PixelRect part) => _target.CopyInto(framebuffer, part);
+    /// <summary>Puts its pixels of one part of the window into the frame being drawn.</summary>
+    public void DrawInto(ItemPainter painter, PixelRect part) => _target.DrawInto(painter, part);
 
     public void Forget()
     {

@@ -54,7 +54,6 @@ internal sealed class DrawListPainter : IDisposable
     private int _fontGeneration = -1;
 
     private PixelRect _canvas;
-    private uint _into;
     private bool _pictureFirst;
     private PixelRect _area;
     private PixelRect _scissor;
@@ -231,7 +230,6 @@ internal sealed class DrawListPainter : IDisposable
                 }
             }
 
-            _into = inWindow ? 0u : _target.Texture.Id;
             if (!inWindow)
             {
                 Raylib.BeginTextureMode(_target.Texture);
@@ -378,7 +376,6 @@ internal sealed class DrawListPainter : IDisposable
                 _lowerRegion.MarkFull();
             }
 
-            _into = _backdrop.Target.Texture.Id;
             Raylib.BeginTextureMode(_backdrop.Target.Texture);
             if (_lowerRegion.IsFull)
             {
@@ -397,7 +394,6 @@ internal sealed class DrawListPainter : IDisposable
             Raylib.EndTextureMode();
         }
 
-        _into = inWindow ? 0u : _target.Texture.Id;
         if (!inWindow)
         {
             Raylib.BeginTextureMode(_target.Texture);
@@ -439,7 +435,6 @@ internal sealed class DrawListPainter : IDisposable
         _backdrop.Keep(items[..still], list.Points, bounds[..still], box, _fontGeneration, list.StartsOpaque, inWindow);
         Raylib.BeginTextureMode(_backdrop.Target.Texture);
         Raylib.ClearBackground(BarColor);
-        _into = _backdrop.Target.Texture.Id;
         DrawArea(list, bounds, _canvas, camera, box.Offset, toWindow, cull: false, start: 0, end: still);
         Raylib.EndTextureMode();
         return still;
@@ -488,11 +483,11 @@ internal sealed class DrawListPainter : IDisposable
         }
         else if (start > 0)
         {
-            _backdrop.CopyTo(_inWindow ? null : _target, area);
+            _backdrop.DrawInto(_items, area);
         }
         else if (_pictureFirst)
         {
-            _picture.CopyTo(_into, area);
+            _picture.DrawInto(_items, area);
             start = 1;
         }
 

@@ -105,6 +105,15 @@ internal sealed class ItemPainter : IDisposable
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(colour));
     }
 
+    /// <summary>Puts part of a kept picture into the frame exactly as it is: the default shader, unblended, white. Window pixels, no camera.</summary>
+    public void DrawCopy(Texture2D texture, Rectangle source, Rectangle dest)
+    {
+        _shaders.Reset();
+        Blend(false);
+        Bind(texture.Id);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+    }
+
     /// <summary>Back to raylib's default shader and blending; call before the painter's mode ends.</summary>
     public void End()
     {

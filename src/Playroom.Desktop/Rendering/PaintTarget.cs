@@ -94,14 +94,21 @@ internal sealed partial class PaintTarget : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    /// <summary>Copies one part of this frame into <paramref name="other"/> (null: the window's back buffer), which stays the frame being drawn.</summary>
-    public void CopyInto(PaintTarget? other, PixelRect part) => CopyInto(other?._target.Id ?? 0, part);
+    /// <summary>
+    /// Puts one part of its pixels into the frame being drawn, as they are: a quad, unblended, one texel a pixel.
+    /// Not a framebuffer copy: on a software renderer each copy first finishes everything drawn before it, which
+    /// cost more than the copy itself in a frame of many small parts.
+    /// </summary>
+    public void DrawInto(ItemPainter painter, PixelRect part) =>
+        painter.DrawCopy(_target.Texture, SourceOf(part), new Rectangle(part.X, part.Y, part.Width, part.Height));
 
-    /// <summary>Copies one part of this frame into a framebuffer (0: the window's), which stays the one being drawn.</summary>
-    public void CopyInto(uint framebuffer, PixelRect part)
+    /// <summary>The texels that show one part of its pixels upright, drawn as a quad.</summary>
+    public Rectangle SourceOf(PixelRect part)
     {
-        CopyPart(framebuffer, part);
-        Rlgl.EnableFramebuffer(framebuffer);
+        // Kept the window's way, its rows are stored top first, as they are seen; a plain target's bottom first.
+        var upright = LikeWindow && LikeWindowWorks;
+        var y = upright ? part.Y : Height - part.Y - part.Height;
+        return new Rectangle(part.X, y, part.Width, upright ? part.Height : -part.Height);
     }
 
     /// <summary>
