@@ -102,8 +102,23 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>Off keeps the frame in a render target even where the window's back buffer could keep it.</summary>
     public bool MayDrawInWindow { get; set; } = true;
 
-    /// <summary>Call for a frame not drawn because nothing changed; <paramref name="still"/> when the loop is about to wait for events.</summary>
-    public void Skipped(bool still) => _backdrop.EndFrame(used: false, still);
+    /// <summary>
+    /// Call for a frame not drawn because nothing changed; <paramref name="still"/> when the loop is about to wait for
+    /// events. A still screen keeps no window-sized copy of its background either: the kept frame shows it, and the
+    /// first part drawn again makes the copy anew (one scaled draw).
+    /// </summary>
+    public void Skipped(bool still)
+    {
+        _backdrop.EndFrame(used: false, still);
+        if (still && _picture.IsKept)
+        {
+            _picture.Forget();
+            NativeHeap.Trim();
+        }
+    }
+
+    /// <summary>Whether a window-sized copy of the scene's background is kept.</summary>
+    public bool KeepsPicture => _picture.IsKept;
 
     /// <summary>Whether a fade's backdrop is being kept (a window-sized buffer).</summary>
     public bool KeepsBackdrop => _backdrop.IsKept;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Desktop.Hosting;
 using Playroom.Platform.Input;
 using Playroom.Platform.Mathematics;
+using Playroom.Platform.Rendering;
 using Playroom.Platform.Scenes;
 using Playroom.Platform.UI;
 
@@ -171,6 +172,55 @@ public sealed class StillScreenTests
         Assert.True(keptDuringFade, "the fade was never drawn over a kept backdrop");
         Assert.True(waited > 0, "the screen never sat still");
         Assert.False(keptWhenStill, "a window-sized backdrop is kept while the screen sits still");
+    }
+
+    [SkippableFact]
+    public void A_still_screen_lets_its_background_copy_go_and_the_next_change_draws_it_again_exactly()
+    {
+        Skip.If(_window.SkipReason is not null, _window.SkipReason);
+        var (keptWhilePlaying, keptWhenStill, keptAfterChange, differing) = _window.Run(() =>
+        {
+            using var scene = StillScene();
+            var engine = scene.Engine;
+            var session = scene.Session;
+            session.MayWait = true;
+            var box = engine.FindFirst<Image>()!;
+            engine.Build(() =>
+            {
+                // A scene's background as the scenes draw it: an opaque picture over the whole canvas, under a box.
+                var root = engine.CreateObject("Scenery", ui: true);
+                root.AddComponent<Canvas>().SortingOrder = -1;
+                root.AddComponent<CanvasScaler>();
+                var background = engine.CreateObject("Background", root, ui: true);
+                background.Rect!.AnchorMin = Vector2.Zero;
+                background.Rect.AnchorMax = Vector2.One;
+                var path = Path.Combine(Playroom.Game.Services.Content.AssetsFolder.Find()!, "backgrounds", "bg_menu.png");
+                background.AddComponent<Image>().Sprite = new Sprite("bg_menu", path, 1280, 640);
+            });
+
+            box.Color = new Color(0.9f, 0.3f, 0.2f);
+            session.Frame(Frame);
+            var whilePlaying = session.Painter.KeepsPicture;
+            SettleUntilItWaits(session);
+            var whenStill = session.Painter.KeepsPicture;
+
+            // A change drawn in parts over the background, read from the window, against the same list drawn whole.
+            box.Color = new Color(0.2f, 0.8f, 0.4f);
+            Playroom.Desktop.Rendering.FramePixels? shown = null;
+            session.Frame(Frame, beforePresent: () => shown = Playroom.Desktop.Rendering.FramePixels.ReadScreen());
+            var afterChange = session.Painter.KeepsPicture;
+            var windowsWay = session.Painter.DrawsInWindow && Playroom.Desktop.Rendering.PaintTarget.LikeWindowWorks;
+            using var whole = new Playroom.Desktop.Rendering.DrawListPainter(session.Textures, session.Fonts) { AlwaysFull = true, LikeWindow = windowsWay };
+            whole.Paint(session.LastDrawn!, session.Box, present: false);
+            var expected = Playroom.Desktop.Rendering.FramePixels.ReadTarget(whole.Target);
+            var (count, _, _) = shown!.Differences(windowsWay ? expected : expected.Flipped(), colourOnly: true);
+            return (whilePlaying, whenStill, afterChange, count);
+        });
+
+        Assert.True(keptWhilePlaying, "the background was not kept as window pixels while the screen changed");
+        Assert.False(keptWhenStill, "a window-sized copy of the background is kept while the screen sits still");
+        Assert.True(keptAfterChange, "the change was drawn without the background's copy");
+        Assert.Equal(0, differing);
     }
 
     private WindowScene StillScene()
