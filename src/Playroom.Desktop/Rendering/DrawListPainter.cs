@@ -42,6 +42,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly DamageRegion _lowerRegion = new();
     private readonly List<PixelRect> _shown = [];
     private PixelRect[] _bounds = [];
+    private bool[] _paired = [];
     private readonly int[] _recentStill = new int[SteadyPaints];
     private int _paints;
     private bool _steadyKnown;
@@ -136,15 +137,23 @@ internal sealed class DrawListPainter : IDisposable
 
         // A text with a new character bakes the font again, which frees the atlas that texts already in raylib's
         // batch would be drawn from: every text of the frame is covered before anything is drawn.
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        if (_paired.Length < items.Length)
         {
+            _paired = new bool[Math.Max(items.Length, _paired.Length * 2)];
+        }
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            _paired[i] = i + 1 < items.Length && RimPairs.Pairs(item, items[i + 1]);
             if (item.Kind == DrawItemKind.Text)
             {
                 _fonts.Cover(item.Text!);
             }
             else if (item.Sprite is { } sprite)
             {
-                _textures.Touch(sprite.Texture);
+                _textures.Touch(_paired[i] ? _textures.RimmedKey(item) : sprite.Texture);
             }
         }
 
@@ -204,11 +213,11 @@ internal sealed class DrawListPainter : IDisposable
             _diff.Compare(_before, list.Items, list.Points, bounds, _region);
         }
 
-        var still = StillPrefix(list);
+        var still = Unsplit(StillPrefix(list));
         _recentStill[_paints % SteadyPaints] = still;
         _paints = (_paints + 1) % (SteadyPaints * 2);
         _steadyKnown |= _paints >= SteadyPaints;
-        var steady = _steadyKnown ? _recentStill.Min() : 0;
+        var steady = Unsplit(_steadyKnown ? _recentStill.Min() : 0);
         var start = 0;
         var camera = new Camera2D(box.Offset, Vector2.Zero, 0f, toWindow);
         if (!_region.IsEmpty && _pictureFirst)
@@ -232,6 +241,9 @@ internal sealed class DrawListPainter : IDisposable
             {
                 // A backdrop still kept from a fade that just ended is copied in, in the window too.
                 start = _backdrop.Covers(list.Items, list.Points, box, _fontGeneration, list.StartsOpaque, inWindow);
+
+                // Kept without its picture, a rim now drawn with it would not be the same pixels.
+                start = Unsplit(start) == start ? start : 0;
 
                 // A whole frame keeps what stands still now; frames drawn in parts what stood still for a few frames,
                 // so a mascot that blinks now and then above the board does not make the board's pixels kept anew.
@@ -455,6 +467,9 @@ internal sealed class DrawListPainter : IDisposable
         return still;
     }
 
+    /// <summary>A count of the list's first items moved down so that it does not part a rim from its picture (they are drawn as one).</summary>
+    private int Unsplit(int count) => count > 0 && _paired[count - 1] ? count - 1 : count;
+
     /// <summary>How many of the list's first items are as they were in the frame painted last.</summary>
     private int StillPrefix(DrawList list)
     {
@@ -524,6 +539,13 @@ internal sealed class DrawListPainter : IDisposable
             }
 
             Scissor(item, offset, toWindow);
+            if (_paired[i] && i + 1 < end)
+            {
+                _items.DrawRimmed(item, items[i + 1]);
+                i++;
+                continue;
+            }
+
             _items.Draw(item, list.Points);
         }
 

@@ -175,9 +175,25 @@ internal sealed class ItemPainter : IDisposable
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    /// <summary>
+    /// A rimmed picture in one draw: the outline's place and size, from the picture baked over its rim (see
+    /// <see cref="RimPairs"/>), as see-through as the picture.
+    /// </summary>
+    public void DrawRimmed(in DrawItem outline, in DrawItem picture)
+    {
+        _shaders.UseFor(picture);
+        Blend(true);
+        DrawPicture(outline, _textures.Get(_textures.RimmedKey(outline)), new PColor(1f, 1f, 1f, picture.Tint.A));
+    }
+
     private void DrawPicture(in DrawItem item)
     {
         var part = item.Sprite is { } sprite ? _textures.Get(sprite.Texture) : _textures.Get(TextureCache.BuiltinPrefix + "missing");
+        DrawPicture(item, part, item.Tint);
+    }
+
+    private void DrawPicture(in DrawItem item, in TexturePart part, PColor tint)
+    {
         var texture = part.Texture;
         Bind(texture.Id);
         var uv = item.Uv.Width == 0f && item.Uv.Height == 0f ? new Platform.Mathematics.RectF(0f, 0f, 1f, 1f) : item.Uv;
@@ -193,7 +209,7 @@ internal sealed class ItemPainter : IDisposable
         }
 
         var dest = new Rectangle(item.Center.X, item.Center.Y, width, item.Size.Y);
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(width * 0.5f, item.Size.Y * 0.5f), item.Rotation, ToRaylib(item.Tint));
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(width * 0.5f, item.Size.Y * 0.5f), item.Rotation, ToRaylib(tint));
     }
 
     private static void DrawQuad(in DrawItem item)

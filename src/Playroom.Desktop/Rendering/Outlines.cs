@@ -40,6 +40,68 @@ internal static class Outlines
     }
 
     /// <summary>
+    /// The picture over its own outline in <paramref name="rim"/>, as one picture the outline's size: a rimmed piece
+    /// then costs one draw, not two. <paramref name="image"/> is freed; default when it did not decode.
+    /// </summary>
+    public static unsafe Image Rimmed(Image image, int texelsX, int texelsY, (byte R, byte G, byte B) rim)
+    {
+        if (!Raylib.IsImageValid(image))
+        {
+            return default;
+        }
+
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var (w, h) = (image.Width, image.Height);
+        var source = new ReadOnlySpan<byte>(image.Data, w * h * 4).ToArray();
+        Raylib.UnloadImage(image);
+        var composed = Rimmed(source, w, h, texelsX, texelsY, rim);
+        var data = (byte*)Raylib.MemAlloc((uint)composed.Length);
+        composed.CopyTo(new Span<byte>(data, composed.Length));
+        return new Image { Data = data, Width = w + (2 * texelsX), Height = h + (2 * texelsY), Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>RGBA pixels of the picture laid over its grown shape in the rim's colour (straight alpha, "over").</summary>
+    public static byte[] Rimmed(ReadOnlySpan<byte> rgba, int w, int h, int rx, int ry, (byte R, byte G, byte B) rim)
+    {
+        var alpha = new byte[w * h];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = rgba[(i * 4) + 3];
+        }
+
+        var grown = Grow(alpha, w, h, rx, ry);
+        var width = w + (2 * rx);
+        var result = new byte[grown.Length * 4];
+        for (var gy = 0; gy < h + (2 * ry); gy++)
+        {
+            for (var gx = 0; gx < width; gx++)
+            {
+                var g = (gy * width) + gx;
+                var under = grown[g] / 255f;
+                var (x, y) = (gx - rx, gy - ry);
+                var i = x >= 0 && x < w && y >= 0 && y < h ? ((y * w) + x) * 4 : -1;
+                var over = i >= 0 ? rgba[i + 3] / 255f : 0f;
+                var a = over + (under * (1f - over));
+                var o = g * 4;
+                if (a <= 0f)
+                {
+                    continue;
+                }
+
+                result[o] = Mix(i >= 0 ? rgba[i] : (byte)0, rim.R, over, under, a);
+                result[o + 1] = Mix(i >= 0 ? rgba[i + 1] : (byte)0, rim.G, over, under, a);
+                result[o + 2] = Mix(i >= 0 ? rgba[i + 2] : (byte)0, rim.B, over, under, a);
+                result[o + 3] = (byte)MathF.Round(a * 255f);
+            }
+        }
+
+        return result;
+    }
+
+    private static byte Mix(byte top, byte rim, float over, float under, float a) =>
+        (byte)Math.Clamp(MathF.Round(((top * over) + (rim * under * (1f - over))) / a), 0f, 255f);
+
+    /// <summary>
     /// Each pixel of the grown picture takes the largest alpha of the source within the ellipse of radii
     /// <paramref name="rx"/>, <paramref name="ry"/> around it. Row maxima of every half-width are made once, so
     /// each pixel reads one value per row of the ellipse.

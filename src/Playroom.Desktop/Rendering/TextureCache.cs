@@ -26,6 +26,7 @@ internal sealed class TextureCache : IDisposable
     private const int LargestCell = 256;
     private readonly PictureAtlas[] _atlases = [new(LargestCell / 2, 8), new(LargestCell, 8)];
     private readonly Dictionary<string, long> _lastUsed = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Outline, int Rim), string> _rimmedKeys = [];
     private readonly List<string> _stale = [];
     private long _frame;
     private readonly string? _assetsRoot;
@@ -119,14 +120,32 @@ internal sealed class TextureCache : IDisposable
     public void Prefetch(DrawList list)
     {
         List<string>? wanted = null;
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
         {
-            if (item.Sprite is { } s && !_textures.ContainsKey(s.Texture) && !s.Texture.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
+            if (items[i].Sprite is not { } s)
+            {
+                continue;
+            }
+
+            // A rim drawn with its picture is drawn from the two baked into one, and the picture's own file is not wanted.
+            string key;
+            if (i + 1 < items.Length && RimPairs.Pairs(items[i], items[i + 1]))
+            {
+                key = RimmedKey(items[i]);
+                i++;
+            }
+            else
+            {
+                key = s.Texture;
+            }
+
+            if (!_textures.ContainsKey(key) && !key.StartsWith(BuiltinPrefix, StringComparison.Ordinal))
             {
                 wanted ??= [];
-                if (!wanted.Contains(s.Texture))
+                if (!wanted.Contains(key))
                 {
-                    wanted.Add(s.Texture);
+                    wanted.Add(key);
                 }
             }
         }
@@ -177,6 +196,19 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>The key of an outline item's picture baked over its rim (made once per outline and colour).</summary>
+    public string RimmedKey(in DrawItem outline)
+    {
+        var id = (outline.Sprite!.Texture, ItemPainter.ToRaylib(outline.Tint).GetHashCode());
+        if (!_rimmedKeys.TryGetValue(id, out var key))
+        {
+            key = RimPairs.Key(outline);
+            _rimmedKeys[id] = key;
+        }
+
+        return key;
+    }
+
     public string Resolve(string key) =>
         Path.IsPathRooted(key) || _assetsRoot is null ? key : Path.Combine(_assetsRoot, key.Replace('/', Path.DirectorySeparatorChar));
 
@@ -223,8 +255,16 @@ internal sealed class TextureCache : IDisposable
         return part;
     }
 
-    /// <summary>The file a key's picture is read from: an outline's is its source picture's.</summary>
-    private string FileOf(string key) => Resolve(Sprite.TryReadOutlineKey(key, out var source, out _, out _) ? source : key);
+    /// <summary>The file a key's picture is read from: an outline's (and a picture's baked over its rim) is its source picture's.</summary>
+    private string FileOf(string key)
+    {
+        if (RimPairs.TryRead(key, out var outline, out _))
+        {
+            key = outline;
+        }
+
+        return Resolve(Sprite.TryReadOutlineKey(key, out var source, out _, out _) ? source : key);
+    }
 
     /// <summary>
     /// Decodes a key's picture from its file (<see cref="FileOf"/>), on any thread; an outline's key gives its source
@@ -233,6 +273,11 @@ internal sealed class TextureCache : IDisposable
     private static Image Read(string key, string path)
     {
         var image = Raylib.LoadImage(path);
+        if (RimPairs.TryRead(key, out var outline, out var rim) && Sprite.TryReadOutlineKey(outline, out _, out var rimX, out var rimY))
+        {
+            return Outlines.Rimmed(image, rimX, rimY, rim);
+        }
+
         return Sprite.TryReadOutlineKey(key, out _, out var texelsX, out var texelsY) ? Outlines.Grow(image, texelsX, texelsY) : Decode(image);
     }
 

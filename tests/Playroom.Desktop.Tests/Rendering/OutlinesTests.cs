@@ -49,4 +49,24 @@ public sealed class OutlinesTests
 
         Assert.Equal(new byte[] { 0, 50, 120, 200, 200, 200 }, grown);
     }
+    // A 3×1 picture (opaque red, half-clear blue, clear) over its outline grown by one pixel, in a grey rim: the grown
+    // picture keeps the picture where it is opaque, lays a half-clear pixel over the rim, and is the rim elsewhere in the
+    // outline's reach; beyond it, clear.
+    [Theory]
+    [InlineData(1, 1, 200, 0, 0, 255)]
+    [InlineData(2, 1, 40, 55, 130, 255)]
+    [InlineData(3, 1, 80, 70, 60, 128)]
+    [InlineData(0, 1, 80, 70, 60, 255)]
+    [InlineData(4, 1, 0, 0, 0, 0)]
+    [InlineData(1, 0, 80, 70, 60, 255)]
+    public void A_picture_baked_over_its_rim_is_the_picture_where_it_shows_and_the_rim_around_it(int x, int y, int r, int g, int b, int a)
+    {
+        byte[] picture = [200, 0, 0, 255, 0, 40, 200, 128, 9, 9, 9, 0];
+
+        var baked = Outlines.Rimmed(picture, 3, 1, 1, 1, (80, 70, 60));
+
+        Assert.Equal(5 * 3 * 4, baked.Length);
+        var at = ((y * 5) + x) * 4;
+        Assert.Equal(new[] { r, g, b, a }, baked[at..(at + 4)].Select(v => (int)v).ToArray());
+    }
 }
