@@ -8,10 +8,10 @@ namespace Playroom.Desktop.Rendering;
 internal sealed class DamageRegion
 {
     /// <summary>More rectangles than this cost more in scissor changes and repeated items than they save.</summary>
-    public const int MaxRects = 8;
+    public const int MaxRects = 16;
 
     /// <summary>Share of the canvas above which one full redraw is cheaper than the pieces.</summary>
-    public const double FullShare = 0.6;
+    public const double FullShare = 0.85;
 
     private readonly List<PixelRect> _rects = [];
     private PixelRect _canvas;

@@ -26,7 +26,7 @@ public sealed class DamageRegionTests
         { [-50, -50, 100, 100, 2000, 0, 10, 10], [0, 0, 50, 50] },
 
         // Most of the canvas: drawn whole.
-        { [0, 0, 1000, 700], null },
+        { [0, 0, 1000, 900], null },
     };
 
     [Theory]
