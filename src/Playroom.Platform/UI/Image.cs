@@ -150,7 +150,9 @@ public sealed class Image : Graphic, ILayoutSource
         {
             if (hasRim)
             {
-                DrawRounded(list, world, grown, CornerRadius + RimWidth, rim);
+                // Under an opaque plate only the rim's band shows: its middle is not drawn at all.
+                var band = Color.A >= 1f && CornerRadius <= MathF.Min(r.Width, r.Height) * 0.5f;
+                DrawRounded(list, world, grown, CornerRadius + RimWidth, rim, band);
             }
 
             DrawRounded(list, world, r, CornerRadius, Color);
@@ -189,12 +191,25 @@ public sealed class Image : Graphic, ILayoutSource
         return _outline;
     }
 
-    // Two crossing boxes and a disc in each corner; the corners stay round at any size.
-    private void DrawRounded(DrawList list, in Matrix4x4 world, RectF r, float cornerRadius, Color colour)
+    // A box between the corners, a strip either side of it and a disc in each corner: the corners stay round at any
+    // size, and the parts do not lie over each other (each layer of a plate is another pass over its pixels). As a
+    // band, the box's middle is left out: a strip along each side as deep as the corners, where an opaque plate of the
+    // same corners, lying within, covers the rest.
+    private void DrawRounded(DrawList list, in Matrix4x4 world, RectF r, float cornerRadius, Color colour, bool band = false)
     {
         var radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
-        list.AddQuad(world, new RectF(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), colour, Material);
-        list.AddQuad(world, new RectF(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)), colour, Material);
+        if (band && radius >= cornerRadius)
+        {
+            list.AddQuad(world, new RectF(r.X + radius, r.Y, r.Width - (2f * radius), radius), colour, Material);
+            list.AddQuad(world, new RectF(r.X + radius, r.Y + r.Height - radius, r.Width - (2f * radius), radius), colour, Material);
+        }
+        else
+        {
+            list.AddQuad(world, new RectF(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), colour, Material);
+        }
+
+        list.AddQuad(world, new RectF(r.X, r.Y + radius, radius, r.Height - (2f * radius)), colour, Material);
+        list.AddQuad(world, new RectF(r.X + r.Width - radius, r.Y + radius, radius, r.Height - (2f * radius)), colour, Material);
         var worldRadius = radius * MathF.Abs(Transform.LossyScale.X);
         Span<Vector2> centres =
         [

@@ -94,7 +94,8 @@ public class ImageTests
         image.RimWidth = width;
 
         var items = ui.Engine.BuildDrawList().Items.ToArray();
-        var (own, rims) = picture ? (1, 1) : (6, 6);
+        // A plate is a box, two strips and four discs; its rim under an opaque plate only the band (four strips, four discs).
+        var (own, rims) = picture ? (1, 1) : (7, 8);
         Assert.Equal(drawn ? own + rims : own, items.Length);
         if (!drawn)
         {
@@ -118,10 +119,14 @@ public class ImageTests
         }
         else
         {
-            // The box and its corners grow, so the rim keeps an even width around them.
-            Assert.True(items[0].Size.Y > items[own].Size.Y);
-            Assert.True(items[2].Size.X > items[own + 2].Size.X);
-            Assert.Equal(items[own].Center, items[0].Center);
+            // The rim reaches the width out on every side, and what it leaves out in its middle the plate's box covers.
+            var (rimMin, rimMax) = Extent(items[..rims]);
+            var (plateMin, plateMax) = Extent(items[rims..]);
+            Assert.Equal(plateMin - new Vector2(width), rimMin);
+            Assert.Equal(plateMax + new Vector2(width), rimMax);
+            var box = items[rims];
+            var reach = 20f + width;
+            Assert.True(box.Size.X >= rimMax.X - rimMin.X - (2f * reach) - 0.01f && box.Size.Y >= rimMax.Y - rimMin.Y - (2f * reach) - 0.01f);
         }
     }
 
@@ -141,4 +146,8 @@ public class ImageTests
         label.MaxFontSize = 100f;
         Assert.Equal(expected, label.EffectiveFontSize, 3);
     }
+
+    private static (Vector2 Min, Vector2 Max) Extent(DrawItem[] items) =>
+        (new Vector2(items.Min(i => i.Center.X - (MathF.Abs(i.Size.X) * 0.5f)), items.Min(i => i.Center.Y - (i.Size.Y * 0.5f))),
+         new Vector2(items.Max(i => i.Center.X + (MathF.Abs(i.Size.X) * 0.5f)), items.Max(i => i.Center.Y + (i.Size.Y * 0.5f))));
 }
