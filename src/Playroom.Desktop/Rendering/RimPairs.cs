@@ -26,7 +26,7 @@ internal static class RimPairs
 
         var tint = picture.Tint;
         return tint.R >= 1f && tint.G >= 1f && tint.B >= 1f && ItemPainter.ToRaylib(tint).A == ItemPainter.ToRaylib(outline.Tint).A
-            && outline.Rotation == picture.Rotation && System.Numerics.Vector2.DistanceSquared(outline.Center, picture.Center) < 1e-4f
+            && MathF.Abs(outline.Rotation - picture.Rotation) < 0.01f && System.Numerics.Vector2.DistanceSquared(outline.Center, picture.Center) < 1e-4f
             && MathF.Sign(outline.Size.X) == MathF.Sign(picture.Size.X) && outline.Clipped == picture.Clipped && outline.ClipRect == picture.ClipRect;
     }
 

@@ -20,6 +20,7 @@ public sealed class RimPairsTests
     [InlineData("moved picture", false)]
     [InlineData("shaded picture", false)]
     [InlineData("turned picture", false)]
+    [InlineData("turned as far as rounding goes", true)]
     public void A_rim_pairs_with_the_picture_drawn_right_after_it_only_when_they_look_as_one(string change, bool pairs)
     {
         var outline = new DrawItem { Kind = DrawItemKind.Picture, Sprite = Piece.Outline(7, 7, Piece.Uv), Tint = Rim, Material = Material.Silhouette, Center = new Vector2(50f, 60f), Size = new Vector2(114f, 114f) };
@@ -47,6 +48,9 @@ public sealed class RimPairsTests
                 break;
             case "turned picture":
                 picture.Rotation = 10f;
+                break;
+            case "turned as far as rounding goes":
+                (outline.Rotation, picture.Rotation) = (23.999708f, 23.999758f);
                 break;
         }
 
