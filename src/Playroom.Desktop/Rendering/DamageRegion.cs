@@ -2,8 +2,8 @@ namespace Playroom.Desktop.Rendering;
 
 /// <summary>
 /// The parts of the canvas to draw again, as a few rectangles: each changed item's old and new bounds are added,
-/// rectangles that overlap or whose union wastes little are merged, and past <see cref="MaxRects"/> the pair that
-/// wastes least is merged. When most of the canvas is dirty the whole of it is drawn instead.
+/// rectangles whose union wastes nothing are merged, and past <see cref="MaxRects"/> the pair that wastes least is
+/// merged. When most of the canvas is dirty the whole of it is drawn instead.
 /// </summary>
 internal sealed class DamageRegion
 {
@@ -70,12 +70,14 @@ internal sealed class DamageRegion
             return;
         }
 
-        // Merging can make a rectangle that now overlaps others: repeat until it stands alone.
+        // Merging can make a rectangle that a union with others now wastes nothing on: repeat until none does. Two that
+        // merely overlap stay apart when their union is larger than both (an L, a balloon passing the mascot): drawing
+        // the overlap twice gives the same pixels and costs less than the corners a union would add.
         for (var i = 0; i < _rects.Count; i++)
         {
             var other = _rects[i];
             var union = r.Union(other);
-            if (r.Overlaps(other) || union.Area <= r.Area + other.Area)
+            if (union.Area <= r.Area + other.Area)
             {
                 r = union;
                 _rects.RemoveAt(i);

@@ -19,8 +19,11 @@ public sealed class DamageRegionTests
         // A union that wastes nothing (touching edges) is taken.
         { [0, 0, 50, 10, 50, 0, 50, 10], [0, 0, 100, 10] },
 
-        // A merge that then overlaps a third one takes that one in too.
-        { [0, 0, 10, 10, 100, 0, 10, 10, 5, 0, 100, 5], [0, 0, 110, 10] },
+        // A merge that then wastes nothing with a third one takes that one in too.
+        { [0, 0, 10, 10, 20, 0, 10, 10, 10, 0, 10, 10], [0, 0, 30, 10] },
+
+        // Two that overlap in an L stay apart: their union would draw the empty corner too.
+        { [0, 0, 100, 10, 90, 0, 10, 100], [0, 0, 100, 10, 90, 0, 10, 100] },
 
         // Outside the canvas: cut to it, or dropped.
         { [-50, -50, 100, 100, 2000, 0, 10, 10], [0, 0, 50, 50] },
