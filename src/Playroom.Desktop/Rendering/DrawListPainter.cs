@@ -225,7 +225,9 @@ internal sealed class DrawListPainter : IDisposable
             _picture.Prepare(list.Items[0], firstPart!.Value, window, camera, _items);
         }
 
-        var fade = !_region.IsEmpty && _items.CanFade ? FadeLayer.Find(list.Items, bounds, _canvas) : -1;
+        // The fade's shader is made the first time a fade is drawn, not with the first frame.
+        var fade = _region.IsEmpty ? -1 : FadeLayer.Find(list.Items, bounds, _canvas);
+        fade = fade > 0 && _items.CanFade ? fade : -1;
         if (fade > 0)
         {
             PaintFaded(list, bounds, box, camera, toWindow, inWindow, fade);
