@@ -89,14 +89,17 @@ internal sealed class Backdrop : IDisposable
     /// let go, and at once when <paramref name="still"/> (the screen sits still, and a window-sized buffer would
     /// wait with it for nothing).
     /// </summary>
-    public void EndFrame(bool used, bool still = false)
+    /// <returns>Whether its pixels were let go: the caller hands the freed pages back (once, with whatever else it let go).</returns>
+    public bool EndFrame(bool used, bool still = false)
     {
         _unused = used ? 0 : _unused + 1;
-        if (IsKept && (_unused >= KeepFor || still))
+        if (!IsKept || (_unused < KeepFor && !still))
         {
-            Forget();
-            NativeHeap.Trim();
+            return false;
         }
+
+        Forget();
+        return true;
     }
 
     public void Forget()

@@ -110,10 +110,15 @@ internal sealed class DrawListPainter : IDisposable
     /// </summary>
     public void Skipped(bool still)
     {
-        _backdrop.EndFrame(used: false, still);
+        var letGo = _backdrop.EndFrame(used: false, still);
         if (still && _picture.IsKept)
         {
             _picture.Forget();
+            letGo = true;
+        }
+
+        if (letGo)
+        {
             NativeHeap.Trim();
         }
     }
@@ -132,11 +137,6 @@ internal sealed class DrawListPainter : IDisposable
     public void Paint(DrawList list, Letterbox box, bool present = true, bool showAll = false)
     {
         ArgumentNullException.ThrowIfNull(list);
-        _textures.Prefetch(list);
-        _items.CountFromHere();
-
-        // A text with a new character bakes the font again, which frees the atlas that texts already in raylib's
-        // batch would be drawn from: every text of the frame is covered before anything is drawn.
         var items = list.Items;
         if (_paired.Length < items.Length)
         {
@@ -145,8 +145,17 @@ internal sealed class DrawListPainter : IDisposable
 
         for (var i = 0; i < items.Length; i++)
         {
+            _paired[i] = i + 1 < items.Length && RimPairs.Pairs(items[i], items[i + 1]);
+        }
+
+        _textures.Prefetch(list, _paired);
+        _items.CountFromHere();
+
+        // A text with a new character bakes the font again, which frees the atlas that texts already in raylib's
+        // batch would be drawn from: every text of the frame is covered before anything is drawn.
+        for (var i = 0; i < items.Length; i++)
+        {
             ref readonly var item = ref items[i];
-            _paired[i] = i + 1 < items.Length && RimPairs.Pairs(item, items[i + 1]);
             if (item.Kind == DrawItemKind.Text)
             {
                 _fonts.Cover(item.Text!);
@@ -235,7 +244,6 @@ internal sealed class DrawListPainter : IDisposable
         }
         else if (!_region.IsEmpty)
         {
-
             // A whole frame whose lower items stood still keeps them (a fade or a dim over a still board); the parts
             // drawn after it while they still stand (a panel sliding in, balloons over the dim) copy them as well.
             // Once they move, or nothing changes for a while, the backdrop's window of pixels is let go.
@@ -283,7 +291,11 @@ internal sealed class DrawListPainter : IDisposable
             }
         }
 
-        _backdrop.EndFrame(used: start > 0);
+        if (_backdrop.EndFrame(used: start > 0))
+        {
+            NativeHeap.Trim();
+        }
+
         LastOverBackdrop = start > 0;
 
         if (present)

@@ -52,9 +52,8 @@ internal static class Outlines
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var (w, h) = (image.Width, image.Height);
-        var source = new ReadOnlySpan<byte>(image.Data, w * h * 4).ToArray();
+        var composed = Rimmed(new ReadOnlySpan<byte>(image.Data, w * h * 4), w, h, texelsX, texelsY, rim);
         Raylib.UnloadImage(image);
-        var composed = Rimmed(source, w, h, texelsX, texelsY, rim);
         var data = (byte*)Raylib.MemAlloc((uint)composed.Length);
         composed.CopyTo(new Span<byte>(data, composed.Length));
         return new Image { Data = data, Width = w + (2 * texelsX), Height = h + (2 * texelsY), Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -18,8 +18,9 @@ internal static class RimPairs
     /// </summary>
     public static bool Pairs(in DrawItem outline, in DrawItem picture)
     {
-        if (outline is not { Kind: DrawItemKind.Picture, Material.FlatTint: true, Sprite: { } rim } || picture is not { Kind: DrawItemKind.Picture, Material: null, Sprite: { } shown }
-            || !Sprite.TryReadOutlineKey(rim.Texture, out var source, out _, out _) || !string.Equals(source, shown.Texture, StringComparison.Ordinal))
+        // Asked of every item every frame: the outline names its source, so no key is read.
+        if (outline is not { Kind: DrawItemKind.Picture, Material.FlatTint: true, Sprite.OutlineOf: { } source } || picture is not { Kind: DrawItemKind.Picture, Material: null, Sprite: { } shown }
+            || !string.Equals(source, shown.Texture, StringComparison.Ordinal))
         {
             return false;
         }

@@ -117,7 +117,8 @@ internal sealed class TextureCache : IDisposable
     /// Loads every picture of <paramref name="list"/> not loaded yet, decoding the files in parallel (only the GPU
     /// upload needs the window's thread), so a new scene's first frame does not decode them one by one.
     /// </summary>
-    public void Prefetch(DrawList list)
+    /// <param name="paired">For each item, whether it is a rim drawn with the picture after it (see <see cref="RimPairs"/>).</param>
+    public void Prefetch(DrawList list, ReadOnlySpan<bool> paired)
     {
         List<string>? wanted = null;
         var items = list.Items;
@@ -130,7 +131,7 @@ internal sealed class TextureCache : IDisposable
 
             // A rim drawn with its picture is drawn from the two baked into one, and the picture's own file is not wanted.
             string key;
-            if (i + 1 < items.Length && RimPairs.Pairs(items[i], items[i + 1]))
+            if (paired[i])
             {
                 key = RimmedKey(items[i]);
                 i++;
@@ -199,7 +200,8 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The key of an outline item's picture baked over its rim (made once per outline and colour).</summary>
     public string RimmedKey(in DrawItem outline)
     {
-        var id = (outline.Sprite!.Texture, ItemPainter.ToRaylib(outline.Tint).GetHashCode());
+        var c = ItemPainter.ToRaylib(outline.Tint);
+        var id = (outline.Sprite!.Texture, (c.R << 16) | (c.G << 8) | c.B);
         if (!_rimmedKeys.TryGetValue(id, out var key))
         {
             key = RimPairs.Key(outline);

@@ -97,17 +97,11 @@ public sealed class SkeletonRenderer : Renderer, IColored
             }
 
             var data = slot.Data;
-            var b = slot.Bone.World;
-            var world = new Matrix4x4(b.M11, b.M12, 0f, 0f, b.M21, b.M22, 0f, 0f, 0f, 0f, 1f, 0f, b.M31, b.M32, 0f, 1f) * toWorld;
+            var world = SlotWorld(slot, toWorld);
             var size = data.Size;
             if (data.Sprite is { } sprite)
             {
-                if (size == Vector2.Zero && Scale > 0f)
-                {
-                    size = new Vector2(sprite.PixelWidth, sprite.PixelHeight) / (sprite.PixelsPerUnit * Scale);
-                }
-
-                list.AddPicture(sprite, world, Centered(data.Offset, size), tint);
+                list.AddPicture(sprite, world, Centered(data.Offset, PictureSize(data, sprite)), tint);
             }
             else if (data.Shape == SlotShape.Rect)
             {
@@ -132,19 +126,21 @@ public sealed class SkeletonRenderer : Renderer, IColored
                 continue;
             }
 
-            var data = slot.Data;
-            var b = slot.Bone.World;
-            var world = new Matrix4x4(b.M11, b.M12, 0f, 0f, b.M21, b.M22, 0f, 0f, 0f, 0f, 1f, 0f, b.M31, b.M32, 0f, 1f) * toWorld;
-            var size = data.Size;
-            if (size == Vector2.Zero && Scale > 0f)
-            {
-                size = new Vector2(sprite.PixelWidth, sprite.PixelHeight) / (sprite.PixelsPerUnit * Scale);
-            }
-
             var rim = new Color(Rim.R, Rim.G, Rim.B, Rim.A * tint.A);
-            list.AddPicture(sprite, world, Centered(data.Offset, size + new Vector2(2f * RimWidth)), rim, sprite.Uv, Material.Silhouette);
+            list.AddPicture(sprite, SlotWorld(slot, toWorld), Centered(slot.Data.Offset, PictureSize(slot.Data, sprite) + new Vector2(2f * RimWidth)), rim, sprite.Uv, Material.Silhouette);
         }
     }
+
+    // The slot's bone, in the world.
+    private static Matrix4x4 SlotWorld(Slot slot, in Matrix4x4 toWorld)
+    {
+        var b = slot.Bone.World;
+        return new Matrix4x4(b.M11, b.M12, 0f, 0f, b.M21, b.M22, 0f, 0f, 0f, 0f, 1f, 0f, b.M31, b.M32, 0f, 1f) * toWorld;
+    }
+
+    // A picture slot's size: its own, or the picture's pixels at the renderer's scale when it gives none.
+    private Vector2 PictureSize(SlotData data, Sprite sprite) =>
+        data.Size == Vector2.Zero && Scale > 0f ? new Vector2(sprite.PixelWidth, sprite.PixelHeight) / (sprite.PixelsPerUnit * Scale) : data.Size;
 
     private static RectF Centered(Vector2 center, Vector2 size) =>
         new(center.X - (size.X * 0.5f), center.Y - (size.Y * 0.5f), size.X, size.Y);

@@ -13,10 +13,11 @@ public sealed class Sprite
     {
     }
 
-    private Sprite(string name, string texture, int pixelWidth, int pixelHeight, float pixelsPerUnit, RectF uv)
+    private Sprite(string name, string texture, int pixelWidth, int pixelHeight, float pixelsPerUnit, RectF uv, string? outlineOf = null)
     {
         Name = name;
         Texture = texture;
+        OutlineOf = outlineOf;
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
         PixelsPerUnit = pixelsPerUnit;
@@ -27,6 +28,9 @@ public sealed class Sprite
 
     /// <summary>The texture file (or backend key) the pixels come from.</summary>
     public string Texture { get; }
+
+    /// <summary>For a baked outline (see <see cref="Outline"/>), the texture whose shape it grows; null otherwise.</summary>
+    public string? OutlineOf { get; }
 
     /// <summary>Pixel size of the shown part.</summary>
     public int PixelWidth { get; }
@@ -67,7 +71,7 @@ public sealed class Sprite
             ((uv.Width * textureWidth) + (2f * texelsX)) / width,
             ((uv.Height * textureHeight) + (2f * texelsY)) / height);
         var key = OutlineKey(Texture, texelsX, texelsY);
-        return new Sprite(Name + " outline", key, PixelWidth + (2 * texelsX), PixelHeight + (2 * texelsY), PixelsPerUnit, grown);
+        return new Sprite(Name + " outline", key, PixelWidth + (2 * texelsX), PixelHeight + (2 * texelsY), PixelsPerUnit, grown, Texture);
     }
 
     public static string OutlineKey(string texture, int texelsX, int texelsY) =>
