@@ -2,6 +2,7 @@ using System.Numerics;
 using Playroom.Game.Games;
 using Playroom.Game.Services.Content;
 using Playroom.Game.Tests.Fixtures;
+using Playroom.Game.Tests.Games.Sorter;
 using Playroom.Game.Tests.Scenes;
 using Playroom.Game.Ui;
 using Playroom.Platform.Diagnostics;
@@ -74,22 +75,15 @@ public class SceneryTests
     [Fact]
     public void A_missing_background_is_said_and_the_flat_colour_stands_in()
     {
-        var root = Directory.CreateTempSubdirectory("playroom-scenery-").FullName;
-        try
-        {
-            var log = new Log();
-            var content = new ContentCatalog(root, log);
-            var colour = new Color(0.2f, 0.4f, 0.6f, 1f);
-            Scenery? scenery = null;
-            using var host = CanvasScene.Start((e, canvas) => scenery = UiParts.Scenery(e, canvas, content, "sorter", colour));
+        using var root = new TempFolder();
+        var log = new Log();
+        var content = new ContentCatalog(root.Path, log);
+        var colour = new Color(0.2f, 0.4f, 0.6f, 1f);
+        Scenery? scenery = null;
+        using var host = CanvasScene.Start((e, canvas) => scenery = UiParts.Scenery(e, canvas, content, "sorter", colour));
 
-            Assert.Null(scenery!.Sprite);
-            Assert.Equal(colour, scenery.Color);
-            Assert.Contains(log.Entries, e => e.Message.Contains("bg_sorter.png", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Null(scenery!.Sprite);
+        Assert.Equal(colour, scenery.Color);
+        Assert.Contains(log.Entries, e => e.Message.Contains("bg_sorter.png", StringComparison.Ordinal));
     }
 }

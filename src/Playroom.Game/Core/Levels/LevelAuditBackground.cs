@@ -1,4 +1,3 @@
-using Playroom.Platform.Mathematics;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Game.Core.Levels;
@@ -52,7 +51,7 @@ public sealed class LevelAuditBackground
         {
             if (rgba[i + 3] >= LevelAuditColours.VisibleAlpha)
             {
-                var l = LevelAuditColours.Luminance(new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f));
+                var l = LevelAuditColours.Luminance(LevelAuditColours.Pixel(rgba, i));
                 (darkest, lightest) = (MathF.Min(darkest, l), MathF.Max(lightest, l));
             }
         }

@@ -48,7 +48,7 @@ public static class LevelAuditColours
             }
 
             visible++;
-            if (Nearest(new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f), offered) is var k and >= 0)
+            if (Nearest(Pixel(rgba, i), offered) is var k and >= 0)
             {
                 counts[k]++;
             }
@@ -100,6 +100,13 @@ public static class LevelAuditColours
         ArgumentNullException.ThrowIfNull(picture);
         var words = picture.Split('_');
         return colourNames.FirstOrDefault(c => words.Contains(c, StringComparer.Ordinal));
+    }
+
+    /// <summary>The opaque colour of the pixel whose four bytes start at <paramref name="offset"/>.</summary>
+    public static Color Pixel(byte[] rgba, int offset)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        return new Color(rgba[offset] / 255f, rgba[offset + 1] / 255f, rgba[offset + 2] / 255f);
     }
 
     /// <summary>WCAG 2.1 relative luminance of an sRGB colour.</summary>

@@ -78,7 +78,7 @@ public sealed class LevelAuditContrast(LevelAuditBackground background, Color? r
 
                 edge++;
                 var i = ((y * w) + x) * 4;
-                var l = LevelAuditColours.Luminance(new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f));
+                var l = LevelAuditColours.Luminance(LevelAuditColours.Pixel(rgba, i));
                 if (background.WorstContrast(l) >= LevelAuditColours.LeastContrast)
                 {
                     kept++;

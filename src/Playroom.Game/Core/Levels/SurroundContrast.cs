@@ -1,5 +1,3 @@
-using Playroom.Platform.Mathematics;
-
 namespace Playroom.Game.Core.Levels;
 
 /// <summary>
@@ -143,5 +141,5 @@ public static class SurroundContrast
     }
 
     private static float Luminance(byte[] rgba, int p) =>
-        LevelAuditColours.Luminance(new Color(rgba[p * 4] / 255f, rgba[(p * 4) + 1] / 255f, rgba[(p * 4) + 2] / 255f, 1f));
+        LevelAuditColours.Luminance(LevelAuditColours.Pixel(rgba, p * 4));
 }

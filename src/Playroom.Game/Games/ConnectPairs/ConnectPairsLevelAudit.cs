@@ -58,7 +58,7 @@ public static class ConnectPairsLevelAudit
             }
 
             visible++;
-            var pixel = new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f);
+            var pixel = LevelAuditColours.Pixel(rgba, i);
             if (LevelAuditColours.SameHue(pixel, card) || LevelAuditColours.Contrast(pixel, card) < LostContrast)
             {
                 lost++;
