@@ -124,7 +124,7 @@ public static class ParentsAreaBuilder
     private static void FromTop(SceneObject part, Vector2 tallPosition)
     {
         var landscape = Placement.Of(part.Rect!);
-        UiParts.Place(part, landscape, landscape with { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = tallPosition });
+        ParentsUi.Tall(part, landscape with { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = tallPosition });
     }
 
     /// <summary>
@@ -139,7 +139,7 @@ public static class ParentsAreaBuilder
         var tall = tallSize is null
             ? Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -TallContentTop - (width * ContentSize.Y / ContentSize.X / 2f)), new Vector2(width, width * ContentSize.Y / ContentSize.X))
             : Placement.Between(Vector2.Zero, Vector2.One, new Vector2(20f, 30f), new Vector2(-20f, -TallContentTop));
-        UiParts.Place(slot, Placement.Of(slot.Rect!), tall);
+        ParentsUi.Tall(slot, tall);
         return UiParts.Fitted(e, name, slot, ContentSize, tallSize);
     }
 

@@ -44,49 +44,36 @@ public sealed class CustomToggle(
 
     public bool isTurnedOn;
 
-    protected override void OnBeforeFirstFrame() => Validate();
-
-    private void Validate()
+    protected override void OnBeforeFirstFrame()
     {
         _buttonComponent.OnClick = new GameEvent();
         _buttonComponent.OnClick.AddListener(ToggleAndKeep);
 
-        // Set to the opposite of the stored state and toggled once: the look matches it and the level is set again.
-        isTurnedOn = _mixerVolume.IsMuted();
-        Toggle();
+        // Set to the stored state: the look matches it and the level is set again.
+        Set(!_mixerVolume.IsMuted());
     }
 
     // A parent's choice is on disk once it is made, as the language is: a crash before quit must not forget it.
     private void ToggleAndKeep()
     {
-        Toggle();
+        Set(!isTurnedOn);
         Engine.Preferences.Save();
     }
 
-    private void Toggle()
+    private void Set(bool on)
     {
-        if (isTurnedOn)
+        if (on)
         {
-            TurnOff();
+            _mixerVolume.Unmute();
+            Show(_turnedOnSprite, _turnedOnColor, _turnedOnText);
         }
         else
         {
-            TurnOn();
+            _mixerVolume.Mute();
+            Show(_turnedOffSprite, _turnedOffColor, _turnedOffText);
         }
-    }
 
-    private void TurnOff()
-    {
-        _mixerVolume.Mute();
-        Show(_turnedOffSprite, _turnedOffColor, _turnedOffText);
-        isTurnedOn = false;
-    }
-
-    private void TurnOn()
-    {
-        _mixerVolume.Unmute();
-        Show(_turnedOnSprite, _turnedOnColor, _turnedOnText);
-        isTurnedOn = true;
+        isTurnedOn = on;
     }
 
     private void Show(Sprite sprite, Color colour, TextMeshProLocalizedData words)

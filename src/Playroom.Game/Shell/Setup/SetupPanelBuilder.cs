@@ -36,9 +36,9 @@ public static class SetupPanelBuilder
         var size = area.Rect!.SizeDelta;
         var top = size.Y / 2f;
         var title = ParentsUi.Text(e, area, texts, "profile.title", new Vector2(size.X - 80f, 72f), new Vector2(0f, top - 64f), 56f, ParentsUi.Ink, bold: true);
-        Tall(title.SceneObject, Placement.At(Top, new Vector2(0f, -64f), new Vector2(TallArea.X - 80f, 72f)));
+        ParentsUi.Tall(title.SceneObject, Placement.At(Top, new Vector2(0f, -64f), new Vector2(TallArea.X - 80f, 72f)));
         var intro = ParentsUi.Text(e, area, texts, "profile.intro", new Vector2(size.X - 80f, 48f), new Vector2(0f, top - 124f), 34f, ParentsUi.Ink);
-        Tall(intro.SceneObject, Placement.At(Top, new Vector2(0f, -124f), new Vector2(TallArea.X - 80f, 48f)));
+        ParentsUi.Tall(intro.SceneObject, Placement.At(Top, new Vector2(0f, -124f), new Vector2(TallArea.X - 80f, 48f)));
 
         var rowsTop = top - 230f;
         var (genders, gender) = Row(e, area, texts, "gender", rowsTop, 0, (b, on, off) => new GenderConfigurationSelectableButton(b, on, off),
@@ -48,7 +48,7 @@ public static class SetupPanelBuilder
         var (aims, aim) = Row(e, area, texts, "aim", rowsTop - (2f * RowGap(size)), 2, (b, on, off) => new AimConfigurationSelectableButton(b, on, off),
             [("have_fun", b => b._aimData = Aim.HaveFun), ("train_logic", b => b._aimData = Aim.TrainLogic)]);
         var apply = ApplyButton(e, area, texts, new Vector2(0f, -top + 90f));
-        Tall(apply.SceneObject, Placement.At(Bottom, new Vector2(closeAfterApply ? 0f : -140f, 75f), apply.SceneObject.Rect!.SizeDelta));
+        ParentsUi.Tall(apply.SceneObject, Placement.At(Bottom, new Vector2(closeAfterApply ? 0f : -140f, 75f), apply.SceneObject.Rect!.SizeDelta));
         apply._questionLabels = [gender, age, aim];
         Label? savedNote = null;
         if (!closeAfterApply)
@@ -56,7 +56,7 @@ public static class SetupPanelBuilder
             // Beside the button: the tab stays open after a save, so it says that the answers were kept.
             var note = ParentsUi.Text(e, area, texts, "profile.saved", new Vector2(320f, 60f), new Vector2(410f, -top + 90f), 38f, ParentsUi.Accent, bold: true);
             note.Alignment = Platform.Rendering.TextAlignment.Left;
-            Tall(note.SceneObject, Placement.At(Bottom, new Vector2(250f, 75f), new Vector2(320f, 60f)));
+            ParentsUi.Tall(note.SceneObject, Placement.At(Bottom, new Vector2(250f, 75f), new Vector2(320f, 60f)));
             note.SceneObject.SetActive(false);
             savedNote = note;
         }
@@ -72,9 +72,6 @@ public static class SetupPanelBuilder
 
     private static float RowGap(System.Numerics.Vector2 size) => Math.Clamp((size.Y - 480f) / 2.6f, 120f, 170f);
 
-    /// <summary>Keeps a part where it was built on a landscape screen and gives it <paramref name="tall"/> on a tall one.</summary>
-    private static void Tall(SceneObject part, Placement tall) => UiParts.Place(part, Placement.Of(part.Rect!), tall);
-
     private static (SelectableButton[] Buttons, Label Question) Row<T>(
         Engine e, SceneObject area, LocalizedContent texts, string question, float y, int row, Func<Button, RectTransform, RectTransform, T> make, (string Answer, Action<T> Set)[] answers)
         where T : SelectableButton
@@ -86,7 +83,7 @@ public static class SetupPanelBuilder
         var label = ParentsUi.Text(e, area, texts, $"profile.{question}.question", new Vector2(questionWidth, 80f), new Vector2(left + (questionWidth / 2f), y), 38f, ParentsUi.Ink, bold: true);
         label.Alignment = Platform.Rendering.TextAlignment.Left;
         var tallY = -190f - (row * TallRowStep);
-        Tall(label.SceneObject, Placement.At(Top, new Vector2(-300f, tallY), new Vector2(questionWidth, 60f)));
+        ParentsUi.Tall(label.SceneObject, Placement.At(Top, new Vector2(-300f, tallY), new Vector2(questionWidth, 60f)));
 
         var buttons = new SelectableButton[answers.Length];
         var x = left + questionWidth + 30f + (ChoiceSize.X / 2f);
